@@ -1,0 +1,48 @@
+namespace Korvanta.Engine.Core;
+
+/// <summary>
+/// The game's one source of random draws, seedable. Tests can script the next draws: a scripted
+/// value is returned as it stands by the next draw of the same kind (int or float), whatever
+/// its range, so a test states the roll it wants ("the coin roll is 98").
+/// </summary>
+public sealed class RandomSource(int seed)
+{
+    private readonly Random random = new(seed);
+    private readonly Queue<int> scriptedInts = new();
+    private readonly Queue<float> scriptedFloats = new();
+    private const int FloatSteps = 1 << 24;
+
+    /// <summary>A whole number uniform over [min, max], both included.</summary>
+    public int Range(int min, int max)
+    {
+        if (max < min)
+            throw new ArgumentException($"Empty range {min}..{max}.", nameof(max));
+        if (scriptedInts.TryDequeue(out int scripted))
+            return scripted;
+        return random.Next(min, max + 1);
+    }
+
+    /// <summary>A float uniform over [min, max].</summary>
+    public float Range(float min, float max)
+    {
+        if (scriptedFloats.TryDequeue(out float scripted))
+            return scripted;
+        // 2^24 evenly spaced steps with both ends reachable: a closed interval.
+        double unit = random.Next(0, FloatSteps + 1) / (double)FloatSteps;
+        return (float)(min + ((max - min) * unit));
+    }
+
+    public void ScriptInts(params int[] values)
+    {
+        foreach (var v in values)
+            scriptedInts.Enqueue(v);
+    }
+
+    public void ScriptFloats(params float[] values)
+    {
+        foreach (var v in values)
+            scriptedFloats.Enqueue(v);
+    }
+
+    public int PendingScriptedInts => scriptedInts.Count;
+}

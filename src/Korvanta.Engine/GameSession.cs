@@ -1,0 +1,95 @@
+using Korvanta.Engine.Core;
+using Korvanta.Engine.Input;
+using Korvanta.Engine.Physics;
+using Korvanta.Engine.Scene;
+using Korvanta.Engine.Timing;
+
+namespace Korvanta.Engine;
+
+/// <summary>Settings a host gives a new session.</summary>
+public sealed record SessionOptions
+{
+    public int Seed { get; init; } = Environment.TickCount;
+    public bool DeterministicPhysics { get; init; }
+    public GameLog? Log { get; init; }
+    public Device.DeviceInfo? Device { get; init; }
+}
+
+/// <summary>
+/// One running game: its clock, random source, shared signals, input, templates, physics and
+/// scenes. Everything that would otherwise be global lives here, so two sessions never share
+/// state. <see cref="Step"/> runs one frame:
+/// input edges, before-first-frame call-backs, physics steps with their contacts, frame steps,
+/// timed routines, removals, then a pending scene load.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    public GameSession(SessionOptions? options = null)
+    {
+        options ??= new SessionOptions();
+        Log = options.Log ?? new GameLog();
+        Random = new RandomSource(options.Seed);
+        Device = options.Device ?? new Device.DeviceInfo();
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this, options.DeterministicPhysics);
+    }
+
+    public FrameClock Clock { get; } = new();
+    public RandomSource Random { get; }
+    public SharedSignals Shared { get; } = new();
+    public GameLog Log { get; }
+    public InputState Input { get; } = new();
+    public TemplateLibrary Templates { get; } = new();
+    public SceneManager Scenes { get; }
+    public PhysicsWorld Physics { get; }
+    public Device.DeviceInfo Device { get; }
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Set by a behaviour (or the pause menu) to end the game after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    public void Step(float deltaTime)
+    {
+        var scene = Scenes.Active ?? throw new InvalidOperationException("No scene is loaded.");
+        Clock.BeginFrame(deltaTime);
+        scene.RunFirstFrames();
+        for (int i = Clock.TakePhysicsSteps(); i > 0; i--)
+            Physics.Step(FrameClock.FixedStep);
+        scene.RunEveryFrame();
+        scene.RunRoutines();
+        scene.EndOfFrame();
+        Clock.EndFrame();
+        Input.EndFrame();
+        Scenes.LoadPending();
+    }
+
+    /// <summary>Runs the quit call-backs once; the host then disposes the session.</summary>
+    public void Quit()
+    {
+        if (HasQuit)
+            return;
+        HasQuit = true;
+        Scenes.Active?.RunApplicationQuit();
+    }
+
+    internal void SafeCall(Behaviour behaviour, string callback, Action<Behaviour> call)
+    {
+        try
+        {
+            call(behaviour);
+        }
+#pragma warning disable CA1031 // one behaviour's failure must not stop the frame
+        catch (Exception ex)
+#pragma warning restore CA1031
+        {
+            LogFailure(behaviour, callback, ex);
+        }
+    }
+
+    internal void LogFailure(Behaviour behaviour, string callback, Exception ex) =>
+        Log.Write($"{ex.GetType().Name} in {behaviour.GetType().Name}.{callback} on '{behaviour.GameObject.Name}': {ex.Message}");
+
+    public void Dispose() => Log.Dispose();
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Korvanta.Engine.Input;
+
+/// <summary>
+/// Named keys, gamepad buttons and axes, and one pointer. The host (the window or a scenario)
+/// feeds raw state before a frame; within the frame behaviours read what is held and what was
+/// pressed or released since the last frame. The pointer is in reference-canvas units.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> held = [];
+    private readonly HashSet<Key> heldLastFrame = [];
+    private readonly HashSet<PadButton> padHeld = [];
+    private readonly HashSet<PadButton> padHeldLastFrame = [];
+    private readonly Dictionary<PadAxis, float> axes = [];
+    private bool pointerHeldLastFrame;
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerPressed => PointerHeld && !pointerHeldLastFrame;
+    public bool PointerReleased => !PointerHeld && pointerHeldLastFrame;
+
+    public void SetKey(Key key, bool down)
+    {
+        if (down)
+            held.Add(key);
+        else
+            held.Remove(key);
+    }
+
+    public void SetPadButton(PadButton button, bool down)
+    {
+        if (down)
+            padHeld.Add(button);
+        else
+            padHeld.Remove(button);
+    }
+
+    public void SetAxis(PadAxis axis, float value) => axes[axis] = Math.Clamp(value, -1f, 1f);
+
+    public void SetPointer(Vector2 position, bool held)
+    {
+        PointerPosition = position;
+        PointerHeld = held;
+    }
+
+    public bool IsHeld(Key key) => held.Contains(key);
+    public bool WasPressed(Key key) => held.Contains(key) && !heldLastFrame.Contains(key);
+    public bool WasReleased(Key key) => !held.Contains(key) && heldLastFrame.Contains(key);
+
+    public bool IsHeld(PadButton button) => padHeld.Contains(button);
+    public bool WasPressed(PadButton button) => padHeld.Contains(button) && !padHeldLastFrame.Contains(button);
+    public bool WasReleased(PadButton button) => !padHeld.Contains(button) && padHeldLastFrame.Contains(button);
+
+    public float Axis(PadAxis axis) => axes.TryGetValue(axis, out float v) ? v : 0f;
+
+    /// <summary>Remembers this frame's state so the next frame can tell presses from holds.</summary>
+    internal void EndFrame()
+    {
+        heldLastFrame.Clear();
+        heldLastFrame.UnionWith(held);
+        padHeldLastFrame.Clear();
+        padHeldLastFrame.UnionWith(padHeld);
+        pointerHeldLastFrame = PointerHeld;
+    }
+}

@@ -1,0 +1,48 @@
+namespace Korvanta.Engine.Timing;
+
+/// <summary>
+/// Game time. <see cref="Time"/> is the time at the start of the current frame (0 in the first
+/// frame) and grows by the frame time after each frame. Physics runs at a fixed step through an
+/// accumulator; a long frame runs at most <see cref="MaxPhysicsStepsPerFrame"/> steps and drops
+/// the rest, so a stall never snowballs.
+/// </summary>
+public sealed class FrameClock
+{
+    public const float FixedStep = 0.02f;
+    public const int MaxPhysicsStepsPerFrame = 8;
+
+    /// <summary>Waits compare times with this slack so sums of 1/60 land on whole seconds.</summary>
+    internal const double Slack = 1e-6;
+
+    private double physicsAccumulator;
+
+    public double Time { get; private set; }
+    public float DeltaTime { get; private set; }
+    public long FrameCount { get; private set; }
+
+    internal void BeginFrame(float deltaTime)
+    {
+        if (deltaTime < 0f || float.IsNaN(deltaTime))
+            throw new ArgumentOutOfRangeException(nameof(deltaTime), "Frame time must be zero or more.");
+        DeltaTime = deltaTime;
+        physicsAccumulator += deltaTime;
+    }
+
+    /// <summary>How many fixed physics steps this frame runs.</summary>
+    internal int TakePhysicsSteps()
+    {
+        int steps = (int)((physicsAccumulator + Slack) / FixedStep);
+        physicsAccumulator -= steps * FixedStep;
+        if (physicsAccumulator < 0)
+            physicsAccumulator = 0;
+        if (steps <= MaxPhysicsStepsPerFrame)
+            return steps;
+        return MaxPhysicsStepsPerFrame;
+    }
+
+    internal void EndFrame()
+    {
+        Time += DeltaTime;
+        FrameCount++;
+    }
+}
