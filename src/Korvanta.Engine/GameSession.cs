@@ -1,8 +1,10 @@
+using Korvanta.Engine.Audio;
 using Korvanta.Engine.Core;
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Physics;
 using Korvanta.Engine.Scene;
 using Korvanta.Engine.Timing;
+using Korvanta.Engine.UI;
 
 namespace Korvanta.Engine;
 
@@ -19,8 +21,8 @@ public sealed record SessionOptions
 /// One running game: its clock, random source, shared signals, input, templates, physics and
 /// scenes. Everything that would otherwise be global lives here, so two sessions never share
 /// state. <see cref="Step"/> runs one frame:
-/// input edges, before-first-frame call-backs, physics steps with their contacts, frame steps,
-/// timed routines, removals, then a pending scene load.
+/// before-first-frame call-backs, presses of on-screen controls, physics steps with their
+/// contacts, frame steps, timed routines, removals, clips that ended, then a pending scene load.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -32,6 +34,7 @@ public sealed class GameSession : IDisposable
         Device = options.Device ?? new Device.DeviceInfo();
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this, options.DeterministicPhysics);
+        Ui = new UiSystem(this);
     }
 
     public FrameClock Clock { get; } = new();
@@ -43,6 +46,8 @@ public sealed class GameSession : IDisposable
     public SceneManager Scenes { get; }
     public PhysicsWorld Physics { get; }
     public Device.DeviceInfo Device { get; }
+    public UiSystem Ui { get; }
+    public AudioSystem Audio { get; } = new();
     public bool HasQuit { get; private set; }
 
     /// <summary>Set by a behaviour (or the pause menu) to end the game after this frame.</summary>
@@ -55,11 +60,13 @@ public sealed class GameSession : IDisposable
         var scene = Scenes.Active ?? throw new InvalidOperationException("No scene is loaded.");
         Clock.BeginFrame(deltaTime);
         scene.RunFirstFrames();
+        Ui.Update(scene);
         for (int i = Clock.TakePhysicsSteps(); i > 0; i--)
             Physics.Step(FrameClock.FixedStep);
         scene.RunEveryFrame();
         scene.RunRoutines();
         scene.EndOfFrame();
+        Audio.Update(Clock.Time + deltaTime);
         Clock.EndFrame();
         Input.EndFrame();
         Scenes.LoadPending();

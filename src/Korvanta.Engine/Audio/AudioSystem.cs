@@ -1,0 +1,61 @@
+namespace Korvanta.Engine.Audio;
+
+/// <summary>A start or stop of a sound, for the host to play.</summary>
+public readonly record struct AudioEvent(AudioSource Source, bool Start, bool OneShot);
+
+/// <summary>
+/// The session's sound state: clip lengths, the listener volume (the game's master volume),
+/// and the queue of starts and stops the host drains each frame.
+/// </summary>
+public sealed class AudioSystem
+{
+    private readonly Dictionary<string, float> clipLengths = new(StringComparer.Ordinal);
+    private readonly List<AudioSource> playing = [];
+    private readonly List<AudioEvent> events = [];
+    private float listenerVolume = 1f;
+
+    /// <summary>The master volume, 0 to 1.</summary>
+    public float ListenerVolume
+    {
+        get => listenerVolume;
+        set => listenerVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    public IReadOnlyList<AudioSource> Playing => playing;
+
+    public void RegisterClip(string name, float seconds) => clipLengths[name] = seconds;
+
+    public float ClipLength(string name) => clipLengths.TryGetValue(name, out float s) ? s : 1f;
+
+    /// <summary>Takes the starts and stops since the last call.</summary>
+    public IReadOnlyList<AudioEvent> DrainEvents()
+    {
+        var copy = events.ToArray();
+        events.Clear();
+        return copy;
+    }
+
+    internal void Started(AudioSource source, bool oneShot)
+    {
+        if (!oneShot && !playing.Contains(source))
+            playing.Add(source);
+        events.Add(new AudioEvent(source, true, oneShot));
+    }
+
+    internal void Stopped(AudioSource source)
+    {
+        playing.Remove(source);
+        events.Add(new AudioEvent(source, false, false));
+    }
+
+    /// <summary>Ends clips whose length has passed; the session calls it once a frame.</summary>
+    internal void Update(double now)
+    {
+        for (int i = playing.Count - 1; i >= 0; i--)
+        {
+            var s = playing[i];
+            if (!s.Loop && now - s.StartedAt >= ClipLength(s.Clip))
+                s.Stop();
+        }
+    }
+}

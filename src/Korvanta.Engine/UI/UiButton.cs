@@ -1,0 +1,43 @@
+using Korvanta.Engine.Input;
+using Korvanta.Engine.Scene;
+
+namespace Korvanta.Engine.UI;
+
+/// <summary>
+/// An on-screen control. It is named by the operation it calls and that operation's argument
+/// (a scenario clicks "button_language 1"). A press and release over it is a click; a key bound
+/// to it acts as a press of it, and only while it is shown.
+/// </summary>
+public sealed class UiButton : Component
+{
+    public string Operation { get; set; } = "";
+    public string Argument { get; set; } = "";
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>A keyboard key that presses this control while it is shown.</summary>
+    public Key? Shortcut { get; set; }
+
+    public bool IsHeld { get; internal set; }
+
+    public event Action? Clicked;
+    public event Action? Pressed;
+    public event Action? Released;
+
+    public bool IsShown => GameObject.ActiveInHierarchy && !GameObject.IsRemoved;
+
+    internal void Press()
+    {
+        IsHeld = true;
+        Pressed?.Invoke();
+    }
+
+    internal void Release(bool click)
+    {
+        IsHeld = false;
+        Released?.Invoke();
+        if (click)
+            Clicked?.Invoke();
+    }
+
+    public override string ToString() => Argument.Length == 0 ? Operation : $"{Operation} {Argument}";
+}

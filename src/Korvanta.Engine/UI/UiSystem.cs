@@ -1,0 +1,95 @@
+using System.Numerics;
+using Korvanta.Engine.Input;
+using Korvanta.Engine.Scene;
+
+namespace Korvanta.Engine.UI;
+
+/// <summary>
+/// Turns the pointer and bound keys into presses and clicks of on-screen controls. Controls are
+/// hit-tested in draw order (canvases by sort order, then depth first), the last one drawn wins;
+/// a click is a press and a release over the same control.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly GameSession session;
+    private UiButton? pointerButton;
+    private readonly List<UiButton> keyHeld = [];
+
+    internal UiSystem(GameSession session) => this.session = session;
+
+    /// <summary>Every shown rectangle in the order it is drawn.</summary>
+    public IEnumerable<UiRect> DrawOrder(Scene.Scene scene) =>
+        scene.FindComponents<UiCanvas>()
+            .Where(c => c.GameObject.Parent is null || c.GameObject.Parent.GetComponent<UiRect>() is null)
+            .OrderBy(c => c.SortOrder)
+            .SelectMany(c => Walk(c.GameObject));
+
+    private static IEnumerable<UiRect> Walk(GameObject obj)
+    {
+        if (!obj.ActiveInHierarchy)
+            yield break;
+        if (obj.GetComponent<UiRect>() is { } rect)
+            yield return rect;
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            foreach (var r in Walk(child.GameObject))
+                yield return r;
+        }
+    }
+
+    /// <summary>The topmost rectangle under the point that takes pointer presses, if any.</summary>
+    public UiRect? HitTest(Scene.Scene scene, Vector2 point) =>
+        DrawOrder(scene).Where(r => BlocksPointer(r) && r.Contains(point)).LastOrDefault();
+
+    private static bool BlocksPointer(UiRect rect) =>
+        rect.GetComponent<UiButton>() is not null
+        || rect.GetComponent<UiImage>() is { BlocksPointer: true, Color.W: > 0f };
+
+    /// <summary>The shown, interactable controls bound to an operation (and argument, when given).</summary>
+    public IEnumerable<UiButton> FindControls(Scene.Scene scene, string operation, string? argument = null) =>
+        scene.FindComponents<UiButton>().Where(b => b.IsShown && b.Interactable && b.Operation == operation
+            && (argument is null || b.Argument == argument));
+
+    /// <summary>Feeds pointer edges and bound keys to controls; the session calls it before the frame steps.</summary>
+    internal void Update(Scene.Scene scene)
+    {
+        var input = session.Input;
+        if (input.PointerPressed)
+        {
+            pointerButton = HitTest(scene, input.PointerPosition)?.GetComponent<UiButton>();
+            if (pointerButton is { Interactable: true })
+                pointerButton.Press();
+            else
+                pointerButton = null;
+        }
+        else if (input.PointerReleased && pointerButton is not null)
+        {
+            var over = HitTest(scene, input.PointerPosition)?.GetComponent<UiButton>();
+            var released = pointerButton;
+            pointerButton = null;
+            released.Release(click: over == released && released.IsShown);
+        }
+        UpdateShortcuts(scene, input);
+    }
+
+    private void UpdateShortcuts(Scene.Scene scene, InputState input)
+    {
+        for (int i = keyHeld.Count - 1; i >= 0; i--)
+        {
+            var b = keyHeld[i];
+            if (b.Shortcut is Key k && !input.IsHeld(k))
+            {
+                keyHeld.RemoveAt(i);
+                b.Release(click: b.IsShown);
+            }
+        }
+        foreach (var b in scene.FindComponents<UiButton>().ToArray())
+        {
+            if (b.Shortcut is Key key && input.WasPressed(key) && b.Interactable && !keyHeld.Contains(b))
+            {
+                keyHeld.Add(b);
+                b.Press();
+            }
+        }
+    }
+}
