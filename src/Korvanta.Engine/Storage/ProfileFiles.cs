@@ -1,0 +1,15 @@
+namespace Korvanta.Engine.Storage;
+
+/// <summary>Names of the files the game keeps in a player's profile folder.</summary>
+public static class ProfileFiles
+{
+    /// <summary>The saved-game store (SQLite).</summary>
+    public const string SavedGamesFileName = "saves.db";
+
+    /// <summary>The debug log.</summary>
+    public const string LogFileName = "korvanta.log";
+
+    public static string SavedGamesPath(string profileDir) => Path.Combine(profileDir, SavedGamesFileName);
+
+    public static string LogPath(string profileDir) => Path.Combine(profileDir, LogFileName);
+}
