@@ -3,6 +3,7 @@ using Korvanta.Engine.Core;
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Physics;
 using Korvanta.Engine.Scene;
+using Korvanta.Engine.Storage;
 using Korvanta.Engine.Timing;
 using Korvanta.Engine.UI;
 
@@ -15,6 +16,9 @@ public sealed record SessionOptions
     public bool DeterministicPhysics { get; init; }
     public GameLog? Log { get; init; }
     public Device.DeviceInfo? Device { get; init; }
+
+    /// <summary>The saved-game store; an empty one in memory when not given.</summary>
+    public SavedGameStore? Store { get; init; }
 }
 
 /// <summary>
@@ -35,6 +39,7 @@ public sealed class GameSession : IDisposable
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this, options.DeterministicPhysics);
         Ui = new UiSystem(this);
+        Store = options.Store ?? SavedGameStore.InMemory();
     }
 
     public FrameClock Clock { get; } = new();
@@ -47,7 +52,9 @@ public sealed class GameSession : IDisposable
     public PhysicsWorld Physics { get; }
     public Device.DeviceInfo Device { get; }
     public UiSystem Ui { get; }
+    public SavedGameStore Store { get; }
     public AudioSystem Audio { get; } = new();
+    public Rendering.RenderSettings Rendering { get; } = new();
     public bool HasQuit { get; private set; }
 
     /// <summary>Set by a behaviour (or the pause menu) to end the game after this frame.</summary>

@@ -1,19 +1,260 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Korvanta.Engine.Scene;
+
 namespace Korvanta.Engine.Physics;
 
-/// <summary>The rigid-body world of a game session, stepped at a fixed 0.02 s.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The rigid-body world of a game session, stepped at a fixed 0.02 s. Colliders and rigid
+/// bodies register themselves as their objects come to life; changes are gathered and applied
+/// at the start of the next step. Each step: the bodies take their transforms (teleports,
+/// kinematic moves), <see cref="BeforeStep"/> runs, the library solves, dynamic poses go back
+/// to the transforms, then trigger enter/stay/exit and collision enter are delivered.
+/// </summary>
+public sealed class PhysicsWorld : IDisposable
 {
+    private readonly World world;
+    private readonly Dictionary<object, BodyLink> links = [];
+    private readonly List<BodyLink> linkOrder = [];
+    private readonly Dictionary<RigidBodyShape, Collider> shapeOwners = [];
+    private readonly HashSet<Collider> pendingColliders = [];
+    private readonly List<Collider> pendingOrder = [];
+    private readonly HashSet<Rigidbody> pendingBodies = [];
+    private readonly List<Collider> allColliders = [];
+    private readonly TriggerTracker triggers;
+    private readonly ContactReporter contacts;
+    private int nextColliderId;
+
     internal PhysicsWorld(GameSession session, bool deterministic)
     {
         Session = session;
         Deterministic = deterministic;
+        world = new World
+        {
+            Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
+            AllowDeactivation = false,
+            SolveMode = deterministic ? SolveMode.Deterministic : SolveMode.Regular,
+        };
+        triggers = new TriggerTracker(world, shapeOwners);
+        contacts = new ContactReporter(shapeOwners);
     }
 
     public GameSession Session { get; }
     public bool Deterministic { get; }
 
+    /// <summary>Runs before every physics step with the step length: the place for forces.</summary>
+    public event Action<float>? BeforeStep;
+
+    public Vector3 Gravity
+    {
+        get => world.Gravity.ToVector3();
+        set => world.Gravity = value.ToJ();
+    }
+
+    /// <summary>The first solid collider along a ray, skipping the given body and masked layers.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = ~0, Rigidbody? ignore = null)
+    {
+        hit = default;
+        if (direction.LengthSquared() < 1e-12f)
+            return false;
+        Synchronise();
+        var dir = Vector3.Normalize(direction);
+        bool Accept(IDynamicTreeProxy proxy) =>
+            proxy is RigidBodyShape shape && shapeOwners.TryGetValue(shape, out var c)
+            && (layerMask & (1 << c.GameObject.Layer)) != 0 && (ignore is null || c.AttachedRigidbody != ignore);
+        if (!world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, Accept, null, out var proxy, out var normal, out var lambda))
+            return false;
+        var collider = shapeOwners[(RigidBodyShape)proxy!];
+        hit = new RaycastHit(collider, origin + dir * lambda, Vector3.Normalize(normal.ToVector3()), lambda);
+        return true;
+    }
+
+    internal void ColliderChanged(Collider collider)
+    {
+        if (pendingColliders.Add(collider))
+            pendingOrder.Add(collider);
+    }
+
+    internal void RigidbodyChanged(Rigidbody body)
+    {
+        pendingBodies.Add(body);
+        foreach (var c in body.GameObject.GetComponentsInChildren<Collider>(includeInactive: true))
+            ColliderChanged(c);
+    }
+
+    /// <summary>An object moved under another parent: its colliders may belong to another body now.</summary>
+    internal void HierarchyChanged(GameObject moved)
+    {
+        foreach (var b in moved.GetComponentsInChildren<Rigidbody>(includeInactive: true))
+        {
+            if (b.Registered)
+                pendingBodies.Add(b);
+        }
+        foreach (var c in moved.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            if (c.Registered)
+                ColliderChanged(c);
+        }
+    }
+
     internal void Step(float seconds)
     {
-        _ = seconds;
+        Synchronise();
+        foreach (var link in linkOrder)
+            PrepareForStep(link, seconds);
+        BeforeStep?.Invoke(seconds);
+        foreach (var link in linkOrder)
+            ApplyForces(link, seconds);
+        contacts.Begin();
+        world.Step(seconds, multiThread: false);
+        foreach (var link in linkOrder)
+        {
+            if (link.IsDynamic)
+                link.WriteBack();
+        }
+        triggers.Update(allColliders);
+        contacts.Deliver(Session);
     }
+
+    /// <summary>Applies every gathered change: bodies first, then the colliders that follow them.</summary>
+    private void Synchronise()
+    {
+        foreach (var body in pendingBodies.ToArray())
+            SyncBody(body);
+        pendingBodies.Clear();
+        foreach (var c in pendingOrder)
+            SyncCollider(c);
+        pendingColliders.Clear();
+        pendingOrder.Clear();
+        foreach (var c in allColliders)
+        {
+            if (c.Link is { } link && c.Transform.Version != c.BuiltVersion && c.GameObject != link.Owner)
+                link.ShapesDirty = true;
+        }
+        for (int i = linkOrder.Count - 1; i >= 0; i--)
+        {
+            var link = linkOrder[i];
+            if (link.Rigidbody is null && link.Colliders.Count == 0)
+                DropLink(link);
+            else if (link.ShapesDirty)
+                link.RebuildShapes(shapeOwners);
+        }
+    }
+
+    private void SyncBody(Rigidbody body)
+    {
+        bool wanted = body.Registered && !body.GameObject.IsRemoved && body.GameObject.ActiveInHierarchy;
+        if (wanted && body.Link is null)
+        {
+            var link = new BodyLink(world, body.GameObject, body);
+            body.Link = link;
+            AddLink(body, link);
+            contacts.Watch(link);
+        }
+        else if (!wanted && body.Link is { } gone)
+        {
+            foreach (var c in gone.Colliders.ToArray())
+            {
+                gone.Remove(c);
+                ColliderChanged(c);
+            }
+            body.Link = null;
+            DropLink(gone);
+        }
+        else
+        {
+            body.Link?.Configure();
+        }
+    }
+
+    private void SyncCollider(Collider c)
+    {
+        bool live = c.Registered && !c.GameObject.IsRemoved && c.GameObject.ActiveInHierarchy;
+        if (live && !allColliders.Contains(c))
+        {
+            c.Id = ++nextColliderId;
+            allColliders.Add(c);
+        }
+        else if (!live)
+        {
+            allColliders.Remove(c);
+        }
+        var target = live ? LinkFor(c) : null;
+        if (c.Link != target)
+            c.Link?.Remove(c);
+        if (target is null)
+            return;
+        if (c.Link != target)
+            target.Add(c);
+        target.ShapesDirty = true;
+    }
+
+    /// <summary>The nearest active rigid body above the collider, else the object's own static body.</summary>
+    private BodyLink LinkFor(Collider c)
+    {
+        for (var o = c.GameObject; o is not null; o = o.Parent)
+        {
+            var body = o.GetComponent<Rigidbody>();
+            if (body?.Link is { } link)
+                return link;
+        }
+        if (links.TryGetValue(c.GameObject, out var existing))
+            return existing;
+        var fresh = new BodyLink(world, c.GameObject, null);
+        AddLink(c.GameObject, fresh);
+        return fresh;
+    }
+
+    private void AddLink(object key, BodyLink link)
+    {
+        links[key] = link;
+        linkOrder.Add(link);
+    }
+
+    private void DropLink(BodyLink link)
+    {
+        foreach (var shape in link.Body.Shapes)
+            shapeOwners.Remove(shape);
+        links.Remove((object?)link.Rigidbody ?? link.Owner);
+        linkOrder.Remove(link);
+        contacts.Forget(link);
+        world.Remove(link.Body);
+    }
+
+    private static void PrepareForStep(BodyLink link, float seconds)
+    {
+        var t = link.Owner.Transform;
+        if (link.Rigidbody?.MotionType == MotionType.Kinematic)
+        {
+            link.FollowTransform(seconds);
+        }
+        else if (t.Version != link.PushedVersion)
+        {
+            link.PushPose();
+        }
+        if (link.IsDynamic && link.Rigidbody!.VelocityDirty)
+            link.PushVelocity();
+        link.VelocityBeforeStep = link.Rigidbody?.Velocity ?? Vector3.Zero;
+    }
+
+    private static void ApplyForces(BodyLink link, float seconds)
+    {
+        if (link.Rigidbody is not { } rb)
+            return;
+        if (link.IsDynamic)
+        {
+            foreach (var (force, at) in rb.PendingForces)
+            {
+                // As an impulse over this step, so a force acts on the step it was added for.
+                var impulse = (force * seconds).ToJ();
+                var point = (at ?? link.Owner.Transform.Position).ToJ();
+                link.Body.ApplyImpulse(impulse, point);
+            }
+        }
+        rb.ClearForces();
+    }
+
+    public void Dispose() => world.Dispose();
 }

@@ -108,6 +108,8 @@ public sealed class Transform
             Rotation = worldRotation;
         }
         GameObject.ParentChanged();
+        if (GameObject.Scene.IsLive && !GameObject.IsRemoved)
+            GameObject.Scene.Session.Physics.HierarchyChanged(GameObject);
         Touch();
     }
 

@@ -1,0 +1,7 @@
+#!/usr/bin/env bash
+# Builds everything and runs every test suite, the window tests under a virtual screen.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+bash scripts/setup.sh
+dotnet build Korvanta.slnx -c Release -nologo -v quiet
+dotnet test Korvanta.slnx -c Release --no-build -nologo -v quiet

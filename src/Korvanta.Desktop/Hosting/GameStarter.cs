@@ -1,0 +1,57 @@
+using Korvanta.Engine;
+using Korvanta.Engine.Core;
+using Korvanta.Engine.Device;
+using Korvanta.Engine.Storage;
+using Korvanta.Game.Content;
+
+namespace Korvanta.Desktop.Hosting;
+
+/// <summary>
+/// Opens the profile (saved-game store and log) and starts a session on the asked scene.
+/// Both hosts, the window and headless, start the game through here.
+/// </summary>
+public sealed class GameStarter : IDisposable
+{
+    private GameStarter(GameSession session, SavedGameStore store, string profile)
+    {
+        Session = session;
+        Store = store;
+        Profile = profile;
+    }
+
+    public GameSession Session { get; }
+    public SavedGameStore Store { get; }
+    public string Profile { get; }
+
+    public static GameStarter Start(LaunchOptions options, DeviceInfo? device = null)
+    {
+        var profile = options.Profile ?? ProfileFolder.DefaultPath();
+        Directory.CreateDirectory(profile);
+        var log = new GameLog(Path.Combine(profile, ProfileFiles.LogFileName), options.Verbose ? Console.Out : null);
+        var store = SavedGameStore.Open(Path.Combine(profile, ProfileFiles.SavedGamesFileName), log);
+        device ??= new DeviceInfo
+        {
+            SystemLanguage = options.Language ?? SystemLanguage.Detect(Environment.GetEnvironmentVariable),
+        };
+        var session = new GameSession(new SessionOptions
+        {
+            Seed = options.Seed ?? Environment.TickCount,
+            DeterministicPhysics = options.Headless,
+            Log = log,
+            Store = store,
+            Device = device,
+        });
+        log.Write($"starting scene {options.Scene} with profile {profile}");
+        GameScenes.Register(session);
+        session.Scenes.LoadNow(options.Scene);
+        return new GameStarter(session, store, profile);
+    }
+
+    /// <summary>Runs the quit call-backs (the final saves), then closes the store and the log.</summary>
+    public void Dispose()
+    {
+        Session.Quit();
+        Store.Dispose();
+        Session.Dispose();
+    }
+}

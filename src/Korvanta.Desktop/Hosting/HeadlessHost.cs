@@ -1,0 +1,38 @@
+using Korvanta.Engine.Scenario;
+
+namespace Korvanta.Desktop.Hosting;
+
+/// <summary>
+/// Runs the game without a window, as fast as it can: a fixed frame time, never sleeping,
+/// for the asked number of frames or until the scenario quits; then quits normally.
+/// </summary>
+public static class HeadlessHost
+{
+    public const float DefaultFrameTime = 1f / 60f;
+
+    /// <returns>0 when the run ended normally, 3 when a scenario action failed.</returns>
+    public static int Run(LaunchOptions options, IReadOnlyList<ScenarioAction>? scenario, TextWriter error)
+    {
+        float dt = options.FixedDeltaTime ?? DefaultFrameTime;
+        using var game = GameStarter.Start(options);
+        var runner = scenario is null ? null : new ScenarioRunner(scenario, game.Session);
+        long frames = options.Frames ?? long.MaxValue;
+        try
+        {
+            for (long i = 0; i < frames && !game.Session.QuitRequested; i++)
+            {
+                runner?.BeforeFrame();
+                if (runner is { QuitRequested: true } || (options.Frames is null && runner is { Finished: true }))
+                    break;
+                game.Session.Step(dt);
+            }
+        }
+        catch (ScenarioFailedException failure)
+        {
+            error.WriteLine($"scenario failed: {failure.Message}");
+            game.Session.Log.Write($"scenario failed: {failure.Message}");
+            return 3;
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,19 @@
+namespace Korvanta.Desktop.Hosting;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+    public int Scene { get; init; } = Game.Content.GameScenes.GameWorld;
+    public int? Frames { get; init; }
+    public string? Profile { get; init; }
+    public float? FixedDeltaTime { get; init; }
+    public int? Seed { get; init; }
+    public string? Language { get; init; }
+    public string? Scenario { get; init; }
+    public bool Verbose { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Stats { get; init; }
+    public bool? Fullscreen { get; init; }
+    public (int Width, int Height)? Size { get; init; }
+}

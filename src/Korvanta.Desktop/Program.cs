@@ -1,0 +1,6 @@
+namespace Korvanta.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => Cli.CommandLine.Run(args, Console.Out, Console.Error);
+}

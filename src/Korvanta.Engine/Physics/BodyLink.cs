@@ -1,0 +1,153 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Korvanta.Engine.Scene;
+using JitterMotion = Jitter2.Dynamics.MotionType;
+
+namespace Korvanta.Engine.Physics;
+
+/// <summary>
+/// One body in the physics library: either an engine rigid body with the colliders under it,
+/// or the static colliders of one object that has no rigid body above it.
+/// </summary>
+internal sealed class BodyLink
+{
+    private readonly List<Collider> colliders = [];
+
+    public BodyLink(World world, GameObject owner, Rigidbody? rigidbody)
+    {
+        Owner = owner;
+        Rigidbody = rigidbody;
+        Body = world.CreateRigidBody();
+        Body.Tag = this;
+        Configure();
+        PushPose();
+    }
+
+    public GameObject Owner { get; }
+    public Rigidbody? Rigidbody { get; }
+    public RigidBody Body { get; }
+    public IReadOnlyList<Collider> Colliders => colliders;
+    public bool ShapesDirty { get; set; } = true;
+    public int PushedVersion { get; private set; } = -1;
+    public Vector3 LastPosition { get; private set; }
+
+    /// <summary>Velocity at the start of the current step, for contact reports.</summary>
+    public Vector3 VelocityBeforeStep { get; set; }
+
+    public bool IsMoving => Rigidbody is not null && Rigidbody.MotionType != MotionType.Static;
+    public bool IsDynamic => Rigidbody?.MotionType == MotionType.Dynamic;
+
+    public void Add(Collider collider)
+    {
+        colliders.Add(collider);
+        collider.Link = this;
+        ShapesDirty = true;
+    }
+
+    public void Remove(Collider collider)
+    {
+        colliders.Remove(collider);
+        if (collider.Link == this)
+            collider.Link = null;
+        ShapesDirty = true;
+    }
+
+    /// <summary>Motion type, gravity and mass from the engine body.</summary>
+    public void Configure()
+    {
+        var motion = Rigidbody?.MotionType ?? MotionType.Static;
+        Body.MotionType = motion switch
+        {
+            MotionType.Dynamic => JitterMotion.Dynamic,
+            MotionType.Kinematic => JitterMotion.Kinematic,
+            _ => JitterMotion.Static,
+        };
+        Body.AffectedByGravity = Rigidbody?.UseGravity ?? false;
+        ApplyMass();
+    }
+
+    /// <summary>Rebuilds the library shapes from the solid colliders, placed relative to the owner.</summary>
+    public void RebuildShapes(Dictionary<RigidBodyShape, Collider> shapeOwners)
+    {
+        foreach (var old in Body.Shapes)
+            shapeOwners.Remove(old);
+        Body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        var ownerRotation = Owner.Transform.Rotation;
+        var inverse = Quaternion.Inverse(ownerRotation);
+        var ownerPosition = Owner.Transform.Position;
+        foreach (var c in colliders)
+        {
+            c.BuiltVersion = c.Transform.Version;
+            if (c.IsTrigger)
+                continue;
+            var shape = c.CreateShape(JitterMath.WorldScale(c.Transform));
+            var offset = Vector3.Transform(c.WorldCenter - ownerPosition, inverse);
+            var turn = inverse * c.Transform.Rotation;
+            RigidBodyShape placed = offset.LengthSquared() < 1e-12f && IsIdentity(turn)
+                ? shape
+                : new TransformedShape(shape, offset.ToJ(), JMatrix.CreateFromQuaternion(turn.ToJ()));
+            Body.AddShape(placed, MassInertiaUpdateMode.Preserve);
+            shapeOwners[placed] = c;
+        }
+        ApplyMass();
+        ShapesDirty = false;
+    }
+
+    /// <summary>Places the library body at the owner's pose; a moving body's velocity is pushed too.</summary>
+    public void PushPose()
+    {
+        var t = Owner.Transform;
+        Body.Position = t.Position.ToJ();
+        Body.Orientation = t.Rotation.ToJ();
+        PushedVersion = t.Version;
+        LastPosition = t.Position;
+        Body.SetActivationState(true);
+    }
+
+    public void PushVelocity()
+    {
+        if (Rigidbody is null)
+            return;
+        Body.Velocity = Rigidbody.Velocity.ToJ();
+        Body.AngularVelocity = Rigidbody.FreezeRotation ? JVector.Zero : Rigidbody.AngularVelocity.ToJ();
+        Rigidbody.VelocityDirty = false;
+    }
+
+    /// <summary>A kinematic body follows its transform; its velocity is how far it went this step.</summary>
+    public void FollowTransform(float step)
+    {
+        var now = Owner.Transform.Position;
+        var moved = (now - LastPosition) / step;
+        if (Owner.Transform.Version != PushedVersion)
+            PushPose();
+        LastPosition = now;
+        Rigidbody?.ReadBack(moved, Vector3.Zero);
+        Body.Velocity = JVector.Zero;
+        Body.AngularVelocity = JVector.Zero;
+    }
+
+    /// <summary>After a step: the dynamic body's pose and velocity go back to the engine.</summary>
+    public void WriteBack()
+    {
+        var t = Owner.Transform;
+        t.SetWorldPoseFromPhysics(Body.Position.ToVector3(), Body.Orientation.ToQuaternion());
+        PushedVersion = t.Version;
+        LastPosition = t.Position;
+        Rigidbody?.ReadBack(Body.Velocity.ToVector3(), Body.AngularVelocity.ToVector3());
+    }
+
+    private void ApplyMass()
+    {
+        if (Rigidbody is null || Rigidbody.MotionType != MotionType.Dynamic)
+            return;
+        if (Rigidbody.FreezeRotation)
+            Body.SetMassInertia(JSymmetricMatrix.Zero, 1f / Rigidbody.Mass, setAsInverse: true);
+        else
+            Body.SetMassInertia(Rigidbody.Mass);
+    }
+
+    private static bool IsIdentity(Quaternion q) => MathF.Abs(MathF.Abs(q.W) - 1f) < 1e-6f;
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Korvanta.Engine.Scene;
+
+namespace Korvanta.Engine.Physics;
+
+/// <summary>
+/// Makes an object and the colliders under it one body in the simulation. A dynamic body's
+/// pose is written back to its transform after every physics step; setting the transform from
+/// code moves it there (a teleport) and keeps its velocity. Forces added during a frame act on
+/// the next physics step only.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    private MotionType motionType = MotionType.Dynamic;
+    private float mass = 1f;
+    private bool useGravity = true;
+    private bool freezeRotation;
+    private Vector3 velocity;
+    private Vector3 angularVelocity;
+    private readonly List<(Vector3 Force, Vector3? At)> forces = [];
+
+    public MotionType MotionType
+    {
+        get => motionType;
+        set { motionType = value; Changed(); }
+    }
+
+    public bool IsKinematic => motionType == MotionType.Kinematic;
+
+    public float Mass
+    {
+        get => mass;
+        set { mass = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), "A mass is positive."); Changed(); }
+    }
+
+    public bool UseGravity
+    {
+        get => useGravity;
+        set { useGravity = value; Changed(); }
+    }
+
+    /// <summary>Keeps the body upright: contacts and forces never turn it.</summary>
+    public bool FreezeRotation
+    {
+        get => freezeRotation;
+        set { freezeRotation = value; Changed(); }
+    }
+
+    /// <summary>Metres per second; for a kinematic body, how far code moved it over the last step.</summary>
+    public Vector3 Velocity
+    {
+        get => velocity;
+        set { velocity = value; VelocityDirty = true; }
+    }
+
+    /// <summary>Radians per second about each world axis.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => angularVelocity;
+        set { angularVelocity = value; VelocityDirty = true; }
+    }
+
+    /// <summary>The world position of the body's centre.</summary>
+    public Vector3 Position => Transform.Position;
+
+    internal BodyLink? Link { get; set; }
+    internal bool Registered { get; private set; }
+    internal bool VelocityDirty { get; set; }
+    internal IReadOnlyList<(Vector3 Force, Vector3? At)> PendingForces => forces;
+
+    /// <summary>A force in newtons, through the centre.</summary>
+    public void AddForce(Vector3 force) => forces.Add((force, null));
+
+    /// <summary>A force in newtons at a world point, which also turns the body.</summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 worldPoint) => forces.Add((force, worldPoint));
+
+    /// <summary>Changes the velocity at once, whatever the mass.</summary>
+    public void AddVelocity(Vector3 change) => Velocity = velocity + change;
+
+    /// <summary>Velocity of the body at a world point, turning included.</summary>
+    public Vector3 PointVelocity(Vector3 worldPoint) => velocity + Vector3.Cross(angularVelocity, worldPoint - Transform.Position);
+
+    internal void ClearForces() => forces.Clear();
+
+    internal void ReadBack(Vector3 linear, Vector3 angular)
+    {
+        velocity = linear;
+        angularVelocity = angular;
+    }
+
+    private void Changed()
+    {
+        if (Registered)
+            Session.Physics.RigidbodyChanged(this);
+    }
+
+    protected internal override void Attached()
+    {
+        Registered = true;
+        Session.Physics.RigidbodyChanged(this);
+    }
+
+    protected internal override void ActivationChanged(bool active) => Changed();
+
+    protected internal override void Detached() => Changed();
+}

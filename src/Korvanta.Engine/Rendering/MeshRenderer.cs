@@ -1,0 +1,56 @@
+using System.Numerics;
+using Korvanta.Engine.Scene;
+
+namespace Korvanta.Engine.Rendering;
+
+/// <summary>Named textures the host makes in code (building windows, road markings, grass...).</summary>
+public enum SurfaceTexture
+{
+    None, Windows, Asphalt, Pavement, Grass, Water,
+}
+
+/// <summary>How a surface looks: a colour (its alpha is opacity) that tints the vertex colours, and an optional texture.</summary>
+public sealed class Material
+{
+    public Vector4 Color { get; set; } = Vector4.One;
+    public SurfaceTexture Texture { get; set; }
+
+    /// <summary>Drawn without light (glowing signs, the sky, icons).</summary>
+    public bool Unlit { get; set; }
+}
+
+/// <summary>Draws a mesh at the object's world pose while the object is active.</summary>
+public sealed class MeshRenderer : Component
+{
+    public required MeshData Mesh { get; set; }
+    public Material Material { get; set; } = new();
+
+    /// <summary>Never moves: the host may merge it with others of the same material.</summary>
+    public bool IsStatic { get; set; }
+
+    public bool CastsShadow { get; set; } = true;
+}
+
+public enum LightKind
+{
+    Directional, Point,
+}
+
+/// <summary>A light; a directional light shines along the object's forward axis.</summary>
+public sealed class Light : Component
+{
+    public LightKind Kind { get; set; } = LightKind.Directional;
+    public Vector3 Color { get; set; } = Vector3.One;
+    public float Intensity { get; set; } = 1f;
+    public float Range { get; set; } = 10f;
+}
+
+/// <summary>The scene-wide look: ambient light, sky colours and fog.</summary>
+public sealed class RenderSettings
+{
+    public Vector3 AmbientLight { get; set; } = new(0.45f, 0.47f, 0.52f);
+    public Vector3 SkyTop { get; set; } = new(0.32f, 0.55f, 0.86f);
+    public Vector3 SkyHorizon { get; set; } = new(0.78f, 0.86f, 0.95f);
+    public float FogStart { get; set; } = 250f;
+    public float FogEnd { get; set; } = 900f;
+}

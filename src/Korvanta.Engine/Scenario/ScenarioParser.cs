@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Numerics;
+using Korvanta.Engine.Input;
+
+namespace Korvanta.Engine.Scenario;
+
+/// <summary>
+/// Reads scenario files: one action a line, '#' starts a comment, times in seconds of game time
+/// since the scene started:
+/// <c>at T key down|up NAME</c>, <c>at T tap NAME</c>, <c>at T hold NAME SECONDS</c>,
+/// <c>at T click OPERATION [ARG]</c>, <c>at T teleport OBJECT X Y Z</c>, <c>at T dump FILE</c>,
+/// <c>at T screenshot FILE</c>, <c>at T quit</c>.
+/// </summary>
+public static class ScenarioParser
+{
+    private static readonly Dictionary<string, Key> KeyAliases = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["Esc"] = Key.Escape, ["Return"] = Key.Enter, ["Shift"] = Key.LeftShift, ["Ctrl"] = Key.LeftControl,
+        ["Alt"] = Key.LeftAlt, ["0"] = Key.Zero, ["1"] = Key.One, ["2"] = Key.Two, ["3"] = Key.Three,
+        ["4"] = Key.Four, ["5"] = Key.Five, ["6"] = Key.Six, ["7"] = Key.Seven, ["8"] = Key.Eight, ["9"] = Key.Nine,
+    };
+
+    public static IReadOnlyList<ScenarioAction> ParseFile(string path) => Parse(File.ReadAllLines(path));
+
+    public static IReadOnlyList<ScenarioAction> Parse(IEnumerable<string> lines)
+    {
+        var actions = new List<ScenarioAction>();
+        int number = 0;
+        foreach (var raw in lines)
+        {
+            number++;
+            int hash = raw.IndexOf('#', StringComparison.Ordinal);
+            var text = (hash >= 0 ? raw[..hash] : raw).Trim();
+            if (text.Length > 0)
+                actions.Add(ParseLine(text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries), number));
+        }
+        // A stable sort keeps same-time actions in file order.
+        return [.. actions.OrderBy(a => a.At)];
+    }
+
+    private static ScenarioAction ParseLine(string[] w, int line)
+    {
+        if (w.Length < 3 || w[0] != "at")
+            throw new ScenarioSyntaxException(line, "expected 'at TIME ACTION ...'");
+        double at = Seconds(w[1], line, "time");
+        var args = w[3..];
+        return w[2] switch
+        {
+            "key" when args.Length == 2 && args[0] is "down" or "up" => new KeyAction(at, line, KeyNamed(args[1], line), args[0] == "down"),
+            "key" => throw new ScenarioSyntaxException(line, "expected 'key down|up NAME'"),
+            "tap" => new HoldAction(at, line, KeyNamed(One(args, line, "tap NAME"), line), 0),
+            "hold" when args.Length == 2 => new HoldAction(at, line, KeyNamed(args[0], line), Seconds(args[1], line, "hold time")),
+            "hold" => throw new ScenarioSyntaxException(line, "expected 'hold NAME SECONDS'"),
+            "click" when args.Length is 1 or 2 => new ClickAction(at, line, args[0], args.Length == 2 ? args[1] : null),
+            "click" => throw new ScenarioSyntaxException(line, "expected 'click OPERATION [ARG]'"),
+            "teleport" when args.Length == 4 => new TeleportAction(at, line, args[0],
+                new Vector3(Number(args[1], line), Number(args[2], line), Number(args[3], line))),
+            "teleport" => throw new ScenarioSyntaxException(line, "expected 'teleport OBJECT X Y Z'"),
+            "dump" => new DumpAction(at, line, One(args, line, "dump FILE")),
+            "screenshot" => new ScreenshotAction(at, line, One(args, line, "screenshot FILE")),
+            "quit" when args.Length == 0 => new QuitAction(at, line),
+            "quit" => throw new ScenarioSyntaxException(line, "'quit' takes nothing after it"),
+            _ => throw new ScenarioSyntaxException(line, $"unknown action '{w[2]}'"),
+        };
+    }
+
+    private static string One(string[] args, int line, string shape) =>
+        args.Length == 1 ? args[0] : throw new ScenarioSyntaxException(line, $"expected '{shape}'");
+
+    private static Key KeyNamed(string name, int line)
+    {
+        if (KeyAliases.TryGetValue(name, out var alias))
+            return alias;
+        if (!name.All(char.IsDigit) && Enum.TryParse<Key>(name, ignoreCase: true, out var key))
+            return key;
+        throw new ScenarioSyntaxException(line, $"unknown key '{name}'");
+    }
+
+    private static float Number(string text, int line) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)
+            ? v
+            : throw new ScenarioSyntaxException(line, $"'{text}' is not a number");
+
+    private static double Seconds(string text, int line, string what) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && double.IsFinite(v) && v >= 0
+            ? v
+            : throw new ScenarioSyntaxException(line, $"{what} '{text}' must be a number of seconds, 0 or more");
+}

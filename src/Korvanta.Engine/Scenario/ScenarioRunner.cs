@@ -1,0 +1,109 @@
+using Korvanta.Engine.Input;
+using Korvanta.Engine.UI;
+
+namespace Korvanta.Engine.Scenario;
+
+/// <summary>
+/// Plays a scenario into a session: before each frame it carries out every action whose time has
+/// come, in file order. Key taps release in the next frame, holds after their seconds, and a
+/// click presses the pointer at the control's centre (through the interface's own hit test) and
+/// releases it in the next frame. The window and the headless host run it the same way.
+/// </summary>
+public sealed class ScenarioRunner
+{
+    private readonly IReadOnlyList<ScenarioAction> actions;
+    private readonly GameSession session;
+    private readonly Action<string> screenshot;
+    private readonly List<(double At, Key Key)> releases = [];
+    private int next;
+    private bool releasePointer;
+
+    public ScenarioRunner(IReadOnlyList<ScenarioAction> actions, GameSession session, Action<string>? screenshot = null)
+    {
+        this.actions = actions;
+        this.session = session;
+        this.screenshot = screenshot ?? (_ => { });
+    }
+
+    public bool QuitRequested { get; private set; }
+    public bool Finished => next >= actions.Count && releases.Count == 0 && !releasePointer;
+
+    /// <summary>Call before each frame step; throws <see cref="ScenarioFailedException"/> when an action fails.</summary>
+    public void BeforeFrame()
+    {
+        double now = session.Clock.Time + 1e-6;
+        ReleaseDueKeys(now);
+        while (next < actions.Count && actions[next].At <= now && !QuitRequested)
+            Carry(actions[next++], now);
+    }
+
+    private void ReleaseDueKeys(double now)
+    {
+        if (releasePointer)
+        {
+            session.Input.SetPointer(session.Input.PointerPosition, false);
+            releasePointer = false;
+        }
+        for (int i = releases.Count - 1; i >= 0; i--)
+        {
+            if (releases[i].At <= now)
+            {
+                session.Input.SetKey(releases[i].Key, false);
+                releases.RemoveAt(i);
+            }
+        }
+    }
+
+    private void Carry(ScenarioAction action, double now)
+    {
+        switch (action)
+        {
+            case KeyAction k:
+                session.Input.SetKey(k.Key, k.Down);
+                break;
+            case HoldAction h:
+                session.Input.SetKey(h.Key, true);
+                // A tap (0 s) still holds the key through one whole frame.
+                releases.Add((h.Seconds <= 0 ? double.NegativeInfinity : h.At + h.Seconds, h.Key));
+                break;
+            case ClickAction c:
+                Click(c);
+                break;
+            case TeleportAction t:
+                var target = Scene().Find(t.ObjectName) ?? Scene().FindIncludingInactive(t.ObjectName)
+                    ?? throw new ScenarioFailedException(t.Line, $"no object named '{t.ObjectName}' to teleport");
+                target.Transform.Position = t.Position;
+                break;
+            case DumpAction d:
+                SceneDump.Write(Scene(), d.File);
+                break;
+            case ScreenshotAction s:
+                screenshot(s.File);
+                break;
+            case QuitAction:
+                QuitRequested = true;
+                break;
+        }
+    }
+
+    private void Click(ClickAction c)
+    {
+        var scene = Scene();
+        var name = c.Argument is null ? c.Operation : $"{c.Operation} {c.Argument}";
+        var control = session.Ui.FindControls(scene, c.Operation, c.Argument).LastOrDefault()
+            ?? throw new ScenarioFailedException(c.Line, $"no shown control for '{name}'");
+        var rect = control.GetComponent<UiRect>()
+            ?? throw new ScenarioFailedException(c.Line, $"the control for '{name}' has no rectangle");
+        var centre = rect.Centre;
+        var top = session.Ui.HitTest(scene, centre);
+        if (top?.GetComponent<UiButton>() != control)
+        {
+            string cover = top is null ? "nothing that takes the pointer" : $"'{top.GameObject.Name}'";
+            throw new ScenarioFailedException(c.Line, $"the control for '{name}' is covered by {cover}");
+        }
+        session.Input.SetPointer(centre, true);
+        releasePointer = true;
+    }
+
+    private Scene.Scene Scene() => session.Scenes.Active ?? throw new InvalidOperationException("No scene is loaded.");
+}

@@ -1,0 +1,40 @@
+using System.Text.Json;
+using Korvanta.Engine.Scene;
+
+namespace Korvanta.Engine.Scenario;
+
+/// <summary>Writes every object of a scene as JSON: name, tag, active, world position, behaviour classes.</summary>
+public static class SceneDump
+{
+    public static void Write(Scene.Scene scene, string file)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (folder is not null)
+            Directory.CreateDirectory(folder);
+        using var stream = File.Create(file);
+        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        json.WriteStartArray();
+        foreach (var obj in scene.Objects)
+            WriteObject(json, obj);
+        json.WriteEndArray();
+    }
+
+    private static void WriteObject(Utf8JsonWriter json, GameObject obj)
+    {
+        var p = obj.Transform.Position;
+        json.WriteStartObject();
+        json.WriteString("name", obj.Name);
+        json.WriteString("tag", obj.Tag);
+        json.WriteBoolean("active", obj.ActiveInHierarchy);
+        json.WriteStartArray("position");
+        json.WriteNumberValue(p.X);
+        json.WriteNumberValue(p.Y);
+        json.WriteNumberValue(p.Z);
+        json.WriteEndArray();
+        json.WriteStartArray("behaviours");
+        foreach (var b in obj.Components.OfType<Behaviour>())
+            json.WriteStringValue(b.GetType().Name);
+        json.WriteEndArray();
+        json.WriteEndObject();
+    }
+}

@@ -1,0 +1,61 @@
+using Korvanta.Engine.Audio;
+using Korvanta.Engine.Rendering;
+using Korvanta.Engine.Scene;
+using Korvanta.Game.Garage;
+using Korvanta.Game.State;
+using Korvanta.Kits.Vehicles;
+using SceneGraph = Korvanta.Engine.Scene.Scene;
+
+namespace Korvanta.Game.Content;
+
+/// <summary>
+/// Builds the game world: the ground, the main car, both characters, the camera, the HUD with
+/// the minimap and the find-my-car button, the teleport markers and the drops, and the
+/// controllers that bring them to life.
+/// </summary>
+public static class GameWorldBuilder
+{
+    public static void Build(SceneGraph scene)
+    {
+        WorldGround.Build(scene);
+        var garage = scene.Create("Garage_controller");
+        garage.AddComponent<Garage_controller>();
+        var car = MainCarBuilder.Build(scene);
+        var man = CharacterBuilder.Build(scene, "main_character_man", CharacterLook.Man);
+        var woman = CharacterBuilder.Build(scene, "main_character_woman", CharacterLook.Woman);
+        var camera = BuildCamera(scene, car);
+        var hud = HudBuilder.Build(scene);
+        var drops = DropMarkers.Build(scene);
+        _ = drops;
+
+        var controllerObject = scene.Create("Game_controller");
+        var controller = controllerObject.AddComponent<Game_controller>();
+        controller.main_camera = camera;
+        controller.main_game_car = car;
+        controller.main_character_man = man;
+        controller.main_character_woman = woman;
+        controller.minimap_car_icon = hud.MinimapCarIcon;
+        controller.minimap_car_backflash = hud.MinimapCarBackflash;
+        controller.button_find_teleport_car = hud.FindCarButton.GameObject;
+        controller.teleport_points = TeleportMarkers.Build(scene);
+        controller.horn = car.FindChild("horn")?.GetComponent<AudioSource>();
+        controller.horn_2 = car.FindChild("horn_2")?.GetComponent<AudioSource>();
+        hud.FindCarButton.Clicked += controller.ButtonTeleportMainCar;
+        hud.HornButton.Pressed += controller.HornOn;
+        hud.HornButton.Released += controller.HornOff;
+    }
+
+    private static GameObject BuildCamera(SceneGraph scene, GameObject car)
+    {
+        var camera = scene.Create("Main Camera");
+        camera.Tag = "MainCamera";
+        var view = camera.AddComponent<Camera>();
+        view.Far = 1500f;
+        camera.AddComponent<PlayerCamera>();
+        var chase = camera.AddComponent<ChaseCamera>();
+        chase.Car = car;
+        var listener = camera.AddComponent<AudioSource>();
+        listener.Clip = "";
+        return camera;
+    }
+}

@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using Korvanta.Desktop.Cli;
+
+namespace Korvanta.Desktop.Tests.Headless;
+
+/// <summary>The real executable, killed hard while it saves: the store must open and keep what was set.</summary>
+public sealed class KillTests
+{
+    private static readonly string[] KeysSavedByThen =
+    [
+        "playername_save", "moneys_save", "goldparts_save", "player_posX", "player_posY", "player_posZ", "player_rotY",
+        "player_incar", "maincar_posX", "maincar_posY", "maincar_posZ", "maincar_rotY",
+    ];
+
+    private static string GameDll => Path.Combine(AppContext.BaseDirectory, "korvanta.dll");
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(3, 7)]
+    [InlineData(12, 23)]
+    public void A_kill_right_after_a_save_leaves_a_store_holding_every_key_set_before_it(int saves, int extraMs)
+    {
+        using var profile = new TempProfile();
+        profile.WithStore(s => s.SetString("playername_save", "Аня"));
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { GameDll, "--headless", "--verbose", "--frames", "100000000", "--fixed-dt", "0.05", "--profile", profile.Folder },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var game = Process.Start(start)!;
+        int seen = 0;
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (seen < saves && DateTime.UtcNow < deadline && game.StandardOutput.ReadLine() is { } line)
+        {
+            if (line == "save_car_position")
+                seen++;
+        }
+        Thread.Sleep(extraMs);
+        game.Kill(entireProcessTree: true);
+        game.WaitForExit();
+        Assert.Equal(saves, seen);
+
+        var output = new StringWriter();
+        var error = new StringWriter();
+        Assert.True(PrefsCommand.Run("list", [], profile.Folder, output, error) == 0, error.ToString());
+        var keys = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split('\t')[0]).ToHashSet();
+        Assert.Superset(KeysSavedByThen.ToHashSet(), keys);
+        Assert.Empty(Directory.GetFiles(profile.Folder, "saves.db.corrupt-*"));
+    }
+}

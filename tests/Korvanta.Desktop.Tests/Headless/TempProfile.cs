@@ -1,0 +1,46 @@
+using Korvanta.Engine.Core;
+using Korvanta.Engine.Storage;
+
+namespace Korvanta.Desktop.Tests.Headless;
+
+/// <summary>A profile folder of its own for one test, removed afterwards.</summary>
+public sealed class TempProfile : IDisposable
+{
+    public TempProfile()
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "korvanta-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+    }
+
+    public string Folder { get; }
+    public string StorePath => Path.Combine(Folder, ProfileFiles.SavedGamesFileName);
+
+    /// <summary>Opens the profile's store, lets the test read or fill it, and closes it again.</summary>
+    public T WithStore<T>(Func<SavedGameStore, T> use)
+    {
+        using var log = new GameLog();
+        using var store = SavedGameStore.Open(StorePath, log);
+        return use(store);
+    }
+
+    public void WithStore(Action<SavedGameStore> use) => WithStore(s => { use(s); return 0; });
+
+    public string WriteFile(string name, string text)
+    {
+        var path = Path.Combine(Folder, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A child process may still hold a file for a moment; the temp folder is cleaned later.
+        }
+    }
+}
