@@ -21,6 +21,18 @@ public sealed class InputState
     public bool PointerPressed => PointerHeld && !pointerHeldLastFrame;
     public bool PointerReleased => !PointerHeld && pointerHeldLastFrame;
 
+    /// <summary>How far the mouse moved this frame, in window pixels, for turning the camera.</summary>
+    public Vector2 LookDelta { get; private set; }
+
+    /// <summary>Mouse wheel steps this frame.</summary>
+    public float Wheel { get; private set; }
+
+    public void SetLook(Vector2 delta, float wheel)
+    {
+        LookDelta = delta;
+        Wheel = wheel;
+    }
+
     public void SetKey(Key key, bool down)
     {
         if (down)
@@ -63,5 +75,7 @@ public sealed class InputState
         padHeldLastFrame.Clear();
         padHeldLastFrame.UnionWith(padHeld);
         pointerHeldLastFrame = PointerHeld;
+        LookDelta = Vector2.Zero;
+        Wheel = 0f;
     }
 }
