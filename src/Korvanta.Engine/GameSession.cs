@@ -40,6 +40,7 @@ public sealed class GameSession : IDisposable
         Physics = new PhysicsWorld(this, options.DeterministicPhysics);
         Ui = new UiSystem(this);
         Store = options.Store ?? SavedGameStore.InMemory();
+        Bindings = new InputBindings(Input);
     }
 
     public FrameClock Clock { get; } = new();
@@ -47,6 +48,9 @@ public sealed class GameSession : IDisposable
     public SharedSignals Shared { get; } = new();
     public GameLog Log { get; }
     public InputState Input { get; } = new();
+
+    /// <summary>Game operations by name, bound to the input devices.</summary>
+    public InputBindings Bindings { get; }
     public TemplateLibrary Templates { get; } = new();
     public SceneManager Scenes { get; }
     public PhysicsWorld Physics { get; }
