@@ -61,6 +61,15 @@ public sealed class GameSession : IDisposable
     public Rendering.RenderSettings Rendering { get; } = new();
     public bool HasQuit { get; private set; }
 
+    /// <summary>The window the host shows the game in.</summary>
+    public Device.HostWindow Window { get; } = new();
+
+    /// <summary>
+    /// While paused, game time stands still: frames still run (so menus answer) but with a
+    /// frame time of zero, no physics steps and no timed routine coming due.
+    /// </summary>
+    public bool Paused { get; set; }
+
     /// <summary>Set by a behaviour (or the pause menu) to end the game after this frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -69,6 +78,8 @@ public sealed class GameSession : IDisposable
     public void Step(float deltaTime)
     {
         var scene = Scenes.Active ?? throw new InvalidOperationException("No scene is loaded.");
+        if (Paused)
+            deltaTime = 0f;
         Clock.BeginFrame(deltaTime);
         scene.RunFirstFrames();
         Ui.Update(scene);

@@ -1,0 +1,22 @@
+namespace Korvanta.Engine.Device;
+
+/// <summary>
+/// The display a game runs in. Menus change the wanted values; the desktop host applies them
+/// each frame and reports focus and the real size back. Headless, the values are only kept.
+/// </summary>
+public sealed class HostWindow
+{
+    public bool Fullscreen { get; set; }
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public bool VSync { get; set; } = true;
+
+    /// <summary>Whether the game pauses when the window loses focus.</summary>
+    public bool PauseOnFocusLoss { get; set; } = true;
+
+    /// <summary>Set by the host; true headless.</summary>
+    public bool HasFocus { get; set; } = true;
+
+    /// <summary>Window sizes offered in the display menu, filled in by the host.</summary>
+    public IReadOnlyList<(int Width, int Height)> Resolutions { get; set; } = [(1280, 720), (1600, 900), (1920, 1080)];
+}
