@@ -77,7 +77,7 @@ public sealed class UiSystem
         for (int i = keyHeld.Count - 1; i >= 0; i--)
         {
             var b = keyHeld[i];
-            if (b.Shortcut is Key k && !input.IsHeld(k))
+            if (!ShortcutHeld(b, input))
             {
                 keyHeld.RemoveAt(i);
                 b.Release(click: b.IsShown);
@@ -85,11 +85,19 @@ public sealed class UiSystem
         }
         foreach (var b in scene.FindComponents<UiButton>().ToArray())
         {
-            if (b.Shortcut is Key key && input.WasPressed(key) && b.Interactable && !keyHeld.Contains(b))
+            if (ShortcutPressed(b, input) && b.Interactable && b.IsShown && !keyHeld.Contains(b))
             {
                 keyHeld.Add(b);
                 b.Press();
             }
         }
     }
+
+    private bool ShortcutPressed(UiButton b, InputState input) =>
+        (b.Shortcut is Key key && input.WasPressed(key))
+        || (b.ShortcutOperation is { } op && session.Bindings.WasPressed(op));
+
+    private bool ShortcutHeld(UiButton b, InputState input) =>
+        (b.Shortcut is Key key && input.IsHeld(key))
+        || (b.ShortcutOperation is { } op && session.Bindings.IsHeld(op));
 }

@@ -20,7 +20,8 @@ public static class GameWorldBuilder
         WorldGround.Build(scene);
         var garage = scene.Create("Garage_controller");
         garage.AddComponent<Garage_controller>();
-        var car = MainCarBuilder.Build(scene);
+        var mainCar = MainCarBuilder.Build(scene);
+        var car = mainCar.Car;
         var man = CharacterBuilder.Build(scene, "main_character_man", CharacterLook.Man);
         var woman = CharacterBuilder.Build(scene, "main_character_woman", CharacterLook.Woman);
         var camera = BuildCamera(scene, car);
@@ -43,6 +44,7 @@ public static class GameWorldBuilder
         hud.FindCarButton.Clicked += controller.ButtonTeleportMainCar;
         hud.HornButton.Pressed += controller.HornOn;
         hud.HornButton.Released += controller.HornOff;
+        DrivingSetup.Build(scene, mainCar, camera, hud.Canvas, garage, [man, woman]);
     }
 
     private static GameObject BuildCamera(SceneGraph scene, GameObject car)

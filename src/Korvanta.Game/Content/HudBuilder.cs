@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvanta.Engine.Input;
 using Korvanta.Engine.Scene;
 using Korvanta.Engine.UI;
 using SceneGraph = Korvanta.Engine.Scene.Scene;
@@ -32,7 +31,7 @@ public static class HudBuilder
 
         var horn = Panel(scene, canvas, "button_horn", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-220f, -40f), new Vector2(130f, 130f));
         horn.AddComponent(new UiImage { Color = new Vector4(0.9f, 0.9f, 0.95f, 0.9f), Picture = "icon_horn" });
-        var hornButton = horn.AddComponent(new UiButton { Operation = "HornOn", Shortcut = Key.H });
+        var hornButton = horn.AddComponent(new UiButton { Operation = "HornOn", ShortcutOperation = "Horn" });
 
         var icon = scene.Create("minimap_car_icon");
         icon.Layer = Layers.Minimap;
