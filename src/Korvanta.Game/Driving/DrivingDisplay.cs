@@ -25,10 +25,13 @@ public sealed class DrivingDisplay : GameBehaviour
         door_no_ext_collision?.SetActive(shown);
         if (!shown || car is null)
             return;
-        button_outcar?.SetActive(car.Speed < 20f && Car_noexit_collider_controll.outcat_possible);
+        button_outcar?.SetActive(ExitShown(car.Speed, Car_noexit_collider_controll.outcat_possible));
         if (car_needle_rpm is not null)
             car_needle_rpm.Transform.LocalEulerAngles = new(0f, 0f, 1.07f * Math.Clamp((car.EngineRpm / 20f) - 175f, -104f, 126f));
         if (car_needle_speed is not null)
             car_needle_speed.Transform.LocalEulerAngles = new(0f, 0f, (1.05f * car.Speed) - 136f);
     }
+
+    /// <summary>The exit button's rule: slower than 20 and outside every no-exit volume.</summary>
+    public static bool ExitShown(float speed, bool outcatPossible) => speed < 20f && outcatPossible;
 }

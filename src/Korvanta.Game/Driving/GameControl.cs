@@ -109,10 +109,20 @@ public sealed partial class GameControl : GameBehaviour
 
     protected override void EveryFrame()
     {
-        drivingTimer = MathF.Max(0f, drivingTimer - FrameTime);
+        drivingTimer = TickLock(drivingTimer, FrameTime);
         Offer();
         CloseAllStep();
         ElementStep();
+    }
+
+    /// <summary>
+    /// Counts the lock down, stopping exactly at 0. Frame times summed in floats miss 3.0 by a
+    /// few millionths, so what is left below a tenth of a millisecond counts as run out.
+    /// </summary>
+    internal static float TickLock(float timer, float frameTime)
+    {
+        float left = timer - frameTime;
+        return left <= 1e-4f ? 0f : left;
     }
 
     private bool Russian => garage_controller?.GetComponent<GarageBehaviour>()?.language_nomber == 1f;
