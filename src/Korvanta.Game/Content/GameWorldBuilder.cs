@@ -18,6 +18,8 @@ public static class GameWorldBuilder
     public static void Build(SceneGraph scene)
     {
         WorldGround.Build(scene);
+        CoinTemplates.Register(scene.Session.Templates);
+        CoinSpawns.Build(scene, CoinSpawns.AlongStreets());
         var garage = scene.Create("Garage_controller");
         garage.AddComponent<Garage_controller>();
         var mainCar = MainCarBuilder.Build(scene);
