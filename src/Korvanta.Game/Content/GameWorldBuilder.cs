@@ -2,6 +2,7 @@ using Korvanta.Engine.Audio;
 using Korvanta.Engine.Rendering;
 using Korvanta.Engine.Scene;
 using Korvanta.Game.Garage;
+using Korvanta.Game.Menus;
 using Korvanta.Game.State;
 using Korvanta.Kits.Vehicles;
 using SceneGraph = Korvanta.Engine.Scene.Scene;
@@ -43,6 +44,8 @@ public static class GameWorldBuilder
         hud.FindCarButton.Clicked += controller.ButtonTeleportMainCar;
         hud.HornButton.Pressed += controller.HornOn;
         hud.HornButton.Released += controller.HornOff;
+        ControlsOverlayBuilder.Build(scene);
+        PauseMenuBuilder.Build(scene);
     }
 
     private static GameObject BuildCamera(SceneGraph scene, GameObject car)

@@ -1,0 +1,125 @@
+using Korvanta.Engine.Input;
+using Korvanta.Engine.Scene;
+using Korvanta.Game.State;
+
+namespace Korvanta.Game.Menus;
+
+/// <summary>
+/// The pause menu, on its own canvas above the HUD. The "Pause" operation (Esc) opens it, and so
+/// does the window losing focus when the player wants that. While it is open the game is paused
+/// (game time stands still) and only the menu's own operations answer. Esc steps back a page and
+/// closes it from the first page, as "Resume" does. "Quit" asks the host to end the game, which
+/// then runs the quit call-backs (the final saves) as on any normal exit.
+/// </summary>
+public sealed class PauseMenu : GameBehaviour
+{
+    /// <summary>The operations that still answer while the menu is open.</summary>
+    private static readonly HashSet<string> MenuOperations = ["Pause", "ControlsOverlay", "Fullscreen", "FrameStats"];
+
+    private GameObject? page;
+    private bool hadFocus = true;
+
+    internal GameObject Backdrop { get; set; } = null!;
+    internal PauseMainPage Main { get; set; } = null!;
+    internal ControlsPage Controls { get; set; } = null!;
+    internal DisplayPage Display { get; set; } = null!;
+
+    public bool IsOpen { get; private set; }
+
+    /// <summary>The page shown: "main", "controls" or "display"; empty while closed.</summary>
+    public string PageName => !IsOpen ? "" : page == Controls.Root ? "controls" : page == Display.Root ? "display" : "main";
+
+    protected override void Created()
+    {
+        Main.Resume.Clicked += Close;
+        Main.Controls.Clicked += () => Show(Controls.Root);
+        Main.Display.Clicked += () => Show(Display.Root);
+        Main.Quit.Clicked += Quit;
+        Controls.BackButton.Clicked += () => Show(Main.Root);
+        Display.BackButton.Clicked += () => Show(Main.Root);
+        Backdrop.SetActive(false);
+    }
+
+    protected override void EveryFrame()
+    {
+        var window = Session.Window;
+        bool focusLost = hadFocus && !window.HasFocus;
+        hadFocus = window.HasFocus;
+        if (!IsOpen)
+        {
+            if (Session.Bindings.WasPressed("Pause") || (focusLost && window.PauseOnFocusLoss))
+                Open();
+            return;
+        }
+        if (Controls.Capturing is not null)
+            Controls.UpdateCapture();
+        else if (Session.Bindings.WasPressed("Pause") || Session.Input.WasPressed(Key.Escape))
+            StepBack();
+        Refresh();
+    }
+
+    public void Open()
+    {
+        if (IsOpen)
+            return;
+        IsOpen = true;
+        Session.Paused = true;
+        Session.Bindings.OnlyAnswering = MenuOperations;
+        Backdrop.SetActive(true);
+        Show(Main.Root);
+        Log("pause menu opened");
+    }
+
+    public void Close()
+    {
+        if (!IsOpen)
+            return;
+        Controls.CancelCapture();
+        IsOpen = false;
+        page = null;
+        Backdrop.SetActive(false);
+        Session.Bindings.OnlyAnswering = null;
+        Session.Paused = false;
+        Log("pause menu closed");
+    }
+
+    private void StepBack()
+    {
+        if (page == Main.Root)
+            Close();
+        else
+            Show(Main.Root);
+    }
+
+    private void Show(GameObject next)
+    {
+        Controls.CancelCapture();
+        page = next;
+        foreach (var p in new[] { Main.Root, Controls.Root, Display.Root })
+            p.SetActive(p == next);
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        var language = MenuLanguages.Current(Store);
+        if (page == Main.Root)
+            Main.Refresh(language);
+        else if (page == Controls.Root)
+            Controls.Refresh(language);
+        else if (page == Display.Root)
+            Display.Refresh(language);
+    }
+
+    private void Quit()
+    {
+        Log("pause menu: quit");
+        Session.RequestQuit();
+    }
+
+    protected override void Removed()
+    {
+        if (IsOpen)
+            Close();
+    }
+}
