@@ -15,8 +15,8 @@ namespace Korvanta.Game.Menus;
 internal sealed class ControlsPage
 {
     private const int RowsPerColumn = 12;
-    private static readonly Vector2 RowSize = new(680f, 56f);
-    private const float RowStep = 62f;
+    private static readonly Vector2 RowSize = new(680f, 54f);
+    private const float RowStep = 60f;
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly PadButton[] AllButtons = Enum.GetValues<PadButton>();
 
@@ -73,11 +73,16 @@ internal sealed class ControlsPage
         MenuWidgets.Set(MenuWidgets.LabelOf(ResetButton), MenuTexts.ResetToDefaults.In(language));
         MenuWidgets.Set(MenuWidgets.LabelOf(BackButton), MenuTexts.Back.In(language));
         var ordered = OperationNames.Ordered(bindings.Operations);
+        // Two columns; a longer list than the page was laid out for packs its rows closer.
+        int perColumn = Math.Max(RowsPerColumn, (ordered.Count + 1) / 2);
+        float step = RowStep * RowsPerColumn / perColumn;
         for (int i = 0; i < ordered.Count; i++)
         {
             string operation = ordered[i];
             var row = rows.TryGetValue(operation, out var made) ? made : AddRow(operation);
-            row.GameObject.GetComponent<UiRect>()!.Offset = new Vector2(i < RowsPerColumn ? 0f : 720f, (i % RowsPerColumn) * RowStep);
+            var rect = row.GameObject.GetComponent<UiRect>()!;
+            rect.Offset = new Vector2(i < perColumn ? 0f : 720f, (i % perColumn) * step);
+            rect.Size = RowSize with { Y = Math.Min(RowSize.Y, step - 4f) };
             bool waiting = Capturing == operation;
             row.GameObject.GetComponent<UiImage>()!.Color = waiting ? MenuWidgets.WaitingColour : MenuWidgets.ButtonColour;
             MenuWidgets.Set(Part(row, "name"), OperationNames.Of(operation, language));
@@ -138,8 +143,8 @@ internal sealed class ControlsPage
         var row = MenuWidgets.Rect(list, "button_rebind_" + operation, MenuWidgets.TopLeft, Vector2.Zero, RowSize);
         row.AddComponent(new UiImage { Color = MenuWidgets.ButtonColour });
         var button = row.AddComponent(new UiButton { Operation = "ControlsRebind", Argument = operation });
-        MenuWidgets.Text(row, "name", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(340f, 56f), 28f, TextAlign.Left);
-        MenuWidgets.Text(row, "keys", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(300f, 56f), 28f, TextAlign.Right, MenuWidgets.HintColour);
+        MenuWidgets.Text(row, "name", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(300f, RowSize.Y), 26f, TextAlign.Left);
+        MenuWidgets.Text(row, "keys", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(340f, RowSize.Y), 26f, TextAlign.Right, MenuWidgets.HintColour);
         button.Clicked += () => StartCapture(operation);
         rows[operation] = button;
         return button;

@@ -22,7 +22,7 @@ internal static class OperationNames
         ("Horn", new("Horn", "Сигнал")),
         ("CameraView", new("Camera view", "Вид камеры")),
         ("CarElement", new("Car element", "Элемент машины")),
-        ("RightCar", new("Put the car back on its wheels", "Поставить машину на колёса")),
+        ("RightCar", new("Flip the car back", "Перевернуть машину")),
         ("Garage", new("Garage", "Гараж")),
         ("Pause", new("Pause menu", "Меню паузы")),
         ("ControlsOverlay", new("Controls list", "Список управления")),

@@ -13,8 +13,8 @@ namespace Korvanta.Game.Menus;
 /// </summary>
 public sealed class PauseMenu : GameBehaviour
 {
-    /// <summary>The operations that still answer while the menu is open.</summary>
-    private static readonly HashSet<string> MenuOperations = ["Pause", "ControlsOverlay", "Fullscreen", "FrameStats"];
+    /// <summary>The operations that still answer while the menu is open (the window's own keys among them).</summary>
+    private static readonly HashSet<string> MenuOperations = ["Pause", "Fullscreen", "FrameStats"];
 
     private GameObject? page;
     private bool hadFocus = true;

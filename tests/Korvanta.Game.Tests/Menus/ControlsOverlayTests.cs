@@ -53,6 +53,17 @@ public sealed class ControlsOverlayTests
     }
 
     [Fact]
+    public void F1_does_nothing_under_the_pause_menu()
+    {
+        using var w = GameWorld.Start();
+        w.Step();
+        w.Tap(Key.Escape);
+        w.Tap(Key.F1);
+        w.Tap(Key.Escape);
+        Assert.False(w.Overlay().IsShown);
+    }
+
+    [Fact]
     public void In_Russian_the_overlay_is_in_Russian()
     {
         using var w = GameWorld.Start(s => s.SetFloat("language", 1f));

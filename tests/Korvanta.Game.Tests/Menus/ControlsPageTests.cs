@@ -1,4 +1,5 @@
 using Korvanta.Engine.Input;
+using Korvanta.Engine.UI;
 using Korvanta.Game.Tests.Fixture;
 
 namespace Korvanta.Game.Tests.Menus;
@@ -25,6 +26,35 @@ public sealed class ControlsPageTests
         Assert.Equal("Jump", MenuPlayer.Part(page.RowOf("Jump"), "name"));
         Assert.Equal("Space, Pad A", MenuPlayer.Part(page.RowOf("Jump"), "keys"));
         Assert.Equal("W, Up, Left stick up", MenuPlayer.Part(page.RowOf("MoveForward"), "keys"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(13)]
+    public void Every_row_sits_inside_the_page_apart_from_the_others_and_on_top(int extraOperations)
+    {
+        using var w = GameWorld.Start();
+        for (int i = 0; i < extraOperations; i++)
+            w.Session.Bindings.Bind($"Extra{i}", [InputBinding.Of(Key.Z)]);
+        w.Step();
+        w.Tap(Key.Escape);
+        w.Click(w.Menu().Main.Controls);
+
+        var page = w.Menu().Controls.Root.GetComponent<UiRect>()!.CanvasRect;
+        var buttons = w.Menu().Controls.Root.GetComponentsInChildren<UiButton>().Select(b => (b, r: b.GetComponent<UiRect>()!.CanvasRect)).ToList();
+        Assert.Equal(w.Session.Bindings.Operations.Count + 2, buttons.Count);
+        foreach (var (b, r) in buttons)
+        {
+            Assert.True(r.Min.X >= page.Min.X && r.Min.Y >= page.Min.Y && r.Min.X + r.Size.X <= page.Min.X + page.Size.X
+                && r.Min.Y + r.Size.Y <= page.Min.Y + page.Size.Y, $"{b} sticks out of the page");
+            Assert.Same(b, w.Session.Ui.HitTest(w.Scene, b.GetComponent<UiRect>()!.Centre)?.GetComponent<UiButton>());
+            foreach (var (other, o) in buttons.Where(x => x.b != b))
+            {
+                bool apart = r.Min.X + r.Size.X <= o.Min.X || o.Min.X + o.Size.X <= r.Min.X
+                    || r.Min.Y + r.Size.Y <= o.Min.Y || o.Min.Y + o.Size.Y <= r.Min.Y;
+                Assert.True(apart, $"{b} overlaps {other}");
+            }
+        }
     }
 
     [Fact]
