@@ -15,6 +15,7 @@ public sealed class ControlsOverlay : GameBehaviour
     private const float RowHeight = 32f;
     private const float RowWidth = 700f;
     private const float Top = 90f;
+    private const float Bottom = 70f;
     private readonly Dictionary<string, GameObject> rows = [];
     private (int Revision, MenuLanguage Language, int Rows)? shown;
 
@@ -47,8 +48,10 @@ public sealed class ControlsOverlay : GameBehaviour
             return;
         shown = state;
         var ordered = OperationNames.Ordered(bindings.Operations);
+        // The list grows with the operations and packs its rows closer rather than leave the screen.
+        float step = Math.Min(RowHeight, (UiRect.ReferenceHeight - 48f - Top - Bottom) / Math.Max(1, ordered.Count));
         var rect = Panel.GetComponent<UiRect>()!;
-        rect.Size = new Vector2(rect.Size.X, Top + (ordered.Count * RowHeight) + 70f);
+        rect.Size = new Vector2(rect.Size.X, Top + (ordered.Count * step) + Bottom);
         MenuWidgets.Set(Title, MenuTexts.Controls.In(language));
         string toggle = InputNames.List(bindings.BindingsOf("ControlsOverlay"), language);
         MenuWidgets.Set(Hint, string.Format(System.Globalization.CultureInfo.InvariantCulture, MenuTexts.OverlayClose.In(language), toggle));
@@ -56,7 +59,7 @@ public sealed class ControlsOverlay : GameBehaviour
         {
             string operation = ordered[i];
             var row = rows.TryGetValue(operation, out var made) ? made : AddRow(operation);
-            row.GetComponent<UiRect>()!.Offset = new Vector2(0f, Top + (i * RowHeight));
+            row.GetComponent<UiRect>()!.Offset = new Vector2(0f, Top + (i * step));
             MenuWidgets.Set(row.FindChild("name")!.GetComponent<UiText>()!, OperationNames.Of(operation, language));
             MenuWidgets.Set(row.FindChild("keys")!.GetComponent<UiText>()!, InputNames.List(bindings.BindingsOf(operation), language));
         }

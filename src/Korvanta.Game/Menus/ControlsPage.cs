@@ -110,12 +110,22 @@ internal sealed class ControlsPage
             CancelCapture();
             return;
         }
-        var key = AllKeys.FirstOrDefault(k => input.WasPressed(k), (Key)(-1));
-        var button = AllButtons.FirstOrDefault(b => input.WasPressed(b), (PadButton)(-1));
-        if (key >= 0)
-            Rebind(operation, InputBinding.Of(key));
-        else if (button >= 0)
-            Rebind(operation, InputBinding.Of(button));
+        foreach (var key in AllKeys)
+        {
+            if (input.WasPressed(key))
+            {
+                Rebind(operation, InputBinding.Of(key));
+                return;
+            }
+        }
+        foreach (var button in AllButtons)
+        {
+            if (input.WasPressed(button))
+            {
+                Rebind(operation, InputBinding.Of(button));
+                return;
+            }
+        }
     }
 
     private void Rebind(string operation, InputBinding pressed)

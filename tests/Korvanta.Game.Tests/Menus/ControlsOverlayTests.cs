@@ -1,4 +1,5 @@
 using Korvanta.Engine.Input;
+using Korvanta.Engine.UI;
 using Korvanta.Game.Tests.Fixture;
 
 namespace Korvanta.Game.Tests.Menus;
@@ -50,6 +51,26 @@ public sealed class ControlsOverlayTests
         w.Tap(Key.F2);
         Assert.True(w.Overlay().IsShown);
         Assert.Equal("F2: hide this list", w.Overlay().Hint.Text);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(20)]
+    public void Every_row_of_the_list_stays_on_the_screen(int extraOperations)
+    {
+        using var w = GameWorld.Start();
+        for (int i = 0; i < extraOperations; i++)
+            w.Session.Bindings.Bind($"Extra{i}", [InputBinding.Of(Key.Z)]);
+        w.Step();
+        w.Tap(Key.F1);
+
+        var panel = w.Find("controls_overlay").GetComponent<UiRect>()!.CanvasRect;
+        Assert.True(panel.Min.Y >= 0f && panel.Min.Y + panel.Size.Y <= UiRect.ReferenceHeight);
+        foreach (string operation in w.Session.Bindings.Operations)
+        {
+            var row = w.Find("overlay_" + operation).GetComponent<UiRect>()!.CanvasRect;
+            Assert.True(row.Min.Y >= panel.Min.Y && row.Min.Y + row.Size.Y <= panel.Min.Y + panel.Size.Y, $"{operation} is off the list");
+        }
     }
 
     [Fact]
