@@ -21,6 +21,7 @@ internal sealed class ControlsPage
     private static readonly PadButton[] AllButtons = Enum.GetValues<PadButton>();
 
     private readonly GameSession session;
+    private readonly MenuActions actions;
     private readonly GameObject list;
     private readonly Dictionary<string, UiButton> rows = [];
     private readonly UiText title;
@@ -28,16 +29,17 @@ internal sealed class ControlsPage
     private long captureFrame;
     private (int Revision, MenuLanguage Language, string? Capturing, int Rows)? shown;
 
-    private ControlsPage(GameSession session, GameObject root, GameObject list, UiText title, UiText hint, UiButton reset, UiButton back)
+    private ControlsPage(GameSession session, MenuActions actions, GameObject root, GameObject list, UiText title, UiText hint, UiButton reset, UiButton back)
     {
         this.session = session;
+        this.actions = actions;
         Root = root;
         this.list = list;
         this.title = title;
         this.hint = hint;
         ResetButton = reset;
         BackButton = back;
-        reset.Clicked += ResetToDefaults;
+        actions.On(reset, ResetToDefaults);
     }
 
     public GameObject Root { get; }
@@ -49,7 +51,7 @@ internal sealed class ControlsPage
 
     public UiButton RowOf(string operation) => rows[operation];
 
-    public static ControlsPage Build(GameObject parent)
+    public static ControlsPage Build(GameObject parent, MenuActions actions)
     {
         var root = MenuWidgets.Panel(parent, "pause_controls", new Vector2(1500f, 1000f));
         var title = MenuWidgets.Text(root, "title", MenuWidgets.Top, new Vector2(0f, 24f), new Vector2(1400f, 70f), 52f, TextAlign.Centre);
@@ -57,7 +59,7 @@ internal sealed class ControlsPage
         var list = MenuWidgets.Rect(root, "operations", MenuWidgets.Top, new Vector2(0f, 150f), new Vector2(1400f, RowsPerColumn * RowStep));
         var reset = MenuWidgets.Button(root, "button_controls_reset", "ControlsReset", MenuWidgets.Bottom, new Vector2(-260f, -30f), new Vector2(480f, 80f));
         var back = MenuWidgets.Button(root, "button_controls_back", "PauseBack", MenuWidgets.Bottom, new Vector2(260f, -30f), new Vector2(480f, 80f));
-        return new ControlsPage(parent.Scene.Session, root, list, title, hint, reset, back);
+        return new ControlsPage(parent.Scene.Session, actions, root, list, title, hint, reset, back);
     }
 
     /// <summary>Brings the list up to date with the bindings, the language and the waiting row.</summary>
@@ -155,7 +157,7 @@ internal sealed class ControlsPage
         var button = row.AddComponent(new UiButton { Operation = "ControlsRebind", Argument = operation });
         MenuWidgets.Text(row, "name", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(300f, RowSize.Y), 26f, TextAlign.Left);
         MenuWidgets.Text(row, "keys", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(340f, RowSize.Y), 26f, TextAlign.Right, MenuWidgets.HintColour);
-        button.Clicked += () => StartCapture(operation);
+        actions.On(button, () => StartCapture(operation));
         rows[operation] = button;
         return button;
     }

@@ -18,7 +18,7 @@ internal sealed class DisplayPage
     private readonly UiText title;
     private readonly UiText resolution;
 
-    private DisplayPage(GameSession session, GameObject root, UiText title, UiText resolution)
+    private DisplayPage(GameSession session, MenuActions actions, GameObject root, UiText title, UiText resolution)
     {
         this.session = session;
         Root = root;
@@ -31,11 +31,11 @@ internal sealed class DisplayPage
         VSync = buttons["DisplayVSync"];
         PauseOnFocusLoss = buttons["DisplayPauseOnFocusLoss"];
         BackButton = buttons["PauseBack"];
-        WindowMode.Clicked += () => Change(w => w.Fullscreen = !w.Fullscreen);
-        Smaller.Clicked += () => StepResolution(-1);
-        Larger.Clicked += () => StepResolution(1);
-        VSync.Clicked += () => Change(w => w.VSync = !w.VSync);
-        PauseOnFocusLoss.Clicked += () => Change(w => w.PauseOnFocusLoss = !w.PauseOnFocusLoss);
+        actions.On(WindowMode, () => Change(w => w.Fullscreen = !w.Fullscreen));
+        actions.On(Smaller, () => StepResolution(-1));
+        actions.On(Larger, () => StepResolution(1));
+        actions.On(VSync, () => Change(w => w.VSync = !w.VSync));
+        actions.On(PauseOnFocusLoss, () => Change(w => w.PauseOnFocusLoss = !w.PauseOnFocusLoss));
     }
 
     public GameObject Root { get; }
@@ -46,7 +46,7 @@ internal sealed class DisplayPage
     public UiButton PauseOnFocusLoss { get; }
     public UiButton BackButton { get; }
 
-    public static DisplayPage Build(GameObject parent)
+    public static DisplayPage Build(GameObject parent, MenuActions actions)
     {
         var root = MenuWidgets.Panel(parent, "pause_display", new Vector2(900f, 760f));
         var title = MenuWidgets.Text(root, "title", MenuWidgets.Top, new Vector2(0f, 24f), new Vector2(800f, 70f), 52f, TextAlign.Centre);
@@ -57,7 +57,7 @@ internal sealed class DisplayPage
         MenuWidgets.Button(root, "button_display_vsync", "DisplayVSync", MenuWidgets.Top, new Vector2(0f, 350f), WideButton);
         MenuWidgets.Button(root, "button_display_focus", "DisplayPauseOnFocusLoss", MenuWidgets.Top, new Vector2(0f, 460f), WideButton);
         MenuWidgets.Button(root, "button_display_back", "PauseBack", MenuWidgets.Bottom, new Vector2(0f, -30f), new Vector2(480f, 80f));
-        return new DisplayPage(parent.Scene.Session, root, title, size);
+        return new DisplayPage(parent.Scene.Session, actions, root, title, size);
     }
 
     /// <summary>Shows the window's wanted values; called every frame while shown, as F11 may change them too.</summary>

@@ -1,5 +1,6 @@
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Scene;
+using Korvanta.Engine.UI;
 using Korvanta.Game.State;
 
 namespace Korvanta.Game.Menus;
@@ -8,7 +9,8 @@ namespace Korvanta.Game.Menus;
 /// The pause menu, on its own canvas above the HUD. The "Pause" operation (Esc) opens it, and so
 /// does the window losing focus when the player wants that. While it is open the game is paused
 /// (game time stands still) and only the menu's own operations answer. Esc steps back a page and
-/// closes it from the first page, as "Resume" does. "Quit" asks the host to end the game, which
+/// (and the pad's B) closes it from the first page, as "Resume" does. The arrow keys and the
+/// D-pad move a highlight over the buttons; Enter and the pad's A press the highlighted one. "Quit" asks the host to end the game, which
 /// then runs the quit call-backs (the final saves) as on any normal exit.
 /// </summary>
 public sealed class PauseMenu : GameBehaviour
@@ -23,6 +25,8 @@ public sealed class PauseMenu : GameBehaviour
     internal PauseMainPage Main { get; set; } = null!;
     internal ControlsPage Controls { get; set; } = null!;
     internal DisplayPage Display { get; set; } = null!;
+    internal MenuActions Actions { get; set; } = null!;
+    internal MenuFocus Focus { get; set; } = null!;
 
     public bool IsOpen { get; private set; }
 
@@ -31,13 +35,14 @@ public sealed class PauseMenu : GameBehaviour
 
     protected override void Created()
     {
-        Main.Resume.Clicked += Close;
-        Main.Controls.Clicked += () => Show(Controls.Root);
-        Main.Display.Clicked += () => Show(Display.Root);
-        Main.Quit.Clicked += Quit;
-        Controls.BackButton.Clicked += () => Show(Main.Root);
-        Display.BackButton.Clicked += () => Show(Main.Root);
+        Actions.On(Main.Resume, Close);
+        Actions.On(Main.Controls, () => Show(Controls.Root));
+        Actions.On(Main.Display, () => Show(Display.Root));
+        Actions.On(Main.Quit, Quit);
+        Actions.On(Controls.BackButton, () => Show(Main.Root));
+        Actions.On(Display.BackButton, () => Show(Main.Root));
         Backdrop.SetActive(false);
+        Focus.Show();
     }
 
     protected override void EveryFrame()
@@ -53,10 +58,16 @@ public sealed class PauseMenu : GameBehaviour
         }
         if (Controls.Capturing is not null)
             Controls.UpdateCapture();
-        else if (Session.Bindings.WasPressed("Pause") || Session.Input.WasPressed(Key.Escape))
+        else if (Session.Bindings.WasPressed("Pause") || Session.Input.WasPressed(Key.Escape) || Session.Input.WasPressed(PadButton.East))
             StepBack();
+        else if (Focus.Update(PageButtons()) is { } pressed)
+            Actions.Run(pressed);
         Refresh();
     }
+
+    /// <summary>The shown page's buttons, in the order they were made (top to bottom, left column first).</summary>
+    private List<UiButton> PageButtons() =>
+        page is null || !IsOpen ? [] : [.. page.GetComponentsInChildren<UiButton>().Where(b => b.Interactable && Actions.Handles(b))];
 
     public void Open()
     {
@@ -78,6 +89,8 @@ public sealed class PauseMenu : GameBehaviour
         IsOpen = false;
         page = null;
         Backdrop.SetActive(false);
+        Focus.Clear();
+        Focus.Show();
         Session.Bindings.OnlyAnswering = null;
         Session.Paused = false;
         Log("pause menu closed");
@@ -98,6 +111,8 @@ public sealed class PauseMenu : GameBehaviour
         foreach (var p in new[] { Main.Root, Controls.Root, Display.Root })
             p.SetActive(p == next);
         Refresh();
+        Focus.Reset(PageButtons());
+        Focus.Show();
     }
 
     private void Refresh()
@@ -109,6 +124,7 @@ public sealed class PauseMenu : GameBehaviour
             Controls.Refresh(language);
         else if (page == Display.Root)
             Display.Refresh(language);
+        Focus.Show();
     }
 
     private void Quit()
