@@ -6,12 +6,13 @@ using Korvanta.Game.State;
 namespace Korvanta.Game.Menus;
 
 /// <summary>
-/// The pause menu, on its own canvas above the HUD. The "Pause" operation (Esc) opens it, and so
-/// does the window losing focus when the player wants that. While it is open the game is paused
-/// (game time stands still) and only the menu's own operations answer. Esc steps back a page and
-/// (and the pad's B) closes it from the first page, as "Resume" does. The arrow keys and the
-/// D-pad move a highlight over the buttons; Enter and the pad's A press the highlighted one. "Quit" asks the host to end the game, which
-/// then runs the quit call-backs (the final saves) as on any normal exit.
+/// The pause menu, on its own canvas above the HUD. The "Pause" operation (Esc, the pad's Start)
+/// opens it, and so does the window losing focus when the player wants that. While it is open the
+/// game is paused (game time stands still) and only the menu's own operations answer. Esc (or the
+/// pad's B) steps back a page and closes the menu from the first page, as "Resume" does. The
+/// arrow keys and the D-pad move a highlight over the buttons; Enter and the pad's A press it.
+/// "Quit" asks the host to end the game, which then runs the quit call-backs (the final saves)
+/// as on any normal exit.
 /// </summary>
 public sealed class PauseMenu : GameBehaviour
 {
@@ -20,6 +21,7 @@ public sealed class PauseMenu : GameBehaviour
 
     private GameObject? page;
     private bool hadFocus = true;
+    private long closedInFrame = -1;
 
     internal GameObject Backdrop { get; set; } = null!;
     internal PauseMainPage Main { get; set; } = null!;
@@ -52,6 +54,12 @@ public sealed class PauseMenu : GameBehaviour
         hadFocus = window.HasFocus;
         if (!IsOpen)
         {
+            // The press that closed the menu (the pad's A on "Resume") is not also a jump.
+            if (closedInFrame >= 0 && Session.Clock.FrameCount > closedInFrame)
+            {
+                Session.Bindings.OnlyAnswering = null;
+                closedInFrame = -1;
+            }
             if (Session.Bindings.WasPressed("Pause") || (focusLost && window.PauseOnFocusLoss))
                 Open();
             return;
@@ -76,6 +84,7 @@ public sealed class PauseMenu : GameBehaviour
         IsOpen = true;
         Session.Paused = true;
         Session.Bindings.OnlyAnswering = MenuOperations;
+        closedInFrame = -1;
         Backdrop.SetActive(true);
         Show(Main.Root);
         Log("pause menu opened");
@@ -91,7 +100,7 @@ public sealed class PauseMenu : GameBehaviour
         Backdrop.SetActive(false);
         Focus.Clear();
         Focus.Show();
-        Session.Bindings.OnlyAnswering = null;
+        closedInFrame = Session.Clock.FrameCount;
         Session.Paused = false;
         Log("pause menu closed");
     }
@@ -135,7 +144,7 @@ public sealed class PauseMenu : GameBehaviour
 
     protected override void Removed()
     {
-        if (IsOpen)
-            Close();
+        Close();
+        Session.Bindings.OnlyAnswering = null;
     }
 }

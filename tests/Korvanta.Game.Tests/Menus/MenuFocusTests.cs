@@ -5,6 +5,35 @@ namespace Korvanta.Game.Tests.Menus;
 
 public sealed class MenuFocusTests
 {
+    /// <summary>Counts the frames in which the game sees a jump.</summary>
+    private sealed class JumpWatcher : Engine.Scene.Behaviour
+    {
+        public int Jumps { get; private set; }
+
+        protected override void EveryFrame()
+        {
+            if (Session.Bindings.WasPressed("Jump"))
+                Jumps++;
+        }
+    }
+
+    [Fact]
+    public void The_pad_press_that_resumes_is_not_also_a_jump()
+    {
+        using var w = GameWorld.Start();
+        w.Step();
+        var watcher = w.Scene.Create("watcher").AddComponent<JumpWatcher>();
+        w.Tap(PadButton.Start);
+        Assert.Same(w.Menu().Main.Resume, w.Menu().Focus.Focused);
+
+        w.Tap(PadButton.South);
+        Assert.False(w.Menu().IsOpen);
+        Assert.Equal(0, watcher.Jumps);
+
+        w.Tap(PadButton.South);
+        Assert.Equal(1, watcher.Jumps);
+    }
+
     [Fact]
     public void A_pad_alone_can_change_a_setting_and_leave_the_menu()
     {
