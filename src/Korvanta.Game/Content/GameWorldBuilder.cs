@@ -2,6 +2,7 @@ using Korvanta.Engine.Audio;
 using Korvanta.Engine.Rendering;
 using Korvanta.Engine.Scene;
 using Korvanta.Game.Garage;
+using Korvanta.Game.Menus;
 using Korvanta.Game.State;
 using Korvanta.Kits.Vehicles;
 using SceneGraph = Korvanta.Engine.Scene.Scene;
@@ -47,6 +48,8 @@ public static class GameWorldBuilder
         hud.HornButton.Pressed += controller.HornOn;
         hud.HornButton.Released += controller.HornOff;
         DrivingSetup.Build(scene, mainCar, camera, hud.Canvas, garage, [man, woman]);
+        ControlsOverlayBuilder.Build(scene);
+        PauseMenuBuilder.Build(scene);
     }
 
     private static GameObject BuildCamera(SceneGraph scene, GameObject car)
