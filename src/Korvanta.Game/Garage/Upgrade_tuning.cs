@@ -45,6 +45,8 @@ public sealed class Upgrade_tuning : GameBehaviour
 
     private Garage_controller? Garage => GetComponent<Garage_controller>();
 
+    protected override void BeforeFirstFrame() => InsertAllParametrs();
+
     /// <summary>Brings the tuning cards up to date with the choices and the language.</summary>
     public void InsertAllParametrs()
     {
