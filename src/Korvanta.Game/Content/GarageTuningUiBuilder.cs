@@ -17,7 +17,7 @@ public static class GarageTuningUiBuilder
     private static readonly Vector2 CardSize = new(260f, 300f);
 
     /// <summary>One card: its name stem, picture, select operation and argument, and which parts it has.</summary>
-    private sealed record CardSpec(string Stem, string Picture, Vector4 Tint, string Operation, string Argument = "",
+    private sealed record CardPlan(string Stem, string Picture, Vector4 Tint, string Operation, string Argument = "",
         bool Lock = false, bool PricePanel = false, bool PriceLabel = true, bool SelectLabel = false);
 
     public static void Build(GarageUiKit ui, GameObject root, Garage_controller garage, Upgrade_tuning tuning)
@@ -60,7 +60,7 @@ public static class GarageTuningUiBuilder
         return (icon, label);
     }
 
-    private static GameObject Cards(GarageUiKit ui, GameObject screen, string name, IReadOnlyList<CardSpec> cards)
+    private static GameObject Cards(GarageUiKit ui, GameObject screen, string name, IReadOnlyList<CardPlan> cards)
     {
         var panel = ui.Image(screen, name, new(0.5f, 1f), new(0f, -200f), new(1500f, 340f), GarageUiKit.Panel).GameObject;
         for (int i = 0; i < cards.Count; i++)
@@ -68,7 +68,7 @@ public static class GarageTuningUiBuilder
         return panel;
     }
 
-    private static void Card(GarageUiKit ui, GameObject panel, Vector2 offset, CardSpec c)
+    private static void Card(GarageUiKit ui, GameObject panel, Vector2 offset, CardPlan c)
     {
         var card = ui.Image(panel, $"card_{c.Stem}", new(0f, 0.5f), offset, CardSize, GarageUiKit.Card).GameObject;
         ui.Mark(card, $"picture_{c.Stem}", new(0.5f, 0f), new(0f, 18f), new(170f, 140f), c.Tint, c.Picture);
@@ -91,40 +91,40 @@ public static class GarageTuningUiBuilder
         ui.Text(row, $"text_cost_moneys_{stem}", new(0f, 0.5f), new(56f, 0f), new(164f, 46f), "", 32f, align: TextAlign.Left);
     }
 
-    private static CardSpec[] WheelCards() =>
+    private static CardPlan[] WheelCards() =>
     [
-        .. Enumerable.Range(1, GarageCarParts.WheelSets).Select(n => new CardSpec($"wheel{n}", $"wheel0{n}sprite", Vector4.One,
+        .. Enumerable.Range(1, GarageCarParts.WheelSets).Select(n => new CardPlan($"wheel{n}", $"wheel0{n}sprite", Vector4.One,
             $"button_select_wheel_0{n}", Lock: n >= 3, PricePanel: n >= 2, PriceLabel: n >= 2, SelectLabel: true)),
     ];
 
-    private static CardSpec[] ColourCards()
+    private static CardPlan[] ColourCards()
     {
         Vector4[] swatches = [new(0.78f, 0.12f, 0.1f, 1f), new(0.1f, 0.3f, 0.8f, 1f), new(0.95f, 0.95f, 0.95f, 1f), new(0.1f, 0.1f, 0.12f, 1f)];
         return
         [
-            .. swatches.Select((colour, i) => new CardSpec($"color{i + 1}", "", colour, "button_select_color", $"{i + 1}")),
-            new CardSpec("colorrandom", "icon_random_color", Vector4.One, "button_select_color", "5"),
+            .. swatches.Select((colour, i) => new CardPlan($"color{i + 1}", "", colour, "button_select_color", $"{i + 1}")),
+            new CardPlan("colorrandom", "icon_random_color", Vector4.One, "button_select_color", "5"),
         ];
     }
 
-    private static CardSpec[] TintCards() =>
+    private static CardPlan[] TintCards() =>
     [
         new("tinted0", "", new(0f, 0f, 0f, 0.15f), "button_select_tinted", "1"),
         new("tinted50", "", new(0f, 0f, 0f, 0.62f), "button_select_tinted", "2"),
         new("tinted90", "", new(0f, 0f, 0f, 0.9f), "button_select_tinted", "3"),
     ];
 
-    private static CardSpec[] SuspensionCards() =>
+    private static CardPlan[] SuspensionCards() =>
     [
         new("suspens_neutral", "suspension_neutral", Vector4.One, "button_select_suspension", "1"),
         new("suspens_down", "suspension_down", Vector4.One, "button_select_suspension", "2"),
         new("suspens_up", "suspension_up", Vector4.One, "button_select_suspension", "3"),
     ];
 
-    private static CardSpec[] SpoilerCards() =>
+    private static CardPlan[] SpoilerCards() =>
     [
         new("nospoiler", "spoiler_none", Vector4.One, "button_select_no_spoiler", PriceLabel: false, SelectLabel: true),
-        .. Enumerable.Range(1, GarageCarParts.Spoilers).Select(n => new CardSpec($"spoiler{n}", $"spoiler0{n}sprite", Vector4.One,
+        .. Enumerable.Range(1, GarageCarParts.Spoilers).Select(n => new CardPlan($"spoiler{n}", $"spoiler0{n}sprite", Vector4.One,
             $"button_select_spoiler_{n}", Lock: n >= 2, PricePanel: true, SelectLabel: true)),
     ];
 }

@@ -9,7 +9,7 @@ public static class UpgradeLevels
     public const int Max = 6;
 
     /// <summary>Engine power written to the car's driving component.</summary>
-    public static readonly UpgradeLevel[] PowerEngine =
+    public static readonly IReadOnlyList<UpgradeLevel> PowerEngine =
     [
         new(80f, 1.5f, 600, 1),
         new(93f, 2.9f, 1500, 2),
@@ -21,7 +21,7 @@ public static class UpgradeLevels
     ];
 
     /// <summary>Forward speed limit (km/h) written to the car's driving component.</summary>
-    public static readonly UpgradeLevel[] MaxSpeed =
+    public static readonly IReadOnlyList<UpgradeLevel> MaxSpeed =
     [
         new(130f, 2.3f, 500, 1),
         new(155f, 3.4f, 1200, 2),
@@ -33,5 +33,5 @@ public static class UpgradeLevels
     ];
 
     /// <summary>The row of a level, or none for a level outside 0..6.</summary>
-    public static UpgradeLevel? Row(UpgradeLevel[] line, int level) => level is >= 0 and <= Max ? line[level] : null;
+    public static UpgradeLevel? Row(IReadOnlyList<UpgradeLevel> line, int level) => level is >= 0 and <= Max ? line[level] : null;
 }
