@@ -153,17 +153,21 @@ public sealed class GarageStartTests
     }
 
     [Fact]
-    public void Every_label_and_reference_of_the_garage_is_wired_when_the_world_is_built()
+    public void Every_reference_of_the_garage_and_the_tuning_is_wired_when_the_world_is_built()
     {
         using var w = GameWorld.Start();
         var g = w.Garage();
-        var missing = typeof(Garage_controller).GetFields()
-            .Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string) && f.GetValue(g) is null)
-            .Select(f => f.Name)
-            .ToList();
-        Assert.Empty(missing);
+        var t = w.Behaviour<Upgrade_tuning>("Garage_controller");
+        Assert.Empty(Unwired(g));
+        Assert.Empty(Unwired(t));
         Assert.All(g.green_powerengine_lvl.Concat(g.green_maxspeed_lvl), Assert.NotNull);
+        Assert.Same(g.audio_source, t.audio_source);
     }
+
+    private static List<string> Unwired(object behaviour) =>
+        [.. behaviour.GetType().GetFields()
+            .Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string) && f.GetValue(behaviour) is null)
+            .Select(f => f.Name)];
 
     [Fact]
     public void Every_garage_label_has_its_words_in_english_and_then_in_russian()
