@@ -13,6 +13,7 @@ public sealed class UiSystem
 {
     private readonly GameSession session;
     private UiButton? pointerButton;
+    private UiSlider? pointerSlider;
     private readonly List<UiButton> keyHeld = [];
 
     internal UiSystem(GameSession session) => this.session = session;
@@ -43,6 +44,7 @@ public sealed class UiSystem
 
     private static bool BlocksPointer(UiRect rect) =>
         rect.GetComponent<UiButton>() is not null
+        || rect.GetComponent<UiSlider>() is not null
         || rect.GetComponent<UiImage>() is { BlocksPointer: true, Color.W: > 0f };
 
     /// <summary>The shown, interactable controls bound to an operation (and argument, when given).</summary>
@@ -54,6 +56,7 @@ public sealed class UiSystem
     internal void Update(Scene.Scene scene)
     {
         var input = session.Input;
+        DragSlider(scene, input);
         if (input.PointerPressed)
         {
             pointerButton = HitTest(scene, input.PointerPosition)?.GetComponent<UiButton>();
@@ -70,6 +73,23 @@ public sealed class UiSystem
             released.Release(click: over == released && released.IsShown);
         }
         UpdateShortcuts(scene, input);
+    }
+
+    /// <summary>A slider pressed by the pointer follows it across its width until the pointer lets go.</summary>
+    private void DragSlider(Scene.Scene scene, InputState input)
+    {
+        if (input.PointerPressed)
+            pointerSlider = HitTest(scene, input.PointerPosition)?.GetComponent<UiSlider>();
+        if (pointerSlider is null)
+            return;
+        if (!input.PointerHeld || !pointerSlider.GameObject.ActiveInHierarchy)
+        {
+            pointerSlider = null;
+            return;
+        }
+        var (min, size) = pointerSlider.GetComponent<UiRect>()!.CanvasRect;
+        if (size.X > 0f)
+            pointerSlider.Value = (input.PointerPosition.X - min.X) / size.X;
     }
 
     private void UpdateShortcuts(Scene.Scene scene, InputState input)

@@ -11,8 +11,8 @@ namespace Korvanta.Game.Content;
 
 /// <summary>
 /// Builds the game world: the ground, the main car, both characters, the camera, the HUD with
-/// the minimap and the find-my-car button, the teleport markers and the drops, and the
-/// controllers that bring them to life.
+/// the minimap and the find-my-car button, the teleport markers and the drops, the garage with
+/// its room and interface, and the controllers that bring them to life.
 /// </summary>
 public static class GameWorldBuilder
 {
@@ -48,6 +48,7 @@ public static class GameWorldBuilder
         hud.HornButton.Pressed += controller.HornOn;
         hud.HornButton.Released += controller.HornOff;
         DrivingSetup.Build(scene, mainCar, camera, hud.Canvas, garage, [man, woman]);
+        GarageBuilder.Build(scene, garage, car, camera, hud);
         ControlsOverlayBuilder.Build(scene);
         PauseMenuBuilder.Build(scene);
     }

@@ -6,11 +6,15 @@ namespace Korvanta.Game.State;
 // Nothing written yet holds the type's zero. One-shot flags are only ever set by writers and
 // cleared by their one consumer in its own frame step.
 
-/// <summary>The wallet, owned by the garage controller: loaded at its creation, written through on change.</summary>
+/// <summary>
+/// The wallet, owned by the garage controller: loaded at its creation, written through on change;
+/// and the graphics quality chosen in the settings (1 high, 2 low).
+/// </summary>
 public sealed class GarageControllerSignals
 {
     public int moneys;
     public int gold_parts;
+    public int game_quality;
 }
 
 /// <summary>

@@ -100,7 +100,8 @@ public sealed class ControlsOverlayTests
     public void The_overlay_leaves_the_controls_under_it_clickable()
     {
         using var w = GameWorld.Start();
-        w.Step();
+        // After the opening fade, which covers the screen for its first second.
+        w.RunTo(1.5);
         w.Tap(Key.F1);
         var panel = w.Find("controls_overlay").GetComponent<Engine.UI.UiRect>()!;
         Assert.Null(w.Session.Ui.HitTest(w.Scene, panel.Centre));
