@@ -1,7 +1,9 @@
 using Korvanta.Engine.Audio;
 using Korvanta.Engine.Rendering;
 using Korvanta.Engine.Scene;
+using Korvanta.Game.Content.City;
 using Korvanta.Game.Garage;
+using Korvanta.Game.Player;
 using Korvanta.Game.State;
 using Korvanta.Kits.Vehicles;
 using SceneGraph = Korvanta.Engine.Scene.Scene;
@@ -9,7 +11,7 @@ using SceneGraph = Korvanta.Engine.Scene.Scene;
 namespace Korvanta.Game.Content;
 
 /// <summary>
-/// Builds the game world: the ground, the main car, both characters, the camera, the HUD with
+/// Builds the game world: the city, the main car, both characters, the camera, the HUD with
 /// the minimap and the find-my-car button, the teleport markers and the drops, and the
 /// controllers that bring them to life.
 /// </summary>
@@ -17,16 +19,18 @@ public static class GameWorldBuilder
 {
     public static void Build(SceneGraph scene)
     {
-        WorldGround.Build(scene);
+        var city = CityBuilder.Build(scene);
+        scene.Session.Log.Write($"city built: {city.Plan.Buildings.Count} buildings, {city.MeshCount} meshes, {city.TriangleCount} triangles, {city.StaticColliderCount} static colliders, {city.CoinSpawnCount} coin spawn points in {city.BuildMilliseconds:0} ms");
         var garage = scene.Create("Garage_controller");
         garage.AddComponent<Garage_controller>();
         var car = MainCarBuilder.Build(scene);
         var man = CharacterBuilder.Build(scene, "main_character_man", CharacterLook.Man);
         var woman = CharacterBuilder.Build(scene, "main_character_woman", CharacterLook.Woman);
         var camera = BuildCamera(scene, car);
+        foreach (var character in new[] { man, woman })
+            character.GetComponent<PlayerOnFoot>()!.view = camera.GetComponent<PlayerCamera>();
         var hud = HudBuilder.Build(scene);
-        var drops = DropMarkers.Build(scene);
-        _ = drops;
+        DropMarkers.Build(scene, city.Plan);
 
         var controllerObject = scene.Create("Game_controller");
         var controller = controllerObject.AddComponent<Game_controller>();
@@ -37,7 +41,7 @@ public static class GameWorldBuilder
         controller.minimap_car_icon = hud.MinimapCarIcon;
         controller.minimap_car_backflash = hud.MinimapCarBackflash;
         controller.button_find_teleport_car = hud.FindCarButton.GameObject;
-        controller.teleport_points = TeleportMarkers.Build(scene);
+        controller.teleport_points = city.TeleportPoints;
         controller.horn = car.FindChild("horn")?.GetComponent<AudioSource>();
         controller.horn_2 = car.FindChild("horn_2")?.GetComponent<AudioSource>();
         hud.FindCarButton.Clicked += controller.ButtonTeleportMainCar;
@@ -45,13 +49,17 @@ public static class GameWorldBuilder
         hud.HornButton.Released += controller.HornOff;
     }
 
+    /// <summary>The on-foot camera stops at buildings, props and cars, never at people or trigger volumes.</summary>
+    private const int CameraObstacles = ~((1 << Layers.Player) | (1 << Layers.Human) | (1 << Layers.Triggers) | (1 << Layers.Ui) | (1 << Layers.Minimap));
+
     private static GameObject BuildCamera(SceneGraph scene, GameObject car)
     {
         var camera = scene.Create("Main Camera");
         camera.Tag = "MainCamera";
         var view = camera.AddComponent<Camera>();
         view.Far = 1500f;
-        camera.AddComponent<PlayerCamera>();
+        camera.AddComponent<PlayerLook>();
+        camera.AddComponent(new PlayerCamera { ObstacleMask = CameraObstacles });
         var chase = camera.AddComponent<ChaseCamera>();
         chase.Car = car;
         var listener = camera.AddComponent<AudioSource>();
