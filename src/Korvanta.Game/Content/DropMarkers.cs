@@ -16,15 +16,15 @@ public static class DropMarkers
 
     public static (string Name, Vector3 Position)[] Spots(CityPlan plan)
     {
-        var land = CityLayout.Land;
+        var area = CityLayout.PlayableArea;
         var parks = plan.Blocks.Where(b => b.Kind == BlockKind.Park).ToArray();
         var garage = plan.Building("garage_building").Footprint;
         var parkA = parks[0].Area;
         var parkB = parks[^1].Area;
         return
         [
-            ("Drop_wheel03", new Vector3(land.MinX + 4f, Height, land.MaxZ - 4f)),
-            ("Drop_wheel04", new Vector3(land.MaxX - 4f, Height, land.MinZ + 4f)),
+            ("Drop_wheel03", new Vector3(area.MinX + 3f, Height, area.MaxZ - 3f)),
+            ("Drop_wheel04", new Vector3(area.MaxX - 3f, Height, area.MinZ + 3f)),
             ("Drop_wheel05", new Vector3(parkA.Centre.X, Height, parkA.MaxZ - 6f)),
             ("Drop_spoiler02", new Vector3(parkB.MinX + 6f, Height, parkB.Centre.Y)),
             ("Drop_spoiler03", new Vector3((garage.MaxX + plan.Blocks.First(b => b.Kind == BlockKind.Plaza).Area.MaxX) / 2f, Height, garage.Centre.Y)),
