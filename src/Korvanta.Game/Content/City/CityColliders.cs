@@ -8,7 +8,8 @@ namespace Korvanta.Game.Content.City;
 
 /// <summary>
 /// The city's static collision: the ground slab whose top is at height 20, the shore railing
-/// (the sea has no bottom: whatever goes in sinks until the game lifts it back), one box per building, one box per street prop (gathered on one
+/// (the sea has no bottom: whatever goes in sinks until the game lifts it back), one box per building (the boxes of a block on one body; each building also has a named
+/// object of its own), one box per street prop (gathered on one
 /// object per chunk) and the knockable props as loose objects with a mesh of their own.
 /// </summary>
 internal static class CityColliders
@@ -18,11 +19,22 @@ internal static class CityColliders
         var holder = scene.Create("city_colliders", root);
         int count = Ground(scene, holder);
         var buildings = scene.Create("buildings", root);
+        var walls = scene.Create("building_walls", root);
+        var blocks = new Dictionary<CityBlock, GameObject>();
         foreach (var b in plan.Buildings)
         {
             var c = b.Footprint.Centre;
-            var o = scene.Create(b.Name, new Vector3(c.X, CityLayout.GroundHeight, c.Y), buildings);
-            o.AddComponent(new BoxCollider { Size = new Vector3(b.Footprint.Width, b.Height, b.Footprint.Depth), Center = new Vector3(0f, b.Height / 2f, 0f) });
+            var at = new Vector3(c.X, CityLayout.GroundHeight, c.Y);
+            scene.Create(b.Name, at, buildings);
+            // One static body per block holds the walls of all its buildings: far fewer bodies to step.
+            var block = plan.BlockAt(c.X, c.Y)!;
+            if (!blocks.TryGetValue(block, out var owner))
+            {
+                var centre = block.Area.Centre;
+                owner = scene.Create($"block_walls_{block.Column}_{block.Row}", new Vector3(centre.X, CityLayout.GroundHeight, centre.Y), walls);
+                blocks[block] = owner;
+            }
+            owner.AddComponent(new BoxCollider { Size = new Vector3(b.Footprint.Width, b.Height, b.Footprint.Depth), Center = at - owner.Transform.Position + new Vector3(0f, b.Height / 2f, 0f) });
             count++;
         }
         count += Props(scene, root, plan);
@@ -75,10 +87,10 @@ internal static class CityColliders
             int chunk = ((int)((p.Position.X - CityLayout.Land.MinX) / 100f) * 100) + (int)((p.Position.Y - CityLayout.Land.MinZ) / 100f);
             if (!chunks.TryGetValue(chunk, out var owner))
             {
-                owner = scene.Create($"street_props_{chunks.Count}", holder);
+                owner = scene.Create($"street_props_{chunks.Count}", at, holder);
                 chunks[chunk] = owner;
             }
-            owner.AddComponent(new BoxCollider { Size = size, Center = at + new Vector3(0f, size.Y / 2f, 0f) });
+            owner.AddComponent(new BoxCollider { Size = size, Center = at - owner.Transform.Position + new Vector3(0f, size.Y / 2f, 0f) });
             count++;
         }
         return count;

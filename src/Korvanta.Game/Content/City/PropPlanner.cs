@@ -60,7 +60,7 @@ internal static class PropPlanner
         {
             lamps.Add(t);
             Add(plan, PropKind.Lamp, At(t), heading);
-            if (dice.Chance(0.3f))
+            if (dice.Chance(0.12f))
                 Add(plan, PropKind.Bin, At(t + 2f) + Inward(s, side, 0.3f), heading);
         }
         if (s.LanesPerDirection > 1)
@@ -71,7 +71,7 @@ internal static class PropPlanner
                     Add(plan, PropKind.Tree, At(t), dice.Range(0f, 360f));
             }
         }
-        if (dice.Chance(0.15f))
+        if (dice.Chance(0.08f))
         {
             float t = dice.Range(a + 10f, b - 10f);
             for (int k = 0; k < 3; k++)
