@@ -49,6 +49,7 @@ public static class CityBuilder
         traffic.Build(plan);
         var places = CityPlaces.Build(scene, root, plan, navigation, traffic);
         var (meshes, triangles) = AddMeshes(scene, root, batch);
+        AddSun(scene, root);
         return new CityInfo(plan, root, navigation, traffic, places.TeleportPoints)
         {
             MeshCount = meshes,
@@ -77,6 +78,14 @@ public static class CityBuilder
             triangles += mesh.TriangleCount;
         }
         return (meshes, triangles);
+    }
+
+    /// <summary>The afternoon sun, high in the south-west, slightly warm.</summary>
+    private static void AddSun(SceneGraph scene, GameObject root)
+    {
+        var sun = scene.Create("Directional Light", root);
+        sun.Transform.LocalEulerAngles = new Vector3(50f, 35f, 0f);
+        sun.AddComponent(new Light { Kind = LightKind.Directional, Color = new Vector3(1f, 0.96f, 0.88f), Intensity = 1f });
     }
 
     /// <summary>An empty marker object at a place on the ground, facing a heading.</summary>
