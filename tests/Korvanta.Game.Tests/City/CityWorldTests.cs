@@ -56,6 +56,37 @@ public sealed class CityWorldTests
         }
     }
 
+    [Theory]
+    [InlineData("house_sale_01_point")]
+    [InlineData("house_sale_02_point")]
+    [InlineData("house_sale_03_point")]
+    [InlineData("house_agent_point")]
+    [InlineData("rating_terminal_point_2")]
+    [InlineData("garage_door")]
+    public void People_stand_at_their_places_in_the_open_not_inside_buildings(string name)
+    {
+        using var w = GameWorld.Start();
+        var plan = CityPlanner.Plan();
+        var at = w.Find(name).Transform.Position;
+        var surface = plan.SurfaceAt(at);
+        Assert.True(surface is not (CitySurface.Building or CitySurface.Road or CitySurface.Sea or CitySurface.Water), $"{name} at {at} is on {surface}");
+        Assert.Equal(20f, at.Y, 0.01f);
+    }
+
+    [Fact]
+    public void Street_doors_of_the_interiors_open_onto_pavements()
+    {
+        using var w = GameWorld.Start();
+        var plan = CityPlanner.Plan();
+        foreach (var name in new[] { "interior_1", "interior_2" })
+        {
+            var outside = w.Find(name).FindChild("point_outside")!.Transform.Position;
+            Assert.Equal(CitySurface.Pavement, plan.SurfaceAt(outside));
+            var door = w.Find(name).FindChild("door_in")!.Transform.Position;
+            Assert.Null(plan.BuildingAt(door.X, door.Z));
+        }
+    }
+
     [Fact]
     public void The_sea_zone_is_made_of_trigger_volumes_tagged_sea_zone_around_the_island()
     {

@@ -81,6 +81,28 @@ public sealed class NavigationAndTrafficTests
         Assert.InRange(length, straight - 0.01f, (manhattan * 1.15f) + 30f);
     }
 
+    [Theory]
+    [InlineData(1327.5f, 735f, 1f, true)] // on a pavement: the point itself, or next to it
+    [InlineData(1319f, 735f, 5f, true)] // on the road: the pavement beside it
+    [InlineData(1100f, 2000f, 50f, false)] // far out at sea: nothing within reach
+    public void Sampling_finds_the_nearest_walkway_point_within_reach(float x, float z, float reach, bool found)
+    {
+        var g = Graph();
+        var p = new Vector3(x, 20f, z);
+        Assert.Equal(found, g.SamplePosition(p, reach, out var nearest));
+        if (!found)
+            return;
+        Assert.True(Vector3.Distance(p, nearest) <= reach);
+        Assert.True(Walkable(nearest), $"{nearest} is on {Plan.SurfaceAt(nearest)}");
+    }
+
+    [Fact]
+    public void The_network_spans_the_island()
+    {
+        var (min, max) = Graph().Bounds();
+        Assert.True(min.X < 710f && max.X > 1485f && min.Z < 565f && max.Z > 1345f, $"{min} .. {max}");
+    }
+
     [Fact]
     public void A_path_to_the_same_place_is_that_one_node()
     {

@@ -14,13 +14,17 @@ public static class CityFronts
             (new Vector2(c.X, f.MinZ), -Vector2.UnitY), (new Vector2(c.X, f.MaxZ), Vector2.UnitY),
             (new Vector2(f.MinX, c.Y), -Vector2.UnitX), (new Vector2(f.MaxX, c.Y), Vector2.UnitX),
         ];
-        // The side whose ground a few metres out is pavement (or the plaza) is the street front.
-        foreach (var side in sides)
+        // The side whose ground a few metres out is pavement (or the plaza) is the street front;
+        // a house looks across its front garden.
+        foreach (float reach in (ReadOnlySpan<float>)[3f, 7f])
         {
-            var probe = side.Door + (side.Out * 3f);
-            var s = plan.SurfaceAt(probe.X, probe.Y);
-            if (s is CitySurface.Pavement or CitySurface.Plaza or CitySurface.Promenade)
-                return side;
+            foreach (var side in sides)
+            {
+                var probe = side.Door + (side.Out * reach);
+                var s = plan.SurfaceAt(probe.X, probe.Y);
+                if (s is CitySurface.Pavement or CitySurface.Plaza or CitySurface.Promenade)
+                    return side;
+            }
         }
         return sides[0];
     }

@@ -64,6 +64,33 @@ public sealed class PavementGraph : Component
         return best;
     }
 
+    /// <summary>The corners of the box around every node: where a random destination is drawn from.</summary>
+    public (Vector3 Min, Vector3 Max) Bounds() =>
+        nodes.Count == 0 ? (Vector3.Zero, Vector3.Zero) : (nodes.Aggregate(Vector3.Min), nodes.Aggregate(Vector3.Max));
+
+    /// <summary>The nearest point on the walk network (on any of its edges) within <paramref name="maxDistance"/> of a point.</summary>
+    public bool SamplePosition(Vector3 p, float maxDistance, out Vector3 nearest)
+    {
+        nearest = p;
+        float best = maxDistance;
+        bool found = false;
+        foreach (var (a, b) in Edges())
+        {
+            var pa = nodes[a];
+            var ab = nodes[b] - pa;
+            float t = Math.Clamp(Vector3.Dot(p - pa, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+            var q = pa + (ab * t);
+            float d = Vector3.Distance(p, q);
+            if (d <= best)
+            {
+                best = d;
+                nearest = q;
+                found = true;
+            }
+        }
+        return found;
+    }
+
     /// <summary>The shortest chain of nodes from the node nearest <paramref name="from"/> to the one nearest <paramref name="to"/>; empty when they are not connected.</summary>
     public IReadOnlyList<Vector3> FindPath(Vector3 from, Vector3 to) => [.. ShortestPath(Nearest(from), Nearest(to)).Select(i => nodes[i])];
 
