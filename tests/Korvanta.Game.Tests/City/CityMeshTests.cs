@@ -1,11 +1,10 @@
 using System.Numerics;
 using Korvanta.Engine.Rendering;
 using Korvanta.Game.Content.City;
-using Korvanta.Game.Tests.Fixture;
 
 namespace Korvanta.Game.Tests.City;
 
-public sealed class CityMeshTests
+public sealed class CityMeshTests(BuiltCity city) : IClassFixture<BuiltCity>
 {
     private static IEnumerable<(Vector3 Centre, Vector3 Normal)> Triangles(MeshData m)
     {
@@ -23,7 +22,7 @@ public sealed class CityMeshTests
     [Fact]
     public void Ground_surfaces_face_up_and_building_walls_face_out()
     {
-        using var w = GameWorld.Start();
+        var w = city.World;
         var plan = CityPlanner.Plan();
         var meshes = w.Find("city_meshes").Transform.Children.Select(c => c.GameObject).ToArray();
         foreach (var part in meshes.Where(m => m.Name.StartsWith("city_asphalt", StringComparison.Ordinal) || m.Name.StartsWith("city_markings", StringComparison.Ordinal) || m.Name.StartsWith("city_grass", StringComparison.Ordinal)))
@@ -43,7 +42,7 @@ public sealed class CityMeshTests
     [Fact]
     public void Vertex_colours_carry_the_building_colours_and_the_walls_tile_their_windows()
     {
-        using var w = GameWorld.Start();
+        var w = city.World;
         var walls = w.Find("city_meshes").Transform.Children.Select(c => c.GameObject.GetComponent<MeshRenderer>()!)
             .Where(r => r.Material.Texture == SurfaceTexture.Windows).ToArray();
         Assert.True(walls.SelectMany(r => r.Mesh.Colors).Distinct().Count() >= 8, "the buildings all have one colour");

@@ -1,11 +1,10 @@
 using Korvanta.Engine.Physics;
 using Korvanta.Engine.Rendering;
 using Korvanta.Game.Content.City;
-using Korvanta.Game.Tests.Fixture;
 
 namespace Korvanta.Game.Tests.City;
 
-public sealed class CityWorldTests
+public sealed class CityWorldTests(BuiltCity city) : IClassFixture<BuiltCity>
 {
     [Theory]
     [InlineData("garage_building")]
@@ -36,14 +35,14 @@ public sealed class CityWorldTests
     [InlineData("pavement_navigation")]
     public void The_places_later_work_needs_exist_by_name(string name)
     {
-        using var w = GameWorld.Start();
+        var w = city.World;
         Assert.Equal(name, w.Find(name).Name);
     }
 
     [Fact]
     public void Each_interior_has_its_doors_arrival_points_and_lights()
     {
-        using var w = GameWorld.Start();
+        var w = city.World;
         foreach (var name in new[] { "interior_1", "interior_2" })
         {
             var interior = w.Find(name);
@@ -65,7 +64,7 @@ public sealed class CityWorldTests
     [InlineData("garage_door")]
     public void People_stand_at_their_places_in_the_open_not_inside_buildings(string name)
     {
-        using var w = GameWorld.Start();
+        var w = city.World;
         var plan = CityPlanner.Plan();
         var at = w.Find(name).Transform.Position;
         var surface = plan.SurfaceAt(at);
@@ -76,7 +75,7 @@ public sealed class CityWorldTests
     [Fact]
     public void Street_doors_of_the_interiors_open_onto_pavements()
     {
-        using var w = GameWorld.Start();
+        var w = city.World;
         var plan = CityPlanner.Plan();
         foreach (var name in new[] { "interior_1", "interior_2" })
         {
@@ -90,7 +89,7 @@ public sealed class CityWorldTests
     [Fact]
     public void The_sea_zone_is_made_of_trigger_volumes_tagged_sea_zone_around_the_island()
     {
-        using var w = GameWorld.Start();
+        var w = city.World;
         var strips = w.Find("sea_zone").Transform.Children.Select(c => c.GameObject).ToArray();
         Assert.Equal(4, strips.Length);
         Assert.All(strips, s =>
@@ -103,7 +102,7 @@ public sealed class CityWorldTests
     [Fact]
     public void Coins_spawn_points_number_a_few_hundred_on_walkways_and_lanes()
     {
-        using var w = GameWorld.Start();
+        var w = city.World;
         var plan = CityPlanner.Plan();
         var spawns = w.Find("money_spawn_points").Transform.Children.Select(c => c.Position).ToArray();
         Assert.InRange(spawns.Length, 200, 800);
@@ -113,7 +112,7 @@ public sealed class CityWorldTests
     [Fact]
     public void The_static_city_draws_as_few_merged_meshes()
     {
-        using var w = GameWorld.Start();
+        var w = city.World;
         var statics = w.Find("city_meshes").GetComponentsInChildren<MeshRenderer>().ToArray();
         Assert.All(statics, r => Assert.True(r.IsStatic));
         Assert.InRange(statics.Length, 10, 200);
@@ -126,7 +125,7 @@ public sealed class CityWorldTests
     [Fact]
     public void Find_my_car_markers_lie_on_the_lanes_facing_the_traffic()
     {
-        using var w = GameWorld.Start();
+        var w = city.World;
         var plan = CityPlanner.Plan();
         var markers = w.Find("teleport_points").Transform.Children.ToArray();
         Assert.True(markers.Length > 100);
