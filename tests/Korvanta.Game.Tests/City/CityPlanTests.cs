@@ -90,6 +90,19 @@ public sealed class CityPlanTests
     }
 
     [Fact]
+    public void Street_lamps_reach_out_over_the_road()
+    {
+        var lamps = Plan.Props.Where(p => p.Kind == PropKind.Lamp && Plan.SurfaceAt(p.Position) == CitySurface.Pavement).ToArray();
+        Assert.True(lamps.Length > 200);
+        foreach (var lamp in lamps)
+        {
+            float h = lamp.Heading * MathF.PI / 180f;
+            var arm = lamp.Position - (new Vector2(MathF.Sin(h), MathF.Cos(h)) * 1.5f);
+            Assert.Equal(CitySurface.Road, Plan.SurfaceAt(arm));
+        }
+    }
+
+    [Fact]
     public void Props_stand_on_pavements_parks_or_the_promenade_never_on_a_road()
     {
         foreach (var p in Plan.Props)

@@ -139,8 +139,9 @@ internal static class BlockFiller
         }
         foreach (float d in new[] { -18f, 18f })
         {
-            plan.Props.Add(new Prop(PropKind.Bench, new Vector2(c.X + d, c.Y + 2.6f), 180f));
-            plan.Props.Add(new Prop(PropKind.Bench, new Vector2(c.X - 2.6f, c.Y + d), 90f));
+            // A bench faces away from its heading (its back is towards it): here, towards the path.
+            plan.Props.Add(new Prop(PropKind.Bench, new Vector2(c.X + d, c.Y + 2.6f), 0f));
+            plan.Props.Add(new Prop(PropKind.Bench, new Vector2(c.X - 2.6f, c.Y + d), 270f));
         }
     }
 
@@ -151,7 +152,7 @@ internal static class BlockFiller
         foreach (float a in new[] { 0f, 90f, 180f, 270f })
         {
             var dir = new Vector2(MathF.Sin(a * MathF.PI / 180f), MathF.Cos(a * MathF.PI / 180f));
-            plan.Props.Add(new Prop(PropKind.Bench, PlazaFountain + (dir * 7f), a + 180f));
+            plan.Props.Add(new Prop(PropKind.Bench, PlazaFountain + (dir * 7f), a));
         }
     }
 

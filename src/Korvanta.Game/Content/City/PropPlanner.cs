@@ -54,7 +54,8 @@ internal static class PropPlanner
     {
         float offset = s.Line + (side * (s.HalfWidth + KerbOffset));
         Vector2 At(float t) => s.Axis == StreetAxis.AlongX ? new Vector2(t, offset) : new Vector2(offset, t);
-        float heading = s.Axis == StreetAxis.AlongX ? (side > 0 ? 180f : 0f) : (side > 0 ? 270f : 90f);
+        // A lamp's arm reaches out over the road: it faces away from it.
+        float heading = s.Axis == StreetAxis.AlongX ? (side > 0 ? 0f : 180f) : (side > 0 ? 90f : 270f);
         var lamps = new List<float>();
         for (float t = a + 6f + (side < 0 ? LampSpacing / 2f : 0f); t <= b - 6f; t += LampSpacing)
         {
@@ -88,13 +89,13 @@ internal static class PropPlanner
         var land = CityLayout.Land.Shrink(2f);
         for (float x = land.MinX + 10f; x < land.MaxX - 10f; x += 40f)
         {
-            Add(plan, PropKind.Lamp, new Vector2(x, land.MinZ), 0f);
-            Add(plan, PropKind.Lamp, new Vector2(x, land.MaxZ), 180f);
+            Add(plan, PropKind.Lamp, new Vector2(x, land.MinZ), 180f);
+            Add(plan, PropKind.Lamp, new Vector2(x, land.MaxZ), 0f);
         }
         for (float z = land.MinZ + 30f; z < land.MaxZ - 10f; z += 40f)
         {
-            Add(plan, PropKind.Lamp, new Vector2(land.MinX, z), 90f);
-            Add(plan, PropKind.Lamp, new Vector2(land.MaxX, z), 270f);
+            Add(plan, PropKind.Lamp, new Vector2(land.MinX, z), 270f);
+            Add(plan, PropKind.Lamp, new Vector2(land.MaxX, z), 90f);
         }
         for (float x = 1330f; x <= 1396f; x += 6f)
             Add(plan, PropKind.Bollard, new Vector2(x, 697.6f), 0f);
