@@ -6,7 +6,7 @@ namespace Korvanta.Game.Player;
 /// <summary>
 /// Turns the on-foot camera: the mouse (the host's look delta) turns it by
 /// <see cref="MouseDegreesPerPixel"/>, the look keys or the right stick at
-/// <see cref="KeyDegreesPerSecond"/>. The chase camera has the view while driving.
+/// <see cref="KeyDegreesPerSecond"/>. The chase camera has the view while driving; a paused game does not turn.
 /// </summary>
 public sealed class PlayerLook : GameBehaviour
 {
@@ -16,7 +16,7 @@ public sealed class PlayerLook : GameBehaviour
     protected override void EveryFrame()
     {
         var camera = GetComponent<PlayerCamera>();
-        if (camera is null || GameControl.driving || GetComponent<ChaseCamera>() is { Enabled: true })
+        if (camera is null || GameControl.driving || Session.Paused || GetComponent<ChaseCamera>() is { Enabled: true })
             return;
         var delta = Session.Input.LookDelta;
         float keys = Session.Bindings.Axis("LookLeft", "LookRight");

@@ -7,7 +7,7 @@ namespace Korvanta.Game.Player;
 /// <summary>
 /// The player walking: the move operations (forward, back, left, right) go relative to where
 /// the camera looks, Jump and Crouch pass straight on, and the character's controller does the
-/// rest. Nothing is read while the player drives.
+/// rest. Nothing is read while the player drives or the game is paused.
 /// </summary>
 public sealed class PlayerOnFoot : GameBehaviour
 {
@@ -17,7 +17,7 @@ public sealed class PlayerOnFoot : GameBehaviour
     protected override void EveryFrame()
     {
         var motor = GetComponent<CharacterMotor>();
-        if (motor is null || GameControl.driving)
+        if (motor is null || GameControl.driving || Session.Paused)
             return;
         var input = Session.Bindings;
         float forward = input.Axis("MoveBack", "MoveForward");

@@ -46,6 +46,28 @@ public sealed class PlayerCameraTests
         Assert.Equal(Euler(yaw + 15f - 110f), camera.Yaw, 2f);
     }
 
+    [Fact]
+    public void A_paused_game_neither_turns_the_camera_nor_walks_the_player()
+    {
+        using var w = GameWorld.Start();
+        w.RunTo(0.5);
+        var camera = Camera(w);
+        float yaw = camera.Yaw;
+        var before = Player(w).Transform.Position;
+        w.Session.Paused = true;
+        w.Session.Input.SetKey(Key.W, true);
+        for (int i = 0; i < 30; i++)
+        {
+            w.Session.Input.SetLook(new Vector2(50f, 0f), 0f);
+            w.Step();
+        }
+        Assert.Equal(yaw, camera.Yaw);
+        Assert.True(Vector3.Distance(before, Player(w).Transform.Position) < 0.001f);
+        w.Session.Paused = false;
+        w.Step(30);
+        Assert.True(Vector3.Distance(before, Player(w).Transform.Position) > 1f);
+    }
+
     private static float Euler(float a) => Engine.Scene.Euler.Normalise(a);
 
     [Fact]
