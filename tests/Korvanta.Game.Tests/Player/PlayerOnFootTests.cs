@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvanta.Engine.Input;
+using Korvanta.Game.Content;
 using Korvanta.Game.Content.City;
 using Korvanta.Game.State;
 using Korvanta.Game.Tests.Fixture;
@@ -70,19 +71,16 @@ public sealed class PlayerOnFootTests
     {
         using var w = GameWorld.Start();
         w.Step();
-        var (building, outward) = FaceABuilding(w, 6f);
+        var (building, _) = FaceABuilding(w, 6f);
         w.Session.Input.SetKey(Key.W, true);
         w.RunTo(w.Time + 4);
         var p = Player(w).Transform.Position;
         var f = building.Footprint;
         float gap = f.DistanceTo(p.X, p.Z);
         Assert.False(f.Contains(p.X, p.Z), $"the player walked into {building.Name}");
-        Assert.InRange(gap, CharacterBuilderRadius - 0.02f, CharacterBuilderRadius + 0.2f);
+        Assert.InRange(gap, CharacterBuilder.Radius - 0.02f, CharacterBuilder.Radius + 0.2f);
         Assert.Equal(20f, p.Y, 0.01f);
-        _ = outward;
     }
-
-    private const float CharacterBuilderRadius = Content.CharacterBuilder.Radius;
 
     [Fact]
     public void Walking_along_a_wall_at_an_angle_slides_along_it()
