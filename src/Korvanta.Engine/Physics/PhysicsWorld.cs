@@ -59,7 +59,7 @@ public sealed class PhysicsWorld : IDisposable
         hit = default;
         if (direction.LengthSquared() < 1e-12f)
             return false;
-        Synchronise();
+        SynchroniseForQuery();
         var dir = Vector3.Normalize(direction);
         bool Accept(IDynamicTreeProxy proxy) =>
             proxy is RigidBodyShape shape && shapeOwners.TryGetValue(shape, out var c)
@@ -117,6 +117,17 @@ public sealed class PhysicsWorld : IDisposable
         triggers.Update(allColliders);
         contacts.Deliver(Session);
     }
+
+    /// <summary>Queries bring pending changes in at once, but check for moved colliders once a frame, not on every ray.</summary>
+    private void SynchroniseForQuery()
+    {
+        if (pendingBodies.Count == 0 && pendingOrder.Count == 0 && queriedFrame == Session.Clock.FrameCount)
+            return;
+        Synchronise();
+        queriedFrame = Session.Clock.FrameCount;
+    }
+
+    private long queriedFrame = -1;
 
     /// <summary>Applies every gathered change: bodies first, then the colliders that follow them.</summary>
     private void Synchronise()

@@ -1,38 +1,23 @@
-using System.Numerics;
-using Korvanta.Engine.Scene;
 using Korvanta.Game.Coins;
 using SceneGraph = Korvanta.Engine.Scene.Scene;
 
 namespace Korvanta.Game.Content;
 
-/// <summary>Puts a coin spawn point at each given place, grouped under "money_spawn_points".</summary>
+/// <summary>Brings the city's coin places to life: each marker under "money_spawn_points" becomes a spawn point.</summary>
 public static class CoinSpawns
 {
-    public static GameObject Build(SceneGraph scene, IEnumerable<Vector3> places)
-    {
-        var root = scene.Create("money_spawn_points");
-        int n = 0;
-        foreach (var place in places)
-        {
-            var point = scene.Create($"MoneySpawnPoint_{n++}", place, root);
-            point.AddComponent(new MoneySpawnPoint { money_pref = CoinTemplates.Coin });
-        }
-        return root;
-    }
+    public const string GroupName = "money_spawn_points";
 
-    /// <summary>Places every 30 units along the middle of every street, for a world without a city plan.</summary>
-    public static IEnumerable<Vector3> AlongStreets()
+    public static int Attach(SceneGraph scene)
     {
-        foreach (var (start, end) in StreetPlan.Streets)
+        var group = scene.FindIncludingInactive(GroupName)
+            ?? throw new InvalidOperationException($"the city has no '{GroupName}'");
+        int count = 0;
+        foreach (var marker in group.Transform.Children)
         {
-            var along = end - start;
-            float length = along.Length();
-            var direction = along / length;
-            for (float d = 15f; d < length; d += 30f)
-            {
-                var p = start + (direction * d);
-                yield return new Vector3(p.X, 20f, p.Y);
-            }
+            marker.GameObject.AddComponent(new MoneySpawnPoint { money_pref = CoinTemplates.Coin });
+            count++;
         }
+        return count;
     }
 }

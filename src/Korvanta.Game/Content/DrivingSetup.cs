@@ -77,7 +77,7 @@ public static class DrivingSetup
             GetInButton = hud.GetIn.GameObject,
             PlayerCamera = camera.GetComponent<PlayerCamera>(),
             ChaseCamera = chase,
-            Figure = character.FindChild("figure"),
+            Figure = character.FindChild("model"),
         });
         driver.OnFootBehaviours.AddRange(onFoot);
         character.AddComponent(new DriverContacts());

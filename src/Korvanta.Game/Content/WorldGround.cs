@@ -1,17 +1,9 @@
-using System.Numerics;
-using Korvanta.Engine.Physics;
-using SceneGraph = Korvanta.Engine.Scene.Scene;
+using Korvanta.Game.Content.City;
 
 namespace Korvanta.Game.Content;
 
-/// <summary>The flat ground of the city at height 20, reaching past the playable area.</summary>
+/// <summary>The height of the city's ground: the top of its ground collider, where roads and pavements lie.</summary>
 public static class WorldGround
 {
-    public const float Height = 20f;
-
-    public static void Build(SceneGraph scene)
-    {
-        var ground = scene.Create("ground", new Vector3(1100f, Height - 0.5f, 955f));
-        ground.AddComponent(new BoxCollider { Size = new Vector3(1400f, 1f, 1400f) });
-    }
+    public const float Height = CityLayout.GroundHeight;
 }

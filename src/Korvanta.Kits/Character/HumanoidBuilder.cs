@@ -1,0 +1,129 @@
+using System.Numerics;
+using Korvanta.Engine.Rendering;
+using Korvanta.Engine.Scene;
+using SceneGraph = Korvanta.Engine.Scene.Scene;
+
+namespace Korvanta.Kits.Character;
+
+/// <summary>
+/// Builds a low-poly humanoid under an object whose origin is at the feet: hips, torso, head with
+/// hair and face, upper and lower arms and legs, each a child object with its own mesh whose
+/// pivot sits at its joint, so a pose is a set of joint rotations.
+/// </summary>
+public static class HumanoidBuilder
+{
+    public static Humanoid Build(SceneGraph scene, GameObject owner, HumanoidLook look)
+    {
+        float s = look.Height / 1.8f;
+        float b = look.Bulk;
+        var material = new Material();
+        GameObject Part(string name, GameObject parent, Vector3 at, MeshData mesh)
+        {
+            var part = scene.Create(name, at, parent);
+            part.Layer = owner.Layer;
+            part.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
+            return part;
+        }
+
+        float hip = 0.9f * s;
+        var model = scene.Create("model", owner);
+        model.Layer = owner.Layer;
+        var hips = Part("hips", model, new Vector3(0f, hip, 0f), HipsMesh(look, s, b));
+        var torso = Part("torso", hips, new Vector3(0f, 0.08f * s, 0f), TorsoMesh(look, s, b));
+        var head = Part("head", torso, new Vector3(0f, 0.56f * s, 0f), HeadMesh(look, s));
+        float shoulder = look.ShoulderWidth / 2f;
+        var armMesh = UpperArmMesh(look, s, b);
+        var foreMesh = LowerArmMesh(look, s, b);
+        var upperArmL = Part("upper_arm_L", torso, new Vector3(-shoulder, 0.5f * s, 0f), armMesh);
+        var lowerArmL = Part("lower_arm_L", upperArmL, new Vector3(0f, -0.3f * s, 0f), foreMesh);
+        var upperArmR = Part("upper_arm_R", torso, new Vector3(shoulder, 0.5f * s, 0f), armMesh);
+        var lowerArmR = Part("lower_arm_R", upperArmR, new Vector3(0f, -0.3f * s, 0f), foreMesh);
+        var thighMesh = UpperLegMesh(look, s, b);
+        var shinMesh = LowerLegMesh(look, s, b);
+        float legX = look.HipWidth / 3.2f;
+        var upperLegL = Part("upper_leg_L", hips, new Vector3(-legX, 0f, 0f), thighMesh);
+        var lowerLegL = Part("lower_leg_L", upperLegL, new Vector3(0f, -0.46f * s, 0f), shinMesh);
+        var upperLegR = Part("upper_leg_R", hips, new Vector3(legX, 0f, 0f), thighMesh);
+        var lowerLegR = Part("lower_leg_R", upperLegR, new Vector3(0f, -0.46f * s, 0f), shinMesh);
+        return owner.AddComponent(new Humanoid
+        {
+            Model = model, Hips = hips, Torso = torso, Head = head,
+            UpperArmLeft = upperArmL, LowerArmLeft = lowerArmL, UpperArmRight = upperArmR, LowerArmRight = lowerArmR,
+            UpperLegLeft = upperLegL, LowerLegLeft = lowerLegL, UpperLegRight = upperLegR, LowerLegRight = lowerLegR,
+            HipHeight = hip,
+        });
+    }
+
+    private static MeshData HipsMesh(HumanoidLook l, float s, float b)
+    {
+        var m = new MeshBuilder().Box(new Vector3(0f, 0.03f * s, 0f), new Vector3(l.HipWidth + 0.04f, 0.18f * s, 0.22f * b), l.Bottom);
+        if (l.Skirt)
+        {
+            m.Box(Matrix4x4.CreateRotationX(0f) * Matrix4x4.CreateTranslation(0f, -0.14f * s, 0f), new Vector3(l.HipWidth + 0.12f, 0.3f * s, 0.3f * b), l.Bottom);
+            m.Box(new Vector3(0f, -0.31f * s, 0f), new Vector3(l.HipWidth + 0.16f, 0.05f * s, 0.33f * b), l.Bottom * 0.92f);
+        }
+        return m.Build();
+    }
+
+    private static MeshData TorsoMesh(HumanoidLook l, float s, float b)
+    {
+        var m = new MeshBuilder();
+        m.Box(new Vector3(0f, 0.16f * s, 0f), new Vector3(l.HipWidth + 0.02f, 0.32f * s, 0.22f * b), l.Top);
+        m.Box(new Vector3(0f, 0.42f * s, 0f), new Vector3(l.ShoulderWidth - 0.02f, 0.22f * s, 0.25f * b), l.Top);
+        m.Box(new Vector3(0f, 0.545f * s, 0f), new Vector3(l.ShoulderWidth - 0.1f, 0.04f * s, 0.2f * b), l.Top * 0.9f);
+        return m.Build();
+    }
+
+    private static MeshData HeadMesh(HumanoidLook l, float s)
+    {
+        var m = new MeshBuilder();
+        m.Cylinder(Matrix4x4.CreateTranslation(0f, 0.04f * s, 0f), 0.05f * s, 0.1f * s, l.Skin, 6);
+        var skull = Matrix4x4.CreateScale(0.9f, 1.1f, 1f) * Matrix4x4.CreateTranslation(0f, 0.19f * s, 0f);
+        m.Sphere(skull, 0.115f * s, l.Skin, 6, 8);
+        var dark = new Vector4(0.1f, 0.1f, 0.12f, 1f);
+        m.Box(new Vector3(-0.04f * s, 0.21f * s, 0.1f * s), new Vector3(0.025f, 0.02f, 0.02f), dark);
+        m.Box(new Vector3(0.04f * s, 0.21f * s, 0.1f * s), new Vector3(0.025f, 0.02f, 0.02f), dark);
+        m.Box(new Vector3(0f, 0.17f * s, 0.115f * s), new Vector3(0.025f, 0.04f, 0.03f), l.Skin * 0.95f);
+        Hair(m, l, s);
+        return m.Build();
+    }
+
+    private static void Hair(MeshBuilder m, HumanoidLook l, float s)
+    {
+        if (l.HairStyle == HairStyle.Bald)
+            return;
+        var cap = Matrix4x4.CreateScale(0.98f, 0.8f, 1.08f) * Matrix4x4.CreateTranslation(0f, 0.235f * s, -0.012f * s);
+        m.Sphere(cap, 0.118f * s, l.Hair, 5, 8);
+        if (l.HairStyle == HairStyle.Long)
+        {
+            m.Box(new Vector3(0f, 0.1f * s, -0.085f * s), new Vector3(0.24f * s, 0.32f * s, 0.07f * s), l.Hair);
+            m.Box(new Vector3(-0.1f * s, 0.14f * s, -0.02f * s), new Vector3(0.04f * s, 0.22f * s, 0.12f * s), l.Hair);
+            m.Box(new Vector3(0.1f * s, 0.14f * s, -0.02f * s), new Vector3(0.04f * s, 0.22f * s, 0.12f * s), l.Hair);
+        }
+        else if (l.HairStyle == HairStyle.Ponytail)
+        {
+            m.Box(new Vector3(0f, 0.17f * s, -0.13f * s), new Vector3(0.06f * s, 0.2f * s, 0.06f * s), l.Hair);
+        }
+    }
+
+    private static MeshData UpperArmMesh(HumanoidLook l, float s, float b) =>
+        new MeshBuilder().Box(new Vector3(0f, -0.14f * s, 0f), new Vector3(0.1f * b, 0.3f * s, 0.11f * b), l.Top).Build();
+
+    private static MeshData LowerArmMesh(HumanoidLook l, float s, float b)
+    {
+        var sleeve = l.Skirt ? l.Skin : l.Top;
+        return new MeshBuilder()
+            .Box(new Vector3(0f, -0.13f * s, 0f), new Vector3(0.085f * b, 0.26f * s, 0.09f * b), sleeve)
+            .Box(new Vector3(0f, -0.3f * s, 0.01f), new Vector3(0.08f * b, 0.09f * s, 0.1f * b), l.Skin)
+            .Build();
+    }
+
+    private static MeshData UpperLegMesh(HumanoidLook l, float s, float b) =>
+        new MeshBuilder().Box(new Vector3(0f, -0.23f * s, 0f), new Vector3(0.14f * b, 0.46f * s, 0.15f * b), l.Skirt ? l.Skin : l.Bottom).Build();
+
+    private static MeshData LowerLegMesh(HumanoidLook l, float s, float b) =>
+        new MeshBuilder()
+            .Box(new Vector3(0f, -0.2f * s, 0f), new Vector3(0.12f * b, 0.4f * s, 0.13f * b), l.Skirt ? l.Skin : l.Bottom)
+            .Box(new Vector3(0f, -0.41f * s, 0.04f), new Vector3(0.12f * b, 0.07f * s, 0.25f * b), l.Shoes)
+            .Build();
+}
