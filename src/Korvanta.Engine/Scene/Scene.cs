@@ -17,6 +17,7 @@ public sealed class Scene
     private readonly List<Routine> routineBuffer = [];
     private readonly List<GameObject> pendingRemoval = [];
     private readonly List<(double At, GameObject Target)> delayedRemoval = [];
+    private int spawning;
 
     internal Scene(GameSession session, int buildIndex, string name)
     {
@@ -37,7 +38,7 @@ public sealed class Scene
 
     public GameObject Create(string name, GameObject? parent = null)
     {
-        var obj = new GameObject(this, name);
+        var obj = new GameObject(this, name) { Unborn = spawning > 0 };
         objects.Add(obj);
         if (parent is not null)
             obj.Transform.SetParent(parent.Transform);
@@ -55,12 +56,23 @@ public sealed class Scene
     public GameObject Spawn(string template, Vector3 position, Quaternion rotation, GameObject? parent = null)
     {
         int firstNew = objects.Count;
-        var obj = Session.Templates.Build(template, this);
-        if (parent is not null)
-            obj.Transform.SetParent(parent.Transform);
-        obj.Transform.Position = position;
-        obj.Transform.Rotation = rotation;
-        if (IsLive)
+        GameObject obj;
+        // The copy comes to life only once it is built and placed, so its behaviours see
+        // the template's values and the spawn pose when they are created.
+        spawning++;
+        try
+        {
+            obj = Session.Templates.Build(template, this);
+            if (parent is not null)
+                obj.Transform.SetParent(parent.Transform);
+            obj.Transform.Position = position;
+            obj.Transform.Rotation = rotation;
+        }
+        finally
+        {
+            spawning--;
+        }
+        if (IsLive && spawning == 0)
             AwakenFrom(firstNew);
         return obj;
     }
@@ -115,6 +127,8 @@ public sealed class Scene
     {
         var fresh = objects.Skip(firstObject).ToArray();
         foreach (var o in fresh)
+            o.Unborn = false;
+        foreach (var o in fresh)
         {
             foreach (var c in o.Components.ToArray())
                 c.Attached();
@@ -132,7 +146,7 @@ public sealed class Scene
     {
         if (component is Behaviour b)
             behaviours.Add(b);
-        if (!IsLive)
+        if (!IsLive || component.GameObject.Unborn)
             return;
         component.Attached();
         if (component is Behaviour behaviour && component.GameObject.ActiveInHierarchy)
@@ -141,7 +155,7 @@ public sealed class Scene
 
     internal void ActivationChanged(GameObject obj, bool active)
     {
-        if (!IsLive || obj.IsRemoved)
+        if (!IsLive || obj.IsRemoved || obj.Unborn)
             return;
         foreach (var c in obj.Components.ToArray())
         {
