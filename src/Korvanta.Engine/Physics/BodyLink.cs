@@ -16,6 +16,15 @@ internal sealed class BodyLink
 {
     private readonly List<Collider> colliders = [];
 
+    /// <summary>A kinematic body that jumps further than this in one step was placed, not moved.</summary>
+    private const float TeleportDistance = 1f;
+
+    /// <summary>
+    /// The library slows every body a little each step by default; bodies here keep their speed
+    /// (a falling body follows gravity) and only spinning fades, by about 5 % a second.
+    /// </summary>
+    private const float AngularDampingPerStep = 0.001f;
+
     public BodyLink(World world, GameObject owner, Rigidbody? rigidbody)
     {
         Owner = owner;
@@ -66,6 +75,7 @@ internal sealed class BodyLink
             _ => JitterMotion.Static,
         };
         Body.AffectedByGravity = Rigidbody?.UseGravity ?? false;
+        Body.Damping = (0f, AngularDampingPerStep);
         ApplyMass();
     }
 
@@ -116,17 +126,26 @@ internal sealed class BodyLink
         Rigidbody.VelocityDirty = false;
     }
 
-    /// <summary>A kinematic body follows its transform; its velocity is how far it went this step.</summary>
+    /// <summary>
+    /// A kinematic body follows its transform: it starts the step where it was and the solver
+    /// carries it to the new place at the speed that takes, so it pushes what it meets instead
+    /// of landing inside it. Its velocity is how far it went this step.
+    /// </summary>
     public void FollowTransform(float step)
     {
-        var now = Owner.Transform.Position;
-        var moved = (now - LastPosition) / step;
-        if (Owner.Transform.Version != PushedVersion)
-            PushPose();
-        LastPosition = now;
-        Rigidbody?.ReadBack(moved, Vector3.Zero);
-        Body.Velocity = JVector.Zero;
+        var t = Owner.Transform;
+        var now = t.Position;
+        var moved = now - LastPosition;
+        bool placed = moved.Length() > TeleportDistance;
+        var velocity = placed ? Vector3.Zero : moved / step;
+        Body.Position = (placed ? now : LastPosition).ToJ();
+        Body.Orientation = t.Rotation.ToJ();
+        Body.Velocity = velocity.ToJ();
         Body.AngularVelocity = JVector.Zero;
+        Body.SetActivationState(true);
+        PushedVersion = t.Version;
+        LastPosition = now;
+        Rigidbody?.ReadBack(velocity, Vector3.Zero);
     }
 
     /// <summary>After a step: the dynamic body's pose and velocity go back to the engine.</summary>

@@ -7,7 +7,9 @@ namespace Korvanta.Engine.Physics;
 /// Makes an object and the colliders under it one body in the simulation. A dynamic body's
 /// pose is written back to its transform after every physics step; setting the transform from
 /// code moves it there (a teleport) and keeps its velocity. Forces added during a frame act on
-/// the next physics step only.
+/// the next physics step only. There is no drag: a body keeps its speed until something stops it.
+/// A kinematic body moved by code sweeps to its new place, pushing what is in the way; a jump of
+/// more than 1 m in one step is a teleport.
 /// </summary>
 public sealed class Rigidbody : Component
 {
