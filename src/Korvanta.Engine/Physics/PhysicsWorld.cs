@@ -53,7 +53,11 @@ public sealed class PhysicsWorld : IDisposable
         set => world.Gravity = value.ToJ();
     }
 
-    /// <summary>The first solid collider along a ray, skipping the given body and masked layers.</summary>
+    /// <summary>
+    /// The first solid collider along a ray, skipping the given body and masked layers. Colliders
+    /// added, removed, switched on or off count at once; one moved by code since the last physics
+    /// step is found where that step left it.
+    /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = ~0, Rigidbody? ignore = null)
     {
         hit = default;
@@ -171,6 +175,7 @@ public sealed class PhysicsWorld : IDisposable
 
     private void SyncCollider(Collider c)
     {
+        triggers.ShapeChanged(c);
         bool live = c.Registered && !c.GameObject.IsRemoved && c.GameObject.ActiveInHierarchy;
         if (live && !allColliders.Contains(c))
         {

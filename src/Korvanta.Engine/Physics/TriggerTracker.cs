@@ -45,6 +45,9 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
             triggerShapes.Remove(gone);
     }
 
+    /// <summary>The collider's size or kind changed: its cached shape is out of date.</summary>
+    public void ShapeChanged(Collider collider) => triggerShapes.Remove(collider);
+
     private void FindOverlaps(Collider trigger, IReadOnlyList<Collider> colliders)
     {
         var (shape, orientation, position) = PlaceTrigger(trigger);
@@ -84,7 +87,7 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
     private (RigidBodyShape Shape, JQuaternion Orientation, JVector Position) PlaceTrigger(Collider trigger)
     {
         int version = trigger.Transform.Version;
-        if (!triggerShapes.TryGetValue(trigger, out var cached) || cached.Version != version || trigger.BuiltVersion != version)
+        if (!triggerShapes.TryGetValue(trigger, out var cached) || cached.Version != version)
         {
             cached = (version, trigger.CreateShape(JitterMath.WorldScale(trigger.Transform)));
             triggerShapes[trigger] = cached;
