@@ -15,6 +15,7 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
 {
     private readonly Dictionary<Collider, (int Version, RigidBodyShape Shape)> triggerShapes = [];
     private readonly List<IDynamicTreeProxy> hits = [];
+    private readonly List<Collider> liveTriggers = [];
     private List<(Collider Trigger, Collider Other)> previous = [];
     private List<(Collider Trigger, Collider Other)> current = [];
     private readonly HashSet<(int, int)> seen = [];
@@ -24,11 +25,15 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
     {
         current.Clear();
         seen.Clear();
-        foreach (var trigger in colliders)
+        // Solid shapes come from the broad phase; only trigger-trigger pairs need a direct check.
+        liveTriggers.Clear();
+        foreach (var c in colliders)
         {
-            if (trigger.IsTrigger)
-                FindOverlaps(trigger, colliders);
+            if (c.IsTrigger)
+                liveTriggers.Add(c);
         }
+        foreach (var trigger in liveTriggers)
+            FindOverlaps(trigger, liveTriggers);
         foreach (var pair in current)
         {
             bool stays = previousKeys.Contains(Key(pair.Trigger, pair.Other));
@@ -48,7 +53,7 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
     /// <summary>The collider's size or kind changed: its cached shape is out of date.</summary>
     public void ShapeChanged(Collider collider) => triggerShapes.Remove(collider);
 
-    private void FindOverlaps(Collider trigger, IReadOnlyList<Collider> colliders)
+    private void FindOverlaps(Collider trigger, List<Collider> triggers)
     {
         var (shape, orientation, position) = PlaceTrigger(trigger);
         shape.CalculateBoundingBox(orientation, position, out var box);
@@ -62,9 +67,9 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
             if (NarrowPhase.Overlap(shape, solid, orientation, body.Orientation, position, body.Position))
                 Record(trigger, other);
         }
-        foreach (var other in colliders)
+        foreach (var other in triggers)
         {
-            if (!other.IsTrigger || other == trigger || !MayPair(trigger, other))
+            if (other == trigger || !MayPair(trigger, other))
                 continue;
             var (otherShape, otherOrientation, otherPosition) = PlaceTrigger(other);
             if (NarrowPhase.Overlap(shape, otherShape, orientation, otherOrientation, position, otherPosition))
