@@ -93,12 +93,13 @@ public sealed class Scene
 
     public GameObject? FindWithTag(string tag) => FindAllWithTag(tag).FirstOrDefault();
 
-    /// <summary>All active objects with the tag, in creation order.</summary>
+    /// <summary>All active objects with the tag, in creation order; a snapshot, so callers may create objects while going through it.</summary>
     public IEnumerable<GameObject> FindAllWithTag(string tag) =>
-        objects.Where(o => o.ActiveInHierarchy && !o.IsRemoved && o.Tag == tag);
+        objects.Where(o => o.ActiveInHierarchy && !o.IsRemoved && o.Tag == tag).ToArray();
 
+    /// <summary>The components of the type on every active object, in creation order; a snapshot like <see cref="FindAllWithTag"/>.</summary>
     public IEnumerable<T> FindComponents<T>() where T : class =>
-        objects.Where(o => o.ActiveInHierarchy && !o.IsRemoved).SelectMany(o => o.GetComponents<T>());
+        objects.Where(o => o.ActiveInHierarchy && !o.IsRemoved).SelectMany(o => o.GetComponents<T>()).ToArray();
 
     /// <summary>Removes the object and its children at the end of the current frame.</summary>
     public void Remove(GameObject target)
@@ -223,7 +224,10 @@ public sealed class Scene
         routineBuffer.AddRange(routines);
         foreach (var r in routineBuffer)
         {
-            if (r.IsRunning && r.Owner.GameObject.ActiveInHierarchy && !r.Owner.GameObject.IsRemoved)
+            // One started during the object's removal (from its Removed call-back) ends here.
+            if (r.Owner.GameObject.IsRemoved)
+                r.Stop();
+            else if (r.IsRunning && r.Owner.GameObject.ActiveInHierarchy)
                 RunRoutine(r, starting: false);
         }
         if (routines.RemoveAll(r => !r.IsRunning) > 0)

@@ -199,6 +199,33 @@ public sealed class FallingBodyTests
         Assert.Equal(1f, pushed.Velocity.Z, 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_force_off_centre_turns_the_body_unless_its_rotation_is_frozen(bool frozen)
+    {
+        using var world = TestWorld.Start(s => s.DynamicBox("crate", new Vector3(0, 10, 0), gravity: false));
+        var crate = world.Find("crate").Rigidbody();
+        crate.FreezeRotation = frozen;
+        world.Step(3);
+
+        crate.AddForceAtPosition(new Vector3(0, 0, 50), new Vector3(0.5f, 10, 0));
+        world.RunTo(1);
+
+        Assert.Equal(1f, crate.Velocity.Z, 2);
+        float turned = Quaternion.Dot(Quaternion.Identity, crate.Transform.Rotation);
+        if (frozen)
+        {
+            Assert.Equal(Vector3.Zero, crate.AngularVelocity);
+            Assert.Equal(1f, MathF.Abs(turned), 5);
+        }
+        else
+        {
+            // Pushed forward on its right side, it turns to the left: about -Y.
+            Assert.True(crate.AngularVelocity.Y < -0.5f, $"{crate.AngularVelocity}");
+        }
+    }
+
     [Fact]
     public void Setting_the_transform_teleports_a_dynamic_body_and_keeps_its_velocity()
     {

@@ -49,6 +49,50 @@ public sealed class TemplatesAndLookupsTests
     }
 
     [Fact]
+    public void A_template_may_spawn_another_and_both_come_to_life_once_placed()
+    {
+        using var world = TestWorld.Start(_ => { });
+        world.Session.Templates.Register("phone", scene => { var p = scene.Create("phone"); p.AddComponent<Marker>().Worth = 1; return p; });
+        world.Session.Templates.Register("walker", scene =>
+        {
+            var walker = scene.Create("walker");
+            walker.AddComponent<Marker>().Worth = 2;
+            scene.Spawn("phone", new Vector3(0, 1, 0), Quaternion.Identity, walker);
+            return walker;
+        });
+
+        var walker = world.Scene.Spawn("walker", new Vector3(5, 0, 5), Quaternion.Identity);
+
+        var phone = walker.FindChild("phone")!.GetComponent<Marker>()!;
+        Assert.Equal(1, phone.CreatedCount);
+        Assert.Equal(1, phone.WorthAtCreation);
+        Assert.Equal(new Vector3(5, 1, 5), phone.PositionAtCreation);
+        Assert.Equal(new Vector3(5, 0, 5), walker.GetComponent<Marker>()!.PositionAtCreation);
+    }
+
+    [Fact]
+    public void Objects_can_be_made_while_going_through_a_lookup()
+    {
+        using var world = TestWorld.Start(s =>
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                s.Create($"point{i}", new Vector3(i, 0, 0)).Tag = "CoinPoint";
+                s.Create($"marker{i}").AddComponent<Marker>();
+            }
+        });
+        world.Session.Templates.Register("coin", scene => { var c = scene.Create("coin"); c.AddComponent<Marker>(); return c; });
+
+        foreach (var point in world.Scene.FindAllWithTag("CoinPoint"))
+            world.Scene.Spawn("coin", point.Transform.Position, Quaternion.Identity);
+        foreach (var marker in world.Scene.FindComponents<Marker>())
+            world.Scene.Create("note");
+
+        Assert.Equal(3, world.Scene.Objects.Count(o => o.Name == "coin"));
+        Assert.Equal(6, world.Scene.Objects.Count(o => o.Name == "note"));
+    }
+
+    [Fact]
     public void Spawning_an_unknown_template_names_it()
     {
         using var world = TestWorld.Start(_ => { });

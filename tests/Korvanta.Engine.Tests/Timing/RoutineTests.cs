@@ -227,6 +227,20 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void A_routine_started_while_the_object_is_being_removed_ends_with_it()
+    {
+        Routine? late = null;
+        using var world = TestWorld.Start(s => s.Create("host").AddComponent(new OnRemoved(b => late = b.Schedule(0.1f, () => marks.Add("late")))));
+
+        world.Scene.Remove(world.Find("host"));
+        world.Step(20);
+
+        Assert.NotNull(late);
+        Assert.False(late.IsRunning);
+        Assert.Empty(marks);
+    }
+
+    [Fact]
     public void A_routine_that_throws_is_logged_and_ended_and_the_others_go_on()
     {
         using var world = WorldWith(out var host);
@@ -266,7 +280,12 @@ public sealed class RoutineTests
         }
     }
 
-        private sealed class FakeRequest : IAwaitable
+        private sealed class OnRemoved(Action<Behaviour> removed) : Behaviour
+    {
+        protected internal override void Removed() => removed(this);
+    }
+
+    private sealed class FakeRequest : IAwaitable
     {
         public bool IsDone { get; set; }
     }
