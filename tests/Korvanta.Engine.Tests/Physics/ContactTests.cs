@@ -33,6 +33,46 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void Collision_enter_comes_in_the_physics_part_of_the_frame_before_the_frame_step()
+    {
+        using var world = TestWorld.Start(s =>
+        {
+            s.Ground().Probe(calls);
+            s.DynamicSphere("ball", new Vector3(0, 1.5f, 0)).Probe(calls);
+        });
+
+        world.RunTo(1);
+
+        var order = calls.Matching("ground:").Where(c => c is "ground:EveryFrame" or "ground:CollisionEnter(ball)").ToList();
+        int enter = order.IndexOf("ground:CollisionEnter(ball)");
+        Assert.True(enter > 0, "no collision reported");
+        Assert.Equal("ground:EveryFrame", order[enter + 1]);
+        Assert.Equal(enter, order.Take(enter).Count(c => c == "ground:EveryFrame"));
+    }
+
+    [Theory]
+    [InlineData("CollisionEnter")]
+    [InlineData("TriggerEnter")]
+    public void A_throwing_physics_call_back_is_logged_and_the_other_side_is_still_told(string callback)
+    {
+        using var world = TestWorld.Start(s =>
+        {
+            var ground = s.Ground();
+            ground.AddComponent(new Probe { Calls = calls, FailIn = callback });
+            s.Trigger("zone", new Vector3(0, 0.5f, 0), new Vector3(2, 1, 2)).AddComponent(new Probe { Calls = calls, FailIn = callback });
+            s.DynamicSphere("ball", new Vector3(0, 1.5f, 0)).Probe(calls);
+        });
+
+        world.RunTo(1);
+
+        string thrower = callback == "TriggerEnter" ? "'zone'" : "'ground'";
+        Assert.Contains(world.LogLines, l => l.Contains($"Probe.{callback}", StringComparison.Ordinal) && l.Contains(thrower, StringComparison.Ordinal));
+        Assert.Equal(1, calls.Count(callback == "TriggerEnter" ? "ball:TriggerEnter(zone)" : "ball:CollisionEnter(ground)"));
+        Assert.Equal(1, calls.Count("ball:TriggerEnter(zone)"));
+        Assert.InRange(world.Find("ball").Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
     public void Two_moving_bodies_each_learn_the_other_speed()
     {
         using var world = TestWorld.Start(s =>

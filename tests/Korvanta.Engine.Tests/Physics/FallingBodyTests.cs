@@ -263,6 +263,22 @@ public sealed class FallingBodyTests
     }
 
     [Fact]
+    public void A_collider_resized_by_code_takes_its_new_size()
+    {
+        using var world = TestWorld.Start(s =>
+        {
+            s.StaticBox("platform", new Vector3(0, 0, 0), new Vector3(1, 1, 1));
+            s.DynamicBox("crate", new Vector3(5, 3, 0));
+        });
+        world.Step(2);
+
+        world.Find("platform").GetComponent<BoxCollider>()!.Size = new Vector3(20, 1, 20);
+        world.RunTo(3);
+
+        Assert.InRange(world.Find("crate").Transform.Position.Y, 0.97f, 1.03f);
+    }
+
+    [Fact]
     public void Colliders_on_children_move_with_the_body_above_them()
     {
         using var world = TestWorld.Start(s =>
