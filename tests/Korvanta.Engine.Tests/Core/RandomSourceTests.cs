@@ -38,15 +38,16 @@ public sealed class RandomSourceTests
     }
 
     [Fact]
-    public void The_widest_whole_number_range_still_draws()
+    public void Ranges_reaching_the_largest_whole_number_still_draw_both_ends()
     {
         var r = new RandomSource(3);
 
-        int low = r.Range(int.MinValue, int.MaxValue);
-        int high = r.Range(int.MaxValue - 1, int.MaxValue);
+        var top = Enumerable.Range(0, 200).Select(_ => r.Range(int.MaxValue - 1, int.MaxValue)).ToHashSet();
+        var wide = Enumerable.Range(0, 200).Select(_ => r.Range(int.MinValue, int.MaxValue)).ToArray();
 
-        Assert.InRange(low, int.MinValue, int.MaxValue);
-        Assert.InRange(high, int.MaxValue - 1, int.MaxValue);
+        Assert.Equal([int.MaxValue - 1, int.MaxValue], top.Order());
+        Assert.Contains(wide, v => v < 0);
+        Assert.Contains(wide, v => v > 0);
     }
 
     [Fact]
