@@ -54,7 +54,8 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>
-    /// The first solid collider along a ray, skipping the given body and masked layers. Colliders
+    /// The first solid collider along a ray, skipping the given body, masked layers and any
+    /// collider the ray starts inside. Colliders
     /// added, removed, switched on or off count at once; one moved by code since the last physics
     /// step is found where that step left it.
     /// </summary>
@@ -68,7 +69,10 @@ public sealed class PhysicsWorld : IDisposable
         bool Accept(IDynamicTreeProxy proxy) =>
             proxy is RigidBodyShape shape && shapeOwners.TryGetValue(shape, out var c)
             && (layerMask & (1 << c.GameObject.Layer)) != 0 && (ignore is null || c.AttachedRigidbody != ignore);
-        if (!world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, Accept, null, out var proxy, out var normal, out var lambda))
+        // A shape the ray starts inside gives no surface (a zero normal): look past it, as
+        // rays cast from inside a body expect.
+        static bool Outside(DynamicTree.RayCastResult result) => result.Normal.LengthSquared() > 0f;
+        if (!world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, Accept, Outside, out var proxy, out var normal, out var lambda))
             return false;
         var collider = shapeOwners[(RigidBodyShape)proxy!];
         hit = new RaycastHit(collider, origin + dir * lambda, Vector3.Normalize(normal.ToVector3()), lambda);

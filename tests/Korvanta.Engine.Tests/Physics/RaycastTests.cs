@@ -69,6 +69,18 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void A_collider_the_ray_starts_inside_is_looked_past()
+    {
+        using var world = City();
+
+        var hit = Hit(world, new Vector3(10, 21, 0), -Vector3.UnitY);
+
+        Assert.Equal("ground", hit.Collider.GameObject.Name);
+        Assert.Equal(1f, hit.Distance, 3);
+        Assert.True(Vector3.Distance(Vector3.UnitY, hit.Normal) < 1e-3f, $"{hit.Normal}");
+    }
+
+    [Fact]
     public void Triggers_are_never_hit_and_nothing_is_hit_beyond_the_distance()
     {
         using var world = City();
