@@ -109,6 +109,26 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void The_collider_that_touched_is_named_on_a_body_of_several()
+    {
+        using var world = TestWorld.Start(s =>
+        {
+            s.StaticBox("wall", new Vector3(5, 0, 0), new Vector3(1, 4, 4)).Probe(calls);
+            var car = s.Body("car", Vector3.Zero, _ => { }, gravity: false);
+            car.Probe(calls);
+            s.Create("rear", new Vector3(-1, 0, 0), car).AddComponent<Korvanta.Engine.Physics.BoxCollider>();
+            s.Create("front", new Vector3(1, 0, 0), car).AddComponent<Korvanta.Engine.Physics.BoxCollider>();
+        });
+        world.Find("car").Rigidbody().Velocity = new Vector3(4, 0, 0);
+
+        world.RunTo(2);
+
+        Assert.Equal(1, calls.Count("wall:CollisionEnter(front)"));
+        Assert.Equal(1, calls.Count("car:CollisionEnter(wall)"));
+        Assert.DoesNotContain("wall:CollisionEnter(rear)", calls.Calls);
+    }
+
+    [Fact]
     public void A_body_that_bounces_off_and_lands_again_is_told_again_but_not_while_resting()
     {
         using var world = TestWorld.Start(s =>

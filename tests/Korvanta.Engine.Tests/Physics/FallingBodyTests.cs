@@ -164,6 +164,30 @@ public sealed class FallingBodyTests
         };
 
     [Fact]
+    public void A_box_riding_a_moving_kinematic_platform_is_carried_along()
+    {
+        using var world = TestWorld.Start(s =>
+        {
+            s.Body("ferry", new Vector3(0, 0, 0), o => o.AddComponent<BoxCollider>().Size = new Vector3(6, 1, 6), MotionType.Kinematic);
+            s.DynamicBox("crate", new Vector3(0, 1.5f, 0));
+        });
+        var ferry = world.Find("ferry");
+        var crate = world.Find("crate");
+        world.RunTo(1);
+
+        MoveWhile(world, ferry, new Vector3(1, 0, 0), until: 4);
+        // The crate slips while friction brings it up to speed, then rides.
+        world.RunTo(2);
+        float crateBefore = crate.Transform.Position.X;
+        world.RunTo(3);
+
+        Assert.Equal(1f, crate.Transform.Position.X - crateBefore, 1);
+        Assert.Equal(1f, crate.Rigidbody().Velocity.X, 1);
+        Assert.InRange(ferry.Transform.Position.X - crate.Transform.Position.X, 0f, 0.4f);
+        Assert.InRange(crate.Transform.Position.Y, 0.97f, 1.03f);
+    }
+
+    [Fact]
     public void A_kinematic_body_placed_far_away_is_a_teleport_with_no_speed()
     {
         using var world = TestWorld.Start(s =>
