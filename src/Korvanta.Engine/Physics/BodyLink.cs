@@ -16,8 +16,11 @@ internal sealed class BodyLink
 {
     private readonly List<Collider> colliders = [];
 
-    /// <summary>A kinematic body that jumps further than this in one step was placed, not moved.</summary>
-    private const float TeleportDistance = 1f;
+    /// <summary>
+    /// A kinematic body that jumps further than this in one step was placed, not moved; it allows
+    /// 20 m/s through a 0.1 s frame, since code moves bodies once a frame, not once a step.
+    /// </summary>
+    private const float TeleportDistance = 2f;
 
     /// <summary>
     /// The library slows every body a little each step by default; bodies here keep their speed

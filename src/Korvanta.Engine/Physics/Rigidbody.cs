@@ -9,7 +9,7 @@ namespace Korvanta.Engine.Physics;
 /// code moves it there (a teleport) and keeps its velocity. Forces added during a frame act on
 /// the next physics step only. There is no drag: a body keeps its speed until something stops it.
 /// A kinematic body moved by code sweeps to its new place, pushing what is in the way; a jump of
-/// more than 1 m in one step is a teleport.
+/// more than 2 m in one step is a teleport.
 /// </summary>
 public sealed class Rigidbody : Component
 {
