@@ -55,9 +55,8 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>
     /// The first solid collider along a ray, skipping the given body, masked layers and any
-    /// collider the ray starts inside. Colliders
-    /// added, removed, switched on or off count at once; one moved by code since the last physics
-    /// step is found where that step left it.
+    /// collider the ray starts inside. Colliders added, removed, switched on or off count at
+    /// once; one moved by code since the last physics step is found where that step left it.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = ~0, Rigidbody? ignore = null)
     {
