@@ -77,7 +77,8 @@ internal sealed class BodyLink
             MotionType.Kinematic => JitterMotion.Kinematic,
             _ => JitterMotion.Static,
         };
-        Body.AffectedByGravity = Rigidbody?.UseGravity ?? false;
+        // The world adds gravity itself before each step (see PhysicsWorld.ApplyForces).
+        Body.AffectedByGravity = false;
         Body.Damping = (0f, AngularDampingPerStep);
         ApplyMass();
     }

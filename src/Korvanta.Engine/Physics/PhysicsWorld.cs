@@ -247,12 +247,16 @@ public sealed class PhysicsWorld : IDisposable
         link.VelocityBeforeStep = link.Rigidbody?.Velocity ?? Vector3.Zero;
     }
 
-    private static void ApplyForces(BodyLink link, float seconds)
+    private void ApplyForces(BodyLink link, float seconds)
     {
         if (link.Rigidbody is not { } rb)
             return;
         if (link.IsDynamic)
         {
+            // Gravity is a change of speed made here, in the step it belongs to; the library's own
+            // comes one step late, so it would go on pulling a body just stopped with gravity off.
+            if (rb.UseGravity)
+                link.Body.Velocity += world.Gravity * seconds;
             foreach (var (force, at) in rb.PendingForces)
             {
                 // As an impulse over this step, so a force acts on the step it was added for.

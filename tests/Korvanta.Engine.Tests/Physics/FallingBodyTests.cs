@@ -12,7 +12,9 @@ public sealed class FallingBodyTests
     {
         using var world = TestWorld.Start(s => s.DynamicBox("box", new Vector3(0, 50, 0)));
         var box = world.Find("box");
-        world.Step(10);
+        world.Step(30);
+        // 25 steps from rest, the first one included.
+        Assert.Equal(-9.81f * 0.5f, box.Rigidbody().Velocity.Y, 3);
         float v1 = box.Rigidbody().Velocity.Y;
         float y1 = box.Transform.Position.Y;
 
@@ -23,6 +25,36 @@ public sealed class FallingBodyTests
         Assert.Equal(-9.81f, v2 - v1, 3);
         float drop = y1 - box.Transform.Position.Y;
         Assert.InRange(drop, -v1, -v2);
+    }
+
+    [Fact]
+    public void A_body_stopped_with_gravity_switched_off_stays_where_it_is()
+    {
+        using var world = TestWorld.Start(s => s.DynamicBox("box", new Vector3(0, 50, 0)));
+        var box = world.Find("box");
+        world.RunTo(0.5);
+
+        box.Rigidbody().UseGravity = false;
+        box.Rigidbody().Velocity = Vector3.Zero;
+        world.Step();
+        float held = box.Transform.Position.Y;
+        world.RunTo(1.5);
+
+        Assert.Equal(Vector3.Zero, box.Rigidbody().Velocity);
+        Assert.Equal(held, box.Transform.Position.Y, 4);
+    }
+
+    [Fact]
+    public void Gravity_switched_on_again_pulls_at_once()
+    {
+        using var world = TestWorld.Start(s => s.DynamicBox("box", new Vector3(0, 50, 0), gravity: false));
+        var box = world.Find("box");
+        world.RunTo(0.5);
+
+        box.Rigidbody().UseGravity = true;
+        world.Step(3, 0.02f);
+
+        Assert.Equal(-9.81f * 0.06f, box.Rigidbody().Velocity.Y, 3);
     }
 
     public static TheoryData<string, float> Shapes => new()
