@@ -79,6 +79,7 @@ internal sealed class BodyLink
         };
         // The world adds gravity itself before each step (see PhysicsWorld.ApplyForces).
         Body.AffectedByGravity = false;
+        Body.DeactivationTime = motion == MotionType.Static ? TimeSpan.Zero : TimeSpan.MaxValue;
         Body.Damping = (0f, AngularDampingPerStep);
         ApplyMass();
     }

@@ -34,7 +34,9 @@ public sealed class PhysicsWorld : IDisposable
         world = new World
         {
             Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
-            AllowDeactivation = false,
+            // Only static bodies ever sleep (BodyLink.Configure keeps moving ones awake), so a
+            // step costs what moves, not the whole city.
+            AllowDeactivation = true,
             SolveMode = deterministic ? SolveMode.Deterministic : SolveMode.Regular,
         };
         triggers = new TriggerTracker(world, shapeOwners);
@@ -43,6 +45,9 @@ public sealed class PhysicsWorld : IDisposable
 
     public GameSession Session { get; }
     public bool Deterministic { get; }
+
+    /// <summary>Bodies the library is simulating this step; static ones sleep.</summary>
+    internal int AwakeBodies => world.RigidBodies.ActiveCount;
 
     /// <summary>Runs before every physics step with the step length: the place for forces.</summary>
     public event Action<float>? BeforeStep;

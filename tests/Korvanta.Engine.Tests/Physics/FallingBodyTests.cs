@@ -107,6 +107,45 @@ public sealed class FallingBodyTests
     }
 
     [Fact]
+    public void Static_colliders_sleep_while_bodies_resting_for_long_stay_awake()
+    {
+        using var world = TestWorld.Start(s =>
+        {
+            s.Ground();
+            for (int i = 0; i < 50; i++)
+                s.StaticBox($"post{i}", new Vector3(i - 25, 0.5f, 10), Vector3.One);
+            s.DynamicBox("crate", new Vector3(0, 0.5f, 0));
+            s.Body("lift", new Vector3(5, 0.5f, 0), o => o.AddComponent<BoxCollider>(), MotionType.Kinematic);
+        });
+        world.RunTo(5);
+
+        Assert.Equal(2, world.Session.Physics.AwakeBodies);
+
+        world.Scene.Remove(world.Find("ground"));
+        world.RunTo(6);
+        Assert.True(world.Find("crate").Transform.Position.Y < -2f, "the crate hangs where the ground was");
+    }
+
+    [Fact]
+    public void A_static_collider_moved_by_code_is_landed_on_where_it_now_stands()
+    {
+        using var world = TestWorld.Start(s =>
+        {
+            s.Ground();
+            s.StaticBox("gate", new Vector3(0, 0.5f, 0), Vector3.One);
+            s.DynamicSphere("ball", new Vector3(10, 3, 0), gravity: true);
+        });
+        world.RunTo(3);
+
+        world.Find("gate").Transform.Position = new Vector3(10, 0.5f, 0);
+        world.Find("ball").Transform.Position = new Vector3(10, 3, 0);
+        world.RunTo(5);
+
+        // The ball lands on the gate where it now stands.
+        Assert.InRange(world.Find("ball").Transform.Position.Y, 1.45f, 1.55f);
+    }
+
+    [Fact]
     public void A_collider_centre_offsets_the_shape_from_the_object()
     {
         using var world = TestWorld.Start(s =>

@@ -20,7 +20,8 @@ public sealed class StepCostTests(ITestOutputHelper output)
             s.Trigger($"zone{i}", new Vector3((i % 10) * 20f - 100f, 1f, (i / 10) * 20f - 80f), new Vector3(3, 2, 3));
         for (int i = 0; i < 5; i++)
         {
-            var car = s.DynamicBox($"car{i}", new Vector3(i * 10f - 20f, 2f, 2f));
+            // Along the free lanes between the rows of props.
+            var car = s.DynamicBox($"car{i}", new Vector3(i * 8f - 18f, 2f, -60f));
             car.Rigidbody().Velocity = new Vector3(0, 0, 6);
         }
     });
@@ -47,7 +48,7 @@ public sealed class StepCostTests(ITestOutputHelper output)
         double median = MedianStepMilliseconds(world);
 
         output.WriteLine($"physics step, {StaticBoxes} static boxes + 5 dynamic bodies: {median:F3} ms median of 200");
-        Assert.True(world.Find("car0").Transform.Position.Z > 3f, "the bodies did not move");
+        Assert.True(world.Find("car0").Transform.Position.Z > -58f, "the bodies did not move");
         // Machines vary; this bound only catches something badly wrong.
         Assert.True(median < 5.0, $"{median:F2} ms a step");
     }
