@@ -28,7 +28,9 @@ public sealed class StepCostTests(ITestOutputHelper output)
 
     private double MedianStepMilliseconds(TestWorld world)
     {
-        world.Step(30);
+        // Warm up past the runtime's first compilations, then sample steady steps.
+        for (int i = 0; i < 300; i++)
+            world.Session.Physics.Step(FrameClock.FixedStep);
         var samples = new double[200];
         for (int i = 0; i < samples.Length; i++)
         {
