@@ -45,6 +45,18 @@ public sealed class FallingBodyTests
     }
 
     [Fact]
+    public void The_world_gravity_can_be_changed()
+    {
+        using var world = TestWorld.Start(s => s.DynamicBox("box", new Vector3(0, 50, 0)));
+        world.Session.Physics.Gravity = new Vector3(0, -1.62f, 0);
+
+        world.Step(60, 0.02f);
+
+        Assert.Equal(new Vector3(0, -1.62f, 0), world.Session.Physics.Gravity);
+        Assert.Equal(-1.62f * 1.2f, world.Find("box").Rigidbody().Velocity.Y, 3);
+    }
+
+    [Fact]
     public void Gravity_switched_on_again_pulls_at_once()
     {
         using var world = TestWorld.Start(s => s.DynamicBox("box", new Vector3(0, 50, 0), gravity: false));
