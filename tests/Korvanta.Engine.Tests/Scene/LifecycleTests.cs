@@ -174,6 +174,25 @@ public sealed class LifecycleTests
         Assert.Null(world.Scene.FindIncludingInactive("parent"));
     }
 
+    [Fact]
+    public void A_scene_load_asked_for_in_a_frame_replaces_the_scene_at_its_end()
+    {
+        using var world = TestWorld.Start(s => AddProbe(s.Create("logo")));
+        world.Session.Scenes.Register(1, "menu", s => AddProbe(s.Create("menu")));
+        world.Step();
+        calls.Clear();
+
+        world.Session.Scenes.Load(1);
+        Assert.Equal("test", world.Scene.Name);
+        world.Step();
+        world.Step();
+
+        Assert.Equal(["logo:EveryFrame", "logo:Removed", "menu:Created", "menu:BeforeFirstFrame", "menu:EveryFrame"], calls.Calls);
+        Assert.Equal(1, world.Scene.BuildIndex);
+        Assert.Null(world.Scene.Find("logo"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.Session.Scenes.Load(7));
+    }
+
     private sealed class LookUp(Action lookUp) : Behaviour
     {
         protected internal override void Created() => lookUp();
