@@ -121,5 +121,10 @@ public sealed class GameSession : IDisposable
     internal void LogFailure(Behaviour behaviour, string callback, Exception ex) =>
         Log.Write($"{ex.GetType().Name} in {behaviour.GetType().Name}.{callback} on '{behaviour.GameObject.Name}': {ex.Message}");
 
-    public void Dispose() => Log.Dispose();
+    /// <summary>Releases the physics world's unmanaged memory and closes the log file.</summary>
+    public void Dispose()
+    {
+        Physics.Dispose();
+        Log.Dispose();
+    }
 }

@@ -19,7 +19,8 @@ public sealed class RandomSource(int seed)
             throw new ArgumentException($"Empty range {min}..{max}.", nameof(max));
         if (scriptedInts.TryDequeue(out int scripted))
             return scripted;
-        return random.Next(min, max + 1);
+        // max + 1 would overflow at int.MaxValue; the 64-bit draw covers that one case.
+        return max < int.MaxValue ? random.Next(min, max + 1) : (int)random.NextInt64(min, (long)max + 1);
     }
 
     /// <summary>A float uniform over [min, max].</summary>

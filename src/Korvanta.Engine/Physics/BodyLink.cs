@@ -16,6 +16,12 @@ internal sealed class BodyLink
 {
     private readonly List<Collider> colliders = [];
 
+    /// <summary>
+    /// A kinematic body that jumps further than this in one step was placed, not moved; it allows
+    /// 20 m/s through a 0.1 s frame, since code moves bodies once a frame, not once a step.
+    /// </summary>
+    private const float TeleportDistance = 2f;
+
     public BodyLink(World world, GameObject owner, Rigidbody? rigidbody)
     {
         Owner = owner;
@@ -65,7 +71,9 @@ internal sealed class BodyLink
             MotionType.Kinematic => JitterMotion.Kinematic,
             _ => JitterMotion.Static,
         };
-        Body.AffectedByGravity = Rigidbody?.UseGravity ?? false;
+        // The world adds gravity itself before each step (see PhysicsWorld.ApplyForces).
+        Body.AffectedByGravity = false;
+        Body.DeactivationTime = motion == MotionType.Static ? TimeSpan.Zero : TimeSpan.MaxValue;
         // Drag per second becomes the library's share lost per step.
         float step = Timing.FrameClock.FixedStep;
         Body.Damping = (1f - MathF.Exp(-(Rigidbody?.Drag ?? 0f) * step), 1f - MathF.Exp(-(Rigidbody?.AngularDrag ?? 0f) * step));
@@ -119,17 +127,26 @@ internal sealed class BodyLink
         Rigidbody.VelocityDirty = false;
     }
 
-    /// <summary>A kinematic body follows its transform; its velocity is how far it went this step.</summary>
+    /// <summary>
+    /// A kinematic body follows its transform: it starts the step where it was and the solver
+    /// carries it to the new place at the speed that takes, so it pushes what it meets instead
+    /// of landing inside it. Its velocity is how far it went this step.
+    /// </summary>
     public void FollowTransform(float step)
     {
-        var now = Owner.Transform.Position;
-        var moved = (now - LastPosition) / step;
-        if (Owner.Transform.Version != PushedVersion)
-            PushPose();
-        LastPosition = now;
-        Rigidbody?.ReadBack(moved, Vector3.Zero);
-        Body.Velocity = JVector.Zero;
+        var t = Owner.Transform;
+        var now = t.Position;
+        var moved = now - LastPosition;
+        bool placed = moved.Length() > TeleportDistance || Rigidbody!.TakeTeleport();
+        var velocity = placed ? Vector3.Zero : moved / step;
+        Body.Position = (placed ? now : LastPosition).ToJ();
+        Body.Orientation = t.Rotation.ToJ();
+        Body.Velocity = velocity.ToJ();
         Body.AngularVelocity = JVector.Zero;
+        Body.SetActivationState(true);
+        PushedVersion = t.Version;
+        LastPosition = now;
+        Rigidbody?.ReadBack(velocity, Vector3.Zero);
     }
 
     /// <summary>After a step: the dynamic body's pose and velocity go back to the engine.</summary>

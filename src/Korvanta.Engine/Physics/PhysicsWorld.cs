@@ -34,7 +34,9 @@ public sealed class PhysicsWorld : IDisposable
         world = new World
         {
             Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
-            AllowDeactivation = false,
+            // Only static bodies ever sleep (BodyLink.Configure keeps moving ones awake), so a
+            // step costs what moves, not the whole city.
+            AllowDeactivation = true,
             SolveMode = deterministic ? SolveMode.Deterministic : SolveMode.Regular,
         };
         triggers = new TriggerTracker(world, shapeOwners);
@@ -43,6 +45,9 @@ public sealed class PhysicsWorld : IDisposable
 
     public GameSession Session { get; }
     public bool Deterministic { get; }
+
+    /// <summary>Bodies the library is simulating this step; static ones sleep.</summary>
+    internal int AwakeBodies => world.RigidBodies.ActiveCount;
 
     /// <summary>Runs before every physics step with the step length: the place for forces.</summary>
     public event Action<float>? BeforeStep;
@@ -53,7 +58,11 @@ public sealed class PhysicsWorld : IDisposable
         set => world.Gravity = value.ToJ();
     }
 
-    /// <summary>The first solid collider along a ray, skipping the given body and masked layers.</summary>
+    /// <summary>
+    /// The first solid collider along a ray, skipping the given body, masked layers and any
+    /// collider the ray starts inside. Colliders added, removed, switched on or off count at
+    /// once; one moved by code since the last physics step is found where that step left it.
+    /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = ~0, Rigidbody? ignore = null)
     {
         hit = default;
@@ -64,7 +73,10 @@ public sealed class PhysicsWorld : IDisposable
         bool Accept(IDynamicTreeProxy proxy) =>
             proxy is RigidBodyShape shape && shapeOwners.TryGetValue(shape, out var c)
             && (layerMask & (1 << c.GameObject.Layer)) != 0 && (ignore is null || c.AttachedRigidbody != ignore);
-        if (!world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, Accept, null, out var proxy, out var normal, out var lambda))
+        // A shape the ray starts inside gives no surface (a zero normal): look past it, as
+        // rays cast from inside a body expect.
+        static bool Outside(DynamicTree.RayCastResult result) => result.Normal.LengthSquared() > 0f;
+        if (!world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, Accept, Outside, out var proxy, out var normal, out var lambda))
             return false;
         var collider = shapeOwners[(RigidBodyShape)proxy!];
         hit = new RaycastHit(collider, origin + dir * lambda, Vector3.Normalize(normal.ToVector3()), lambda);
@@ -182,6 +194,7 @@ public sealed class PhysicsWorld : IDisposable
 
     private void SyncCollider(Collider c)
     {
+        triggers.ShapeChanged(c);
         bool live = c.Registered && c.Enabled && !c.GameObject.IsRemoved && c.GameObject.ActiveInHierarchy;
         if (live && !allColliders.Contains(c))
         {
@@ -250,12 +263,16 @@ public sealed class PhysicsWorld : IDisposable
         link.VelocityBeforeStep = link.Rigidbody?.Velocity ?? Vector3.Zero;
     }
 
-    private static void ApplyForces(BodyLink link, float seconds)
+    private void ApplyForces(BodyLink link, float seconds)
     {
         if (link.Rigidbody is not { } rb)
             return;
         if (link.IsDynamic)
         {
+            // Gravity is a change of speed made here, in the step it belongs to; the library's own
+            // comes one step late, so it would go on pulling a body just stopped with gravity off.
+            if (rb.UseGravity)
+                link.Body.Velocity += world.Gravity * seconds;
             foreach (var (force, at) in rb.PendingForces)
             {
                 // As an impulse over this step, so a force acts on the step it was added for.

@@ -7,7 +7,9 @@ namespace Korvanta.Engine.Physics;
 /// Makes an object and the colliders under it one body in the simulation. A dynamic body's
 /// pose is written back to its transform after every physics step; setting the transform from
 /// code moves it there (a teleport) and keeps its velocity. Forces added during a frame act on
-/// the next physics step only.
+/// the next physics step only. There is no drag: a body keeps its speed until something stops it.
+/// A kinematic body moved by code sweeps to its new place, pushing what is in the way; a jump of
+/// more than 2 m in one step is a teleport.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -16,6 +18,7 @@ public sealed class Rigidbody : Component
     private bool useGravity = true;
     private bool freezeRotation;
     private float drag;
+    private bool teleportPending;
     private float angularDrag = 0.05f;
     private Vector3 velocity;
     private Vector3 angularVelocity;
@@ -97,6 +100,19 @@ public sealed class Rigidbody : Component
     public Vector3 PointVelocity(Vector3 worldPoint) => velocity + Vector3.Cross(angularVelocity, worldPoint - Transform.Position);
 
     internal void ClearForces() => forces.Clear();
+
+    /// <summary>
+    /// The next move of a kinematic body's transform is a jump to a new place (stepping out of a
+    /// car, a respawn), not a sweep through what lies between.
+    /// </summary>
+    public void MarkTeleported() => teleportPending = true;
+
+    internal bool TakeTeleport()
+    {
+        bool pending = teleportPending;
+        teleportPending = false;
+        return pending;
+    }
 
     internal void ReadBack(Vector3 linear, Vector3 angular)
     {

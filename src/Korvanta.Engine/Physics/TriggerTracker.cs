@@ -62,6 +62,9 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
             triggerShapes.Remove(gone);
     }
 
+    /// <summary>The collider's size or kind changed: its cached shape is out of date.</summary>
+    public void ShapeChanged(Collider collider) => triggerShapes.Remove(collider);
+
     private void FindOverlaps(Collider trigger)
     {
         var placed = PlaceTrigger(trigger);

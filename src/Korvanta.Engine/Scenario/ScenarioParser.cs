@@ -71,7 +71,9 @@ public static class ScenarioParser
     {
         if (KeyAliases.TryGetValue(name, out var alias))
             return alias;
-        if (!name.All(char.IsDigit) && Enum.TryParse<Key>(name, ignoreCase: true, out var key))
+        // Names only: the enum parser would also take numbers ("-1") and lists ("A,B").
+        if (name.All(char.IsLetterOrDigit) && !name.All(char.IsDigit)
+            && Enum.TryParse<Key>(name, ignoreCase: true, out var key) && Enum.IsDefined(key))
             return key;
         throw new ScenarioSyntaxException(line, $"unknown key '{name}'");
     }

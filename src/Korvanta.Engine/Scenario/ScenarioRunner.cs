@@ -72,6 +72,7 @@ public sealed class ScenarioRunner
             case TeleportAction t:
                 var target = Scene().Find(t.ObjectName) ?? Scene().FindIncludingInactive(t.ObjectName)
                     ?? throw new ScenarioFailedException(t.Line, $"no object named '{t.ObjectName}' to teleport");
+                target.GetComponent<Physics.Rigidbody>()?.MarkTeleported();
                 target.Transform.Position = t.Position;
                 break;
             case DumpAction d:

@@ -20,8 +20,13 @@ public static class Euler
     {
         q = Quaternion.Normalize(q);
         float sinPitch = 2f * ((q.W * q.X) - (q.Y * q.Z));
+        // The forward axis seen from above is (cos pitch) * (sin yaw, cos yaw): its length gives
+        // cos pitch accurately even close to the vertical, where asin loses precision.
+        float forwardX = 2f * ((q.W * q.Y) + (q.X * q.Z));
+        float forwardZ = 1f - (2f * ((q.X * q.X) + (q.Y * q.Y)));
+        float cosPitch = MathF.Sqrt((forwardX * forwardX) + (forwardZ * forwardZ));
         float pitch, yaw, roll;
-        if (MathF.Abs(sinPitch) > 0.99999f)
+        if (cosPitch < 1e-4f)
         {
             // Looking straight up or down: yaw and roll turn about the same axis, keep it all in yaw.
             pitch = MathF.CopySign(MathF.PI / 2f, sinPitch);
@@ -30,8 +35,8 @@ public static class Euler
         }
         else
         {
-            pitch = MathF.Asin(sinPitch);
-            yaw = MathF.Atan2(2f * ((q.W * q.Y) + (q.X * q.Z)), 1f - (2f * ((q.X * q.X) + (q.Y * q.Y))));
+            pitch = MathF.Atan2(sinPitch, cosPitch);
+            yaw = MathF.Atan2(forwardX, forwardZ);
             roll = MathF.Atan2(2f * ((q.W * q.Z) + (q.X * q.Y)), 1f - (2f * ((q.X * q.X) + (q.Z * q.Z))));
         }
         return new Vector3(Normalise(pitch * RadToDeg), Normalise(yaw * RadToDeg), Normalise(roll * RadToDeg));

@@ -27,6 +27,9 @@ public sealed class GameObject
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy { get; private set; }
     public bool IsRemoved { get; internal set; }
+
+    /// <summary>Built by a template that is still being spawned; it comes to life when the spawn ends.</summary>
+    internal bool Unborn { get; set; }
     public GameObject? Parent => Transform.Parent?.GameObject;
 
     public int Layer

@@ -18,6 +18,7 @@ public sealed class Scene
     private readonly List<Routine> routineBuffer = [];
     private readonly List<GameObject> pendingRemoval = [];
     private readonly List<(double At, GameObject Target)> delayedRemoval = [];
+    private int spawning;
 
     internal Scene(GameSession session, int buildIndex, string name)
     {
@@ -38,7 +39,7 @@ public sealed class Scene
 
     public GameObject Create(string name, GameObject? parent = null)
     {
-        var obj = new GameObject(this, name);
+        var obj = new GameObject(this, name) { Unborn = spawning > 0 };
         objects.Add(obj);
         if (parent is not null)
             obj.Transform.SetParent(parent.Transform);
@@ -56,12 +57,23 @@ public sealed class Scene
     public GameObject Spawn(string template, Vector3 position, Quaternion rotation, GameObject? parent = null)
     {
         int firstNew = objects.Count;
-        var obj = Session.Templates.Build(template, this);
-        if (parent is not null)
-            obj.Transform.SetParent(parent.Transform);
-        obj.Transform.Position = position;
-        obj.Transform.Rotation = rotation;
-        if (IsLive)
+        GameObject obj;
+        // The copy comes to life only once it is built and placed, so its behaviours see
+        // the template's values and the spawn pose when they are created.
+        spawning++;
+        try
+        {
+            obj = Session.Templates.Build(template, this);
+            if (parent is not null)
+                obj.Transform.SetParent(parent.Transform);
+            obj.Transform.Position = position;
+            obj.Transform.Rotation = rotation;
+        }
+        finally
+        {
+            spawning--;
+        }
+        if (IsLive && spawning == 0)
             AwakenFrom(firstNew);
         return obj;
     }
@@ -82,18 +94,18 @@ public sealed class Scene
 
     public GameObject? FindWithTag(string tag) => FindAllWithTag(tag).FirstOrDefault();
 
-    /// <summary>All active objects with the tag, in creation order.</summary>
+    /// <summary>All active objects with the tag, in creation order; a snapshot, so callers may create objects while going through it.</summary>
     public IEnumerable<GameObject> FindAllWithTag(string tag) =>
-        objects.Where(o => o.ActiveInHierarchy && !o.IsRemoved && o.Tag == tag);
+        objects.Where(o => o.ActiveInHierarchy && !o.IsRemoved && o.Tag == tag).ToArray();
 
-    /// <summary>Components of the type on active objects, in the order they were added.</summary>
+    /// <summary>Components of the type on active objects, in the order they were added; a snapshot like <see cref="FindAllWithTag"/>.</summary>
     public IEnumerable<T> FindComponents<T>() where T : class
     {
         if (typeof(T).IsInterface)
             return objects.Where(o => o.ActiveInHierarchy && !o.IsRemoved).SelectMany(o => o.GetComponents<T>());
         if (!componentsByType.TryGetValue(typeof(T), out var list))
             return [];
-        return list.Where(c => c.GameObject.ActiveInHierarchy && !c.GameObject.IsRemoved).Cast<T>();
+        return list.Where(c => c.GameObject.ActiveInHierarchy && !c.GameObject.IsRemoved).Cast<T>().ToArray();
     }
 
     /// <summary>Files the component under its type and every base type, so finding by type never walks every object.</summary>
@@ -137,6 +149,8 @@ public sealed class Scene
     {
         var fresh = objects.Skip(firstObject).ToArray();
         foreach (var o in fresh)
+            o.Unborn = false;
+        foreach (var o in fresh)
         {
             foreach (var c in o.Components.ToArray())
                 c.Attached();
@@ -155,7 +169,7 @@ public sealed class Scene
         if (component is Behaviour b)
             behaviours.Add(b);
         IndexComponent(component, add: true);
-        if (!IsLive)
+        if (!IsLive || component.GameObject.Unborn)
             return;
         component.Attached();
         if (component is Behaviour behaviour && component.GameObject.ActiveInHierarchy)
@@ -164,7 +178,7 @@ public sealed class Scene
 
     internal void ActivationChanged(GameObject obj, bool active)
     {
-        if (!IsLive || obj.IsRemoved)
+        if (!IsLive || obj.IsRemoved || obj.Unborn)
             return;
         foreach (var c in obj.Components.ToArray())
         {
@@ -232,7 +246,10 @@ public sealed class Scene
         routineBuffer.AddRange(routines);
         foreach (var r in routineBuffer)
         {
-            if (r.IsRunning && r.Owner.GameObject.ActiveInHierarchy && !r.Owner.GameObject.IsRemoved)
+            // One started during the object's removal (from its Removed call-back) ends here.
+            if (r.Owner.GameObject.IsRemoved)
+                r.Stop();
+            else if (r.IsRunning && r.Owner.GameObject.ActiveInHierarchy)
                 RunRoutine(r, starting: false);
         }
         if (routines.RemoveAll(r => !r.IsRunning) > 0)

@@ -15,10 +15,17 @@ public sealed class FrameClock
     internal const double Slack = 1e-6;
 
     private double physicsAccumulator;
+    private bool inFrame;
 
     public double Time { get; private set; }
     public float DeltaTime { get; private set; }
     public long FrameCount { get; private set; }
+
+    /// <summary>
+    /// The frame that is running, or between frames (scene loads, host code) the one that just
+    /// ended, so that "the next frame" is always the next one to run.
+    /// </summary>
+    internal long CurrentFrame => inFrame ? FrameCount : FrameCount - 1;
 
     internal void BeginFrame(float deltaTime)
     {
@@ -26,6 +33,7 @@ public sealed class FrameClock
             throw new ArgumentOutOfRangeException(nameof(deltaTime), "Frame time must be zero or more.");
         DeltaTime = deltaTime;
         physicsAccumulator += deltaTime;
+        inFrame = true;
     }
 
     /// <summary>How many fixed physics steps this frame runs.</summary>
@@ -48,5 +56,6 @@ public sealed class FrameClock
         RunTime += unpausedDeltaTime;
         Time += DeltaTime;
         FrameCount++;
+        inFrame = false;
     }
 }

@@ -44,7 +44,7 @@ public sealed class Routine
                 continue;
             }
             current = body.Current;
-            yieldFrame = clock.FrameCount;
+            yieldFrame = clock.CurrentFrame;
             if (current is NestedWait nested)
             {
                 bodies.Push(nested.Routine);
@@ -59,9 +59,9 @@ public sealed class Routine
     private bool WaitIsOver(FrameClock clock) => current switch
     {
         null => true,
-        SecondsWait => clock.FrameCount > yieldFrame && clock.Time + FrameClock.Slack >= resumeAt,
-        NextFrameWait => clock.FrameCount > yieldFrame,
-        UntilWait u => clock.FrameCount > yieldFrame && u.Condition(),
+        SecondsWait => clock.CurrentFrame > yieldFrame && clock.Time + FrameClock.Slack >= resumeAt,
+        NextFrameWait => clock.CurrentFrame > yieldFrame,
+        UntilWait u => clock.CurrentFrame > yieldFrame && u.Condition(),
         _ => true,
     };
 }

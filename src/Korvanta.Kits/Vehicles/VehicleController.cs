@@ -22,6 +22,7 @@ public sealed class VehicleController : Behaviour
     private const float TyreGrip = 1.3f;
     private const float HandBrakeGrip = 0.35f;
     private const float MaxSteerDegrees = 34f;
+    private const float RayHeadroom = 0.5f;
     private readonly List<WheelCollider> wheels = [];
     private Rigidbody? body;
     private float suspensionDistance = 0.2f;
@@ -131,14 +132,16 @@ public sealed class VehicleController : Behaviour
         var mount = w.Transform.Position;
         var down = -Transform.Up;
         float reach = w.SuspensionDistance + w.Radius;
-        if (!Session.Physics.Raycast(mount, down, reach, out var hit, ignore: body))
+        // The ray starts inside the car, above the mount, so a mount pushed into the road still finds it.
+        var start = mount - (down * RayHeadroom);
+        if (!Session.Physics.Raycast(start, down, reach + RayHeadroom, out var hit, ignore: body))
         {
             w.IsGrounded = false;
             w.Compression = 0f;
             w.LastCompression = 0f;
             return false;
         }
-        float compression = Math.Clamp((reach - hit.Distance) / MathF.Max(w.SuspensionDistance, 0.01f), 0f, 1f);
+        float compression = Math.Clamp((reach + RayHeadroom - hit.Distance) / MathF.Max(w.SuspensionDistance, 0.01f), 0f, 1f);
         float perWheelWeight = body!.Mass * 9.81f / MathF.Max(wheels.Count, 1);
         // The spring holds the car at half travel; the damper takes most of the bounce out.
         float stiffness = perWheelWeight / (0.5f * MathF.Max(w.SuspensionDistance, 0.01f));

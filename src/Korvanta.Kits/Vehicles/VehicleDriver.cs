@@ -108,6 +108,7 @@ public sealed class VehicleDriver : Behaviour
         var forward = car.Transform.Forward with { Y = 0f };
         float heading = forward.LengthSquared() < 1e-6f ? 0f : MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
         Transform.SetParent(null);
+        GetComponent<Rigidbody>()?.MarkTeleported();
         Transform.Position = outside;
         Transform.Rotation = Euler.ToQuaternion(0f, heading, 0f);
         SetOnFoot(true);

@@ -47,7 +47,7 @@ public sealed class GetInOutTests
         w.Step();
         Assert.Null(man.Transform.Parent);
         var spawn = w.Find("carpoint_player_spawn").Transform.Position;
-        Assert.True(System.Numerics.Vector3.Distance(spawn, man.Transform.Position) < 0.5f);
+        Assert.True(System.Numerics.Vector3.Distance(spawn, man.Transform.Position) < 0.5f, $"stepped out at {man.Transform.Position}, the door point is {spawn}");
         Assert.False(w.Find("driving_panel").ActiveSelf);
     }
 

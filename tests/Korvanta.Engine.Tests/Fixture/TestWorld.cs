@@ -1,0 +1,66 @@
+using Korvanta.Engine.Scene;
+using EngineScene = Korvanta.Engine.Scene.Scene;
+
+namespace Korvanta.Engine.Tests.Fixture;
+
+/// <summary>
+/// A session with one scene built by the test, headless: fixed frame time, deterministic
+/// physics, a seed of the test's choosing. Counts physics steps and finds objects by name.
+/// </summary>
+public sealed class TestWorld : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    private TestWorld(GameSession session)
+    {
+        Session = session;
+        session.Physics.BeforeStep += _ => PhysicsSteps++;
+    }
+
+    public GameSession Session { get; }
+    public EngineScene Scene => Session.Scenes.Active!;
+    public double Time => Session.Clock.Time;
+
+    /// <summary>Fixed steps the physics world has run so far.</summary>
+    public int PhysicsSteps { get; private set; }
+
+    /// <summary>Builds the scene (build index 0) and awakens it; the first frame has not run yet.</summary>
+    public static TestWorld Start(Action<EngineScene> build, int seed = 1, bool deterministicPhysics = true)
+    {
+        var session = new GameSession(new SessionOptions { Seed = seed, DeterministicPhysics = deterministicPhysics });
+        session.Scenes.Register(0, "test", build);
+        session.Scenes.LoadNow(0);
+        return new TestWorld(session);
+    }
+
+    public void Step(int frames = 1, float frameTime = FrameTime)
+    {
+        for (int i = 0; i < frames; i++)
+            Session.Step(frameTime);
+    }
+
+    /// <summary>Steps frames until the game time reaches the given seconds.</summary>
+    public void RunTo(double seconds)
+    {
+        while (Session.Clock.Time < seconds - 1e-6)
+            Session.Step(FrameTime);
+    }
+
+    public void RunUntil(Func<bool> condition, string what, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return;
+            Session.Step(FrameTime);
+        }
+        Assert.Fail($"{what} did not happen within {maxFrames} frames");
+    }
+
+    public GameObject Find(string name) =>
+        Scene.Find(name) ?? Scene.FindIncludingInactive(name) ?? throw new Xunit.Sdk.XunitException($"no object named '{name}'");
+
+    public IReadOnlyList<string> LogLines => Session.Log.Lines;
+
+    public void Dispose() => Session.Dispose();
+}
