@@ -1,0 +1,103 @@
+using Korvanta.Engine.Rendering;
+using Raylib_cs;
+
+namespace Korvanta.Desktop.Window;
+
+/// <summary>
+/// The surface textures, painted in code at start-up. The window texture is a light wall around
+/// dark glass, so a building's own colour tints its walls; the others carry their own colours
+/// (asphalt with a dashed centre line along V, pavement slabs, grass, water) and want white.
+/// </summary>
+internal sealed class SurfaceTextures : IDisposable
+{
+    private readonly Dictionary<SurfaceTexture, Texture2D> textures = [];
+
+    public SurfaceTextures()
+    {
+        textures[SurfaceTexture.Windows] = Finish(PaintWindows());
+        textures[SurfaceTexture.Asphalt] = Finish(PaintAsphalt());
+        textures[SurfaceTexture.Pavement] = Finish(PaintPavement());
+        textures[SurfaceTexture.Grass] = Finish(PaintSpeckled(new Color(86, 150, 70, 255), new Color(70, 128, 58, 255), new Color(110, 172, 84, 255), 91));
+        textures[SurfaceTexture.Water] = Finish(PaintWater());
+    }
+
+    /// <summary>The texture for a surface; null means plain vertex colours.</summary>
+    public Texture2D? For(SurfaceTexture kind) => textures.TryGetValue(kind, out var t) ? t : null;
+
+    private static Texture2D Finish(Image image)
+    {
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        // Bilinear within the nearest mip level: half the texel reads of trilinear, on software GL too.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        return texture;
+    }
+
+    private static Image PaintWindows()
+    {
+        var img = Raylib.GenImageColor(64, 64, new Color(236, 232, 224, 255));
+        Raylib.ImageDrawRectangle(ref img, 0, 56, 64, 8, new Color(205, 200, 192, 255));
+        Raylib.ImageDrawRectangle(ref img, 12, 10, 40, 38, new Color(60, 64, 70, 255));
+        Raylib.ImageDrawRectangle(ref img, 15, 13, 34, 32, new Color(78, 108, 140, 255));
+        Raylib.ImageDrawRectangle(ref img, 15, 13, 34, 10, new Color(120, 150, 182, 255));
+        Raylib.ImageDrawRectangle(ref img, 31, 13, 2, 32, new Color(60, 64, 70, 255));
+        return img;
+    }
+
+    private static Image PaintAsphalt()
+    {
+        var img = PaintSpeckled(new Color(72, 74, 78, 255), new Color(62, 64, 68, 255), new Color(86, 88, 92, 255), 17);
+        for (int y = 0; y < 128; y += 64)
+            Raylib.ImageDrawRectangle(ref img, 61, y + 8, 6, 36, new Color(236, 236, 228, 255));
+        return img;
+    }
+
+    private static Image PaintPavement()
+    {
+        var img = PaintSpeckled(new Color(184, 180, 172, 255), new Color(172, 168, 160, 255), new Color(196, 192, 184, 255), 33);
+        for (int i = 0; i < 128; i += 32)
+        {
+            Raylib.ImageDrawRectangle(ref img, i, 0, 2, 128, new Color(140, 136, 130, 255));
+            Raylib.ImageDrawRectangle(ref img, 0, i, 128, 2, new Color(140, 136, 130, 255));
+        }
+        return img;
+    }
+
+    private static Image PaintWater()
+    {
+        var img = Raylib.GenImageColor(128, 128, new Color(52, 110, 168, 255));
+        var streak = new Color(96, 156, 206, 255);
+        for (int row = 0; row < 8; row++)
+        {
+            int y = (row * 16) + 6;
+            int x = (row * 37) % 128;
+            Raylib.ImageDrawRectangle(ref img, x, y, 40, 2, streak);
+            Raylib.ImageDrawRectangle(ref img, (x + 70) % 128, y + 8, 24, 2, streak);
+        }
+        return img;
+    }
+
+    // Deterministic speckles from a small hash, so every run paints the same texture.
+    private static Image PaintSpeckled(Color base_, Color dark, Color light, uint salt)
+    {
+        var img = Raylib.GenImageColor(128, 128, base_);
+        for (int i = 0; i < 1400; i++)
+        {
+            uint h = ((uint)i * 2654435761u) ^ (salt * 40503u);
+            h ^= h >> 13;
+            h *= 1274126177u;
+            int x = (int)(h % 128), y = (int)((h >> 8) % 128);
+            Raylib.ImageDrawPixel(ref img, x, y, (h & 0x10000) != 0 ? dark : light);
+        }
+        return img;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in textures.Values)
+            Raylib.UnloadTexture(t);
+        textures.Clear();
+    }
+}

@@ -1,0 +1,287 @@
+using System.Numerics;
+using Korvanta.Engine.Rendering;
+using Korvanta.Engine.Scene;
+using Raylib_cs;
+using Camera = Korvanta.Engine.Rendering.Camera;
+
+namespace Korvanta.Desktop.Window;
+
+/// <summary>
+/// Draws the 3D world through the scene's camera: the sky gradient and the sun, the merged static
+/// meshes, the moving meshes at their world pose, transparent ones last, then the particles.
+/// The game's axes are left-handed (+X right when looking along +Z), so the projection mirrors X
+/// and the face culling is turned round to match.
+/// </summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    private readonly LitShader shader = new();
+    private readonly SurfaceTextures textures = new();
+    private readonly Dictionary<SurfaceTexture, Raylib_cs.Material> materials = [];
+    private readonly StaticBatches statics = new();
+    private readonly MeshCache moving = new();
+    private readonly List<(MeshRenderer Renderer, Matrix4x4 Place)> dynamics = [];
+    private readonly List<ParticleEmitter> emitters = [];
+    private readonly List<Light> lights = [];
+
+    public int DrawCalls { get; private set; }
+    public int BatchCount => statics.BatchCount;
+
+    /// <summary>The camera the world was last drawn through (the minimap centres on the player's side of it).</summary>
+    public ViewCamera View { get; private set; }
+
+    public StaticBatches Statics => statics;
+
+    private float FogReach { get; set; } = float.MaxValue;
+    private Scene? lastScene;
+
+    public void Draw(Scene scene, RenderSettings settings, Vector2 window)
+    {
+        Gather(scene);
+        var camera = scene.FindComponents<Camera>().Where(c => c.IsActiveAndEnabled).MaxBy(c => c.Depth);
+        View = camera is null ? ViewCamera.Default(window.X / window.Y) : ViewCamera.From(camera, window.X / window.Y);
+        var lighting = Lighting(settings);
+        // Past the fog's end everything is the fog colour, so nothing there needs drawing.
+        FogReach = settings.FogEnd > settings.FogStart ? settings.FogEnd : float.MaxValue;
+        SkyPainter.Draw(View, settings, lighting, window);
+        DrawCalls = 0;
+        BeginWorld(View);
+        shader.SetScene(lighting, View.Eye);
+        DrawStatics(camera, transparent: false);
+        DrawDynamics(camera, transparent: false);
+        DrawStatics(camera, transparent: true);
+        DrawDynamics(camera, transparent: true);
+        DrawParticles();
+        EndWorld();
+    }
+
+    /// <summary>Draws only the static world from straight above, for the minimap.</summary>
+    public void DrawFromAbove(RenderSettings settings, Vector3 centre, float halfSize)
+    {
+        var view = new ViewCamera(centre + new Vector3(0, 400, 0), -Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX, 60f, 1f, 800f, 1f);
+        var camera3 = new Camera3D(view.Eye, centre, Vector3.UnitZ, halfSize * 2f, CameraProjection.Orthographic);
+        Rlgl.SetClipPlanes(1f, 800f);
+        Raylib.BeginMode3D(camera3);
+        FlipProjection();
+        shader.SetScene(Lighting(settings) with { FogStart = 1e6f, FogEnd = 2e6f }, view.Eye);
+        foreach (var (key, mesh) in statics.Drawable)
+        {
+            if (MathF.Abs(mesh.Centre.X - centre.X) > halfSize + mesh.Radius || MathF.Abs(mesh.Centre.Z - centre.Z) > halfSize + mesh.Radius)
+                continue;
+            var m = MaterialFor(key.Texture, Vector4.One);
+            shader.SetUnlit(key.Unlit);
+            mesh.Draw(m, Matrix4x4.Identity);
+        }
+        EndWorld();
+    }
+
+    private void Gather(Scene scene)
+    {
+        if (scene != lastScene)
+        {
+            statics.Forget();
+            lastScene = scene;
+        }
+        statics.BeginGather();
+        dynamics.Clear();
+        emitters.Clear();
+        lights.Clear();
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (!obj.ActiveInHierarchy || obj.IsRemoved)
+                continue;
+            var components = obj.Components;
+            for (int k = 0; k < components.Count; k++)
+            {
+                switch (components[k])
+                {
+                    case MeshRenderer { IsStatic: true } r:
+                        statics.Add(r, obj.Layer);
+                        break;
+                    case MeshRenderer r:
+                        dynamics.Add((r, obj.Transform.LocalToWorld));
+                        break;
+                    case ParticleEmitter e:
+                        emitters.Add(e);
+                        break;
+                    case Light l:
+                        lights.Add(l);
+                        break;
+                }
+            }
+        }
+        statics.EndGather();
+        moving.Sweep();
+    }
+
+    private SceneLighting Lighting(RenderSettings settings)
+    {
+        var sun = lights.FirstOrDefault(l => l.Kind == LightKind.Directional);
+        var sunDir = sun is null ? Vector3.Normalize(new Vector3(-0.35f, -0.8f, 0.45f)) : Vector3.Normalize(sun.Transform.Forward);
+        var sunColor = sun is null ? new Vector3(0.75f, 0.72f, 0.66f) : sun.Color * sun.Intensity;
+        var points = lights.Where(l => l.Kind == LightKind.Point)
+            .Select(l => (Position: l.Transform.Position, Color: l.Color * l.Intensity, l.Range))
+            .Where(p => Vector3.Distance(p.Position, View.Eye) < p.Range + 120f)
+            .OrderBy(p => Vector3.DistanceSquared(p.Position, View.Eye))
+            .Take(LitShader.MaxPointLights).ToList();
+        return new SceneLighting(sunDir, sunColor, settings.AmbientLight, settings.SkyHorizon, settings.FogStart, settings.FogEnd, points);
+    }
+
+    private void BeginWorld(ViewCamera view)
+    {
+        var camera3 = new Camera3D(view.Eye, view.Eye + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(camera3);
+        FlipProjection();
+    }
+
+    // Raylib's view is right-handed: mirroring the projection's X shows the game's +X on the
+    // right, and turns every face round, so the culled side is swapped too.
+    private static void FlipProjection()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.Scalef(-1f, 1f, 1f);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.SetCullFace(0);
+    }
+
+    private static void EndWorld()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+    }
+
+    // Opaque batches go near to far, so hidden pixels fail the depth test before shading;
+    // transparent ones far to near, so they blend over what lies behind them.
+    private void DrawStatics(Camera? camera, bool transparent)
+    {
+        var order = statics.Drawable.Where(b => b.Key.Transparent == transparent)
+            .Select(b => (b.Key, b.Mesh, Distance: Vector3.DistanceSquared(b.Mesh.Centre, View.Eye) - (b.Mesh.Radius * b.Mesh.Radius)));
+        order = transparent ? order.OrderByDescending(b => b.Distance) : order.OrderBy(b => b.Distance);
+        foreach (var (key, mesh, _) in order)
+        {
+            float reach = Math.Min(FogReach, camera is null ? float.MaxValue : camera.LayerCullDistances[Math.Clamp(key.Layer, 0, 31)] is > 0 and var d ? d : camera.Far);
+            if (!View.Sees(mesh.Centre, mesh.Radius, reach))
+                continue;
+            shader.SetUnlit(key.Unlit);
+            mesh.Draw(MaterialFor(key.Texture, Vector4.One), Matrix4x4.Identity);
+            DrawCalls++;
+        }
+    }
+
+    private void DrawDynamics(Camera? camera, bool transparent)
+    {
+        var order = dynamics.Where(d => (d.Renderer.Material.Color.W < 0.999f) == transparent);
+        if (transparent)
+            order = order.OrderByDescending(d => Vector3.DistanceSquared(d.Place.Translation, View.Eye));
+        foreach (var (renderer, place) in order)
+        {
+            if (renderer.Material.Color.W <= 0.001f)
+                continue;
+            var mesh = moving.Get(renderer.Mesh);
+            var centre = Vector3.Transform(mesh.Centre, place);
+            float scale = MathF.Max(place.M11, MathF.Max(place.M22, place.M33));
+            if (!View.Sees(centre, mesh.Radius * MathF.Max(1f, MathF.Abs(scale)) * 1.8f, Math.Min(FogReach, ViewCamera.CullDistance(camera, renderer.GameObject))))
+                continue;
+            shader.SetUnlit(renderer.Material.Unlit);
+            mesh.Draw(MaterialFor(renderer.Material.Texture, renderer.Material.Color), Matrix4x4.Transpose(place));
+            DrawCalls++;
+        }
+    }
+
+    private void DrawParticles()
+    {
+        if (emitters.Count == 0)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var e in emitters)
+        {
+            foreach (var p in e.Particles)
+            {
+                float life = 1f - (p.Age / p.Lifetime);
+                var c = e.Color with { W = e.Color.W * life };
+                float size = e.Size * (0.4f + (0.6f * life));
+                Raylib.DrawCube(p.Position, size, size, size, ColorOf(c));
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private Raylib_cs.Material MaterialFor(SurfaceTexture texture, Vector4 color)
+    {
+        if (!materials.TryGetValue(texture, out var m))
+        {
+            m = Raylib.LoadMaterialDefault();
+            m.Shader = shader.Shader;
+            if (textures.For(texture) is { } t)
+                m.Maps[(int)MaterialMapIndex.Albedo].Texture = t;
+            materials[texture] = m;
+        }
+        m.Maps[(int)MaterialMapIndex.Albedo].Color = ColorOf(color);
+        return m;
+    }
+
+    public static Color ColorOf(Vector4 c)
+    {
+        var v = Vector4.Clamp(c, Vector4.Zero, Vector4.One) * 255f;
+        return new Color((byte)v.X, (byte)v.Y, (byte)v.Z, (byte)v.W);
+    }
+
+    public void Dispose()
+    {
+        statics.Dispose();
+        moving.Dispose();
+        textures.Dispose();
+        foreach (var m in materials.Values)
+            Raylib.MemFree(m.Maps);
+        shader.Dispose();
+    }
+
+    /// <summary>Uploaded meshes of moving objects, by mesh, uploaded again when a mesh changes.</summary>
+    private sealed class MeshCache : IDisposable
+    {
+        private readonly Dictionary<MeshData, (GpuMesh Gpu, int LastUse)> meshes = new(ReferenceEqualityComparer.Instance);
+        private int frame;
+
+        public GpuMesh Get(MeshData data)
+        {
+            if (meshes.TryGetValue(data, out var entry) && entry.Gpu.Version == data.Version)
+            {
+                meshes[data] = (entry.Gpu, frame);
+                return entry.Gpu;
+            }
+            entry.Gpu?.Dispose();
+            var gpu = new GpuMesh(data);
+            meshes[data] = (gpu, frame);
+            return gpu;
+        }
+
+        /// <summary>Lets go of meshes not drawn for ten seconds or so.</summary>
+        public void Sweep()
+        {
+            frame++;
+            if (frame % 120 != 0)
+                return;
+            foreach (var (data, entry) in meshes.ToArray())
+            {
+                if (frame - entry.LastUse > 600)
+                {
+                    entry.Gpu.Dispose();
+                    meshes.Remove(data);
+                }
+            }
+        }
+
+        public void Dispose()
+        {
+            foreach (var e in meshes.Values)
+                e.Gpu.Dispose();
+            meshes.Clear();
+        }
+    }
+}
