@@ -76,7 +76,7 @@ public static class WindowHost
         session.Physics.BeforeStep += _ => physicsSteps++;
         using var audio = new AudioPlayer();
         using var drawer = new FrameDrawer(FontLocator.Find());
-        session.Log.Write($"window open, font {drawer.Font.Path ?? "built-in"}, audio {(audio.Ready ? "on" : "off")}");
+        session.Log.Write($"window open, font {drawer.Font.Path ?? "built-in"}, audio {(audio.Ready ? "on" : "off")}, focused {Raylib.IsWindowFocused()}");
         long frames = options.Frames ?? long.MaxValue;
         var clock = Stopwatch.StartNew();
         double last = 0;

@@ -4,19 +4,19 @@ using Raylib_cs;
 namespace Korvanta.Desktop.Window;
 
 /// <summary>
-/// The one shader the world is drawn with: vertex colour x material colour x texture, lit by the
-/// sun, a hemisphere ambient and up to four point lights, faded into fog. GLSL 330, cheap
-/// enough for software GL.
+/// The shader the world is drawn with: vertex colour x material colour (x texture, in the
+/// textured variant), lit by the sun, a hemisphere ambient and up to four point lights, faded
+/// into fog. GLSL 330, cheap enough for software GL.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
     public const int MaxPointLights = 4;
 
     // Light is worked out per vertex: the city's faces are flat, so it looks the same as per
-    // pixel and leaves software GL little per pixel. Fog stays per pixel, as big ground
-    // triangles reach far past the fog.
+    // pixel. Only three values are interpolated (colour, texture place, depth), which is what
+    // software GL pays for per pixel. Fog goes by view depth, which interpolates exactly even
+    // over ground triangles that reach far past the fog.
     private const string Vertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -24,10 +24,13 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambient;
         uniform vec3 groundAmbient;
+        uniform vec3 viewPos;
+        uniform vec3 viewForward;
         uniform float unlit;
         uniform int pointCount;
         uniform vec3 pointPos[4];
@@ -35,8 +38,7 @@ internal sealed class LitShader : IDisposable
         uniform float pointRange[4];
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragLight;
-        out vec3 fragPosition;
+        out float fragDepth;
         void main()
         {
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -49,39 +51,41 @@ internal sealed class LitShader : IDisposable
                 float att = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
                 light += pointColor[i] * att * att * max(dot(n, d / dist), 0.0);
             }
-            fragLight = mix(light, vec3(1.0), unlit);
-            fragPosition = position;
+            vec4 color = vertexColor * colDiffuse;
+            fragColor = vec4(color.rgb * mix(light, vec3(1.0), unlit), color.a);
+            fragDepth = dot(position - viewPos, viewForward);
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string Fragment = """
-        #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragLight;
-        in vec3 fragPosition;
+        in float fragDepth;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 fogColor;
-        uniform vec3 viewPos;
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            float fog = clamp((length(fragPosition - viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(base.rgb * fragLight, fogColor, fog), base.a);
+        #ifdef TEXTURED
+            vec4 base = texture(texture0, fragTexCoord) * fragColor;
+        #else
+            vec4 base = fragColor;
+        #endif
+            float fog = clamp((fragDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(base.rgb, fogColor, fog), base.a);
         }
         """;
 
-    private readonly int sunDir, sunColor, ambient, groundAmbient, viewPos, fogColor, fogRange, unlit, pointCount, pointPos, pointColor, pointRange;
+    private readonly int sunDir, sunColor, ambient, groundAmbient, viewPos, viewForward, fogColor, fogRange, unlit, pointCount, pointPos, pointColor, pointRange;
 
-    public LitShader()
+    public LitShader(bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        string head = textured ? "#version 330\n#define TEXTURED\n" : "#version 330\n";
+        Shader = Raylib.LoadShaderFromMemory(head + Vertex, head + Fragment);
+        viewForward = Loc("viewForward");
         sunDir = Loc("sunDir");
         sunColor = Loc("sunColor");
         ambient = Loc("ambient");
@@ -100,8 +104,9 @@ internal sealed class LitShader : IDisposable
 
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
-    public void SetScene(SceneLighting l, Vector3 eye)
+    public void SetScene(SceneLighting l, Vector3 eye, Vector3 forward)
     {
+        Set(viewForward, forward);
         Set(sunDir, l.SunDirection);
         Set(sunColor, l.SunColor);
         Set(ambient, l.Ambient);

@@ -14,7 +14,8 @@ namespace Korvanta.Desktop.Window;
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
-    private readonly LitShader shader = new();
+    private readonly LitShader plain = new(textured: false);
+    private readonly LitShader textured = new(textured: true);
     private readonly SurfaceTextures textures = new();
     private readonly Dictionary<SurfaceTexture, Raylib_cs.Material> materials = [];
     private readonly StaticBatches statics = new();
@@ -45,9 +46,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SkyPainter.Draw(View, settings, lighting, window);
         DrawCalls = 0;
         BeginWorld(View);
-        shader.SetScene(lighting, View.Eye);
+        SetScene(lighting, View);
+        // Opaque surfaces need no blending; on software GL it would cost a read of every pixel.
+        Rlgl.DisableColorBlend();
         DrawStatics(camera, transparent: false);
         DrawDynamics(camera, transparent: false);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         DrawStatics(camera, transparent: true);
         DrawDynamics(camera, transparent: true);
         DrawParticles();
@@ -62,14 +67,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetClipPlanes(1f, 800f);
         Raylib.BeginMode3D(camera3);
         FlipProjection();
-        shader.SetScene(Lighting(settings) with { FogStart = 1e6f, FogEnd = 2e6f }, view.Eye);
+        SetScene(Lighting(settings) with { FogStart = 1e6f, FogEnd = 2e6f }, view);
         foreach (var (key, mesh) in statics.Drawable)
         {
             if (MathF.Abs(mesh.Centre.X - centre.X) > halfSize + mesh.Radius || MathF.Abs(mesh.Centre.Z - centre.Z) > halfSize + mesh.Radius)
                 continue;
-            var m = MaterialFor(key.Texture, Vector4.One);
-            shader.SetUnlit(key.Unlit);
-            mesh.Draw(m, Matrix4x4.Identity);
+            mesh.Draw(MaterialFor(key.Texture, Vector4.One, key.Unlit), Matrix4x4.Identity);
         }
         EndWorld();
     }
@@ -166,8 +169,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             float reach = Math.Min(FogReach, camera is null ? float.MaxValue : camera.LayerCullDistances[Math.Clamp(key.Layer, 0, 31)] is > 0 and var d ? d : camera.Far);
             if (!View.Sees(mesh.Centre, mesh.Radius, reach))
                 continue;
-            shader.SetUnlit(key.Unlit);
-            mesh.Draw(MaterialFor(key.Texture, Vector4.One), Matrix4x4.Identity);
+            mesh.Draw(MaterialFor(key.Texture, Vector4.One, key.Unlit), Matrix4x4.Identity);
             DrawCalls++;
         }
     }
@@ -186,8 +188,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             float scale = MathF.Max(place.M11, MathF.Max(place.M22, place.M33));
             if (!View.Sees(centre, mesh.Radius * MathF.Max(1f, MathF.Abs(scale)) * 1.8f, Math.Min(FogReach, ViewCamera.CullDistance(camera, renderer.GameObject))))
                 continue;
-            shader.SetUnlit(renderer.Material.Unlit);
-            mesh.Draw(MaterialFor(renderer.Material.Texture, renderer.Material.Color), Matrix4x4.Transpose(place));
+            mesh.Draw(MaterialFor(renderer.Material.Texture, renderer.Material.Color, renderer.Material.Unlit), Matrix4x4.Transpose(place));
             DrawCalls++;
         }
     }
@@ -212,16 +213,25 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private Raylib_cs.Material MaterialFor(SurfaceTexture texture, Vector4 color)
+    private void SetScene(SceneLighting lighting, ViewCamera view)
     {
+        plain.SetScene(lighting, view.Eye, view.Forward);
+        textured.SetScene(lighting, view.Eye, view.Forward);
+    }
+
+    private Raylib_cs.Material MaterialFor(SurfaceTexture texture, Vector4 color, bool unlit)
+    {
+        var picture = textures.For(texture);
+        var shader = picture is null ? plain : textured;
         if (!materials.TryGetValue(texture, out var m))
         {
             m = Raylib.LoadMaterialDefault();
             m.Shader = shader.Shader;
-            if (textures.For(texture) is { } t)
+            if (picture is { } t)
                 m.Maps[(int)MaterialMapIndex.Albedo].Texture = t;
             materials[texture] = m;
         }
+        shader.SetUnlit(unlit);
         m.Maps[(int)MaterialMapIndex.Albedo].Color = ColorOf(color);
         return m;
     }
@@ -239,7 +249,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         textures.Dispose();
         foreach (var m in materials.Values)
             Raylib.MemFree(m.Maps);
-        shader.Dispose();
+        plain.Dispose();
+        textured.Dispose();
     }
 
     /// <summary>Uploaded meshes of moving objects, by mesh, uploaded again when a mesh changes.</summary>
