@@ -51,6 +51,6 @@ public sealed class RenderSettings
     public Vector3 AmbientLight { get; set; } = new(0.45f, 0.47f, 0.52f);
     public Vector3 SkyTop { get; set; } = new(0.32f, 0.55f, 0.86f);
     public Vector3 SkyHorizon { get; set; } = new(0.78f, 0.86f, 0.95f);
-    public float FogStart { get; set; } = 200f;
-    public float FogEnd { get; set; } = 700f;
+    public float FogStart { get; set; } = 250f;
+    public float FogEnd { get; set; } = 900f;
 }
