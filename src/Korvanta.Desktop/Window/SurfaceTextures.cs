@@ -6,7 +6,7 @@ namespace Korvanta.Desktop.Window;
 /// <summary>
 /// The surface textures, painted in code at start-up. The window texture is a light wall around
 /// dark glass, so a building's own colour tints its walls; the others carry their own colours
-/// (asphalt with a dashed centre line along V, pavement slabs, grass, water) and want white.
+/// (worn asphalt, pavement slabs, grass, water) and look as painted on white vertices.
 /// </summary>
 internal sealed class SurfaceTextures : IDisposable
 {
@@ -46,11 +46,12 @@ internal sealed class SurfaceTextures : IDisposable
         return img;
     }
 
+    // Worn asphalt with a faint repair seam; the lane markings are the city's own geometry.
     private static Image PaintAsphalt()
     {
         var img = PaintSpeckled(new Color(72, 74, 78, 255), new Color(62, 64, 68, 255), new Color(86, 88, 92, 255), 17);
-        for (int y = 0; y < 128; y += 64)
-            Raylib.ImageDrawRectangle(ref img, 61, y + 8, 6, 36, new Color(236, 236, 228, 255));
+        Raylib.ImageDrawRectangle(ref img, 0, 90, 128, 2, new Color(64, 66, 70, 255));
+        Raylib.ImageDrawRectangle(ref img, 40, 20, 22, 14, new Color(78, 80, 84, 255));
         return img;
     }
 
