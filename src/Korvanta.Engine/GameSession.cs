@@ -78,6 +78,7 @@ public sealed class GameSession : IDisposable
     public void Step(float deltaTime)
     {
         var scene = Scenes.Active ?? throw new InvalidOperationException("No scene is loaded.");
+        float runDelta = deltaTime;
         if (Paused)
             deltaTime = 0f;
         Clock.BeginFrame(deltaTime);
@@ -89,7 +90,7 @@ public sealed class GameSession : IDisposable
         scene.RunRoutines();
         scene.EndOfFrame();
         Audio.Update(Clock.Time + deltaTime);
-        Clock.EndFrame();
+        Clock.EndFrame(runDelta);
         Input.EndFrame();
         Scenes.LoadPending();
     }

@@ -1,6 +1,7 @@
 using Korvanta.Engine;
 using Korvanta.Engine.Core;
 using Korvanta.Engine.Device;
+using Korvanta.Engine.Input;
 using Korvanta.Engine.Storage;
 using Korvanta.Game.Content;
 
@@ -41,6 +42,8 @@ public sealed class GameStarter : IDisposable
             Store = store,
             Device = device,
         });
+        // The player's controls and display settings, before the first scene reads them.
+        PlayerSettingsFile.Open(session, ProfileFiles.SettingsPath(profile));
         log.Write($"starting scene {options.Scene} with profile {profile}");
         GameScenes.Register(session);
         session.Scenes.LoadNow(options.Scene);

@@ -23,16 +23,43 @@ public sealed class InputBindings(InputState input)
 
     public IReadOnlyCollection<string> Operations => map.Keys;
 
+    /// <summary>Grows by one on every change, so lists of bound keys know when to refresh.</summary>
+    public int Revision { get; private set; }
+
+    /// <summary>
+    /// While set, only these operations answer and every other reads as idle; the pause menu uses
+    /// it so a key pressed in the menu does not also drive the paused game.
+    /// </summary>
+    public IReadOnlySet<string>? OnlyAnswering { get; set; }
+
     public IReadOnlyList<InputBinding> BindingsOf(string operation) =>
         map.TryGetValue(operation, out var list) ? list : [];
 
     /// <summary>Replaces what an operation answers to.</summary>
-    public void Bind(string operation, IEnumerable<InputBinding> bindings) => map[operation] = [.. bindings];
+    public void Bind(string operation, IEnumerable<InputBinding> bindings)
+    {
+        map[operation] = [.. bindings];
+        Revision++;
+    }
+
+    /// <summary>Gives every operation of the default set its default inputs again; others are kept.</summary>
+    public void ResetToDefaults()
+    {
+        foreach (var (operation, bindings) in DefaultBindings.Create())
+            map[operation] = bindings;
+        Revision++;
+    }
+
+    public bool IsKnown(string operation) => map.ContainsKey(operation);
+
+    private bool Answers(string operation) => OnlyAnswering is null || OnlyAnswering.Contains(operation);
 
     public bool IsHeld(string operation) => Value(operation) >= AxisThreshold;
 
     public bool WasPressed(string operation)
     {
+        if (!Answers(operation))
+            return false;
         foreach (var b in BindingsOf(operation))
         {
             if ((b.Key is { } k && input.WasPressed(k)) || (b.Button is { } p && input.WasPressed(p)))
@@ -44,6 +71,8 @@ public sealed class InputBindings(InputState input)
     /// <summary>0..1: 1 for a held key or button, the axis amount on the bound side.</summary>
     public float Value(string operation)
     {
+        if (!Answers(operation))
+            return 0f;
         float best = 0f;
         foreach (var b in BindingsOf(operation))
         {

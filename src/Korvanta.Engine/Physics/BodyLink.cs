@@ -66,6 +66,9 @@ internal sealed class BodyLink
             _ => JitterMotion.Static,
         };
         Body.AffectedByGravity = Rigidbody?.UseGravity ?? false;
+        // Drag per second becomes the library's share lost per step.
+        float step = Timing.FrameClock.FixedStep;
+        Body.Damping = (1f - MathF.Exp(-(Rigidbody?.Drag ?? 0f) * step), 1f - MathF.Exp(-(Rigidbody?.AngularDrag ?? 0f) * step));
         ApplyMass();
     }
 

@@ -13,7 +13,15 @@ namespace Korvanta.Engine.Physics;
 public abstract class Collider : Component
 {
     private bool isTrigger;
+    private bool enabled = true;
     private Vector3 center;
+
+    /// <summary>A disabled collider takes no part in the simulation, as if it were not there.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set { enabled = value; ShapeChanged(); }
+    }
 
     public bool IsTrigger
     {

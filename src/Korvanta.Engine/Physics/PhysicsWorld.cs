@@ -171,7 +171,7 @@ public sealed class PhysicsWorld : IDisposable
 
     private void SyncCollider(Collider c)
     {
-        bool live = c.Registered && !c.GameObject.IsRemoved && c.GameObject.ActiveInHierarchy;
+        bool live = c.Registered && c.Enabled && !c.GameObject.IsRemoved && c.GameObject.ActiveInHierarchy;
         if (live && !allColliders.Contains(c))
         {
             c.Id = ++nextColliderId;

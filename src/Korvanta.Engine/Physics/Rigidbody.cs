@@ -15,6 +15,8 @@ public sealed class Rigidbody : Component
     private float mass = 1f;
     private bool useGravity = true;
     private bool freezeRotation;
+    private float drag;
+    private float angularDrag = 0.05f;
     private Vector3 velocity;
     private Vector3 angularVelocity;
     private readonly List<(Vector3 Force, Vector3? At)> forces = [];
@@ -26,6 +28,20 @@ public sealed class Rigidbody : Component
     }
 
     public bool IsKinematic => motionType == MotionType.Kinematic;
+
+    /// <summary>Share of the velocity lost per second to the air (0 keeps it).</summary>
+    public float Drag
+    {
+        get => drag;
+        set { drag = Math.Max(0f, value); Changed(); }
+    }
+
+    /// <summary>Share of the turning lost per second.</summary>
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set { angularDrag = Math.Max(0f, value); Changed(); }
+    }
 
     public float Mass
     {

@@ -13,22 +13,39 @@ namespace Korvanta.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Collider> shapeOwners)
 {
-    private readonly Dictionary<Collider, (int Version, RigidBodyShape Shape)> triggerShapes = [];
+    private readonly Dictionary<Collider, PlacedTrigger> triggerShapes = [];
+    private readonly List<Collider> movingSolids = [];
     private readonly List<IDynamicTreeProxy> hits = [];
     private List<(Collider Trigger, Collider Other)> previous = [];
     private List<(Collider Trigger, Collider Other)> current = [];
     private readonly HashSet<(int, int)> seen = [];
     private HashSet<(int, int)> previousKeys = [];
+    private readonly List<Collider> triggers = [];
+    private readonly List<Collider> movingTriggers = [];
 
     public void Update(IReadOnlyList<Collider> colliders)
     {
         current.Clear();
         seen.Clear();
-        foreach (var trigger in colliders)
+        triggers.Clear();
+        movingTriggers.Clear();
+        movingSolids.Clear();
+        foreach (var c in colliders)
         {
-            if (trigger.IsTrigger)
-                FindOverlaps(trigger, colliders);
+            if (c.Link is null)
+                continue;
+            if (!c.IsTrigger)
+            {
+                if (c.Link.IsMoving)
+                    movingSolids.Add(c);
+                continue;
+            }
+            triggers.Add(c);
+            if (c.Link.IsMoving)
+                movingTriggers.Add(c);
         }
+        foreach (var trigger in triggers)
+            FindOverlaps(trigger);
         foreach (var pair in current)
         {
             bool stays = previousKeys.Contains(Key(pair.Trigger, pair.Other));
@@ -45,28 +62,55 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
             triggerShapes.Remove(gone);
     }
 
-    private void FindOverlaps(Collider trigger, IReadOnlyList<Collider> colliders)
+    private void FindOverlaps(Collider trigger)
     {
-        var (shape, orientation, position) = PlaceTrigger(trigger);
-        shape.CalculateBoundingBox(orientation, position, out var box);
+        var placed = PlaceTrigger(trigger);
+        if (trigger.Link!.IsMoving)
+            FindSolidsInTree(trigger, placed);
+        else
+            FindMovingSolids(trigger, placed);
+        // A resting trigger can only meet moving ones; that keeps hundreds of pick-ups cheap.
+        foreach (var other in trigger.Link.IsMoving ? triggers : movingTriggers)
+        {
+            if (other == trigger || !MayPair(trigger, other))
+                continue;
+            var o = PlaceTrigger(other);
+            if (!JBoundingBox.Disjoint(placed.Box, o.Box)
+                && NarrowPhase.Overlap(placed.Shape, o.Shape, placed.Orientation, o.Orientation, placed.Position, o.Position))
+                Record(trigger, other);
+        }
+    }
+
+    private void FindSolidsInTree(Collider trigger, PlacedTrigger placed)
+    {
         hits.Clear();
-        world.DynamicTree.Query(hits, box);
+        world.DynamicTree.Query(hits, placed.Box);
         foreach (var proxy in hits)
         {
-            if (proxy is not RigidBodyShape solid || !shapeOwners.TryGetValue(solid, out var other) || !MayPair(trigger, other))
-                continue;
-            var body = solid.RigidBody;
-            if (NarrowPhase.Overlap(shape, solid, orientation, body.Orientation, position, body.Position))
-                Record(trigger, other);
+            if (proxy is RigidBodyShape solid && shapeOwners.TryGetValue(solid, out var other) && MayPair(trigger, other))
+                TestSolid(trigger, placed, solid, other);
         }
-        foreach (var other in colliders)
+    }
+
+    private void FindMovingSolids(Collider trigger, PlacedTrigger placed)
+    {
+        foreach (var other in movingSolids)
         {
-            if (!other.IsTrigger || other == trigger || !MayPair(trigger, other))
+            if (other.Link == trigger.Link)
                 continue;
-            var (otherShape, otherOrientation, otherPosition) = PlaceTrigger(other);
-            if (NarrowPhase.Overlap(shape, otherShape, orientation, otherOrientation, position, otherPosition))
-                Record(trigger, other);
+            foreach (var shape in other.Link!.Body.Shapes)
+            {
+                if (shapeOwners.TryGetValue(shape, out var owner) && owner == other && !JBoundingBox.Disjoint(placed.Box, shape.WorldBoundingBox))
+                    TestSolid(trigger, placed, shape, other);
+            }
         }
+    }
+
+    private void TestSolid(Collider trigger, PlacedTrigger placed, RigidBodyShape solid, Collider other)
+    {
+        var body = solid.RigidBody;
+        if (NarrowPhase.Overlap(placed.Shape, solid, placed.Orientation, body.Orientation, placed.Position, body.Position))
+            Record(trigger, other);
     }
 
     /// <summary>Two colliders pair when they are on different bodies and one of them moves.</summary>
@@ -81,16 +125,26 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
 
     private static (int, int) Key(Collider a, Collider b) => a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
 
-    private (RigidBodyShape Shape, JQuaternion Orientation, JVector Position) PlaceTrigger(Collider trigger)
+    /// <summary>A trigger's shape at its world pose, rebuilt only when its transform changed.</summary>
+    private PlacedTrigger PlaceTrigger(Collider trigger)
     {
         int version = trigger.Transform.Version;
-        if (!triggerShapes.TryGetValue(trigger, out var cached) || cached.Version != version || trigger.BuiltVersion != version)
+        bool moving = trigger.Link?.IsMoving ?? false;
+        if (moving || !triggerShapes.TryGetValue(trigger, out var cached) || cached.Version != version || trigger.BuiltVersion != version)
         {
-            cached = (version, trigger.CreateShape(JitterMath.WorldScale(trigger.Transform)));
+            var shape = triggerShapes.TryGetValue(trigger, out var old) && old.Version == version && trigger.BuiltVersion == version
+                ? old.Shape
+                : trigger.CreateShape(JitterMath.WorldScale(trigger.Transform));
+            var orientation = trigger.Transform.Rotation.ToJ();
+            var position = trigger.WorldCenter.ToJ();
+            shape.CalculateBoundingBox(orientation, position, out var box);
+            cached = new PlacedTrigger(version, shape, orientation, position, box);
             triggerShapes[trigger] = cached;
         }
-        return (cached.Shape, trigger.Transform.Rotation.ToJ(), trigger.WorldCenter.ToJ());
+        return cached;
     }
+
+    private sealed record PlacedTrigger(int Version, RigidBodyShape Shape, JQuaternion Orientation, JVector Position, JBoundingBox Box);
 
     private enum Contact { Enter, Stay, Exit }
 

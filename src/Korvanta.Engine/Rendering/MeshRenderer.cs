@@ -53,4 +53,7 @@ public sealed class RenderSettings
     public Vector3 SkyHorizon { get; set; } = new(0.78f, 0.86f, 0.95f);
     public float FogStart { get; set; } = 250f;
     public float FogEnd { get; set; } = 900f;
+
+    /// <summary>The engine quality level the renderer draws at; see <see cref="QualityLevels"/>.</summary>
+    public int QualityLevel { get; set; } = QualityLevels.High;
 }

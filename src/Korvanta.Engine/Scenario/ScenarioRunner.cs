@@ -31,7 +31,7 @@ public sealed class ScenarioRunner
     /// <summary>Call before each frame step; throws <see cref="ScenarioFailedException"/> when an action fails.</summary>
     public void BeforeFrame()
     {
-        double now = session.Clock.Time + 1e-6;
+        double now = session.Clock.RunTime + 1e-6;
         ReleaseDueKeys(now);
         while (next < actions.Count && actions[next].At <= now && !QuitRequested)
             Carry(actions[next++], now);

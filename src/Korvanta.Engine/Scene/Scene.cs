@@ -12,6 +12,7 @@ public sealed class Scene
 {
     private readonly List<GameObject> objects = [];
     private readonly List<Behaviour> behaviours = [];
+    private readonly Dictionary<Type, List<Component>> componentsByType = [];
     private readonly List<Behaviour> frameBuffer = [];
     private readonly List<Routine> routines = [];
     private readonly List<Routine> routineBuffer = [];
@@ -85,8 +86,29 @@ public sealed class Scene
     public IEnumerable<GameObject> FindAllWithTag(string tag) =>
         objects.Where(o => o.ActiveInHierarchy && !o.IsRemoved && o.Tag == tag);
 
-    public IEnumerable<T> FindComponents<T>() where T : class =>
-        objects.Where(o => o.ActiveInHierarchy && !o.IsRemoved).SelectMany(o => o.GetComponents<T>());
+    /// <summary>Components of the type on active objects, in the order they were added.</summary>
+    public IEnumerable<T> FindComponents<T>() where T : class
+    {
+        if (typeof(T).IsInterface)
+            return objects.Where(o => o.ActiveInHierarchy && !o.IsRemoved).SelectMany(o => o.GetComponents<T>());
+        if (!componentsByType.TryGetValue(typeof(T), out var list))
+            return [];
+        return list.Where(c => c.GameObject.ActiveInHierarchy && !c.GameObject.IsRemoved).Cast<T>();
+    }
+
+    /// <summary>Files the component under its type and every base type, so finding by type never walks every object.</summary>
+    private void IndexComponent(Component component, bool add)
+    {
+        for (var t = component.GetType(); t is not null && t != typeof(object); t = t.BaseType)
+        {
+            if (!componentsByType.TryGetValue(t, out var list))
+                componentsByType[t] = list = [];
+            if (add)
+                list.Add(component);
+            else
+                list.Remove(component);
+        }
+    }
 
     /// <summary>Removes the object and its children at the end of the current frame.</summary>
     public void Remove(GameObject target)
@@ -132,6 +154,7 @@ public sealed class Scene
     {
         if (component is Behaviour b)
             behaviours.Add(b);
+        IndexComponent(component, add: true);
         if (!IsLive)
             return;
         component.Attached();
@@ -274,6 +297,7 @@ public sealed class Scene
                 behaviours.Remove(b);
             }
             c.Detached();
+            IndexComponent(c, add: false);
         }
         target.IsRemoved = true;
         target.Transform.SetParent(null);

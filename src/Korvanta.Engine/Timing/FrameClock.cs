@@ -40,8 +40,12 @@ public sealed class FrameClock
         return MaxPhysicsStepsPerFrame;
     }
 
-    internal void EndFrame()
+    /// <summary>Seconds of frames run, pauses included; scenarios are timed by it so they go on under the pause menu.</summary>
+    public double RunTime { get; private set; }
+
+    internal void EndFrame(float unpausedDeltaTime)
     {
+        RunTime += unpausedDeltaTime;
         Time += DeltaTime;
         FrameCount++;
     }

@@ -17,6 +17,9 @@ public sealed class UiButton : Component
     /// <summary>A keyboard key that presses this control while it is shown.</summary>
     public Key? Shortcut { get; set; }
 
+    /// <summary>A game operation (see <see cref="InputBindings"/>) whose bound keys and pad buttons press this control while it is shown.</summary>
+    public string? ShortcutOperation { get; set; }
+
     public bool IsHeld { get; internal set; }
 
     public event Action? Clicked;

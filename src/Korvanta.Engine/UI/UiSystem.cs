@@ -13,6 +13,7 @@ public sealed class UiSystem
 {
     private readonly GameSession session;
     private UiButton? pointerButton;
+    private UiSlider? pointerSlider;
     private readonly List<UiButton> keyHeld = [];
 
     internal UiSystem(GameSession session) => this.session = session;
@@ -43,6 +44,7 @@ public sealed class UiSystem
 
     private static bool BlocksPointer(UiRect rect) =>
         rect.GetComponent<UiButton>() is not null
+        || rect.GetComponent<UiSlider>() is not null
         || rect.GetComponent<UiImage>() is { BlocksPointer: true, Color.W: > 0f };
 
     /// <summary>The shown, interactable controls bound to an operation (and argument, when given).</summary>
@@ -54,6 +56,7 @@ public sealed class UiSystem
     internal void Update(Scene.Scene scene)
     {
         var input = session.Input;
+        DragSlider(scene, input);
         if (input.PointerPressed)
         {
             pointerButton = HitTest(scene, input.PointerPosition)?.GetComponent<UiButton>();
@@ -72,12 +75,29 @@ public sealed class UiSystem
         UpdateShortcuts(scene, input);
     }
 
+    /// <summary>A slider pressed by the pointer follows it across its width until the pointer lets go.</summary>
+    private void DragSlider(Scene.Scene scene, InputState input)
+    {
+        if (input.PointerPressed)
+            pointerSlider = HitTest(scene, input.PointerPosition)?.GetComponent<UiSlider>();
+        if (pointerSlider is null)
+            return;
+        if (!input.PointerHeld || !pointerSlider.GameObject.ActiveInHierarchy)
+        {
+            pointerSlider = null;
+            return;
+        }
+        var (min, size) = pointerSlider.GetComponent<UiRect>()!.CanvasRect;
+        if (size.X > 0f)
+            pointerSlider.Value = (input.PointerPosition.X - min.X) / size.X;
+    }
+
     private void UpdateShortcuts(Scene.Scene scene, InputState input)
     {
         for (int i = keyHeld.Count - 1; i >= 0; i--)
         {
             var b = keyHeld[i];
-            if (b.Shortcut is Key k && !input.IsHeld(k))
+            if (!ShortcutHeld(b, input))
             {
                 keyHeld.RemoveAt(i);
                 b.Release(click: b.IsShown);
@@ -85,11 +105,19 @@ public sealed class UiSystem
         }
         foreach (var b in scene.FindComponents<UiButton>().ToArray())
         {
-            if (b.Shortcut is Key key && input.WasPressed(key) && b.Interactable && !keyHeld.Contains(b))
+            if (ShortcutPressed(b, input) && b.Interactable && b.IsShown && !keyHeld.Contains(b))
             {
                 keyHeld.Add(b);
                 b.Press();
             }
         }
     }
+
+    private bool ShortcutPressed(UiButton b, InputState input) =>
+        (b.Shortcut is Key key && input.WasPressed(key))
+        || (b.ShortcutOperation is { } op && session.Bindings.WasPressed(op));
+
+    private bool ShortcutHeld(UiButton b, InputState input) =>
+        (b.Shortcut is Key key && input.IsHeld(key))
+        || (b.ShortcutOperation is { } op && session.Bindings.IsHeld(op));
 }

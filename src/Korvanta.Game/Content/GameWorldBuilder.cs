@@ -2,6 +2,7 @@ using Korvanta.Engine.Audio;
 using Korvanta.Engine.Rendering;
 using Korvanta.Engine.Scene;
 using Korvanta.Game.Garage;
+using Korvanta.Game.Menus;
 using Korvanta.Game.State;
 using Korvanta.Kits.Vehicles;
 using SceneGraph = Korvanta.Engine.Scene.Scene;
@@ -10,17 +11,20 @@ namespace Korvanta.Game.Content;
 
 /// <summary>
 /// Builds the game world: the ground, the main car, both characters, the camera, the HUD with
-/// the minimap and the find-my-car button, the teleport markers and the drops, and the
-/// controllers that bring them to life.
+/// the minimap and the find-my-car button, the teleport markers and the drops, the garage with
+/// its room and interface, and the controllers that bring them to life.
 /// </summary>
 public static class GameWorldBuilder
 {
     public static void Build(SceneGraph scene)
     {
         WorldGround.Build(scene);
+        CoinTemplates.Register(scene.Session.Templates);
+        CoinSpawns.Build(scene, CoinSpawns.AlongStreets());
         var garage = scene.Create("Garage_controller");
         garage.AddComponent<Garage_controller>();
-        var car = MainCarBuilder.Build(scene);
+        var mainCar = MainCarBuilder.Build(scene);
+        var car = mainCar.Car;
         var man = CharacterBuilder.Build(scene, "main_character_man", CharacterLook.Man);
         var woman = CharacterBuilder.Build(scene, "main_character_woman", CharacterLook.Woman);
         var camera = BuildCamera(scene, car);
@@ -43,6 +47,10 @@ public static class GameWorldBuilder
         hud.FindCarButton.Clicked += controller.ButtonTeleportMainCar;
         hud.HornButton.Pressed += controller.HornOn;
         hud.HornButton.Released += controller.HornOff;
+        DrivingSetup.Build(scene, mainCar, camera, hud.Canvas, garage, [man, woman]);
+        GarageBuilder.Build(scene, garage, car, camera, hud);
+        ControlsOverlayBuilder.Build(scene);
+        PauseMenuBuilder.Build(scene);
     }
 
     private static GameObject BuildCamera(SceneGraph scene, GameObject car)

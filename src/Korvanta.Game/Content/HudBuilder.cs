@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvanta.Engine.Input;
 using Korvanta.Engine.Scene;
 using Korvanta.Engine.UI;
 using SceneGraph = Korvanta.Engine.Scene.Scene;
@@ -7,11 +6,13 @@ using SceneGraph = Korvanta.Engine.Scene.Scene;
 namespace Korvanta.Game.Content;
 
 /// <summary>What the game world's HUD hands to its controllers.</summary>
-public sealed record Hud(GameObject Canvas, GameObject MinimapCarIcon, GameObject MinimapCarBackflash, UiButton FindCarButton, UiButton HornButton);
+public sealed record Hud(
+    GameObject Canvas, GameObject MinimapCarIcon, GameObject MinimapCarBackflash, UiButton FindCarButton, UiButton HornButton,
+    UiButton GarageButton, UiText MoneyLabel, UiText GoldPartsLabel);
 
 /// <summary>
 /// The HUD canvas "UI_game": the minimap panel in the top right corner, the find-my-car button
-/// beside it and the horn button. The car's minimap icon is a world object on the minimap layer,
+/// beside it, the horn button, and in the top left corner the garage button and the wallet. The car's minimap icon is a world object on the minimap layer,
 /// which the minimap draws from above.
 /// </summary>
 public static class HudBuilder
@@ -32,14 +33,31 @@ public static class HudBuilder
 
         var horn = Panel(scene, canvas, "button_horn", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-220f, -40f), new Vector2(130f, 130f));
         horn.AddComponent(new UiImage { Color = new Vector4(0.9f, 0.9f, 0.95f, 0.9f), Picture = "icon_horn" });
-        var hornButton = horn.AddComponent(new UiButton { Operation = "HornOn", Shortcut = Key.H });
+        var hornButton = horn.AddComponent(new UiButton { Operation = "HornOn", ShortcutOperation = "Horn" });
+
+        var garage = Panel(scene, canvas, "button_garage_enter", Vector2.Zero, Vector2.Zero, new Vector2(40f, 24f), new Vector2(150f, 150f));
+        garage.AddComponent(new UiImage { Color = new Vector4(0.98f, 0.62f, 0.12f, 1f), Picture = "icon_garage" });
+        var garageButton = garage.AddComponent(new UiButton { Operation = "button_garage_enter", ShortcutOperation = "Garage" });
+        var money = WalletLine(scene, canvas, "money_ingame", 30f, new Vector4(0.3f, 0.85f, 0.35f, 1f), "icon_money");
+        var parts = WalletLine(scene, canvas, "gold_parts_ingame", 104f, new Vector4(0.98f, 0.62f, 0.12f, 1f), "icon_gold_part");
 
         var icon = scene.Create("minimap_car_icon");
         icon.Layer = Layers.Minimap;
         var backflash = scene.Create("minimap_car_backflash", icon);
         backflash.Layer = Layers.Minimap;
         backflash.SetActive(false);
-        return new Hud(canvas, icon, backflash, findButton, hornButton);
+        return new Hud(canvas, icon, backflash, findButton, hornButton, garageButton, money, parts);
+    }
+
+    /// <summary>A wallet line beside the garage button: an icon and the amount.</summary>
+    private static UiText WalletLine(SceneGraph scene, GameObject canvas, string name, float top, Vector4 colour, string picture)
+    {
+        var line = Panel(scene, canvas, $"wallet_{name}", Vector2.Zero, Vector2.Zero, new Vector2(210f, top), new Vector2(360f, 64f));
+        line.AddComponent(new UiImage { Color = new Vector4(0.08f, 0.09f, 0.12f, 0.6f), BlocksPointer = false });
+        var icon = Panel(scene, line, $"icon_{name}", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(50f, 50f));
+        icon.AddComponent(new UiImage { Color = colour, Picture = picture, BlocksPointer = false });
+        var text = Panel(scene, line, $"text_{name}", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(280f, 60f));
+        return text.AddComponent(new UiText { Text = "0", FontSize = 44f, Align = TextAlign.Left });
     }
 
     private static GameObject Panel(SceneGraph scene, GameObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size)

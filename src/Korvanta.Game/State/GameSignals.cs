@@ -6,17 +6,32 @@ namespace Korvanta.Game.State;
 // Nothing written yet holds the type's zero. One-shot flags are only ever set by writers and
 // cleared by their one consumer in its own frame step.
 
-/// <summary>The wallet, owned by the garage controller: loaded at its creation, written through on change.</summary>
+/// <summary>
+/// The wallet, owned by the garage controller: loaded at its creation, written through on change;
+/// and the graphics quality chosen in the settings (1 high, 2 low).
+/// </summary>
 public sealed class GarageControllerSignals
 {
     public int moneys;
     public int gold_parts;
+    public int game_quality;
 }
 
-/// <summary>The driving flag: set by an accepted get-in, cleared by an accepted get-out.</summary>
+/// <summary>
+/// The player-vehicle relays: the on-screen driving controls write them and the car's physics
+/// reads them every physics step; the driving flag is set by an accepted get-in and cleared by
+/// an accepted get-out; one jump request is read and cleared by the character on foot.
+/// </summary>
 public sealed class GameControlSignals
 {
+    public Driving.GameControl? manager;
+    public float accelFwd;
+    public float accelBack;
+    public float steerAmount;
+    public bool shift;
+    public bool brake;
     public bool driving;
+    public bool jump;
 }
 
 /// <summary>Whether getting out of the car is allowed (false inside no-exit volumes).</summary>

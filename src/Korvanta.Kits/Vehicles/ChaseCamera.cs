@@ -4,26 +4,39 @@ using Korvanta.Engine.Scene;
 namespace Korvanta.Kits.Vehicles;
 
 /// <summary>
-/// The driving camera: while enabled it follows the car from behind and above, easing after it
-/// so turns and bumps read smoothly. Disabled, it leaves the view to the player camera.
+/// The driving camera: while enabled it follows the car through the current view, easing after
+/// it so turns and bumps read smoothly. View 0 is the default chase view; views 1 to
+/// <see cref="ExtraViews"/>.Count are the extra ones. Disabled, it leaves the view to the player camera.
 /// </summary>
 public sealed class ChaseCamera : Behaviour
 {
+    public ChaseCamera() => Enabled = false;
+
     public GameObject? Car { get; set; }
-    public float Distance { get; set; } = 7f;
-    public float Height { get; set; } = 2.6f;
-    public float LookHeight { get; set; } = 1f;
+
+    public ChaseView DefaultView { get; set; } = new("behind", new Vector3(0f, 2.6f, -7f), new Vector3(0f, 1f, 0f));
+
+    public List<ChaseView> ExtraViews { get; } =
+    [
+        new("far behind", new Vector3(0f, 4.2f, -12f), new Vector3(0f, 1f, 2f)),
+        new("bonnet", new Vector3(0f, 0.75f, 1.2f), new Vector3(0f, 0.6f, 12f), Rigid: true),
+        new("top", new Vector3(0f, 16f, -3f), new Vector3(0f, 0f, 1f)),
+    ];
+
+    /// <summary>0 for the default view, 1..ExtraViews.Count for the others.</summary>
+    public int ViewIndex { get; set; }
+
+    public ChaseView CurrentView => ViewIndex >= 1 && ViewIndex <= ExtraViews.Count ? ExtraViews[ViewIndex - 1] : DefaultView;
 
     /// <summary>How fast the camera catches up, per second; higher is stiffer.</summary>
     public float Stiffness { get; set; } = 6f;
 
-    public ChaseCamera() => Enabled = false;
-
-    /// <summary>Jumps straight to the resting place behind the car (on getting in).</summary>
+    /// <summary>Jumps straight to the resting place of the current view (on getting in).</summary>
     public void SnapBehindCar()
     {
-        if (Car is not null)
-            Transform.Position = RestingPlace();
+        if (Car is null)
+            return;
+        Transform.Position = RestingPlace();
         LookAtCar();
     }
 
@@ -31,24 +44,32 @@ public sealed class ChaseCamera : Behaviour
     {
         if (Car is null || Car.IsRemoved)
             return;
-        float blend = 1f - MathF.Exp(-Stiffness * FrameTime);
+        float blend = CurrentView.Rigid ? 1f : 1f - MathF.Exp(-Stiffness * FrameTime);
         Transform.Position = Vector3.Lerp(Transform.Position, RestingPlace(), blend);
         LookAtCar();
     }
 
-    private Vector3 RestingPlace()
+    private (Vector3 Right, Vector3 Forward) HeadingFrame()
     {
         var car = Car!.Transform;
-        var flatForward = car.Forward with { Y = 0f };
-        flatForward = flatForward.LengthSquared() < 1e-4f ? Vector3.UnitZ : Vector3.Normalize(flatForward);
-        return car.Position - (flatForward * Distance) + new Vector3(0f, Height, 0f);
+        var flat = car.Forward with { Y = 0f };
+        var forward = flat.LengthSquared() < 1e-4f ? Vector3.UnitZ : Vector3.Normalize(flat);
+        return (Vector3.Cross(Vector3.UnitY, forward), forward);
     }
+
+    private Vector3 InCarFrame(Vector3 local)
+    {
+        var (right, forward) = HeadingFrame();
+        return Car!.Transform.Position + (right * local.X) + (Vector3.UnitY * local.Y) + (forward * local.Z);
+    }
+
+    private Vector3 RestingPlace() => InCarFrame(CurrentView.Offset);
 
     private void LookAtCar()
     {
         if (Car is null)
             return;
-        var look = Car.Transform.Position + new Vector3(0f, LookHeight, 0f) - Transform.Position;
+        var look = InCarFrame(CurrentView.LookAt) - Transform.Position;
         if (look.LengthSquared() < 1e-6f)
             return;
         look = Vector3.Normalize(look);

@@ -20,7 +20,7 @@ public sealed class GameWorld : IDisposable
     public Scene Scene => Session.Scenes.Active!;
 
     /// <summary>Builds the game world on a store the test filled; the first frame has not run yet.</summary>
-    public static GameWorld Start(Action<SavedGameStore>? prepare = null, int seed = 1, string language = "en")
+    public static GameWorld Start(Action<SavedGameStore>? prepare = null, int seed = 1, string language = "en", Action<Uri>? openLink = null)
     {
         var store = SavedGameStore.InMemory();
         prepare?.Invoke(store);
@@ -29,7 +29,7 @@ public sealed class GameWorld : IDisposable
             Seed = seed,
             DeterministicPhysics = true,
             Store = store,
-            Device = new Engine.Device.DeviceInfo { SystemLanguage = language },
+            Device = new Engine.Device.DeviceInfo { SystemLanguage = language, OpenLink = openLink ?? (_ => { }) },
         });
         GameScenes.Register(session);
         session.Scenes.LoadNow(GameScenes.GameWorld);

@@ -1,0 +1,29 @@
+using Korvanta.Engine.Audio;
+using Korvanta.Engine.Physics;
+using Korvanta.Game.State;
+
+namespace Korvanta.Game.Driving;
+
+/// <summary>
+/// The character's contacts with the car's volumes, which set the player-vehicle controller's
+/// zone and show the get-in button, and with the sea, whose sound plays while the character is in it.
+/// </summary>
+public sealed class DriverContacts : GameBehaviour
+{
+    public AudioSource? _seazone_track;
+
+    protected override void TriggerStay(Collider other) => GameControl.manager?.ZoneContact(other, leaving: false);
+
+    protected override void TriggerEnter(Collider other)
+    {
+        if (other.GameObject.Tag == "sea_zone")
+            _seazone_track?.Play();
+    }
+
+    protected override void TriggerExit(Collider other)
+    {
+        if (other.GameObject.Tag == "sea_zone")
+            _seazone_track?.Stop();
+        GameControl.manager?.ZoneContact(other, leaving: true);
+    }
+}

@@ -1,0 +1,47 @@
+namespace Korvanta.Game.Garage;
+
+// The settings overlay. Choosing what is already chosen does nothing at all: no sound, no
+// key, no ad trigger.
+public sealed partial class Garage_controller
+{
+    /// <summary>1 high, 2 low.</summary>
+    public void button_quality(int qual_int)
+    {
+        if (qual_int == Garage_controller.game_quality)
+            return;
+        ClickSound();
+        Garage_controller.game_quality = qual_int;
+        Store.SetInt("GameQuality", qual_int);
+        Refresh();
+        rotator_reclam.reclam_on_easy = true;
+    }
+
+    /// <summary>0 English, 1 Russian.</summary>
+    public void button_language(int lang_int)
+    {
+        if (lang_int == language_nomber)
+            return;
+        ClickSound();
+        language_nomber = lang_int;
+        Store.SetFloat("language", lang_int);
+        Refresh();
+        rotator_reclam.reclam_on_easy = true;
+    }
+
+    /// <summary>Takes the volume from the slider as it moves; quiet, no refresh.</summary>
+    public void ChangeVol()
+    {
+        if (ui_settings_sound_slider is null || showingVolume)
+            return;
+        sound_volume = ui_settings_sound_slider.Value;
+        Store.SetFloat("GameSoundVolume", sound_volume);
+    }
+
+    /// <summary>Opens the privacy-policy document in the browser through the host, never a shell.</summary>
+    public void button_privacy_policy()
+    {
+        ClickSound();
+        if (privacy_policy_address is not null)
+            Session.Device.OpenLink(privacy_policy_address);
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Korvanta.Engine.Scene;
+using Korvanta.Engine.UI;
+using Korvanta.Game.State;
+
+namespace Korvanta.Game.Menus;
+
+/// <summary>
+/// The controls list the "ControlsOverlay" operation (F1) shows and hides over the game: every
+/// operation with the inputs it is bound to now, so a rebind shows at once. It never takes
+/// pointer presses, so the HUD under it stays usable.
+/// </summary>
+public sealed class ControlsOverlay : GameBehaviour
+{
+    private const float RowHeight = 32f;
+    private const float RowWidth = 700f;
+    private const float Top = 90f;
+    private const float Bottom = 70f;
+    private readonly Dictionary<string, GameObject> rows = [];
+    private (int Revision, MenuLanguage Language, int Rows)? shown;
+
+    internal GameObject Panel { get; set; } = null!;
+    internal UiText Title { get; set; } = null!;
+    internal UiText Hint { get; set; } = null!;
+
+    public bool IsShown => Panel.ActiveSelf;
+
+    protected override void Created() => Panel.SetActive(false);
+
+    protected override void EveryFrame()
+    {
+        if (Session.Bindings.WasPressed("ControlsOverlay"))
+            Panel.SetActive(!Panel.ActiveSelf);
+        if (Panel.ActiveSelf)
+            Refresh();
+    }
+
+    /// <summary>The text shown for an operation's inputs; empty when it has no row yet.</summary>
+    public string KeysShownFor(string operation) =>
+        rows.TryGetValue(operation, out var row) ? row.FindChild("keys")!.GetComponent<UiText>()!.Text : "";
+
+    private void Refresh()
+    {
+        var bindings = Session.Bindings;
+        var language = MenuLanguages.Current(Store);
+        var state = (bindings.Revision, language, bindings.Operations.Count);
+        if (shown == state)
+            return;
+        shown = state;
+        var ordered = OperationNames.Ordered(bindings.Operations);
+        // The list grows with the operations and packs its rows closer rather than leave the screen.
+        float step = Math.Min(RowHeight, (UiRect.ReferenceHeight - 48f - Top - Bottom) / Math.Max(1, ordered.Count));
+        var rect = Panel.GetComponent<UiRect>()!;
+        rect.Size = new Vector2(rect.Size.X, Top + (ordered.Count * step) + Bottom);
+        MenuWidgets.Set(Title, MenuTexts.Controls.In(language));
+        string toggle = InputNames.List(bindings.BindingsOf("ControlsOverlay"), language);
+        MenuWidgets.Set(Hint, string.Format(System.Globalization.CultureInfo.InvariantCulture, MenuTexts.OverlayClose.In(language), toggle));
+        for (int i = 0; i < ordered.Count; i++)
+        {
+            string operation = ordered[i];
+            var row = rows.TryGetValue(operation, out var made) ? made : AddRow(operation);
+            row.GetComponent<UiRect>()!.Offset = new Vector2(0f, Top + (i * step));
+            MenuWidgets.Set(row.FindChild("name")!.GetComponent<UiText>()!, OperationNames.Of(operation, language));
+            MenuWidgets.Set(row.FindChild("keys")!.GetComponent<UiText>()!, InputNames.List(bindings.BindingsOf(operation), language));
+        }
+    }
+
+    private GameObject AddRow(string operation)
+    {
+        var row = MenuWidgets.Rect(Panel, "overlay_" + operation, MenuWidgets.Top, Vector2.Zero, new Vector2(RowWidth, RowHeight));
+        MenuWidgets.Text(row, "name", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(330f, RowHeight), 24f, TextAlign.Left);
+        MenuWidgets.Text(row, "keys", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(370f, RowHeight), 24f, TextAlign.Right, MenuWidgets.HintColour);
+        rows[operation] = row;
+        return row;
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Korvanta.Engine;
+using Korvanta.Engine.Input;
+using Korvanta.Engine.Scene;
+using Korvanta.Engine.UI;
+
+namespace Korvanta.Game.Menus;
+
+/// <summary>
+/// The pause menu's controls page: every operation with its bound inputs, in two columns. A click
+/// on an operation waits for the next key or pad button; a key replaces the operation's keys, a
+/// pad button its pad buttons, and stick directions stay. Esc stops waiting and binds nothing.
+/// Each change is saved to the settings file at once.
+/// </summary>
+internal sealed class ControlsPage
+{
+    private const int RowsPerColumn = 12;
+    private static readonly Vector2 RowSize = new(680f, 54f);
+    private const float RowStep = 60f;
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly PadButton[] AllButtons = Enum.GetValues<PadButton>();
+
+    private readonly GameSession session;
+    private readonly MenuActions actions;
+    private readonly GameObject list;
+    private readonly Dictionary<string, UiButton> rows = [];
+    private readonly UiText title;
+    private readonly UiText hint;
+    private long captureFrame;
+    private (int Revision, MenuLanguage Language, string? Capturing, int Rows)? shown;
+
+    private ControlsPage(GameSession session, MenuActions actions, GameObject root, GameObject list, UiText title, UiText hint, UiButton reset, UiButton back)
+    {
+        this.session = session;
+        this.actions = actions;
+        Root = root;
+        this.list = list;
+        this.title = title;
+        this.hint = hint;
+        ResetButton = reset;
+        BackButton = back;
+        actions.On(reset, ResetToDefaults);
+    }
+
+    public GameObject Root { get; }
+    public UiButton ResetButton { get; }
+    public UiButton BackButton { get; }
+
+    /// <summary>The operation waiting for an input, or null.</summary>
+    public string? Capturing { get; private set; }
+
+    public UiButton RowOf(string operation) => rows[operation];
+
+    public static ControlsPage Build(GameObject parent, MenuActions actions)
+    {
+        var root = MenuWidgets.Panel(parent, "pause_controls", new Vector2(1500f, 1000f));
+        var title = MenuWidgets.Text(root, "title", MenuWidgets.Top, new Vector2(0f, 24f), new Vector2(1400f, 70f), 52f, TextAlign.Centre);
+        var hint = MenuWidgets.Text(root, "hint", MenuWidgets.Top, new Vector2(0f, 96f), new Vector2(1400f, 40f), 26f, TextAlign.Centre, MenuWidgets.HintColour);
+        var list = MenuWidgets.Rect(root, "operations", MenuWidgets.Top, new Vector2(0f, 150f), new Vector2(1400f, RowsPerColumn * RowStep));
+        var reset = MenuWidgets.Button(root, "button_controls_reset", "ControlsReset", MenuWidgets.Bottom, new Vector2(-260f, -30f), new Vector2(480f, 80f));
+        var back = MenuWidgets.Button(root, "button_controls_back", "PauseBack", MenuWidgets.Bottom, new Vector2(260f, -30f), new Vector2(480f, 80f));
+        return new ControlsPage(parent.Scene.Session, actions, root, list, title, hint, reset, back);
+    }
+
+    /// <summary>Brings the list up to date with the bindings, the language and the waiting row.</summary>
+    public void Refresh(MenuLanguage language)
+    {
+        var bindings = session.Bindings;
+        var state = (bindings.Revision, language, Capturing, bindings.Operations.Count);
+        if (shown == state)
+            return;
+        shown = state;
+        MenuWidgets.Set(title, MenuTexts.Controls.In(language));
+        MenuWidgets.Set(hint, MenuTexts.RebindHint.In(language));
+        MenuWidgets.Set(MenuWidgets.LabelOf(ResetButton), MenuTexts.ResetToDefaults.In(language));
+        MenuWidgets.Set(MenuWidgets.LabelOf(BackButton), MenuTexts.Back.In(language));
+        var ordered = OperationNames.Ordered(bindings.Operations);
+        // Two columns; a longer list than the page was laid out for packs its rows closer.
+        int perColumn = Math.Max(RowsPerColumn, (ordered.Count + 1) / 2);
+        float step = RowStep * RowsPerColumn / perColumn;
+        for (int i = 0; i < ordered.Count; i++)
+        {
+            string operation = ordered[i];
+            var row = rows.TryGetValue(operation, out var made) ? made : AddRow(operation);
+            var rect = row.GameObject.GetComponent<UiRect>()!;
+            rect.Offset = new Vector2(i < perColumn ? 0f : 720f, (i % perColumn) * step);
+            rect.Size = RowSize with { Y = Math.Min(RowSize.Y, step - 4f) };
+            bool waiting = Capturing == operation;
+            row.GameObject.GetComponent<UiImage>()!.Color = waiting ? MenuWidgets.WaitingColour : MenuWidgets.ButtonColour;
+            MenuWidgets.Set(Part(row, "name"), OperationNames.Of(operation, language));
+            MenuWidgets.Set(Part(row, "keys"), waiting ? MenuTexts.PressAKey.In(language) : InputNames.List(bindings.BindingsOf(operation), language));
+        }
+    }
+
+    public void StartCapture(string operation)
+    {
+        Capturing = operation;
+        // The click that chose the row is not the input to bind.
+        captureFrame = session.Clock.FrameCount;
+    }
+
+    public void CancelCapture() => Capturing = null;
+
+    /// <summary>While waiting: Esc cancels, the first key or pad button pressed is bound.</summary>
+    public void UpdateCapture()
+    {
+        if (Capturing is not { } operation || session.Clock.FrameCount == captureFrame)
+            return;
+        var input = session.Input;
+        if (input.WasPressed(Key.Escape))
+        {
+            CancelCapture();
+            return;
+        }
+        foreach (var key in AllKeys)
+        {
+            if (input.WasPressed(key))
+            {
+                Rebind(operation, InputBinding.Of(key));
+                return;
+            }
+        }
+        foreach (var button in AllButtons)
+        {
+            if (input.WasPressed(button))
+            {
+                Rebind(operation, InputBinding.Of(button));
+                return;
+            }
+        }
+    }
+
+    private void Rebind(string operation, InputBinding pressed)
+    {
+        var current = session.Bindings.BindingsOf(operation);
+        List<InputBinding> next = pressed.Key is not null
+            ? [pressed, .. current.Where(b => b.Key is null)]
+            : [.. current.Where(b => b.Key is not null), pressed, .. current.Where(b => b.Axis is not null)];
+        session.Bindings.Bind(operation, next);
+        Capturing = null;
+        session.Log.Write($"controls: {operation} bound to {string.Join(", ", next)}");
+        PlayerSettingsFile.SaveFor(session);
+    }
+
+    private void ResetToDefaults()
+    {
+        Capturing = null;
+        session.Bindings.ResetToDefaults();
+        session.Log.Write("controls: reset to the defaults");
+        PlayerSettingsFile.SaveFor(session);
+    }
+
+    private UiButton AddRow(string operation)
+    {
+        var row = MenuWidgets.Rect(list, "button_rebind_" + operation, MenuWidgets.TopLeft, Vector2.Zero, RowSize);
+        row.AddComponent(new UiImage { Color = MenuWidgets.ButtonColour });
+        var button = row.AddComponent(new UiButton { Operation = "ControlsRebind", Argument = operation });
+        MenuWidgets.Text(row, "name", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(300f, RowSize.Y), 26f, TextAlign.Left);
+        MenuWidgets.Text(row, "keys", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(340f, RowSize.Y), 26f, TextAlign.Right, MenuWidgets.HintColour);
+        actions.On(button, () => StartCapture(operation));
+        rows[operation] = button;
+        return button;
+    }
+
+    private static UiText Part(UiButton row, string name) => row.GameObject.FindChild(name)!.GetComponent<UiText>()!;
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Korvanta.Engine;
+using Korvanta.Engine.Input;
+using Korvanta.Engine.Scene;
+using Korvanta.Engine.UI;
+
+namespace Korvanta.Game.Menus;
+
+/// <summary>
+/// The pause menu's display page: window mode, window size (from the sizes the host offers),
+/// vertical sync and pausing on focus loss. Each click changes what the game wants of its
+/// window (the host applies it) and is saved to the settings file at once.
+/// </summary>
+internal sealed class DisplayPage
+{
+    private static readonly Vector2 WideButton = new(760f, 80f);
+    private readonly GameSession session;
+    private readonly UiText title;
+    private readonly UiText resolution;
+
+    private DisplayPage(GameSession session, MenuActions actions, GameObject root, UiText title, UiText resolution)
+    {
+        this.session = session;
+        Root = root;
+        this.title = title;
+        this.resolution = resolution;
+        var buttons = root.GetComponentsInChildren<UiButton>(includeInactive: true).ToDictionary(b => b.ToString());
+        WindowMode = buttons["DisplayWindowMode"];
+        Smaller = buttons["DisplayResolution -1"];
+        Larger = buttons["DisplayResolution 1"];
+        VSync = buttons["DisplayVSync"];
+        PauseOnFocusLoss = buttons["DisplayPauseOnFocusLoss"];
+        BackButton = buttons["PauseBack"];
+        actions.On(WindowMode, () => Change(w => w.Fullscreen = !w.Fullscreen));
+        actions.On(Smaller, () => StepResolution(-1));
+        actions.On(Larger, () => StepResolution(1));
+        actions.On(VSync, () => Change(w => w.VSync = !w.VSync));
+        actions.On(PauseOnFocusLoss, () => Change(w => w.PauseOnFocusLoss = !w.PauseOnFocusLoss));
+    }
+
+    public GameObject Root { get; }
+    public UiButton WindowMode { get; }
+    public UiButton Smaller { get; }
+    public UiButton Larger { get; }
+    public UiButton VSync { get; }
+    public UiButton PauseOnFocusLoss { get; }
+    public UiButton BackButton { get; }
+
+    public static DisplayPage Build(GameObject parent, MenuActions actions)
+    {
+        var root = MenuWidgets.Panel(parent, "pause_display", new Vector2(900f, 760f));
+        var title = MenuWidgets.Text(root, "title", MenuWidgets.Top, new Vector2(0f, 24f), new Vector2(800f, 70f), 52f, TextAlign.Centre);
+        MenuWidgets.Button(root, "button_display_mode", "DisplayWindowMode", MenuWidgets.Top, new Vector2(0f, 130f), WideButton);
+        var size = MenuWidgets.Text(root, "resolution", MenuWidgets.Top, new Vector2(0f, 240f), new Vector2(560f, 80f), 36f, TextAlign.Centre);
+        MenuWidgets.Button(root, "button_display_smaller", "DisplayResolution", MenuWidgets.Top, new Vector2(-330f, 240f), new Vector2(100f, 80f), "-1");
+        MenuWidgets.Button(root, "button_display_larger", "DisplayResolution", MenuWidgets.Top, new Vector2(330f, 240f), new Vector2(100f, 80f), "1");
+        MenuWidgets.Button(root, "button_display_vsync", "DisplayVSync", MenuWidgets.Top, new Vector2(0f, 350f), WideButton);
+        MenuWidgets.Button(root, "button_display_focus", "DisplayPauseOnFocusLoss", MenuWidgets.Top, new Vector2(0f, 460f), WideButton);
+        MenuWidgets.Button(root, "button_display_back", "PauseBack", MenuWidgets.Bottom, new Vector2(0f, -30f), new Vector2(480f, 80f));
+        return new DisplayPage(parent.Scene.Session, actions, root, title, size);
+    }
+
+    /// <summary>Shows the window's wanted values; called every frame while shown, as F11 may change them too.</summary>
+    public void Refresh(MenuLanguage language)
+    {
+        var w = session.Window;
+        MenuWidgets.Set(title, MenuTexts.Display.In(language));
+        var mode = w.Fullscreen ? MenuTexts.FullscreenMode : MenuTexts.Windowed;
+        MenuWidgets.Set(MenuWidgets.LabelOf(WindowMode), $"{MenuTexts.WindowMode.In(language)}: {mode.In(language)}");
+        MenuWidgets.Set(resolution, $"{MenuTexts.Resolution.In(language)}: {w.Width} x {w.Height}");
+        MenuWidgets.Set(MenuWidgets.LabelOf(Smaller), "<");
+        MenuWidgets.Set(MenuWidgets.LabelOf(Larger), ">");
+        MenuWidgets.Set(MenuWidgets.LabelOf(VSync), $"{MenuTexts.VSync.In(language)}: {MenuTexts.Switch(w.VSync, language)}");
+        MenuWidgets.Set(MenuWidgets.LabelOf(PauseOnFocusLoss), $"{MenuTexts.PauseOnFocusLoss.In(language)}: {MenuTexts.Switch(w.PauseOnFocusLoss, language)}");
+        MenuWidgets.Set(MenuWidgets.LabelOf(BackButton), MenuTexts.Back.In(language));
+    }
+
+    /// <summary>The next (or previous) offered size, wrapping round; from a size not on the list, the first (or last).</summary>
+    private void StepResolution(int step)
+    {
+        var sizes = session.Window.Resolutions;
+        if (sizes.Count == 0)
+            return;
+        int at = IndexOf(sizes, (session.Window.Width, session.Window.Height));
+        int next = at < 0 ? (step > 0 ? 0 : sizes.Count - 1) : (at + step + sizes.Count) % sizes.Count;
+        Change(w => (w.Width, w.Height) = sizes[next]);
+    }
+
+    private static int IndexOf(IReadOnlyList<(int Width, int Height)> sizes, (int, int) size)
+    {
+        for (int i = 0; i < sizes.Count; i++)
+        {
+            if (sizes[i] == size)
+                return i;
+        }
+        return -1;
+    }
+
+    private void Change(Action<Engine.Device.HostWindow> change)
+    {
+        var w = session.Window;
+        change(w);
+        session.Log.Write($"display: fullscreen {w.Fullscreen}, {w.Width}x{w.Height}, vsync {w.VSync}, pause on focus loss {w.PauseOnFocusLoss}");
+        PlayerSettingsFile.SaveFor(session);
+    }
+}

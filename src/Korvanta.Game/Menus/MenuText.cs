@@ -1,0 +1,51 @@
+using Korvanta.Engine.Storage;
+
+namespace Korvanta.Game.Menus;
+
+/// <summary>One text of the menus in both of the game's languages.</summary>
+internal readonly record struct MenuText(string English, string Russian)
+{
+    public string In(MenuLanguage language) => language == MenuLanguage.Russian ? Russian : English;
+}
+
+internal enum MenuLanguage
+{
+    English, Russian,
+}
+
+internal static class MenuLanguages
+{
+    /// <summary>The language the player chose, from the saved "language" number: 1 is Russian, anything else (or none) English.</summary>
+    public static MenuLanguage Current(SavedGameStore store) =>
+        store.ReadFloat("language", 0f) == 1f ? MenuLanguage.Russian : MenuLanguage.English;
+}
+
+/// <summary>The texts of the pause menu and the controls overlay.</summary>
+internal static class MenuTexts
+{
+    public static readonly MenuText Paused = new("Paused", "Пауза");
+    public static readonly MenuText Resume = new("Resume", "Продолжить");
+    public static readonly MenuText Controls = new("Controls", "Управление");
+    public static readonly MenuText Display = new("Display", "Экран");
+    public static readonly MenuText Quit = new("Quit", "Выйти из игры");
+    public static readonly MenuText Back = new("Back", "Назад");
+    public static readonly MenuText ResetToDefaults = new("Reset to defaults", "Сбросить по умолчанию");
+    public static readonly MenuText RebindHint = new(
+        "Click an action, then press a key or a pad button. Esc cancels.",
+        "Выберите действие и нажмите клавишу или кнопку геймпада. Esc - отмена.");
+    public static readonly MenuText PressAKey = new("Press a key...", "Нажмите клавишу...");
+    public static readonly MenuText Unbound = new("(none)", "(нет)");
+
+    public static readonly MenuText WindowMode = new("Window mode", "Режим");
+    public static readonly MenuText Windowed = new("Windowed", "В окне");
+    public static readonly MenuText FullscreenMode = new("Fullscreen", "Полный экран");
+    public static readonly MenuText Resolution = new("Resolution", "Разрешение");
+    public static readonly MenuText VSync = new("Vertical sync", "Вертикальная синхронизация");
+    public static readonly MenuText PauseOnFocusLoss = new("Pause when the window loses focus", "Пауза, когда окно неактивно");
+    public static readonly MenuText On = new("On", "Вкл");
+    public static readonly MenuText Off = new("Off", "Выкл");
+
+    public static readonly MenuText OverlayClose = new("{0}: hide this list", "{0}: скрыть этот список");
+
+    public static string Switch(bool on, MenuLanguage language) => (on ? On : Off).In(language);
+}

@@ -1,0 +1,226 @@
+using System.Numerics;
+using Korvanta.Engine.Physics;
+using Korvanta.Engine.Scene;
+
+namespace Korvanta.Kits.Vehicles;
+
+/// <summary>
+/// Driving physics of a car: a dynamic chassis on four ray-cast wheels. Every physics step
+/// it reads <see cref="Inputs"/> (while <see cref="ControlsEnabled"/>), pushes the chassis up
+/// at each wheel, drives the driven wheels with <see cref="EnginePower"/> until the forward
+/// speed reaches <see cref="SpeedLimitKmh"/>, brakes or reverses, and holds the tyres against
+/// sliding sideways. <see cref="Speed"/> (km/h) and <see cref="EngineRpm"/> report the state.
+/// </summary>
+public sealed class VehicleController : Behaviour
+{
+    private const float NewtonsPerPower = 38f;
+    private const float ReverseLimitKmh = 30f;
+    private const float BrakeForce = 14000f;
+    private const float HandBrakeForce = 9000f;
+    private const float RollingResistance = 60f;
+    private const float AirDrag = 0.42f;
+    private const float TyreGrip = 1.3f;
+    private const float HandBrakeGrip = 0.35f;
+    private const float MaxSteerDegrees = 34f;
+    private readonly List<WheelCollider> wheels = [];
+    private Rigidbody? body;
+    private float suspensionDistance = 0.2f;
+
+    /// <summary>Engine power on the garage's scale (80 to 220); the pull of the driven wheels follows it.</summary>
+    public float EnginePower { get; set; } = 120f;
+
+    /// <summary>Top forward speed in km/h (the garage sets 130 to 280).</summary>
+    public float SpeedLimitKmh { get; set; } = 180f;
+
+    /// <summary>Travel of every wheel's suspension in metres (the garage sets 0.12 to 0.41).</summary>
+    public float SuspensionDistance
+    {
+        get => suspensionDistance;
+        set
+        {
+            suspensionDistance = value;
+            foreach (var w in wheels)
+                w.SuspensionDistance = value;
+        }
+    }
+
+    /// <summary>Where the driver's requests come from; read every physics step.</summary>
+    public Func<VehicleInputs> Inputs { get; set; } = () => VehicleInputs.None;
+
+    /// <summary>Off, the car only rolls and brakes to a stop as if parked.</summary>
+    public bool ControlsEnabled { get; set; }
+
+    /// <summary>Forward speed in km/h, negative when reversing.</summary>
+    public float Speed { get; private set; }
+
+    /// <summary>Engine revolutions per minute through a five-speed box.</summary>
+    public float EngineRpm { get; private set; } = Gearbox.IdleRpm;
+
+    public int Gear { get; private set; } = 1;
+
+    public IReadOnlyList<WheelCollider> Wheels => wheels;
+
+    /// <summary>Finds the wheels among the children and starts stepping with the physics.</summary>
+    protected override void Created()
+    {
+        body = GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"'{GameObject.Name}' needs a rigid body to drive.");
+        wheels.Clear();
+        wheels.AddRange(GameObject.GetComponentsInChildren<WheelCollider>(includeInactive: true));
+        foreach (var w in wheels)
+            w.SuspensionDistance = suspensionDistance;
+        Session.Physics.BeforeStep += PhysicsStep;
+    }
+
+    protected override void Removed() => Session.Physics.BeforeStep -= PhysicsStep;
+
+    protected override void EveryFrame()
+    {
+        foreach (var w in wheels)
+            PlaceWheelModel(w);
+    }
+
+    /// <summary>Sets the car back on its wheels, facing where it faced, a little above the road.</summary>
+    public void RightUp()
+    {
+        var forward = Transform.Forward with { Y = 0f };
+        float heading = forward.LengthSquared() < 1e-6f ? 0f : MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
+        Transform.Position += new Vector3(0f, 1.2f, 0f);
+        Transform.Rotation = Euler.ToQuaternion(0f, heading, 0f);
+        if (body is not null)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+    }
+
+    /// <summary>The car lies on its side or roof: its up axis points less than 45 degrees above the horizon.</summary>
+    public bool IsOverturned => Transform.Up.Y < 0.7f;
+
+    private void PhysicsStep(float step)
+    {
+        if (body is null || !GameObject.ActiveInHierarchy)
+            return;
+        var input = ControlsEnabled ? Inputs() : new VehicleInputs(0f, 0f, 0f, HandBrake: true, Shift: false);
+        float forwardSpeed = Vector3.Dot(body.Velocity, Transform.Forward);
+        Speed = forwardSpeed * 3.6f;
+        float steer = Math.Clamp(input.Steer, -1f, 1f) * SteerLimit(MathF.Abs(Speed));
+        int grounded = 0;
+        foreach (var w in wheels)
+        {
+            w.SteerAngle = w.Steers ? steer : 0f;
+            if (Suspend(w, step))
+                grounded++;
+        }
+        if (grounded > 0)
+        {
+            foreach (var w in wheels)
+            {
+                if (w.IsGrounded)
+                    Grip(w, input, forwardSpeed, grounded);
+            }
+        }
+        ApplyDrag(forwardSpeed);
+        (Gear, EngineRpm) = Gearbox.Shift(MathF.Abs(Speed), SpeedLimitKmh, input.Throttle);
+    }
+
+    /// <summary>Less lock at speed, so the car stays drivable on a keyboard.</summary>
+    private static float SteerLimit(float speedKmh) => MaxSteerDegrees * (1f - Math.Clamp(speedKmh / 220f, 0f, 0.7f));
+
+    private bool Suspend(WheelCollider w, float step)
+    {
+        var mount = w.Transform.Position;
+        var down = -Transform.Up;
+        float reach = w.SuspensionDistance + w.Radius;
+        if (!Session.Physics.Raycast(mount, down, reach, out var hit, ignore: body))
+        {
+            w.IsGrounded = false;
+            w.Compression = 0f;
+            w.LastCompression = 0f;
+            return false;
+        }
+        float compression = Math.Clamp((reach - hit.Distance) / MathF.Max(w.SuspensionDistance, 0.01f), 0f, 1f);
+        float perWheelWeight = body!.Mass * 9.81f / MathF.Max(wheels.Count, 1);
+        // The spring holds the car at half travel; the damper takes most of the bounce out.
+        float stiffness = perWheelWeight / (0.5f * MathF.Max(w.SuspensionDistance, 0.01f));
+        float damping = 2f * MathF.Sqrt(stiffness * body.Mass / wheels.Count) * 0.45f;
+        float compressionSpeed = (compression - w.LastCompression) * w.SuspensionDistance / step;
+        float force = MathF.Max(0f, (stiffness * compression * w.SuspensionDistance) + (damping * compressionSpeed));
+        body.AddForceAtPosition(Transform.Up * force, mount);
+        w.LastCompression = compression;
+        w.Compression = compression;
+        w.IsGrounded = true;
+        w.ContactPoint = hit.Point;
+        w.ContactNormal = hit.Normal;
+        return true;
+    }
+
+    private void Grip(WheelCollider w, VehicleInputs input, float forwardSpeed, int grounded)
+    {
+        var rb = body!;
+        var steerTurn = Quaternion.CreateFromAxisAngle(Transform.Up, w.SteerAngle * MathF.PI / 180f);
+        var wheelForward = Vector3.Normalize(Vector3.Transform(Transform.Forward, steerTurn));
+        var wheelSide = Vector3.Normalize(Vector3.Cross(Transform.Up, wheelForward));
+        // Forces act at axle height above the contact, which keeps the car from rolling over easily.
+        var at = w.ContactPoint + (Transform.Up * (w.Radius * 0.9f));
+        var pointVelocity = rb.PointVelocity(at);
+        float share = rb.Mass / grounded;
+        float maxGrip = share * 9.81f * TyreGrip * 1.6f;
+        bool rear = !w.Steers;
+        float gripFactor = input.HandBrake && rear ? HandBrakeGrip : 1f;
+        float sideSlip = Vector3.Dot(pointVelocity, wheelSide);
+        float sideForce = Math.Clamp(-sideSlip * share * 12f, -maxGrip, maxGrip) * gripFactor;
+        rb.AddForceAtPosition(wheelSide * sideForce, at);
+        float drive = DriveForce(w, input, forwardSpeed);
+        float longitudinal = Math.Clamp(drive, -maxGrip * 1.5f, maxGrip * 1.5f);
+        rb.AddForceAtPosition(wheelForward * longitudinal, at);
+        w.SpinAngle = (w.SpinAngle + (forwardSpeed / w.Radius * (180f / MathF.PI) * FrameClockStep)) % 360f;
+    }
+
+    private const float FrameClockStep = Engine.Timing.FrameClock.FixedStep;
+
+    /// <summary>Engine pull on driven wheels, brake on all, reverse below walking pace, hand-brake at the rear.</summary>
+    private float DriveForce(WheelCollider w, VehicleInputs input, float forwardSpeed)
+    {
+        int drivenCount = Math.Max(1, wheels.Count(x => x.Driven));
+        int count = Math.Max(1, wheels.Count);
+        float force = 0f;
+        float kmh = forwardSpeed * 3.6f;
+        if (w.Driven && input.Throttle > 0f && kmh < SpeedLimitKmh)
+            force += input.Throttle * EnginePower * NewtonsPerPower / drivenCount * PullFade(kmh);
+        if (input.Brake > 0f)
+        {
+            if (kmh > 2f)
+                force -= input.Brake * BrakeForce / count;
+            else if (w.Driven && kmh > -ReverseLimitKmh)
+                force -= input.Brake * EnginePower * NewtonsPerPower * 0.5f / drivenCount;
+        }
+        if (input.HandBrake && !w.Steers)
+            force -= MathF.Sign(forwardSpeed) * MathF.Min(HandBrakeForce / 2f, MathF.Abs(forwardSpeed) * body!.Mass * 2f);
+        return force;
+    }
+
+    /// <summary>The pull fades over the last tenth below the limit, so the car settles at it.</summary>
+    private float PullFade(float kmh) => Math.Clamp((SpeedLimitKmh - kmh) / (SpeedLimitKmh * 0.1f), 0f, 1f);
+
+    private void ApplyDrag(float forwardSpeed)
+    {
+        var rb = body!;
+        var v = rb.Velocity;
+        float speed = v.Length();
+        if (speed < 1e-3f)
+            return;
+        var dir = v / speed;
+        float drag = (AirDrag * speed * speed) + (RollingResistance * MathF.Min(speed, 1f));
+        _ = forwardSpeed;
+        rb.AddForce(-dir * drag);
+    }
+
+    private static void PlaceWheelModel(WheelCollider w)
+    {
+        if (w.Transform.Children.Count == 0)
+            return;
+        var model = w.Transform.Children[0];
+        model.LocalPosition = new Vector3(0f, -w.CentreDrop, 0f);
+        model.LocalRotation = Euler.ToQuaternion(w.SpinAngle, w.SteerAngle, 0f);
+    }
+}

@@ -1,0 +1,24 @@
+using Korvanta.Desktop.Cli;
+
+namespace Korvanta.Desktop.Tests.Headless;
+
+public sealed class DrivingScenarioTests
+{
+    [Fact]
+    public void Getting_in_with_F_and_holding_W_drives_the_car_down_the_street()
+    {
+        using var profile = new TempProfile();
+        profile.WithStore(s => s.SetInt("player_incar", 1));
+        var scenario = profile.WriteFile("drive.txt", "at 0.5 tap F\nat 1 hold W 8\nat 10 quit\n");
+        var error = new StringWriter();
+        int code = CommandLine.Run(["--headless", "--scene", "2", "--frames", "2000", "--profile", profile.Folder, "--scenario", scenario], new StringWriter(), error);
+        Assert.True(code == 0, error.ToString());
+        profile.WithStore(s =>
+        {
+            float dx = s.GetFloat("maincar_posX") - 1311.1f;
+            float dz = s.GetFloat("maincar_posZ") - 687.2f;
+            Assert.True(MathF.Sqrt((dx * dx) + (dz * dz)) >= 20f, $"the car moved only ({dx}, {dz})");
+            Assert.Equal(1, s.GetInt("player_incar"));
+        });
+    }
+}

@@ -1,0 +1,77 @@
+using Korvanta.Engine.Input;
+
+namespace Korvanta.Engine.Tests.Input.Bindings;
+
+public sealed class BindingsTests
+{
+    [Fact]
+    public void Rebinding_jump_to_J_makes_J_jump_and_Space_not()
+    {
+        using var session = new GameSession();
+        session.Bindings.Bind("Jump", [InputBinding.Of(Key.J)]);
+
+        session.Input.SetKey(Key.Space, true);
+        Assert.False(session.Bindings.WasPressed("Jump"));
+        Assert.True(session.Bindings.WasPressed("HandBrake"));
+        session.Input.EndFrame();
+        session.Input.SetKey(Key.J, true);
+        Assert.True(session.Bindings.WasPressed("Jump"));
+        Assert.True(session.Bindings.IsHeld("Jump"));
+    }
+
+    [Fact]
+    public void Reset_gives_the_defaults_back_and_counts_as_a_change()
+    {
+        using var session = new GameSession();
+        session.Bindings.Bind("Jump", [InputBinding.Of(Key.J)]);
+        int revision = session.Bindings.Revision;
+
+        session.Bindings.ResetToDefaults();
+
+        Assert.Equal([InputBinding.Of(Key.Space), InputBinding.Of(PadButton.South)], session.Bindings.BindingsOf("Jump"));
+        Assert.True(session.Bindings.Revision > revision);
+    }
+
+    [Fact]
+    public void While_restricted_only_the_listed_operations_answer()
+    {
+        using var session = new GameSession();
+        session.Bindings.OnlyAnswering = new HashSet<string> { "Pause" };
+        session.Input.SetKey(Key.Escape, true);
+        session.Input.SetKey(Key.W, true);
+        session.Input.SetAxis(PadAxis.LeftX, 1f);
+
+        Assert.True(session.Bindings.WasPressed("Pause"));
+        Assert.False(session.Bindings.WasPressed("MoveForward"));
+        Assert.False(session.Bindings.IsHeld("MoveForward"));
+        Assert.Equal(0f, session.Bindings.Axis("SteerLeft", "SteerRight"));
+
+        session.Bindings.OnlyAnswering = null;
+        Assert.True(session.Bindings.IsHeld("MoveForward"));
+        Assert.Equal(1f, session.Bindings.Axis("SteerLeft", "SteerRight"));
+    }
+
+    [Theory]
+    [InlineData("Space", "Space")]
+    [InlineData("space", "Space")]
+    [InlineData(" F1 ", "F1")]
+    [InlineData("PadSouth", "PadSouth")]
+    [InlineData("padstart", "PadStart")]
+    [InlineData("PadLeftY-", "PadLeftY-")]
+    [InlineData("padrighttrigger+", "PadRightTrigger+")]
+    [InlineData("7", null)]
+    [InlineData("A, B", null)]
+    [InlineData("PadLeftY", null)]
+    [InlineData("PadSouth+", null)]
+    [InlineData("Pad", null)]
+    [InlineData("Pad7", null)]
+    [InlineData("", null)]
+    [InlineData("Numpad", null)]
+    public void Input_names_read_in_any_case_and_write_back_in_one_form(string text, string? expected)
+    {
+        bool ok = InputBindingText.TryParse(text, out var binding);
+        Assert.Equal(expected is not null, ok);
+        if (ok)
+            Assert.Equal(expected, InputBindingText.Format(binding));
+    }
+}

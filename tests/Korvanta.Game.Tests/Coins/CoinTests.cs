@@ -1,0 +1,121 @@
+using Korvanta.Game.State;
+
+namespace Korvanta.Game.Tests.Coins;
+
+public sealed class CoinTests
+{
+    [Theory]
+    [InlineData(1, false, false, true)]
+    [InlineData(20, false, false, true)]
+    [InlineData(21, true, false, false)]
+    [InlineData(97, true, false, false)]
+    [InlineData(98, false, true, false)]
+    public void The_creation_roll_makes_nothing_money_or_a_gold_part(int roll, bool money, bool gold, bool removed)
+    {
+        using var street = new CoinStreet();
+        street.Session.Random.ScriptInts(6, roll);
+        street.Step();
+        var coin = street.Point.this_money!.GetComponent<Korvanta.Game.Coins.moneta>()!;
+        street.Step();
+        Assert.Equal((float)roll, coin.random_chance);
+        Assert.Equal((money, gold, removed), (coin.money_change, coin.crystal_change, coin.GameObject.IsRemoved));
+    }
+
+    [Fact]
+    public void A_money_pick_up_adds_the_roll_and_saves_the_new_total_at_once()
+    {
+        using var street = new CoinStreet();
+        street.Session.Shared.Get<GarageControllerSignals>().moneys = 100;
+        street.Session.Random.ScriptInts(6, 50);
+        street.Step(2);
+        street.Session.Random.ScriptInts(54);
+        street.WalkThrough("Player");
+        Assert.Equal(154, street.Session.Shared.Get<GarageControllerSignals>().moneys);
+        Assert.Equal(154, street.Store.GetInt("moneys_save"));
+        Assert.Null(street.Coin);
+        Assert.NotNull(street.Session.Scenes.Active!.Find("money_ring"));
+    }
+
+    [Fact]
+    public void A_gold_part_coin_driven_through_adds_exactly_one_part()
+    {
+        using var street = new CoinStreet();
+        street.Session.Random.ScriptInts(6, 98);
+        street.Step(2);
+        street.WalkThrough("Vehicle");
+        Assert.Equal(1, street.Store.GetInt("goldparts_save"));
+        Assert.False(street.Store.HasKey("moneys_save"));
+    }
+
+    [Fact]
+    public void A_collider_with_another_tag_passes_through_without_effect()
+    {
+        using var street = new CoinStreet();
+        street.Session.Random.ScriptInts(6, 50);
+        street.Step(2);
+        street.WalkThrough("Human");
+        Assert.NotNull(street.Coin);
+        Assert.False(street.Store.HasKey("moneys_save"));
+    }
+
+    [Fact]
+    public void Within_the_first_0_8_s_a_coin_is_hidden_yet_collected()
+    {
+        using var street = new CoinStreet();
+        street.Session.Random.ScriptInts(6, 50);
+        street.Step(2);
+        Assert.False(street.Coin!.moneymodel!.ActiveSelf);
+        street.WalkThrough("Player");
+        Assert.True(street.Session.Clock.Time < 0.8);
+        Assert.True(street.Store.GetInt("moneys_save") is >= 20 and <= 54);
+    }
+
+    [Theory]
+    [InlineData(99.9f, true)]
+    [InlineData(100f, false)]
+    public void A_coin_shows_with_its_light_and_animation_only_within_100_of_the_camera(float distance, bool shown)
+    {
+        using var street = new CoinStreet(distance);
+        street.Session.Random.ScriptInts(6, 50);
+        street.RunTo(0.9);
+        var coin = street.Coin!;
+        Assert.Equal(shown, coin.moneymodel!.ActiveSelf);
+        Assert.Equal(shown, coin.moneyLight!.ActiveSelf);
+        Assert.Equal(shown, coin.myAnim!.Enabled);
+        Assert.False(coin.goldpartmodel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_coin_that_removed_itself_is_respawned_111_to_120_s_after_the_check_that_noticed()
+    {
+        using var street = new CoinStreet();
+        // The point's first wait is 6 s; the creation roll 5 removes the coin; the check arms a head start of 9 s.
+        street.Session.Random.ScriptInts(6, 5, 9);
+        street.Step(2);
+        Assert.Null(street.Coin);
+        street.RunTo(6.05);
+        Assert.True(street.Point.new_spawn);
+        Assert.Equal(9f, street.Point.new_spawn_timer, 0.1f);
+        street.Session.Random.ScriptInts(50);
+        street.RunTo(6.0 + 110.9);
+        Assert.Null(street.Coin);
+        street.RunTo(6.0 + 111.1);
+        Assert.NotNull(street.Coin);
+        Assert.False(street.Point.new_spawn);
+    }
+
+    [Fact]
+    public void While_its_coin_lies_there_a_point_arms_nothing_and_never_two_respawns()
+    {
+        using var street = new CoinStreet();
+        street.Session.Random.ScriptInts(6, 50);
+        street.RunTo(30);
+        Assert.False(street.Point.new_spawn);
+        street.WalkThrough("Player");
+        street.RunTo(45);
+        Assert.True(street.Point.new_spawn);
+        float armed = street.Point.new_spawn_timer;
+        street.RunTo(60);
+        Assert.True(street.Point.new_spawn_timer > armed + 14f, "the count-down was restarted by a second arming");
+    }
+}

@@ -1,0 +1,38 @@
+using Korvanta.Engine.Input;
+using Korvanta.Game.Driving;
+using Korvanta.Game.Tests.Fixture;
+using Korvanta.Kits.Vehicles;
+
+namespace Korvanta.Game.Tests.Driving;
+
+/// <summary>Shortcuts into the game world's driving parts.</summary>
+internal static class DrivingWorld
+{
+    public static GameControl Control(this GameWorld w) => w.Behaviour<GameControl>("GameControl");
+
+    public static VehicleController Car(this GameWorld w) => w.Behaviour<VehicleController>("main_car");
+
+    public static ChaseCamera Chase(this GameWorld w) => w.Behaviour<ChaseCamera>("Main Camera");
+
+    /// <summary>A world whose player starts beside the driver's door.</summary>
+    public static GameWorld BesideTheCar() => GameWorld.Start(s => s.SetInt("player_incar", 1));
+
+    /// <summary>Starts beside the car and gets in with a tap of F.</summary>
+    public static GameWorld Seated()
+    {
+        var w = BesideTheCar();
+        w.RunTo(0.5);
+        w.Tap(Key.F);
+        w.RunUntil(() => w.Chase().Enabled, "seating");
+        w.Step();
+        return w;
+    }
+
+    public static void Tap(this GameWorld w, Key key)
+    {
+        w.Session.Input.SetKey(key, true);
+        w.Step();
+        w.Session.Input.SetKey(key, false);
+        w.Step();
+    }
+}

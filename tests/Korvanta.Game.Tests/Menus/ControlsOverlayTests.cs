@@ -1,0 +1,109 @@
+using Korvanta.Engine.Input;
+using Korvanta.Engine.UI;
+using Korvanta.Game.Tests.Fixture;
+
+namespace Korvanta.Game.Tests.Menus;
+
+public sealed class ControlsOverlayTests
+{
+    [Fact]
+    public void F1_shows_the_bound_keys_and_hides_them_again()
+    {
+        using var w = GameWorld.Start();
+        w.Step();
+        Assert.False(w.Overlay().IsShown);
+
+        w.Tap(Key.F1);
+        Assert.True(w.Overlay().IsShown);
+        Assert.Equal("F, Pad Y", w.Overlay().KeysShownFor("GetInOut"));
+        Assert.Equal("W, Up, Pad RT", w.Overlay().KeysShownFor("Throttle"));
+
+        w.Tap(Key.F1);
+        Assert.False(w.Overlay().IsShown);
+    }
+
+    [Fact]
+    public void The_overlay_shows_a_rebound_key()
+    {
+        using var w = GameWorld.Start();
+        w.Step();
+        w.Tap(Key.F1);
+        Assert.Equal("Space, Pad A", w.Overlay().KeysShownFor("Jump"));
+        w.Tap(Key.Escape);
+        w.Click(w.Menu().Main.Controls);
+        w.Click(w.Menu().Controls.RowOf("Jump"));
+        w.Tap(Key.J);
+        w.Tap(Key.Escape);
+        w.Tap(Key.Escape);
+
+        Assert.True(w.Overlay().IsShown);
+        Assert.Equal("J, Pad A", w.Overlay().KeysShownFor("Jump"));
+    }
+
+    [Fact]
+    public void A_rebound_overlay_key_opens_the_overlay_and_F1_no_longer_does()
+    {
+        using var w = GameWorld.Start();
+        w.Step();
+        w.Session.Bindings.Bind("ControlsOverlay", [InputBinding.Of(Key.F2)]);
+        w.Tap(Key.F1);
+        Assert.False(w.Overlay().IsShown);
+        w.Tap(Key.F2);
+        Assert.True(w.Overlay().IsShown);
+        Assert.Equal("F2: hide this list", w.Overlay().Hint.Text);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(20)]
+    public void Every_row_of_the_list_stays_on_the_screen(int extraOperations)
+    {
+        using var w = GameWorld.Start();
+        for (int i = 0; i < extraOperations; i++)
+            w.Session.Bindings.Bind($"Extra{i}", [InputBinding.Of(Key.Z)]);
+        w.Step();
+        w.Tap(Key.F1);
+
+        var panel = w.Find("controls_overlay").GetComponent<UiRect>()!.CanvasRect;
+        Assert.True(panel.Min.Y >= 0f && panel.Min.Y + panel.Size.Y <= UiRect.ReferenceHeight);
+        foreach (string operation in w.Session.Bindings.Operations)
+        {
+            var row = w.Find("overlay_" + operation).GetComponent<UiRect>()!.CanvasRect;
+            Assert.True(row.Min.Y >= panel.Min.Y && row.Min.Y + row.Size.Y <= panel.Min.Y + panel.Size.Y, $"{operation} is off the list");
+        }
+    }
+
+    [Fact]
+    public void F1_does_nothing_under_the_pause_menu()
+    {
+        using var w = GameWorld.Start();
+        w.Step();
+        w.Tap(Key.Escape);
+        w.Tap(Key.F1);
+        w.Tap(Key.Escape);
+        Assert.False(w.Overlay().IsShown);
+    }
+
+    [Fact]
+    public void In_Russian_the_overlay_is_in_Russian()
+    {
+        using var w = GameWorld.Start(s => s.SetFloat("language", 1f));
+        w.Step();
+        w.Tap(Key.F1);
+        Assert.Equal("Управление", w.Overlay().Title.Text);
+        Assert.Equal("Идти влево", w.Find("overlay_MoveLeft").FindChild("name")!.GetComponent<Engine.UI.UiText>()!.Text);
+        Assert.Equal("A, Left, Левый стик влево", w.Overlay().KeysShownFor("MoveLeft"));
+        Assert.Equal("F1: скрыть этот список", w.Overlay().Hint.Text);
+    }
+
+    [Fact]
+    public void The_overlay_leaves_the_controls_under_it_clickable()
+    {
+        using var w = GameWorld.Start();
+        // After the opening fade, which covers the screen for its first second.
+        w.RunTo(1.5);
+        w.Tap(Key.F1);
+        var panel = w.Find("controls_overlay").GetComponent<Engine.UI.UiRect>()!;
+        Assert.Null(w.Session.Ui.HitTest(w.Scene, panel.Centre));
+    }
+}
