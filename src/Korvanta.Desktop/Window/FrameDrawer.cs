@@ -33,7 +33,7 @@ internal sealed class FrameDrawer : IDisposable
         if (map is not null)
             minimap.Prepare(scene, world, session.Rendering, UiRenderer.ToWindow(map, canvas));
         Raylib.BeginDrawing();
-        world.Draw(scene, session.Rendering, size);
+        world.Draw(session, scene, size);
         ui.Draw(session, scene, world, canvas);
         if (ShowStats)
             FrameOverlay.Draw(font, stats, world.DrawCalls, world.BatchCount);

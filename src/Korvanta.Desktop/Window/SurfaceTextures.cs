@@ -5,8 +5,8 @@ namespace Korvanta.Desktop.Window;
 
 /// <summary>
 /// The surface textures, painted in code at start-up. The window texture is a light wall around
-/// dark glass, so a building's own colour tints its walls; the others carry their own colours
-/// (worn asphalt, pavement slabs, grass, water) and look as painted on white vertices.
+/// dark glass, so a building's own colour tints its walls. Asphalt is light grey wear, tinted by
+/// the road's own colour; pavement slabs, grass and water carry their own colours.
 /// </summary>
 internal sealed class SurfaceTextures : IDisposable
 {
@@ -49,9 +49,9 @@ internal sealed class SurfaceTextures : IDisposable
     // Worn asphalt with a faint repair seam; the lane markings are the city's own geometry.
     private static Image PaintAsphalt()
     {
-        var img = PaintSpeckled(new Color(72, 74, 78, 255), new Color(62, 64, 68, 255), new Color(86, 88, 92, 255), 17);
-        Raylib.ImageDrawRectangle(ref img, 0, 90, 128, 2, new Color(64, 66, 70, 255));
-        Raylib.ImageDrawRectangle(ref img, 40, 20, 22, 14, new Color(78, 80, 84, 255));
+        var img = PaintSpeckled(new Color(214, 214, 218, 255), new Color(188, 188, 194, 255), new Color(236, 236, 240, 255), 17);
+        Raylib.ImageDrawRectangle(ref img, 0, 90, 128, 2, new Color(192, 192, 198, 255));
+        Raylib.ImageDrawRectangle(ref img, 40, 20, 22, 14, new Color(226, 226, 230, 255));
         return img;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvanta.Engine.Scene;
 
 namespace Korvanta.Desktop.Window;
 
@@ -53,13 +52,5 @@ internal readonly record struct ViewCamera(Vector3 Eye, Vector3 Forward, Vector3
     {
         float pitch = MathF.Asin(Math.Clamp(Forward.Y, -1f, 1f));
         return (windowHeight / 2f) * (1f + (MathF.Tan(pitch) / TanHalfHeight));
-    }
-
-    public static float CullDistance(Engine.Rendering.Camera? camera, GameObject obj)
-    {
-        if (camera is null)
-            return float.MaxValue;
-        float d = camera.LayerCullDistances[Math.Clamp(obj.Layer, 0, 31)];
-        return d > 0 ? d : camera.Far;
     }
 }

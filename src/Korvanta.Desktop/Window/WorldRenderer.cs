@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvanta.Engine;
 using Korvanta.Engine.Rendering;
 using Korvanta.Engine.Scene;
 using Raylib_cs;
@@ -34,15 +35,20 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private float FogReach { get; set; } = float.MaxValue;
     private Scene? lastScene;
+    private float cullScale = 1f;
 
-    public void Draw(Scene scene, RenderSettings settings, Vector2 window)
+    public void Draw(GameSession session, Scene scene, Vector2 window)
     {
+        var settings = session.Rendering;
         Gather(scene);
+        var quality = QualityLevels.Of(settings.QualityLevel);
         var camera = scene.FindComponents<Camera>().Where(c => c.IsActiveAndEnabled).MaxBy(c => c.Depth);
         View = camera is null ? ViewCamera.Default(window.X / window.Y) : ViewCamera.From(camera, window.X / window.Y);
-        var lighting = Lighting(settings);
+        View = View with { Far = Math.Min(View.Far, quality.DrawDistance) };
+        cullScale = quality.LayerCullScale;
+        var lighting = Lighting(settings) with { FogStart = settings.FogStart * quality.FogScale, FogEnd = settings.FogEnd * quality.FogScale };
         // Past the fog's end everything is the fog colour, so nothing there needs drawing.
-        FogReach = settings.FogEnd > settings.FogStart ? settings.FogEnd : float.MaxValue;
+        FogReach = lighting.FogEnd > lighting.FogStart ? lighting.FogEnd : float.MaxValue;
         SkyPainter.Draw(View, settings, lighting, window);
         DrawCalls = 0;
         BeginWorld(View);
@@ -53,10 +59,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
         DrawDynamics(camera, transparent: false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        if (quality.Shadows)
+            BlobShadows.Draw(session, scene, View);
         DrawStatics(camera, transparent: true);
         DrawDynamics(camera, transparent: true);
         DrawParticles();
         EndWorld();
+    }
+
+    /// <summary>How far a layer is drawn: its own cull distance (scaled by the quality level) or the far plane.</summary>
+    private float Reach(Camera? camera, int layer)
+    {
+        if (camera is null)
+            return Math.Min(FogReach, View.Far);
+        float own = camera.LayerCullDistances[Math.Clamp(layer, 0, 31)];
+        return Math.Min(FogReach, own > 0 ? Math.Min(own * cullScale, View.Far) : View.Far);
     }
 
     /// <summary>Draws only the static world from straight above, for the minimap.</summary>
@@ -166,8 +183,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         order = transparent ? order.OrderByDescending(b => b.Distance) : order.OrderBy(b => b.Distance);
         foreach (var (key, mesh, _) in order)
         {
-            float reach = Math.Min(FogReach, camera is null ? float.MaxValue : camera.LayerCullDistances[Math.Clamp(key.Layer, 0, 31)] is > 0 and var d ? d : camera.Far);
-            if (!View.Sees(mesh.Centre, mesh.Radius, reach))
+            if (!View.Sees(mesh.Centre, mesh.Radius, Reach(camera, key.Layer)))
                 continue;
             mesh.Draw(MaterialFor(key.Texture, Vector4.One, key.Unlit), Matrix4x4.Identity);
             DrawCalls++;
@@ -186,7 +202,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var mesh = moving.Get(renderer.Mesh);
             var centre = Vector3.Transform(mesh.Centre, place);
             float scale = MathF.Max(place.M11, MathF.Max(place.M22, place.M33));
-            if (!View.Sees(centre, mesh.Radius * MathF.Max(1f, MathF.Abs(scale)) * 1.8f, Math.Min(FogReach, ViewCamera.CullDistance(camera, renderer.GameObject))))
+            if (!View.Sees(centre, mesh.Radius * MathF.Max(1f, MathF.Abs(scale)) * 1.8f, Reach(camera, renderer.GameObject.Layer)))
                 continue;
             mesh.Draw(MaterialFor(renderer.Material.Texture, renderer.Material.Color, renderer.Material.Unlit), Matrix4x4.Transpose(place));
             DrawCalls++;

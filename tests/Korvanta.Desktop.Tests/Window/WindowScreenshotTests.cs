@@ -23,6 +23,7 @@ public sealed partial class WindowScreenshotTests
         var picture = PngPicture.Load(shot);
         Assert.Equal((width, height), (picture.Width, picture.Height));
         Assert.True(picture.DistinctColours() > 60, $"only {picture.DistinctColours()} colours: a flat picture");
+        // The scene fades in from black: by frame 60 the picture is the game's own.
         // The minimap panel sits in the top right corner, 300 reference units wide, 24 from the edges.
         float k = width / 1920f;
         int mapX = (int)((1920 - 24 - 150) * k), mapY = (int)((24 + 150) * k), half = (int)(100 * k);
@@ -40,10 +41,10 @@ public sealed partial class WindowScreenshotTests
         var second = Path.Combine(profile.Folder, "second.png");
         var scenario = profile.WriteFile("run.txt", $"""
             at 0.3 screenshot {first}
-            at 0.5 click HornOn
-            at 1.0 hold D 0.5
-            at 1.8 screenshot {second}
-            at 2.0 quit
+            at 2.0 click HornOn
+            at 2.2 hold D 0.5
+            at 2.8 screenshot {second}
+            at 3.0 quit
             """);
         var (code, _, error) = WindowRun.Run("--scene", "2", "--profile", profile.Folder, "--scenario", scenario, "--fixed-dt", "0.0166667");
         Assert.True(code == 0, error);
