@@ -22,9 +22,83 @@ internal static class IconPainter
                 Raylib.DrawCircleLinesV(Centre(r), (MathF.Min(r.Width, r.Height) / 2f) - 1f, Darker(tint));
                 Horn(Centre(r), r.Width * 0.5f, Ink);
                 break;
+            case "icon_garage":
+                Plate(r, tint, 0.3f);
+                Garage(r, Ink);
+                break;
+            case "icon_money":
+                Raylib.DrawCircleV(Centre(r), Radius(r), tint);
+                Raylib.DrawRing(Centre(r), Radius(r) * 0.72f, Radius(r) * 0.84f, 0f, 360f, 24, Darker(tint));
+                Raylib.DrawRectangleRec(Inset(r, 0.44f, 0.3f), Darker(tint));
+                break;
+            case "icon_gold_part":
+            case "icon_settings":
+                Gear(Centre(r), Radius(r), tint);
+                break;
+            case "icon_wheels":
+                Raylib.DrawCircleV(Centre(r), Radius(r), Ink);
+                Raylib.DrawCircleV(Centre(r), Radius(r) * 0.6f, tint);
+                Raylib.DrawCircleV(Centre(r), Radius(r) * 0.18f, Ink);
+                break;
+            case "icon_colors":
+                Plate(r, tint, 0.3f);
+                Raylib.DrawCircleV(Spot(r, 0.35f, 0.4f), Radius(r) * 0.22f, new Color(230, 60, 50, 255));
+                Raylib.DrawCircleV(Spot(r, 0.65f, 0.4f), Radius(r) * 0.22f, new Color(50, 120, 230, 255));
+                Raylib.DrawCircleV(Spot(r, 0.5f, 0.68f), Radius(r) * 0.22f, new Color(250, 200, 40, 255));
+                break;
+            case "dial_speed":
+            case "dial_rpm":
+                Dial(r, tint, picture == "dial_rpm");
+                break;
             default:
                 Plate(r, tint, 0.25f);
                 break;
+        }
+    }
+
+    private static float Radius(Rectangle r) => (MathF.Min(r.Width, r.Height) / 2f) - 1f;
+
+    private static Vector2 Spot(Rectangle r, float u, float v) => new(r.X + (r.Width * u), r.Y + (r.Height * v));
+
+    private static Rectangle Inset(Rectangle r, float w, float h) =>
+        new(r.X + (r.Width * (1f - w) / 2f), r.Y + (r.Height * (1f - h) / 2f), r.Width * w, r.Height * h);
+
+    private static void Garage(Rectangle r, Color ink)
+    {
+        var roofL = Spot(r, 0.18f, 0.45f);
+        var roofTop = Spot(r, 0.5f, 0.2f);
+        var roofR = Spot(r, 0.82f, 0.45f);
+        Triangle(roofL, roofTop, roofR, ink);
+        var body = new Rectangle(r.X + (r.Width * 0.25f), r.Y + (r.Height * 0.44f), r.Width * 0.5f, r.Height * 0.36f);
+        Raylib.DrawRectangleRec(body, ink);
+        for (int i = 0; i < 3; i++)
+            Raylib.DrawRectangleRec(new Rectangle(body.X + (body.Width * 0.15f), body.Y + (body.Height * (0.25f + (i * 0.25f))), body.Width * 0.7f, MathF.Max(1f, body.Height * 0.1f)), Color.White);
+    }
+
+    private static void Gear(Vector2 c, float radius, Color tint)
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * 45f;
+            Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, radius * 0.42f, radius * 2f), new Vector2(radius * 0.21f, radius), a, tint);
+        }
+        Raylib.DrawCircleV(c, radius * 0.78f, tint);
+        Raylib.DrawCircleV(c, radius * 0.32f, Darker(tint));
+    }
+
+    // A round gauge with ticks round its lower three quarters; the needle is its own picture.
+    private static void Dial(Rectangle r, Color tint, bool redZone)
+    {
+        var c = Centre(r);
+        float radius = Radius(r);
+        Raylib.DrawCircleV(c, radius, tint);
+        Raylib.DrawRing(c, radius * 0.9f, radius, 0f, 360f, 36, new Color(230, 230, 235, 220));
+        for (int i = 0; i <= 10; i++)
+        {
+            float a = (135f + (i * 27f)) * MathF.PI / 180f;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var color = redZone && i >= 8 ? new Color(230, 60, 50, 255) : new Color(240, 240, 240, 255);
+            Raylib.DrawLineEx(c + (dir * radius * 0.72f), c + (dir * radius * 0.86f), MathF.Max(1.5f, radius * 0.05f), color);
         }
     }
 
