@@ -18,10 +18,9 @@ public static class MeshMerge
     {
         var results = new List<MeshData>();
         var batch = new Batch();
-        foreach (var part in parts)
+        // A mesh too big for one result is cut into pieces of whole triangles first.
+        foreach (var part in parts.SelectMany(p => Split(p.Mesh, maxVertices).Select(m => p with { Mesh = m })))
         {
-            if (part.Mesh.Positions.Length > maxVertices)
-                throw new ArgumentException($"A mesh of {part.Mesh.Positions.Length} vertices cannot be merged into batches of {maxVertices}.");
             if (batch.Count + part.Mesh.Positions.Length > maxVertices)
             {
                 results.Add(batch.Build());
@@ -85,6 +84,24 @@ public static class MeshMerge
         }
         if (piece.Count > 0)
             yield return piece.Build();
+    }
+
+    /// <summary>
+    /// Sorts a mesh's triangles into square cells of the ground plan by the point between their
+    /// corners, so a large mesh can be culled piece by piece.
+    /// </summary>
+    public static Dictionary<(int X, int Z), MeshData> SplitByCell(MeshData mesh, float cellSize)
+    {
+        var pieces = new Dictionary<(int, int), Piece>();
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            var mid = (mesh.Positions[mesh.Indices[t]] + mesh.Positions[mesh.Indices[t + 1]] + mesh.Positions[mesh.Indices[t + 2]]) / 3f;
+            var cell = ((int)MathF.Floor(mid.X / cellSize), (int)MathF.Floor(mid.Z / cellSize));
+            if (!pieces.TryGetValue(cell, out var piece))
+                pieces[cell] = piece = new Piece(mesh);
+            piece.AddTriangle(t);
+        }
+        return pieces.ToDictionary(p => p.Key, p => p.Value.Build());
     }
 
     /// <summary>The centre and radius of a sphere holding every vertex of the meshes, for culling.</summary>

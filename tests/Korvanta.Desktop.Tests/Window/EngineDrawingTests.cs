@@ -32,7 +32,9 @@ public sealed class EngineDrawingTests
         var parts = Enumerable.Range(0, 10).Select(i => new PlacedMesh(Cube(Vector4.One), Matrix4x4.CreateTranslation(i, 0, 0), Vector4.One));
         var merged = MeshMerge.Merge(parts, maxVertices: 100);
         Assert.Equal([96, 96, 48], merged.Select(m => m.Positions.Length));
-        Assert.Throws<ArgumentException>(() => MeshMerge.Merge([new PlacedMesh(Cube(Vector4.One), Matrix4x4.Identity, Vector4.One)], maxVertices: 10));
+        var cut = MeshMerge.Merge([new PlacedMesh(Cube(Vector4.One), Matrix4x4.Identity, Vector4.One)], maxVertices: 10);
+        Assert.All(cut, m => Assert.True(m.Positions.Length <= 10));
+        Assert.Equal(12, cut.Sum(m => m.TriangleCount));
     }
 
     [Fact]
@@ -54,6 +56,19 @@ public sealed class EngineDrawingTests
     private static float Centroid(MeshData m, int t) =>
         (m.Positions[m.Indices[t * 3]] + m.Positions[m.Indices[(t * 3) + 1]] + m.Positions[m.Indices[(t * 3) + 2]]).X
         + (1000f * (m.Positions[m.Indices[t * 3]] + m.Positions[m.Indices[(t * 3) + 1]]).Y);
+
+    [Fact]
+    public void Cutting_by_cell_puts_each_triangle_in_the_cell_of_its_middle()
+    {
+        var builder = new MeshBuilder();
+        for (int i = 0; i < 6; i++)
+            builder.Box(new Vector3((i * 50f) + 5f, 0, 10f), Vector3.One, Vector4.One);
+        var mesh = builder.Build();
+        var cells = MeshMerge.SplitByCell(mesh, 96f);
+        Assert.Equal([(0, 0), (1, 0), (2, 0), (3, 0)], cells.Keys.Order());
+        Assert.Equal(mesh.TriangleCount, cells.Values.Sum(m => m.TriangleCount));
+        Assert.All(cells, c => Assert.All(c.Value.Positions, p => Assert.Equal(c.Key.X, (int)MathF.Floor(p.X / 96f))));
+    }
 
     [Fact]
     public void An_emitter_emits_at_its_rate_particles_die_after_their_lifetime_and_a_pause_freezes_it()
