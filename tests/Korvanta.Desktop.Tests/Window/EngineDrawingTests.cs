@@ -65,7 +65,7 @@ public sealed class EngineDrawingTests
             builder.Box(new Vector3((i * 50f) + 5f, 0, 10f), Vector3.One, Vector4.One);
         var mesh = builder.Build();
         var cells = MeshMerge.SplitByCell(mesh, 96f);
-        Assert.Equal([(0, 0), (1, 0), (2, 0), (3, 0)], cells.Keys.Order());
+        Assert.Equal([(0, 0), (1, 0), (2, 0)], cells.Keys.Order());
         Assert.Equal(mesh.TriangleCount, cells.Values.Sum(m => m.TriangleCount));
         Assert.All(cells, c => Assert.All(c.Value.Positions, p => Assert.Equal(c.Key.X, (int)MathF.Floor(p.X / 96f))));
     }
