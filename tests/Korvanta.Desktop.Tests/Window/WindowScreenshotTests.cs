@@ -69,6 +69,25 @@ public sealed partial class WindowScreenshotTests
     }
 
     [WindowFact]
+    public void Sounds_play_on_an_audio_device_and_the_game_runs_on_without_one()
+    {
+        using var profile = new TempProfile();
+        // ALSA's null device takes the sound and discards it, standing in for a sound card.
+        var config = profile.WriteFile("asound.conf", "pcm.!default { type null }\n");
+        var scenario = profile.WriteFile("horn.txt", "at 2.0 click HornOn\nat 2.4 click HornOn\nat 2.8 quit\n");
+        var withDevice = WindowRun.RunWith(new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config },
+            "--scene", "2", "--profile", profile.Folder, "--scenario", scenario, "--fixed-dt", "0.0166667");
+        Assert.True(withDevice.Code == 0, withDevice.Error);
+        var noDevice = WindowRun.RunWith(new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = profile.WriteFile("none.conf", "pcm.!default { type hw card 9 }\n") },
+            "--scene", "2", "--profile", profile.Folder, "--scenario", scenario, "--fixed-dt", "0.0166667");
+        Assert.True(noDevice.Code == 0, noDevice.Error);
+        var log = File.ReadAllLines(Path.Combine(profile.Folder, Engine.Storage.ProfileFiles.LogFileName)).Where(l => l.Contains("window open", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, log.Count);
+        Assert.Contains("audio on", log[0]);
+        Assert.Contains("audio off", log[1]);
+    }
+
+    [WindowFact]
     public void Stats_print_the_frame_count_the_median_and_99th_percentile_and_peak_memory()
     {
         using var profile = new TempProfile();
