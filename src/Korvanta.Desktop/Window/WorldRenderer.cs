@@ -288,15 +288,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
             return gpu;
         }
 
-        /// <summary>Lets go of meshes not drawn for ten seconds or so.</summary>
+        /// <summary>Lets go of meshes not drawn for about two seconds.</summary>
         public void Sweep()
         {
             frame++;
-            if (frame % 120 != 0)
+            if (frame % 60 != 0)
                 return;
             foreach (var (data, entry) in meshes.ToArray())
             {
-                if (frame - entry.LastUse > 600)
+                if (frame - entry.LastUse > 120)
                 {
                     entry.Gpu.Dispose();
                     meshes.Remove(data);
