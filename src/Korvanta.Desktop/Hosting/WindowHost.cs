@@ -74,6 +74,7 @@ public static class WindowHost
         var stats = new FrameStats();
         int physicsSteps = 0;
         session.Physics.BeforeStep += _ => physicsSteps++;
+        AlsaQuiet.Apply();
         using var audio = new AudioPlayer();
         using var drawer = new FrameDrawer(FontLocator.Find());
         session.Log.Write($"window open, font {drawer.Font.Path ?? "built-in"}, audio {(audio.Ready ? "on" : "off")}, focused {Raylib.IsWindowFocused()}");
