@@ -59,6 +59,25 @@ public sealed partial class WindowScreenshotTests
     }
 
     [WindowFact]
+    public void F11_switches_to_fullscreen_on_the_monitor_and_back_to_the_window_size()
+    {
+        using var profile = new TempProfile();
+        var full = Path.Combine(profile.Folder, "full.png");
+        var back = Path.Combine(profile.Folder, "back.png");
+        var scenario = profile.WriteFile("f11.txt", $"""
+            at 0.2 tap F11
+            at 0.6 screenshot {full}
+            at 0.8 tap F11
+            at 1.2 screenshot {back}
+            at 1.3 quit
+            """);
+        var (code, _, error) = WindowRun.Run("--scene", "2", "--profile", profile.Folder, "--size", "960x540", "--scenario", scenario, "--fixed-dt", "0.0166667");
+        Assert.True(code == 0, error);
+        Assert.Equal((1280, 720), (PngPicture.Load(full).Width, PngPicture.Load(full).Height));
+        Assert.Equal((960, 540), (PngPicture.Load(back).Width, PngPicture.Load(back).Height));
+    }
+
+    [WindowFact]
     public void A_scenario_step_that_fails_in_the_window_ends_the_run_with_code_3()
     {
         using var profile = new TempProfile();
