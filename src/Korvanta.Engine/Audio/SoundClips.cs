@@ -15,7 +15,7 @@ public static class SoundClips
     public const int SampleRate = 22050;
 
     public static readonly IReadOnlyList<string> Names =
-        ["click", "horn", "coin", "purchase", "install", "painting", "door", "knock", "death", "notification", "sea"];
+        ["click", "horn", "coin_ring", "purchase", "install", "painting", "door", "knock", "death", "notification", "sea"];
 
     public static IEnumerable<PcmClip> All() => Names.Select(Make);
 
@@ -29,7 +29,7 @@ public static class SoundClips
     {
         "click" => Build(name, 0.06f, t => Tone(t, 1800f) * Decay(t, 60f)),
         "horn" => Build(name, 0.7f, t => ((0.5f * Square(t, 392f)) + (0.5f * Square(t, 494f))) * Hold(t, 0.7f, 0.02f) * 0.55f),
-        "coin" => Build(name, 0.45f, t => Tone(t, t < 0.08f ? 988f : 1319f) * Decay(t < 0.08f ? t : t - 0.08f, 9f)),
+        "coin_ring" => Build(name, 0.45f, t => Tone(t, t < 0.08f ? 988f : 1319f) * Decay(t < 0.08f ? t : t - 0.08f, 9f)),
         "purchase" => Build(name, 0.6f, t => Arpeggio(t, [523f, 659f, 784f, 1047f], 0.12f)),
         "install" => Build(name, 0.5f, t => ((Noise(t) * 0.5f) + Tone(t, 140f + (300f * t))) * Decay(t, 6f) * 0.7f),
         "painting" => Build(name, 1.2f, t => Noise(t) * Hold(t, 1.2f, 0.15f) * (0.25f + (0.1f * MathF.Sin(t * 40f)))),

@@ -110,7 +110,7 @@ public sealed class EngineDrawingTests
             Assert.True(rms > 500, $"{name} is nearly silent (rms {rms:0})");
             Assert.True(Math.Abs((int)clip.Samples[^1]) < 8000, $"{name} ends with a click");
         }
-        Assert.Equal(SoundClips.Make("coin").Samples, SoundClips.Make("coin").Samples);
+        Assert.Equal(SoundClips.Make("coin_ring").Samples, SoundClips.Make("coin_ring").Samples);
         Assert.Throws<ArgumentException>(() => SoundClips.Make("kazoo"));
     }
 }
