@@ -20,7 +20,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly SurfaceTextures textures = new();
     private readonly Dictionary<SurfaceTexture, Raylib_cs.Material> materials = [];
     private readonly StaticBatches statics = new();
-    private readonly MeshCache moving = new();
+    private readonly MovingMeshes moving = new();
     private readonly List<(MeshRenderer Renderer, Matrix4x4 Place)> dynamics = [];
     private readonly List<ParticleEmitter> emitters = [];
     private readonly List<Light> lights = [];
@@ -267,48 +267,5 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Raylib.MemFree(m.Maps);
         plain.Dispose();
         textured.Dispose();
-    }
-
-    /// <summary>Uploaded meshes of moving objects, by mesh, uploaded again when a mesh changes.</summary>
-    private sealed class MeshCache : IDisposable
-    {
-        private readonly Dictionary<MeshData, (GpuMesh Gpu, int LastUse)> meshes = new(ReferenceEqualityComparer.Instance);
-        private int frame;
-
-        public GpuMesh Get(MeshData data)
-        {
-            if (meshes.TryGetValue(data, out var entry) && entry.Gpu.Version == data.Version)
-            {
-                meshes[data] = (entry.Gpu, frame);
-                return entry.Gpu;
-            }
-            entry.Gpu?.Dispose();
-            var gpu = new GpuMesh(data);
-            meshes[data] = (gpu, frame);
-            return gpu;
-        }
-
-        /// <summary>Lets go of meshes not drawn for about two seconds.</summary>
-        public void Sweep()
-        {
-            frame++;
-            if (frame % 60 != 0)
-                return;
-            foreach (var (data, entry) in meshes.ToArray())
-            {
-                if (frame - entry.LastUse > 120)
-                {
-                    entry.Gpu.Dispose();
-                    meshes.Remove(data);
-                }
-            }
-        }
-
-        public void Dispose()
-        {
-            foreach (var e in meshes.Values)
-                e.Gpu.Dispose();
-            meshes.Clear();
-        }
     }
 }
