@@ -22,8 +22,23 @@ public static class CommandLine
         var lang = Add(root, new Option<string?>("--lang") { Description = "Language code standing in for the system language (en, ru...)" });
         var scenario = Add(root, new Option<string?>("--scenario") { Description = "A file of timed inputs and checks to play" });
         var verbose = Add(root, new Option<bool>("--verbose") { Description = "Also print the debug log to the console" });
+        var windowed = Add(root, new Option<bool>("--windowed") { Description = "Start in a window" });
+        var fullscreen = Add(root, new Option<bool>("--fullscreen") { Description = "Start fullscreen" });
+        var size = Add(root, new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT, e.g. 1600x900" });
+        var screenshot = Add(root, new Option<string?>("--screenshot") { Description = "Save the last frame of --frames N as this PNG file" });
+        var stats = Add(root, new Option<bool>("--stats") { Description = "Print frame-time figures and peak memory at exit" });
         root.SetAction(parse =>
         {
+            if (parse.GetValue(windowed) && parse.GetValue(fullscreen))
+            {
+                error.WriteLine("--windowed and --fullscreen exclude each other.");
+                return UsageError;
+            }
+            if (!WindowSize.TryParse(parse.GetValue(size), out var windowSize))
+            {
+                error.WriteLine("--size wants WIDTHxHEIGHT, each from 320 to 16384, e.g. 1600x900.");
+                return UsageError;
+            }
             var options = new LaunchOptions
             {
                 Headless = parse.GetValue(headless),
@@ -35,10 +50,16 @@ public static class CommandLine
                 Language = parse.GetValue(lang),
                 Scenario = parse.GetValue(scenario),
                 Verbose = parse.GetValue(verbose),
+                Screenshot = parse.GetValue(screenshot),
+                Stats = parse.GetValue(stats),
+                Fullscreen = parse.GetValue(fullscreen) ? true : parse.GetValue(windowed) ? false : null,
+                Size = windowSize,
             };
             return Play(options, output, error);
         });
         root.Add(PrefsCommandLine(profile, output, error));
+        foreach (var version in root.Options.OfType<VersionOption>())
+            version.Action = new PrintVersion(output);
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -92,18 +113,32 @@ public static class CommandLine
             error.WriteLine("--frames must be 0 or more and --fixed-dt between 0 and 1 s.");
             return UsageError;
         }
-        if (!options.Headless)
+        if (options.Screenshot is not null && (options.Frames is null || options.Headless))
         {
-            error.WriteLine("The window is not available in this build; use --headless.");
+            error.WriteLine("--screenshot FILE needs --frames N and a window (not --headless).");
             return UsageError;
         }
+        if (!options.Headless)
+            return WindowHost.Run(options, actions, output, error);
         if (options.Frames is null && actions is null)
         {
             error.WriteLine("--headless needs --frames N or a --scenario.");
             return UsageError;
         }
-        _ = output;
         return HeadlessHost.Run(options, actions, error);
+    }
+
+    /// <summary>Prints the game's own version (not that of whichever program hosts the parser).</summary>
+    private sealed class PrintVersion(TextWriter output) : System.CommandLine.Invocation.SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            var assembly = typeof(CommandLine).Assembly;
+            var informational = assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+                .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion;
+            output.WriteLine((informational ?? assembly.GetName().Version?.ToString() ?? "0").Split('+')[0]);
+            return 0;
+        }
     }
 
     internal static string Invariant(float value) => value.ToString(CultureInfo.InvariantCulture);

@@ -3,7 +3,11 @@ using Korvanta.Engine.Scene;
 
 namespace Korvanta.Engine.Rendering;
 
-/// <summary>Named textures the host makes in code (building windows, road markings, grass...).</summary>
+/// <summary>
+/// Named textures the host makes in code. They multiply the vertex and material colours:
+/// windows are light walls round dark glass and asphalt is light grey wear, both tinted by the
+/// surface's colour; pavement, grass and water carry their own colours and want white.
+/// </summary>
 public enum SurfaceTexture
 {
     None, Windows, Asphalt, Pavement, Grass, Water,

@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using Korvanta.Desktop.Window;
+using Korvanta.Engine;
+using Korvanta.Engine.Audio;
+using Korvanta.Engine.Input;
+using Korvanta.Engine.Scenario;
+using Raylib_cs;
+
+namespace Korvanta.Desktop.Hosting;
+
+/// <summary>
+/// Runs the game in a window: each frame it reads the devices into the input state, runs the
+/// scenario's due actions, steps the session with the real frame time (or the fixed one asked
+/// for), keeps the window in step with the session's wanted window, plays the sounds and draws.
+/// Closing the window quits the game normally (the quit call-backs save).
+/// </summary>
+public static class WindowHost
+{
+    public const string Title = "Korvanta";
+    public const int NoWindow = 4;
+
+    /// <summary>Runs until the window closes, the game quits, the scenario ends or --frames have passed; <paramref name="afterStart"/>, when given, gets the started session before the first frame (tools and experiments load other scenes there).</summary>
+    /// <returns>0 when the run ended normally, 3 when a scenario action failed, 4 when no window could be opened.</returns>
+    public static int Run(LaunchOptions options, IReadOnlyList<ScenarioAction>? scenario, TextWriter output, TextWriter error,
+        Action<GameSession>? afterStart = null)
+    {
+        using var game = GameStarter.Start(options);
+        var session = game.Session;
+        SoundClips.RegisterAll(session.Audio);
+        afterStart?.Invoke(session);
+        var window = session.Window;
+        if (options.Size is { } size)
+            (window.Width, window.Height) = size;
+        if (options.Fullscreen is { } full)
+            window.Fullscreen = full;
+        if (!Open(window))
+        {
+            error.WriteLine("Cannot open a window here (no display?); use --headless.");
+            return NoWindow;
+        }
+        try
+        {
+            return Loop(options, scenario, session, output, error);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static bool Open(Engine.Device.HostWindow window)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (window.VSync)
+            flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(window.Width, window.Height, Title);
+        if (!Raylib.IsWindowReady())
+            return false;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        return true;
+    }
+
+    private static int Loop(LaunchOptions options, IReadOnlyList<ScenarioAction>? scenario, GameSession session, TextWriter output, TextWriter error)
+    {
+        var screenshots = new List<string>();
+        var runner = scenario is null ? null : new ScenarioRunner(scenario, session, screenshots.Add);
+        var state = new WindowState(session.Window);
+        state.FillResolutions(session.Window);
+        var input = new InputFeeder();
+        var sliders = new SliderDrag();
+        var stats = new FrameStats();
+        int physicsSteps = 0;
+        session.Physics.BeforeStep += _ => physicsSteps++;
+        AlsaQuiet.Apply();
+        using var audio = new AudioPlayer();
+        using var drawer = new FrameDrawer(FontLocator.Find());
+        session.Log.Write($"window open, font {drawer.Font.Path ?? "built-in"}, audio {(audio.Ready ? "on" : "off")}, focused {Raylib.IsWindowFocused()}");
+        long frames = options.Frames ?? long.MaxValue;
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int code = 0;
+        for (long frame = 1; frame <= frames && !Raylib.WindowShouldClose() && !session.QuitRequested; frame++)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = frame == 1 ? 1f / 60f : (float)Math.Min(now - last, 0.1);
+            last = now;
+            var canvas = CanvasScale.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.Feed(session.Input, canvas, session.Window.HasFocus);
+            try
+            {
+                runner?.BeforeFrame();
+            }
+            catch (ScenarioFailedException failure)
+            {
+                error.WriteLine($"scenario failed: {failure.Message}");
+                session.Log.Write($"scenario failed: {failure.Message}");
+                code = 3;
+                break;
+            }
+            if (runner is { QuitRequested: true } || (options.Frames is null && runner is { Finished: true } && screenshots.Count == 0))
+                break;
+            HandleHostKeys(session, drawer);
+            sliders.Update(session, session.Scenes.Active!);
+            physicsSteps = 0;
+            session.Step(options.FixedDeltaTime ?? dt);
+            stats.LastPhysicsSteps = physicsSteps;
+            state.Apply(session.Window);
+            session.Device.ScreenWidth = Raylib.GetScreenWidth();
+            session.Device.ScreenHeight = Raylib.GetScreenHeight();
+            audio.Update(session, drawer.World.View.Eye);
+            if (frame == frames && options.Screenshot is { } shot)
+                screenshots.Add(shot);
+            foreach (var failed in drawer.Draw(session, stats, screenshots))
+                error.WriteLine($"cannot write screenshot {failed}");
+            screenshots.Clear();
+            // The whole frame, from reading the devices to the picture shown.
+            stats.Add((clock.Elapsed.TotalSeconds - now) * 1000.0);
+        }
+        if (options.Stats)
+            output.WriteLine(stats.Summary());
+        return code;
+    }
+
+    // F11 (the "Fullscreen" operation) and Alt+Enter switch fullscreen; F3 shows the frame panel.
+    private static void HandleHostKeys(GameSession session, FrameDrawer drawer)
+    {
+        var input = session.Input;
+        bool alt = input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt);
+        if (session.Bindings.WasPressed("Fullscreen") || (alt && input.WasPressed(Key.Enter)))
+            session.Window.Fullscreen = !session.Window.Fullscreen;
+        if (session.Bindings.WasPressed("FrameStats"))
+            drawer.ShowStats = !drawer.ShowStats;
+    }
+}

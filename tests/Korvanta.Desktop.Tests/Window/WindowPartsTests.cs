@@ -1,0 +1,94 @@
+using System.Numerics;
+using Korvanta.Desktop.Window;
+using Korvanta.Engine;
+using Korvanta.Engine.Audio;
+
+namespace Korvanta.Desktop.Tests.Window;
+
+/// <summary>The window's pure parts: canvas scaling, font choice, text wrapping, frame figures, offered sizes, sound roll-off.</summary>
+public sealed class WindowPartsTests
+{
+    [Theory]
+    [InlineData(1280, 720, 0.6666667f, 0f, 0f)]
+    [InlineData(1920, 1080, 1f, 0f, 0f)]
+    [InlineData(1280, 1024, 0.6666667f, 0f, 152f)]
+    [InlineData(2560, 1080, 1f, 320f, 0f)]
+    public void The_reference_canvas_fits_the_window_centred_with_bars(int w, int h, float scale, float offsetX, float offsetY)
+    {
+        var fit = CanvasScale.Fit(w, h);
+        Assert.Equal(scale, fit.Scale, 4);
+        Assert.Equal(offsetX, fit.Offset.X, 2);
+        Assert.Equal(offsetY, fit.Offset.Y, 2);
+        var corner = fit.ToWindow(new Vector2(1920, 1080));
+        Assert.Equal(new Vector2(w - offsetX, h - offsetY), corner);
+        var back = fit.ToCanvas(new Vector2(640, 400));
+        Assert.Equal(new Vector2(640, 400), fit.ToWindow(back));
+    }
+
+    [Fact]
+    public void The_font_variable_wins_then_fontconfig_then_the_usual_folders()
+    {
+        var files = new HashSet<string> { "/mine.ttf", "/fc.ttf", FontLocator.Fallbacks[0] };
+        string? Env(string name) => name == FontLocator.Variable ? "/mine.ttf" : null;
+        Assert.Equal("/mine.ttf", FontLocator.Find(Env, () => "/fc.ttf", files.Contains));
+        Assert.Equal("/fc.ttf", FontLocator.Find(_ => null, () => "/fc.ttf", files.Contains));
+        // A variable naming a missing file and a bitmap answer from fontconfig are passed over.
+        Assert.Equal("/fc.ttf", FontLocator.Find(_ => "/gone.ttf", () => "/fc.ttf", files.Contains));
+        files.Add("/fc.pcf.gz");
+        Assert.Equal(FontLocator.Fallbacks[0], FontLocator.Find(_ => null, () => "/fc.pcf.gz", files.Contains));
+        Assert.Null(FontLocator.Find(_ => null, () => null, _ => false));
+    }
+
+    [Fact]
+    public void Text_wraps_between_words_and_at_line_breaks()
+    {
+        static float Width(string s) => s.Length * 10f;
+        Assert.Equal(["one two", "three"], TextLayout.Wrap("one two three", 75f, Width));
+        Assert.Equal(["a", "b c"], TextLayout.Wrap("a\nb c", 500f, Width));
+        // A single word wider than the line stays whole on its own line.
+        Assert.Equal(["x", "enormousword", "y"], TextLayout.Wrap("x enormousword y", 50f, Width));
+    }
+
+    [Fact]
+    public void Frame_figures_take_the_median_and_the_99th_percentile_by_nearest_rank()
+    {
+        var stats = new FrameStats();
+        for (int i = 1; i <= 100; i++)
+            stats.Add(i);
+        Assert.Equal(100, stats.Frames);
+        Assert.Equal(50, stats.Median);
+        Assert.Equal(99, stats.Percentile(0.99));
+        Assert.Equal(100, stats.LastMs);
+        Assert.Matches(@"^frames 100, median 50\.00 ms, p99 99\.00 ms, peak memory \d+ MB$", stats.Summary());
+        Assert.Equal(0, new FrameStats().Median);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, new[] { 1280 })]
+    [InlineData(1920, 1080, new[] { 1280, 1366, 1600, 1920 })]
+    [InlineData(1920, 1200, new[] { 1280, 1366, 1600, 1920, 1920 })]
+    public void The_offered_window_sizes_fit_the_monitor_and_include_it(int w, int h, int[] widths)
+    {
+        var sizes = WindowState.Resolutions(w, h);
+        Assert.Equal(widths, sizes.Select(s => s.Width));
+        Assert.Contains((w, h), sizes);
+        Assert.All(sizes, s => Assert.True(s.Width <= w && s.Height <= h));
+    }
+
+    [Theory]
+    [InlineData(0f, 300f, 0.8f)]
+    [InlineData(1f, 5f, 0.8f)]
+    [InlineData(1f, 102.5f, 0.4f)]
+    [InlineData(1f, 400f, 0f)]
+    [InlineData(0.5f, 400f, 0.4f)]
+    public void A_sound_fades_linearly_between_its_limits_by_its_spatial_blend(float blend, float distance, float expected)
+    {
+        using var session = new GameSession();
+        AudioSource source = null!;
+        session.Scenes.Register(0, "sound", s => source = s.Create("horn", new Vector3(distance, 0, 0))
+            .AddComponent(new AudioSource { Clip = "horn", Volume = 1f, SpatialBlend = blend, MinDistance = 5f, MaxDistance = 200f }));
+        session.Scenes.LoadNow(0);
+        session.Audio.ListenerVolume = 0.8f;
+        Assert.Equal(expected, AudioPlayer.VolumeOf(session, source, Vector3.Zero), 3);
+    }
+}
