@@ -61,7 +61,9 @@ internal sealed class InputFeeder
         if (delta != Vector2.Zero || down != mouseDown)
             input.SetPointer(canvas.ToCanvas(Raylib.GetMousePosition()), down);
         mouseDown = down;
-        input.SetLook(delta, hasFocus ? Raylib.GetMouseWheelMove() : 0f);
+        // The mouse is also the pointer for on-screen controls, so it turns the camera only while the right button drags.
+        bool looking = hasFocus && Raylib.IsMouseButtonDown(MouseButton.Right);
+        input.SetLook(looking ? delta : Vector2.Zero, hasFocus ? Raylib.GetMouseWheelMove() : 0f);
     }
 
     private void FeedPad(InputState input, bool pad)

@@ -10,11 +10,11 @@ public sealed partial class WindowScreenshotTests
     [WindowTheory]
     [InlineData(null, 1280, 720)]
     [InlineData("960x540", 960, 540)]
-    public void The_game_world_screenshot_has_the_window_size_a_graded_sky_and_the_hud(string? size, int width, int height)
+    public void The_game_world_screenshot_has_the_window_size_the_city_and_the_minimap(string? size, int width, int height)
     {
         using var profile = new TempProfile();
         var shot = Path.Combine(profile.Folder, "out.png");
-        var args = new List<string> { "--scene", "2", "--profile", profile.Folder, "--screenshot", shot, "--frames", "60" };
+        var args = new List<string> { "--scene", "2", "--profile", profile.Folder, "--screenshot", shot, "--frames", "150" };
         if (size is not null)
             args.AddRange(["--size", size]);
         var (code, _, error) = WindowRun.Run([.. args]);
@@ -22,16 +22,22 @@ public sealed partial class WindowScreenshotTests
 
         var picture = PngPicture.Load(shot);
         Assert.Equal((width, height), (picture.Width, picture.Height));
-        Assert.True(picture.DistinctColours() > 60, $"only {picture.DistinctColours()} colours: a flat picture");
-        // The scene fades in from black: by frame 60 the picture is the game's own.
-        // The minimap panel sits in the top right corner, 300 reference units wide, 24 from the edges.
-        float k = width / 1920f;
-        int mapX = (int)((1920 - 24 - 150) * k), mapY = (int)((24 + 150) * k), half = (int)(100 * k);
-        double map = picture.Brightness(mapX - half, mapY - half, 2 * half, 2 * half);
-        double sky = picture.Brightness(width / 4, mapY - half, 2 * half, 2 * half);
-        Assert.True(sky - map > 60, $"the minimap region (brightness {map:0}) is not drawn over the sky ({sky:0})");
+        // By frame 150 the opening fade is over and the city is drawn: many colours, not one flat sky.
+        Assert.True(picture.DistinctColours() > 200, $"only {picture.DistinctColours()} colours: a flat picture");
         Assert.NotEqual(picture[width / 2, 2], picture[width / 2, height / 2]);
+        // The minimap panel (300 reference units, 24 from the top right corner) has a light frame
+        // and shows the car's blue icon.
+        float k = width / 1920f;
+        int left = (int)((1920 - 24 - 300) * k), right = (int)((1920 - 24) * k), top = (int)(24 * k), bottom = (int)(324 * k);
+        int framed = Enumerable.Range(left + 6, right - left - 12).Count(x => IsLight(picture[x, top + 1]));
+        Assert.True(framed > (right - left - 12) * 0.8, $"the minimap's frame is missing ({framed} light pixels)");
+        bool carIcon = Enumerable.Range(left, right - left).Any(x => Enumerable.Range(top, bottom - top).Any(y => IsIconBlue(picture[x, y])));
+        Assert.True(carIcon, "the minimap shows no car icon");
     }
+
+    private static bool IsLight((byte R, byte G, byte B) c) => c.R > 190 && c.G > 190 && c.B > 190;
+
+    private static bool IsIconBlue((byte R, byte G, byte B) c) => c.B > 180 && c.R < 80 && c.G is > 80 and < 150;
 
     [WindowFact]
     public void A_scenario_in_the_window_takes_its_screenshots_and_quits_with_the_game_saved()
