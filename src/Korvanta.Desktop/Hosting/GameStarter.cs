@@ -1,4 +1,5 @@
 using Korvanta.Engine;
+using Korvanta.Engine.Audio;
 using Korvanta.Engine.Core;
 using Korvanta.Engine.Device;
 using Korvanta.Engine.Input;
@@ -33,6 +34,7 @@ public sealed class GameStarter : IDisposable
         device ??= new DeviceInfo
         {
             SystemLanguage = options.Language ?? SystemLanguage.Detect(Environment.GetEnvironmentVariable),
+            OpenLink = address => BrowserLink.Open(address, log),
         };
         var session = new GameSession(new SessionOptions
         {
@@ -42,6 +44,8 @@ public sealed class GameStarter : IDisposable
             Store = store,
             Device = device,
         });
+        // Clip lengths from the synthesised sounds, so a clip ends on time with or without a sound device.
+        SoundClips.RegisterAll(session.Audio);
         // The player's controls and display settings, before the first scene reads them.
         PlayerSettingsFile.Open(session, ProfileFiles.SettingsPath(profile));
         log.Write($"starting scene {options.Scene} with profile {profile}");

@@ -51,7 +51,8 @@ internal static class IconPainter
                 Dial(r, tint, picture == "dial_rpm");
                 break;
             default:
-                Plate(r, tint, 0.25f);
+                if (!DrivingIcons.TryDraw(picture, r, tint))
+                    Plate(r, tint, 0.25f);
                 break;
         }
     }

@@ -23,8 +23,11 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
             if (rect.GetComponent<UiImage>() is { } image && image.Color.W > 0.001f)
             {
                 var color = Shade(WorldRenderer.ColorOf(image.Color), button, rect.Contains(pointer));
+                float turn = rect.Transform.LocalEulerAngles.Z;
                 if (image.Picture == "minimap")
                     minimap.Draw(scene, world, r, color, session.Clock.Time);
+                else if (MathF.Abs(turn) > 0.01f)
+                    DrawTurned(rect, r, turn, color);
                 else
                     IconPainter.Draw(image.Picture, r, color);
             }
@@ -50,6 +53,18 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
             return new Color(c.R, c.G, c.B, (byte)(c.A / 2));
         float k = button.IsHeld ? 0.75f : hovered ? 1.12f : 1f;
         return new Color((byte)Math.Min(255f, c.R * k), (byte)Math.Min(255f, c.G * k), (byte)Math.Min(255f, c.B * k), c.A);
+    }
+
+    /// <summary>
+    /// A picture turned about its pivot by its local Z angle, clockwise on screen, so a needle at
+    /// its lowest value points to the lower left of its dial and sweeps over the top with the value.
+    /// </summary>
+    private static void DrawTurned(UiRect rect, Rectangle r, float degrees, Color color)
+    {
+        var origin = new Vector2(r.Width * rect.Pivot.X, r.Height * rect.Pivot.Y);
+        var at = new Rectangle(r.X + origin.X, r.Y + origin.Y, r.Width, r.Height);
+        Raylib.DrawRectanglePro(at, origin, degrees, color);
+        Raylib.DrawCircleV(new Vector2(at.X, at.Y), MathF.Max(3f, r.Width * 1.2f), color);
     }
 
     private static void DrawSlider(UiSlider slider, Rectangle r)

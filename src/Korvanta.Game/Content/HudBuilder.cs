@@ -31,7 +31,7 @@ public static class HudBuilder
         find.AddComponent(new UiImage { Color = new Vector4(1f, 0.85f, 0.2f, 1f), Picture = "icon_find_car" });
         var findButton = find.AddComponent(new UiButton { Operation = "ButtonTeleportMainCar" });
 
-        var horn = Panel(scene, canvas, "button_horn", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-220f, -40f), new Vector2(130f, 130f));
+        var horn = Panel(scene, canvas, "button_horn", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-80f, -350f), new Vector2(130f, 130f));
         horn.AddComponent(new UiImage { Color = new Vector4(0.9f, 0.9f, 0.95f, 0.9f), Picture = "icon_horn" });
         var hornButton = horn.AddComponent(new UiButton { Operation = "HornOn", ShortcutOperation = "Horn" });
 
