@@ -1,3 +1,4 @@
+using Korvanta.Engine.Audio;
 using Korvanta.Engine.Scene;
 using Korvanta.Game.Driving;
 using Korvanta.Game.State;
@@ -80,6 +81,7 @@ public static class DrivingSetup
             Figure = character.FindChild("model"),
         });
         driver.OnFootBehaviours.AddRange(onFoot);
-        character.AddComponent(new DriverContacts());
+        var sea = character.AddComponent(new AudioSource { Clip = "sea", Loop = true, Volume = 0.8f });
+        character.AddComponent(new DriverContacts { _seazone_track = sea });
     }
 }

@@ -39,12 +39,16 @@ public sealed class PlayerInTheCityTests
         Assert.DoesNotContain("sea_zone", log.Entered);
         w.Session.Input.SetKey(Key.W, true);
         w.RunUntil(() => log.Entered.Contains("sea_zone"), "entering the sea zone", 600);
+        var sea = player.GetComponent<Engine.Audio.AudioSource>()!;
+        Assert.True(sea.IsPlaying && sea.Clip == "sea", "the sea is not heard");
         w.RunTo(w.Time + 4);
         var p = player.Transform.Position;
         Assert.True(p.X < CityLayout.Land.MaxX, "the player went over the railing");
         Assert.Equal(20f, p.Y, 0.01f);
         camera.Yaw = 270f;
         w.RunUntil(() => log.Left.Contains("sea_zone"), "leaving the sea zone", 600);
+        w.Step();
+        Assert.False(sea.IsPlaying);
     }
 
     [Fact]
