@@ -33,14 +33,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public StaticBatches Statics => statics;
 
+    // About five parts per frame: enough for the driver's pixel threads to start early, few
+    // enough that handing each part over costs little.
+    private const int FlushEvery = 24;
+
     private float FogReach { get; set; } = float.MaxValue;
     private Scene? lastScene;
     private float cullScale = 1f;
 
-    public void Draw(GameSession session, Scene scene, Vector2 window)
+    public void Draw(GameSession session, Scene scene, Vector2 window, FrameSections? sections = null)
     {
         var settings = session.Rendering;
         Gather(scene);
+        sections?.End("gather");
         var quality = QualityLevels.Of(settings.QualityLevel);
         var camera = scene.FindComponents<Camera>().Where(c => c.IsActiveAndEnabled).MaxBy(c => c.Depth);
         View = camera is null ? ViewCamera.Default(window.X / window.Y) : ViewCamera.From(camera, window.X / window.Y);
@@ -55,12 +60,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SetScene(lighting, View);
         // Opaque surfaces need no blending; on software GL it would cost a read of every pixel.
         Rlgl.DisableColorBlend();
+        GlFlush.Now();
+        sections?.End("sky");
         DrawStatics(camera, transparent: false);
+        sections?.End("statics");
         DrawDynamics(camera, transparent: false);
         Rlgl.DrawRenderBatchActive();
+        sections?.End("dynamics");
         Rlgl.EnableColorBlend();
         if (quality.Shadows)
             BlobShadows.Draw(session, scene, View);
+        sections?.End("shadows");
         DrawStatics(camera, transparent: true);
         DrawDynamics(camera, transparent: true);
         DrawParticles();
@@ -187,6 +197,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 continue;
             mesh.Draw(MaterialFor(key.Texture, Vector4.One, key.Unlit), Matrix4x4.Identity);
             DrawCalls++;
+            if (DrawCalls % FlushEvery == 0)
+                GlFlush.Now();
         }
     }
 
