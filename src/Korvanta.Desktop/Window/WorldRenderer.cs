@@ -195,6 +195,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             if (!View.Sees(mesh.Centre, mesh.Radius, Reach(camera, key.Layer)))
                 continue;
+            ShaderFor(key.Texture).LightOnly(mesh.Centre, mesh.Radius);
             mesh.Draw(MaterialFor(key.Texture, Vector4.One, key.Unlit), Matrix4x4.Identity);
             DrawCalls++;
             if (DrawCalls % FlushEvery == 0)
@@ -214,8 +215,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var mesh = moving.Get(renderer.Mesh);
             var centre = Vector3.Transform(mesh.Centre, place);
             float scale = MathF.Max(place.M11, MathF.Max(place.M22, place.M33));
-            if (!View.Sees(centre, mesh.Radius * MathF.Max(1f, MathF.Abs(scale)) * 1.8f, Reach(camera, renderer.GameObject.Layer)))
+            float radius = mesh.Radius * MathF.Max(1f, MathF.Abs(scale)) * 1.8f;
+            if (!View.Sees(centre, radius, Reach(camera, renderer.GameObject.Layer)))
                 continue;
+            ShaderFor(renderer.Material.Texture).LightOnly(centre, radius);
             mesh.Draw(MaterialFor(renderer.Material.Texture, renderer.Material.Color, renderer.Material.Unlit), Matrix4x4.Transpose(place));
             DrawCalls++;
         }
@@ -246,6 +249,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         plain.SetScene(lighting, view.Eye, view.Forward);
         textured.SetScene(lighting, view.Eye, view.Forward);
     }
+
+    private LitShader ShaderFor(SurfaceTexture texture) => textures.For(texture) is null ? plain : textured;
 
     private Raylib_cs.Material MaterialFor(SurfaceTexture texture, Vector4 color, bool unlit)
     {
