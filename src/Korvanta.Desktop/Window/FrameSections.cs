@@ -41,15 +41,16 @@ public sealed class FrameSections
         return added;
     }
 
-    /// <summary>Each part's median and mean over the run, in the order first seen.</summary>
+    /// <summary>Each part's median, mean and 99th percentile over the run, in the order first seen.</summary>
     public string Summary()
     {
-        var text = new StringBuilder("parts (median/mean ms):");
+        var text = new StringBuilder("parts (median/mean/p99 ms):");
         foreach (var (name, ms) in parts)
         {
             var sorted = ms.Order().ToArray();
-            double median = sorted.Length == 0 ? 0 : sorted[(sorted.Length - 1) / 2];
-            text.Append(CultureInfo.InvariantCulture, $" {name} {median:0.00}/{ms.Average():0.00}");
+            double median = sorted[(sorted.Length - 1) / 2];
+            double p99 = sorted[Math.Clamp((int)Math.Ceiling(0.99 * sorted.Length) - 1, 0, sorted.Length - 1)];
+            text.Append(CultureInfo.InvariantCulture, $" {name} {median:0.00}/{ms.Average():0.00}/{p99:0.00}");
         }
         return text.ToString();
     }

@@ -64,7 +64,7 @@ public sealed class WindowPartsTests
     }
 
     [Fact]
-    public void Frame_parts_give_each_part_its_median_and_mean_in_the_order_first_timed()
+    public void Frame_parts_give_each_part_its_median_mean_and_99th_percentile_in_the_order_first_timed()
     {
         // Three frames: "step" takes 1, 2 and 6 ms, "draw" 4 ms each time.
         var ticks = new Queue<double>([0, 1, 5, 10, 12, 16, 20, 26, 30]);
@@ -75,7 +75,7 @@ public sealed class WindowPartsTests
             sections.End("step");
             sections.End("draw");
         }
-        Assert.Equal("parts (median/mean ms): step 2.00/3.00 draw 4.00/4.00", sections.Summary());
+        Assert.Equal("parts (median/mean/p99 ms): step 2.00/3.00/6.00 draw 4.00/4.00/4.00", sections.Summary());
     }
 
     [Theory]
