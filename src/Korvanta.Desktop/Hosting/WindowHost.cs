@@ -72,6 +72,7 @@ public static class WindowHost
         var input = new InputFeeder();
         var sliders = new SliderDrag();
         var stats = new FrameStats();
+        var sections = new FrameSections();
         int physicsSteps = 0;
         session.Physics.BeforeStep += _ => physicsSteps++;
         AlsaQuiet.Apply();
@@ -87,6 +88,7 @@ public static class WindowHost
             double now = clock.Elapsed.TotalSeconds;
             float dt = frame == 1 ? 1f / 60f : (float)Math.Min(now - last, 0.1);
             last = now;
+            sections.Start();
             var canvas = CanvasScale.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Feed(session.Input, canvas, session.Window.HasFocus);
             try
@@ -105,7 +107,9 @@ public static class WindowHost
             HandleHostKeys(session, drawer);
             sliders.Update(session, session.Scenes.Active!);
             physicsSteps = 0;
+            sections.End("input");
             session.Step(options.FixedDeltaTime ?? dt);
+            sections.End("step");
             stats.LastPhysicsSteps = physicsSteps;
             state.Apply(session.Window);
             session.Device.ScreenWidth = Raylib.GetScreenWidth();
@@ -113,14 +117,18 @@ public static class WindowHost
             audio.Update(session, drawer.World.View.Eye);
             if (frame == frames && options.Screenshot is { } shot)
                 screenshots.Add(shot);
-            foreach (var failed in drawer.Draw(session, stats, screenshots))
+            sections.End("audio");
+            foreach (var failed in drawer.Draw(session, stats, screenshots, sections))
                 error.WriteLine($"cannot write screenshot {failed}");
             screenshots.Clear();
             // The whole frame, from reading the devices to the picture shown.
             stats.Add((clock.Elapsed.TotalSeconds - now) * 1000.0);
         }
         if (options.Stats)
+        {
             output.WriteLine(stats.Summary());
+            output.WriteLine(sections.Summary());
+        }
         return code;
     }
 

@@ -24,7 +24,7 @@ internal sealed class FrameDrawer : IDisposable
     public bool ShowStats { get; set; }
 
     /// <summary>Draws the frame; returns the screenshot files that could not be written.</summary>
-    public List<string> Draw(GameSession session, FrameStats stats, IReadOnlyList<string> screenshots)
+    public List<string> Draw(GameSession session, FrameStats stats, IReadOnlyList<string> screenshots, FrameSections sections)
     {
         var scene = session.Scenes.Active!;
         var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -32,9 +32,12 @@ internal sealed class FrameDrawer : IDisposable
         var map = session.Ui.DrawOrder(scene).FirstOrDefault(r => r.GetComponent<UiImage>() is { Picture: "minimap", Color.W: > 0f });
         if (map is not null)
             minimap.Prepare(scene, world, session.Rendering, UiRenderer.ToWindow(map, canvas));
+        sections.End("minimap");
         Raylib.BeginDrawing();
-        world.Draw(session, scene, size);
+        world.Draw(session, scene, size, sections);
+        sections.End("transparent");
         ui.Draw(session, scene, world, canvas);
+        sections.End("ui");
         if (ShowStats)
             FrameOverlay.Draw(font, stats, world.DrawCalls, world.BatchCount);
         var failed = new List<string>();
@@ -50,6 +53,7 @@ internal sealed class FrameDrawer : IDisposable
             Raylib.UnloadImage(image);
         }
         Raylib.EndDrawing();
+        sections.End("swap");
         return failed;
     }
 

@@ -79,6 +79,12 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    private readonly (Vector3 Position, Vector3 Color, float Range)[] sceneLights = new (Vector3, Vector3, float)[MaxPointLights];
+    private readonly Vector3[] positions = new Vector3[MaxPointLights];
+    private readonly Vector3[] colors = new Vector3[MaxPointLights];
+    private readonly float[] ranges = new float[MaxPointLights];
+    private int sceneLightCount;
+    private int uploadedMask;
     private readonly int sunDir, sunColor, ambient, groundAmbient, viewPos, viewForward, fogColor, fogRange, unlit, pointCount, pointPos, pointColor, pointRange;
 
     public LitShader(bool textured)
@@ -114,18 +120,44 @@ internal sealed class LitShader : IDisposable
         Set(viewPos, eye);
         Set(fogColor, l.FogColor);
         Raylib.SetShaderValue(Shader, fogRange, new Vector2(l.FogStart, l.FogEnd), ShaderUniformDataType.Vec2);
-        int count = Math.Min(l.Points.Count, MaxPointLights);
+        sceneLightCount = Math.Min(l.Points.Count, MaxPointLights);
+        for (int i = 0; i < sceneLightCount; i++)
+            sceneLights[i] = l.Points[i];
+        UploadPoints((1 << sceneLightCount) - 1);
+    }
+
+    /// <summary>
+    /// Works out for the next draws only the point lights that reach a sphere round their
+    /// vertices: a light adds nothing past its range, and each one costs every vertex.
+    /// </summary>
+    public void LightOnly(Vector3 centre, float radius)
+    {
+        int mask = 0;
+        for (int i = 0; i < sceneLightCount; i++)
+        {
+            var (position, _, range) = sceneLights[i];
+            if (Vector3.DistanceSquared(position, centre) < (range + radius) * (range + radius))
+                mask |= 1 << i;
+        }
+        if (mask != uploadedMask)
+            UploadPoints(mask);
+    }
+
+    private void UploadPoints(int mask)
+    {
+        uploadedMask = mask;
+        int count = 0;
+        for (int i = 0; i < sceneLightCount; i++)
+        {
+            if ((mask & (1 << i)) != 0)
+                (positions[count], colors[count], ranges[count++]) = sceneLights[i];
+        }
         Raylib.SetShaderValue(Shader, pointCount, count, ShaderUniformDataType.Int);
         if (count == 0)
             return;
-        var positions = new Vector3[MaxPointLights];
-        var colors = new Vector3[MaxPointLights];
-        var ranges = new float[MaxPointLights];
-        for (int i = 0; i < count; i++)
-            (positions[i], colors[i], ranges[i]) = l.Points[i];
-        Raylib.SetShaderValueV(Shader, pointPos, positions, ShaderUniformDataType.Vec3, MaxPointLights);
-        Raylib.SetShaderValueV(Shader, pointColor, colors, ShaderUniformDataType.Vec3, MaxPointLights);
-        Raylib.SetShaderValueV(Shader, pointRange, ranges, ShaderUniformDataType.Float, MaxPointLights);
+        Raylib.SetShaderValueV(Shader, pointPos, positions, ShaderUniformDataType.Vec3, count);
+        Raylib.SetShaderValueV(Shader, pointColor, colors, ShaderUniformDataType.Vec3, count);
+        Raylib.SetShaderValueV(Shader, pointRange, ranges, ShaderUniformDataType.Float, count);
     }
 
     public void SetUnlit(bool value) => Raylib.SetShaderValue(Shader, unlit, value ? 1f : 0f, ShaderUniformDataType.Float);

@@ -33,14 +33,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public StaticBatches Statics => statics;
 
+    // About five parts per frame: enough for the driver's pixel threads to start early, few
+    // enough that handing each part over costs little.
+    private const int FlushEvery = 24;
+
     private float FogReach { get; set; } = float.MaxValue;
     private Scene? lastScene;
     private float cullScale = 1f;
 
-    public void Draw(GameSession session, Scene scene, Vector2 window)
+    public void Draw(GameSession session, Scene scene, Vector2 window, FrameSections? sections = null)
     {
         var settings = session.Rendering;
         Gather(scene);
+        sections?.End("gather");
         var quality = QualityLevels.Of(settings.QualityLevel);
         var camera = scene.FindComponents<Camera>().Where(c => c.IsActiveAndEnabled).MaxBy(c => c.Depth);
         View = camera is null ? ViewCamera.Default(window.X / window.Y) : ViewCamera.From(camera, window.X / window.Y);
@@ -55,12 +60,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SetScene(lighting, View);
         // Opaque surfaces need no blending; on software GL it would cost a read of every pixel.
         Rlgl.DisableColorBlend();
+        GlFlush.Now();
+        sections?.End("sky");
         DrawStatics(camera, transparent: false);
+        sections?.End("statics");
         DrawDynamics(camera, transparent: false);
         Rlgl.DrawRenderBatchActive();
+        sections?.End("dynamics");
         Rlgl.EnableColorBlend();
         if (quality.Shadows)
             BlobShadows.Draw(session, scene, View);
+        sections?.End("shadows");
         DrawStatics(camera, transparent: true);
         DrawDynamics(camera, transparent: true);
         DrawParticles();
@@ -185,8 +195,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             if (!View.Sees(mesh.Centre, mesh.Radius, Reach(camera, key.Layer)))
                 continue;
+            ShaderFor(key.Texture).LightOnly(mesh.Centre, mesh.Radius);
             mesh.Draw(MaterialFor(key.Texture, Vector4.One, key.Unlit), Matrix4x4.Identity);
             DrawCalls++;
+            if (DrawCalls % FlushEvery == 0)
+                GlFlush.Now();
         }
     }
 
@@ -202,8 +215,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var mesh = moving.Get(renderer.Mesh);
             var centre = Vector3.Transform(mesh.Centre, place);
             float scale = MathF.Max(place.M11, MathF.Max(place.M22, place.M33));
-            if (!View.Sees(centre, mesh.Radius * MathF.Max(1f, MathF.Abs(scale)) * 1.8f, Reach(camera, renderer.GameObject.Layer)))
+            float radius = mesh.Radius * MathF.Max(1f, MathF.Abs(scale)) * 1.8f;
+            if (!View.Sees(centre, radius, Reach(camera, renderer.GameObject.Layer)))
                 continue;
+            ShaderFor(renderer.Material.Texture).LightOnly(centre, radius);
             mesh.Draw(MaterialFor(renderer.Material.Texture, renderer.Material.Color, renderer.Material.Unlit), Matrix4x4.Transpose(place));
             DrawCalls++;
         }
@@ -234,6 +249,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         plain.SetScene(lighting, view.Eye, view.Forward);
         textured.SetScene(lighting, view.Eye, view.Forward);
     }
+
+    private LitShader ShaderFor(SurfaceTexture texture) => textures.For(texture) is null ? plain : textured;
 
     private Raylib_cs.Material MaterialFor(SurfaceTexture texture, Vector4 color, bool unlit)
     {

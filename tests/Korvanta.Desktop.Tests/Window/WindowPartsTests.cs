@@ -63,6 +63,21 @@ public sealed class WindowPartsTests
         Assert.Equal(0, new FrameStats().Median);
     }
 
+    [Fact]
+    public void Frame_parts_give_each_part_its_median_mean_and_99th_percentile_in_the_order_first_timed()
+    {
+        // Three frames: "step" takes 1, 2 and 6 ms, "draw" 4 ms each time.
+        var ticks = new Queue<double>([0, 1, 5, 10, 12, 16, 20, 26, 30]);
+        var sections = new FrameSections(() => ticks.Dequeue());
+        for (int frame = 0; frame < 3; frame++)
+        {
+            sections.Start();
+            sections.End("step");
+            sections.End("draw");
+        }
+        Assert.Equal("parts (median/mean/p99 ms): step 2.00/3.00/6.00 draw 4.00/4.00/4.00", sections.Summary());
+    }
+
     [Theory]
     [InlineData(1280, 720, new[] { 1280 })]
     [InlineData(1920, 1080, new[] { 1280, 1366, 1600, 1920 })]
