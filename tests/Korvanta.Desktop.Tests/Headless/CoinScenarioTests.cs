@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Korvanta.Desktop.Cli;
 
 namespace Korvanta.Desktop.Tests.Headless;
 
@@ -9,9 +8,8 @@ public sealed class CoinScenarioTests
     private static void Run(TempProfile profile, string scenario)
     {
         var path = profile.WriteFile("coins.txt", scenario);
-        var error = new StringWriter();
-        int code = CommandLine.Run(["--headless", "--frames", "600", "--seed", "7", "--profile", profile.Folder, "--scenario", path], new StringWriter(), error);
-        Assert.True(code == 0, error.ToString());
+        var (code, error) = HeadlessRun.Run("--headless", "--frames", "600", "--seed", "7", "--profile", profile.Folder, "--scenario", path);
+        Assert.True(code == 0, error);
     }
 
     [Fact]

@@ -1,5 +1,3 @@
-using Korvanta.Desktop.Cli;
-
 namespace Korvanta.Desktop.Tests.Headless;
 
 public sealed class DrivingScenarioTests
@@ -10,9 +8,8 @@ public sealed class DrivingScenarioTests
         using var profile = new TempProfile();
         profile.WithStore(s => s.SetInt("player_incar", 1));
         var scenario = profile.WriteFile("drive.txt", "at 0.5 tap F\nat 1 hold W 8\nat 10 quit\n");
-        var error = new StringWriter();
-        int code = CommandLine.Run(["--headless", "--scene", "2", "--frames", "2000", "--profile", profile.Folder, "--scenario", scenario], new StringWriter(), error);
-        Assert.True(code == 0, error.ToString());
+        var (code, error) = HeadlessRun.Run("--headless", "--scene", "2", "--frames", "2000", "--profile", profile.Folder, "--scenario", scenario);
+        Assert.True(code == 0, error);
         profile.WithStore(s =>
         {
             float dx = s.GetFloat("maincar_posX") - 1311.1f;

@@ -1,16 +1,8 @@
-using Korvanta.Desktop.Cli;
-
 namespace Korvanta.Desktop.Tests.Headless;
 
 public sealed class GarageScenarioTests
 {
-    private static (int Code, string Error) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = CommandLine.Run(args, output, error);
-        return (code, error.ToString());
-    }
+    private static (int Code, string Error) Run(params string[] args) => HeadlessRun.Run(args);
 
     [Fact]
     public void Choosing_russian_and_low_quality_in_the_settings_is_saved()

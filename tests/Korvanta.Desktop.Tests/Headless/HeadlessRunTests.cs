@@ -1,16 +1,8 @@
-using Korvanta.Desktop.Cli;
-
 namespace Korvanta.Desktop.Tests.Headless;
 
 public sealed class HeadlessRunTests
 {
-    private static (int Code, string Error) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = CommandLine.Run(args, output, error);
-        return (code, error.ToString());
-    }
+    private static (int Code, string Error) Run(params string[] args) => HeadlessRun.Run(args);
 
     [Fact]
     public void Two_hundred_frames_on_an_empty_profile_save_an_empty_wallet_and_both_positions()
