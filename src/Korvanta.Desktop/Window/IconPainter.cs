@@ -23,8 +23,13 @@ internal static class IconPainter
                 Horn(Centre(r), r.Width * 0.5f, Ink);
                 break;
             case "icon_garage":
+            case "maingarage_icon":
                 Plate(r, tint, 0.3f);
                 Garage(r, Ink);
+                break;
+            case "setting_icon":
+                Plate(r, tint, 0.3f);
+                Gear(Centre(r), Radius(r) * 0.6f, Ink);
                 break;
             case "icon_money":
                 Raylib.DrawCircleV(Centre(r), Radius(r), tint);
@@ -51,7 +56,7 @@ internal static class IconPainter
                 Dial(r, tint, picture == "dial_rpm");
                 break;
             default:
-                if (!DrivingIcons.TryDraw(picture, r, tint))
+                if (!DrivingIcons.TryDraw(picture, r, tint) && !GarageIcons.TryDraw(picture, r, tint))
                     Plate(r, tint, 0.25f);
                 break;
         }
