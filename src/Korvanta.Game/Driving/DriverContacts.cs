@@ -12,17 +12,20 @@ public sealed class DriverContacts : GameBehaviour
 {
     public AudioSource? _seazone_track;
 
+    // The sea is several volumes that meet at the corners: the sound stops only when the last is left.
+    private int seaVolumes;
+
     protected override void TriggerStay(Collider other) => GameControl.manager?.ZoneContact(other, leaving: false);
 
     protected override void TriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag == "sea_zone")
+        if (other.GameObject.Tag == "sea_zone" && seaVolumes++ == 0)
             _seazone_track?.Play();
     }
 
     protected override void TriggerExit(Collider other)
     {
-        if (other.GameObject.Tag == "sea_zone")
+        if (other.GameObject.Tag == "sea_zone" && seaVolumes > 0 && --seaVolumes == 0)
             _seazone_track?.Stop();
         GameControl.manager?.ZoneContact(other, leaving: true);
     }
