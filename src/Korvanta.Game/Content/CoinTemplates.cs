@@ -35,8 +35,8 @@ public static class CoinTemplates
         coin.Layer = Layers.Props;
         coin.AddComponent(new SphereCollider { Radius = 0.75f, IsTrigger = true, Center = new Vector3(0f, 0.8f, 0f) });
         var animation = coin.AddComponent(new CoinAnimation());
-        var moneyModel = Model(scene, coin, "moneymodel", money, NoteGreen);
-        var goldModel = Model(scene, coin, "goldpartmodel", gear, Gold);
+        var moneyModel = Model(scene, coin, "moneymodel", money);
+        var goldModel = Model(scene, coin, "goldpartmodel", gear);
         animation.Models.Add(moneyModel);
         animation.Models.Add(goldModel);
         var moneyLight = LightOf(scene, coin, "moneyLight", new Vector3(0.4f, 1f, 0.45f));
@@ -52,12 +52,11 @@ public static class CoinTemplates
         return coin;
     }
 
-    private static GameObject Model(SceneGraph scene, GameObject coin, string name, MeshData mesh, Vector4 colour)
+    private static GameObject Model(SceneGraph scene, GameObject coin, string name, MeshData mesh)
     {
         var model = scene.Create(name, new Vector3(0f, 0.9f, 0f), coin);
         model.Layer = Layers.Props;
         model.AddComponent(new MeshRenderer { Mesh = mesh, Material = new Material { Color = Vector4.One } });
-        _ = colour;
         return model;
     }
 

@@ -44,7 +44,7 @@ public static class DrivingSetup
         car.Controller.Inputs = () => new VehicleInputs(signals.accelFwd, signals.accelBack, signals.steerAmount, signals.brake, signals.shift);
 
         var chase = camera.GetComponent<ChaseCamera>()!;
-        var display = hud.Panel.Parent!.AddComponent(new DrivingDisplay
+        hud.Panel.Parent!.AddComponent(new DrivingDisplay
         {
             chaseCamera = chase,
             car = car.Controller,
@@ -54,7 +54,6 @@ public static class DrivingSetup
             car_needle_speed = hud.NeedleSpeed,
             door_no_ext_collision = car.Car.FindChild("door_no_ext_collision"),
         });
-        _ = display;
         control.GameObject.AddComponent(new DrivingInputRelay
         {
             pedal_gas = hud.Gas,

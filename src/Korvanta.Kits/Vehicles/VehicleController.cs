@@ -120,7 +120,7 @@ public sealed class VehicleController : Behaviour
                     Grip(w, input, forwardSpeed, grounded);
             }
         }
-        ApplyDrag(forwardSpeed);
+        ApplyDrag();
         (Gear, EngineRpm) = Gearbox.Shift(MathF.Abs(Speed), SpeedLimitKmh, input.Throttle);
     }
 
@@ -205,7 +205,7 @@ public sealed class VehicleController : Behaviour
     /// <summary>The pull fades over the last tenth below the limit, so the car settles at it.</summary>
     private float PullFade(float kmh) => Math.Clamp((SpeedLimitKmh - kmh) / (SpeedLimitKmh * 0.1f), 0f, 1f);
 
-    private void ApplyDrag(float forwardSpeed)
+    private void ApplyDrag()
     {
         var rb = body!;
         var v = rb.Velocity;
@@ -214,7 +214,6 @@ public sealed class VehicleController : Behaviour
             return;
         var dir = v / speed;
         float drag = (AirDrag * speed * speed) + (RollingResistance * MathF.Min(speed, 1f));
-        _ = forwardSpeed;
         rb.AddForce(-dir * drag);
     }
 
