@@ -128,23 +128,24 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
 
     private static (int, int) Key(Collider a, Collider b) => a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
 
-    /// <summary>A trigger's shape at its world pose, rebuilt only when its transform changed.</summary>
+    /// <summary>
+    /// A trigger's shape at its world pose. The shape is made again when code changed the
+    /// transform (its size or scale may have changed; a new size clears the cache through
+    /// <see cref="ShapeChanged"/>); the pose of a trigger riding on a moving body is taken every time.
+    /// </summary>
     private PlacedTrigger PlaceTrigger(Collider trigger)
     {
         int version = trigger.Transform.Version;
-        bool moving = trigger.Link?.IsMoving ?? false;
-        if (moving || !triggerShapes.TryGetValue(trigger, out var cached) || cached.Version != version || trigger.BuiltVersion != version)
-        {
-            var shape = triggerShapes.TryGetValue(trigger, out var old) && old.Version == version && trigger.BuiltVersion == version
-                ? old.Shape
-                : trigger.CreateShape(JitterMath.WorldScale(trigger.Transform));
-            var orientation = trigger.Transform.Rotation.ToJ();
-            var position = trigger.WorldCenter.ToJ();
-            shape.CalculateBoundingBox(orientation, position, out var box);
-            cached = new PlacedTrigger(version, shape, orientation, position, box);
-            triggerShapes[trigger] = cached;
-        }
-        return cached;
+        bool known = triggerShapes.TryGetValue(trigger, out var cached) && cached!.Version == version;
+        if (known && !(trigger.Link?.IsMoving ?? false))
+            return cached!;
+        var shape = known ? cached!.Shape : trigger.CreateShape(JitterMath.WorldScale(trigger.Transform));
+        var orientation = trigger.Transform.Rotation.ToJ();
+        var position = trigger.WorldCenter.ToJ();
+        shape.CalculateBoundingBox(orientation, position, out var box);
+        var placed = new PlacedTrigger(version, shape, orientation, position, box);
+        triggerShapes[trigger] = placed;
+        return placed;
     }
 
     private sealed record PlacedTrigger(int Version, RigidBodyShape Shape, JQuaternion Orientation, JVector Position, JBoundingBox Box);

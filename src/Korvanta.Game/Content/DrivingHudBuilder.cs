@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvanta.Engine.Scene;
 using Korvanta.Engine.UI;
-using SceneGraph = Korvanta.Engine.Scene.Scene;
 
 namespace Korvanta.Game.Content;
 
@@ -22,69 +21,64 @@ public static class DrivingHudBuilder
     private static readonly Vector4 Dial = new(0.08f, 0.09f, 0.12f, 0.85f);
     private static readonly Vector4 Needle = new(1f, 0.3f, 0.15f, 1f);
 
-    public static DrivingHud Build(SceneGraph scene, GameObject canvas)
+    public static DrivingHud Build(GameObject canvas)
     {
-        var panel = Rect(scene, canvas, "driving_panel", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(1920f, 1080f));
+        var panel = Rect(canvas, "driving_panel", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(1920f, 1080f));
         panel.GetComponent<UiRect>()!.Stretch = true;
-        var gas = Button(scene, panel, "button_gas", "VehicleAccelForward", new(1f, 1f), new(-60f, -60f), new(170f, 260f), "pedal_gas");
-        var brake = Button(scene, panel, "button_brake", "VehicleAccelBack", new(1f, 1f), new(-260f, -60f), new(170f, 200f), "pedal_brake");
-        var left = Button(scene, panel, "button_steer_left", "VehicleSteer", new(0f, 1f), new(60f, -60f), new(190f, 190f), "arrow_left", "-1");
-        var right = Button(scene, panel, "button_steer_right", "VehicleSteer", new(0f, 1f), new(290f, -60f), new(190f, 190f), "arrow_right", "1");
-        var hand = Button(scene, panel, "button_handbrake", "VehicleHandBrake", new(1f, 1f), new(-460f, -60f), new(150f, 150f), "icon_handbrake");
-        var exit = Button(scene, panel, "button_outcar", "GetOutVehicle", new(0f, 0f), new(40f, 200f), new(150f, 150f), "icon_exit");
+        var gas = Button(panel, "button_gas", "VehicleAccelForward", new(1f, 1f), new(-60f, -60f), new(170f, 260f), "pedal_gas");
+        var brake = Button(panel, "button_brake", "VehicleAccelBack", new(1f, 1f), new(-260f, -60f), new(170f, 200f), "pedal_brake");
+        var left = Button(panel, "button_steer_left", "VehicleSteer", new(0f, 1f), new(60f, -60f), new(190f, 190f), "arrow_left", "-1");
+        var right = Button(panel, "button_steer_right", "VehicleSteer", new(0f, 1f), new(290f, -60f), new(190f, 190f), "arrow_right", "1");
+        var hand = Button(panel, "button_handbrake", "VehicleHandBrake", new(1f, 1f), new(-460f, -60f), new(150f, 150f), "icon_handbrake");
+        var exit = Button(panel, "button_outcar", "GetOutVehicle", new(0f, 0f), new(40f, 200f), new(150f, 150f), "icon_exit");
         exit.ShortcutOperation = "GetInOut";
-        var camera = Button(scene, panel, "button_camera", "CameraSwitch", new(0f, 0f), new(40f, 380f), new(150f, 150f), "icon_camera");
+        var camera = Button(panel, "button_camera", "CameraSwitch", new(0f, 0f), new(40f, 380f), new(150f, 150f), "icon_camera");
         camera.ShortcutOperation = "CameraView";
-        var (rpm, speed) = Speedometer(scene, panel);
+        var (rpm, speed) = Speedometer(panel);
 
-        var getIn = Button(scene, canvas, "getInVehicle", "GetInVehicle", new(0.5f, 1f), new(0f, -220f), new(300f, 110f), "button_drive");
+        var getIn = Button(canvas, "getInVehicle", "GetInVehicle", new(0.5f, 1f), new(0f, -220f), new(300f, 110f), "button_drive");
         getIn.ShortcutOperation = "GetInOut";
         getIn.GameObject.SetActive(false);
-        var getInLabel = Label(scene, getIn.GameObject, "button_incar_text", "drive");
-        var element = Button(scene, canvas, "button_open_carElements", "Open_Car_Elements", new(0.5f, 1f), new(0f, -360f), new(380f, 100f), "button_wide");
+        var getInLabel = Label(getIn.GameObject, "button_incar_text", "drive");
+        var element = Button(canvas, "button_open_carElements", "Open_Car_Elements", new(0.5f, 1f), new(0f, -360f), new(380f, 100f), "button_wide");
         element.ShortcutOperation = "CarElement";
         element.GameObject.SetActive(false);
-        var elementLabel = Label(scene, element.GameObject, "openbut_text", "");
+        var elementLabel = Label(element.GameObject, "openbut_text", "");
         return new DrivingHud(panel, gas, brake, left, right, hand, exit, camera, rpm, speed, getIn, getInLabel, element, elementLabel);
     }
 
-    private static (GameObject Rpm, GameObject Speed) Speedometer(SceneGraph scene, GameObject panel)
+    private static (GameObject Rpm, GameObject Speed) Speedometer(GameObject panel)
     {
-        var dial = Rect(scene, panel, "speedometer", new(0.5f, 1f), new(0.5f, 1f), new(0f, -30f), new(520f, 260f));
-        var speedDial = Rect(scene, dial, "speed_dial", new(0.75f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(250f, 250f));
+        var dial = Rect(panel, "speedometer", new(0.5f, 1f), new(0.5f, 1f), new(0f, -30f), new(520f, 260f));
+        var speedDial = Rect(dial, "speed_dial", new(0.75f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(250f, 250f));
         speedDial.AddComponent(new UiImage { Color = Dial, Picture = "dial_speed", BlocksPointer = false });
-        var rpmDial = Rect(scene, dial, "rpm_dial", new(0.25f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(250f, 250f));
+        var rpmDial = Rect(dial, "rpm_dial", new(0.25f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(250f, 250f));
         rpmDial.AddComponent(new UiImage { Color = Dial, Picture = "dial_rpm", BlocksPointer = false });
-        return (NeedleOn(scene, rpmDial, "car_needle_rpm"), NeedleOn(scene, speedDial, "car_needle_speed"));
+        return (NeedleOn(rpmDial, "car_needle_rpm"), NeedleOn(speedDial, "car_needle_speed"));
     }
 
     /// <summary>A needle pivoting at the dial's centre, pointing up at angle 0; its local Z turn moves it.</summary>
-    private static GameObject NeedleOn(SceneGraph scene, GameObject dial, string name)
+    private static GameObject NeedleOn(GameObject dial, string name)
     {
-        var needle = Rect(scene, dial, name, new(0.5f, 0.5f), new(0.5f, 1f), Vector2.Zero, new(8f, 105f));
+        var needle = Rect(dial, name, new(0.5f, 0.5f), new(0.5f, 1f), Vector2.Zero, new(8f, 105f));
         needle.AddComponent(new UiImage { Color = Needle, Picture = "needle", BlocksPointer = false });
         return needle;
     }
 
-    private static UiButton Button(SceneGraph scene, GameObject parent, string name, string operation, Vector2 anchor, Vector2 offset, Vector2 size, string picture, string argument = "")
+    private static UiButton Button(GameObject parent, string name, string operation, Vector2 anchor, Vector2 offset, Vector2 size, string picture, string argument = "")
     {
         var pivot = anchor;
-        var obj = Rect(scene, parent, name, anchor, pivot, offset, size);
+        var obj = Rect(parent, name, anchor, pivot, offset, size);
         obj.AddComponent(new UiImage { Color = Control, Picture = picture });
         return obj.AddComponent(new UiButton { Operation = operation, Argument = argument });
     }
 
-    private static UiText Label(SceneGraph scene, GameObject parent, string name, string text)
+    private static UiText Label(GameObject parent, string name, string text)
     {
-        var obj = Rect(scene, parent, name, new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(360f, 90f));
+        var obj = Rect(parent, name, new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(360f, 90f));
         return obj.AddComponent(new UiText { Text = text, FontSize = 40f, Color = new Vector4(0.1f, 0.1f, 0.12f, 1f) });
     }
 
-    private static GameObject Rect(SceneGraph scene, GameObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size)
-    {
-        var obj = scene.Create(name, parent);
-        obj.Layer = Layers.Ui;
-        obj.AddComponent(new UiRect { Anchor = anchor, Pivot = pivot, Offset = offset, Size = size });
-        return obj;
-    }
+    private static GameObject Rect(GameObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size) =>
+        UiRects.Rect(parent, name, anchor, offset, size, pivot);
 }

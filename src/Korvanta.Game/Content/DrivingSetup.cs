@@ -16,7 +16,7 @@ public static class DrivingSetup
 {
     public static GameControl Build(SceneGraph scene, MainCar car, GameObject camera, GameObject canvas, GameObject garage, GameObject[] characters)
     {
-        var hud = DrivingHudBuilder.Build(scene, canvas);
+        var hud = DrivingHudBuilder.Build(canvas);
         var signals = scene.Session.Shared.Get<GameControlSignals>();
         var control = scene.Create("GameControl").AddComponent(new GameControl
         {

@@ -23,22 +23,11 @@ public sealed class GarageUiKit(SceneGraph scene)
 
     public SceneGraph Scene => scene;
 
-    public GameObject Rect(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Vector2? pivot = null)
-    {
-        var obj = scene.Create(name, parent);
-        obj.Layer = Layers.Ui;
-        obj.AddComponent(new UiRect { Anchor = anchor, Pivot = pivot ?? anchor, Offset = offset, Size = size });
-        return obj;
-    }
+    public GameObject Rect(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Vector2? pivot = null) =>
+        UiRects.Rect(parent, name, anchor, offset, size, pivot);
 
     /// <summary>A rectangle that fills its parent.</summary>
-    public GameObject Fill(GameObject parent, string name)
-    {
-        var obj = scene.Create(name, parent);
-        obj.Layer = Layers.Ui;
-        obj.AddComponent(new UiRect { Stretch = true });
-        return obj;
-    }
+    public GameObject Fill(GameObject parent, string name) => UiRects.Fill(parent, name);
 
     public UiImage Image(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Vector4 color, string picture = "", bool blocksPointer = true) =>
         Rect(parent, name, anchor, offset, size).AddComponent(new UiImage { Color = color, Picture = picture, BlocksPointer = blocksPointer });

@@ -24,22 +24,22 @@ public static class HudBuilder
         canvas.AddComponent(new UiCanvas { SortOrder = 0 });
         canvas.AddComponent(new UiRect { Stretch = true });
 
-        var minimap = Panel(scene, canvas, "minimap", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(300f, 300f));
+        var minimap = Panel(canvas, "minimap", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(300f, 300f));
         minimap.AddComponent(new UiImage { Color = new Vector4(0.1f, 0.12f, 0.15f, 0.85f), Picture = "minimap" });
 
-        var find = Panel(scene, canvas, "button_find_teleport_car", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 340f), new Vector2(140f, 140f));
+        var find = Panel(canvas, "button_find_teleport_car", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 340f), new Vector2(140f, 140f));
         find.AddComponent(new UiImage { Color = new Vector4(1f, 0.85f, 0.2f, 1f), Picture = "icon_find_car" });
         var findButton = find.AddComponent(new UiButton { Operation = "ButtonTeleportMainCar" });
 
-        var horn = Panel(scene, canvas, "button_horn", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-80f, -350f), new Vector2(130f, 130f));
+        var horn = Panel(canvas, "button_horn", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-80f, -350f), new Vector2(130f, 130f));
         horn.AddComponent(new UiImage { Color = new Vector4(0.9f, 0.9f, 0.95f, 0.9f), Picture = "icon_horn" });
         var hornButton = horn.AddComponent(new UiButton { Operation = "HornOn", ShortcutOperation = "Horn" });
 
-        var garage = Panel(scene, canvas, "button_garage_enter", Vector2.Zero, Vector2.Zero, new Vector2(40f, 24f), new Vector2(150f, 150f));
+        var garage = Panel(canvas, "button_garage_enter", Vector2.Zero, Vector2.Zero, new Vector2(40f, 24f), new Vector2(150f, 150f));
         garage.AddComponent(new UiImage { Color = new Vector4(0.98f, 0.62f, 0.12f, 1f), Picture = "icon_garage" });
         var garageButton = garage.AddComponent(new UiButton { Operation = "button_garage_enter", ShortcutOperation = "Garage" });
-        var money = WalletLine(scene, canvas, "money_ingame", 30f, new Vector4(0.3f, 0.85f, 0.35f, 1f), "icon_money");
-        var parts = WalletLine(scene, canvas, "gold_parts_ingame", 104f, new Vector4(0.98f, 0.62f, 0.12f, 1f), "icon_gold_part");
+        var money = WalletLine(canvas, "money_ingame", 30f, new Vector4(0.3f, 0.85f, 0.35f, 1f), "icon_money");
+        var parts = WalletLine(canvas, "gold_parts_ingame", 104f, new Vector4(0.98f, 0.62f, 0.12f, 1f), "icon_gold_part");
 
         var icon = scene.Create("minimap_car_icon");
         icon.Layer = Layers.Minimap;
@@ -50,21 +50,16 @@ public static class HudBuilder
     }
 
     /// <summary>A wallet line beside the garage button: an icon and the amount.</summary>
-    private static UiText WalletLine(SceneGraph scene, GameObject canvas, string name, float top, Vector4 colour, string picture)
+    private static UiText WalletLine(GameObject canvas, string name, float top, Vector4 colour, string picture)
     {
-        var line = Panel(scene, canvas, $"wallet_{name}", Vector2.Zero, Vector2.Zero, new Vector2(210f, top), new Vector2(360f, 64f));
+        var line = Panel(canvas, $"wallet_{name}", Vector2.Zero, Vector2.Zero, new Vector2(210f, top), new Vector2(360f, 64f));
         line.AddComponent(new UiImage { Color = new Vector4(0.08f, 0.09f, 0.12f, 0.6f), BlocksPointer = false });
-        var icon = Panel(scene, line, $"icon_{name}", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(50f, 50f));
+        var icon = Panel(line, $"icon_{name}", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(50f, 50f));
         icon.AddComponent(new UiImage { Color = colour, Picture = picture, BlocksPointer = false });
-        var text = Panel(scene, line, $"text_{name}", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(280f, 60f));
+        var text = Panel(line, $"text_{name}", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(280f, 60f));
         return text.AddComponent(new UiText { Text = "0", FontSize = 44f, Align = TextAlign.Left });
     }
 
-    private static GameObject Panel(SceneGraph scene, GameObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size)
-    {
-        var panel = scene.Create(name, parent);
-        panel.Layer = Layers.Ui;
-        panel.AddComponent(new UiRect { Anchor = anchor, Pivot = pivot, Offset = offset, Size = size });
-        return panel;
-    }
+    private static GameObject Panel(GameObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size) =>
+        UiRects.Rect(parent, name, anchor, offset, size, pivot);
 }

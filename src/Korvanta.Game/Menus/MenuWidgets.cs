@@ -30,19 +30,12 @@ internal static class MenuWidgets
         return canvas;
     }
 
-    public static GameObject Rect(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Vector2? pivot = null)
-    {
-        var obj = parent.Scene.Create(name, parent);
-        obj.Layer = Layers.Ui;
-        obj.AddComponent(new UiRect { Anchor = anchor, Pivot = pivot ?? anchor, Offset = offset, Size = size });
-        return obj;
-    }
+    public static GameObject Rect(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Vector2? pivot = null) =>
+        UiRects.Rect(parent, name, anchor, offset, size, pivot);
 
     public static GameObject Fill(GameObject parent, string name, Vector4 colour, bool blocksPointer = true)
     {
-        var obj = parent.Scene.Create(name, parent);
-        obj.Layer = Layers.Ui;
-        obj.AddComponent(new UiRect { Stretch = true });
+        var obj = UiRects.Fill(parent, name);
         obj.AddComponent(new UiImage { Color = colour, BlocksPointer = blocksPointer });
         return obj;
     }
