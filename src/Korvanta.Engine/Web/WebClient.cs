@@ -30,6 +30,12 @@ public sealed class WebClient : IDisposable
     /// <summary>The player turned network look-ups off: every request fails at once.</summary>
     public bool Offline { get; set; }
 
+    /// <summary>The address the connectivity probe asks; any failure to get it counts as offline.</summary>
+    public string ProbeAddress { get; set; } = "http://www.gstatic.com/generate_204";
+
+    /// <summary>The one connectivity probe: a GET of <see cref="ProbeAddress"/>; reachable when it succeeds.</summary>
+    public WebRequest Probe() => Get(ProbeAddress);
+
     public WebRequest Get(string url)
     {
         if (Offline)

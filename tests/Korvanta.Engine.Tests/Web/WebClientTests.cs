@@ -131,4 +131,26 @@ public class WebClientTests
             got = request.Text;
         }
     }
+
+    [Fact]
+    public void The_probe_asks_its_address_and_a_closed_port_counts_as_offline()
+    {
+        using var server = LoopbackServer.Answering(204, "");
+        using var client = new WebClient { ProbeAddress = server.Url("/ping") };
+        var up = client.Probe();
+        SpinUntilDone(up);
+        Assert.True(up.Succeeded);
+        client.ProbeAddress = LoopbackServer.ClosedPortUrl();
+        var down = client.Probe();
+        SpinUntilDone(down);
+        Assert.False(down.Succeeded);
+    }
+
+    private static void SpinUntilDone(WebRequest request)
+    {
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (!request.IsDone && DateTime.UtcNow < until)
+            Thread.Sleep(5);
+        Assert.True(request.IsDone, "the request never finished");
+    }
 }
