@@ -10,6 +10,7 @@ public sealed class RandomSource(int seed)
     private readonly Random random = new(seed);
     private readonly Queue<int> scriptedInts = new();
     private readonly Queue<float> scriptedFloats = new();
+    private readonly Dictionary<(int Min, int Max), Queue<int>> scriptedRanges = [];
     private const int FloatSteps = 1 << 24;
 
     /// <summary>A whole number uniform over [min, max], both included.</summary>
@@ -17,6 +18,8 @@ public sealed class RandomSource(int seed)
     {
         if (max < min)
             throw new ArgumentException($"Empty range {min}..{max}.", nameof(max));
+        if (scriptedRanges.TryGetValue((min, max), out var forRange) && forRange.TryDequeue(out int ranged))
+            return ranged;
         if (scriptedInts.TryDequeue(out int scripted))
             return scripted;
         // max + 1 would overflow at int.MaxValue; the 64-bit draw covers that one case.
@@ -38,6 +41,26 @@ public sealed class RandomSource(int seed)
         foreach (var v in values)
             scriptedInts.Enqueue(v);
     }
+
+    /// <summary>
+    /// Scripts the next draws over exactly [min, max], ahead of the plain script; draws over other
+    /// ranges never take them, so a roll can be scripted while other dice of the game keep rolling.
+    /// </summary>
+    public void ScriptRange(int min, int max, params int[] values)
+    {
+        foreach (var v in values)
+        {
+            if (v < min || v > max)
+                throw new ArgumentOutOfRangeException(nameof(values), $"{v} is outside {min}..{max}.");
+        }
+        if (!scriptedRanges.TryGetValue((min, max), out var queue))
+            scriptedRanges[(min, max)] = queue = new Queue<int>();
+        foreach (var v in values)
+            queue.Enqueue(v);
+    }
+
+    /// <summary>Scripted draws over [min, max] not taken yet.</summary>
+    public int PendingInRange(int min, int max) => scriptedRanges.TryGetValue((min, max), out var q) ? q.Count : 0;
 
     public void ScriptFloats(params float[] values)
     {

@@ -7,7 +7,8 @@ namespace Korvanta.Engine.Input;
 /// <summary>What a settings file holds: inputs by operation, and the display values it names.</summary>
 internal sealed record PlayerSettingsContent(
     IReadOnlyList<(string Operation, IReadOnlyList<string> Inputs)> Controls,
-    bool? Fullscreen, int? Width, int? Height, bool? VSync, bool? PauseOnFocusLoss)
+    bool? Fullscreen, int? Width, int? Height, bool? VSync, bool? PauseOnFocusLoss,
+    IReadOnlyDictionary<string, JsonElement> OtherSections)
 {
     /// <summary>
     /// Binds the operations the file names. An unknown operation or input name is skipped with a
@@ -46,6 +47,8 @@ internal sealed record PlayerSettingsContent(
 /// <c>{ "controls": { "Jump": ["Space", "PadSouth"], ... },
 /// "display": { "fullscreen": false, "width": 1280, "height": 720, "vsync": true, "pauseOnFocusLoss": true } }</c>.
 /// Both sections and every display value are optional; a value of the wrong kind makes the file invalid.
+/// Any other section belongs to a kit (such as "ads"): it is kept as it stands, offered to the kit
+/// that reads it, and written back unchanged.
 /// </summary>
 internal static class PlayerSettingsJson
 {
@@ -71,15 +74,19 @@ internal static class PlayerSettingsJson
             width = Size(display, "width");
             height = Size(display, "height");
         }
+        var others = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
         foreach (var property in root.EnumerateObject())
         {
             if (property.Name is not ("controls" or "display"))
-                log.Write($"settings: unknown section '{property.Name}' ignored");
+            {
+                others[property.Name] = property.Value.Clone();
+                log.Write($"settings: section '{property.Name}' kept for the kit that reads it");
+            }
         }
-        return new PlayerSettingsContent(controls, fullscreen, width, height, vsync, pause);
+        return new PlayerSettingsContent(controls, fullscreen, width, height, vsync, pause, others);
     }
 
-    public static void Write(Stream stream, InputBindings bindings, HostWindow window)
+    public static void Write(Stream stream, InputBindings bindings, HostWindow window, IReadOnlyDictionary<string, JsonElement> otherSections)
     {
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
@@ -99,6 +106,11 @@ internal static class PlayerSettingsJson
         json.WriteBoolean("vsync", window.VSync);
         json.WriteBoolean("pauseOnFocusLoss", window.PauseOnFocusLoss);
         json.WriteEndObject();
+        foreach (var (name, section) in otherSections)
+        {
+            json.WritePropertyName(name);
+            section.WriteTo(json);
+        }
         json.WriteEndObject();
     }
 
