@@ -17,7 +17,7 @@ public static class GarageUpgradeUiBuilder
         panel.AddComponent(new UiImage { Color = GarageUiKit.Panel });
         garage.ui_upgradepanel = panel;
 
-        var power = Line(ui, panel, "power", "powerengine", 24f, garage.green_powerengine_lvl);
+        var power = Line(ui, panel, "power", "powerengine", 24f, garage.green_powerengine_lvl, garage.button_upgrade_powerengine);
         garage.text_upgrade_powerengine_name = power.Name;
         garage.textobj_button_upgrade_power_maxlvl = power.MaxObject;
         garage.text_button_upgrade_power_maxlvl = power.MaxText;
@@ -25,7 +25,7 @@ public static class GarageUpgradeUiBuilder
         garage.text_button_upgrade_power_money_cost = power.MoneyCost;
         garage.text_button_upgrade_power_goldpart_cost = power.GoldPartCost;
 
-        var speed = Line(ui, panel, "speed", "maxspeed", 244f, garage.green_maxspeed_lvl);
+        var speed = Line(ui, panel, "speed", "maxspeed", 244f, garage.green_maxspeed_lvl, garage.button_upgrade_maxspeed);
         garage.text_upgrade_maxspeed_name = speed.Name;
         garage.textobj_button_upgrade_speed_maxlvl = speed.MaxObject;
         garage.text_button_upgrade_speed_maxlvl = speed.MaxText;
@@ -46,7 +46,7 @@ public static class GarageUpgradeUiBuilder
     private sealed record UpgradeLine(UiText Name, GameObject MaxObject, UiText MaxText, GameObject PricePanel, UiText MoneyCost, UiText GoldPartCost);
 
     /// <summary>One upgrade line; its button is named by the line's upgrade operation.</summary>
-    private static UpgradeLine Line(GarageUiKit ui, GameObject panel, string word, string key, float top, GameObject?[] marks)
+    private static UpgradeLine Line(GarageUiKit ui, GameObject panel, string word, string key, float top, GameObject?[] marks, Action upgrade)
     {
         var line = ui.Image(panel, $"upgrade_{key}_line", new(0f, 0f), new(24f, top), new(852f, 200f), GarageUiKit.Card).GameObject;
         var name = ui.Text(line, $"text_upgrade_{key}_name", new(0f, 0f), new(24f, 18f), new(480f, 56f), "", 44f, align: TextAlign.Left);
@@ -58,7 +58,7 @@ public static class GarageUpgradeUiBuilder
         var maxObject = ui.Rect(line, $"textobj_button_upgrade_{word}_maxlvl", new(1f, 0.5f), new(-24f, 0f), new(300f, 150f));
         var maxText = ui.Text(maxObject, $"text_button_upgrade_{word}_maxlvl", new(0.5f, 0.5f), Vector2.Zero, new(300f, 150f), "", 40f, GarageUiKit.Green);
         var price = ui.Rect(line, $"buttonpanel_cost_{word}upgrade", new(1f, 0.5f), new(-24f, 0f), new(300f, 150f));
-        var button = ui.Button(price, $"button_upgrade_{key}", $"button_upgrade_{key}", new(0.5f, 0.5f), Vector2.Zero, new(300f, 150f), null, face: GarageUiKit.Accent);
+        var button = ui.Button(price, $"button_upgrade_{key}", $"button_upgrade_{key}", new(0.5f, 0.5f), Vector2.Zero, new(300f, 150f), upgrade, face: GarageUiKit.Accent);
         var face = button.GameObject;
         ui.Mark(face, $"icon_{word}_money", new(0f, 0.5f), new(20f, -34f), new(48f, 48f), GarageUiKit.Green, "icon_money");
         var money = ui.Text(face, $"text_button_upgrade_{word}_money_cost", new(0f, 0.5f), new(80f, -34f), new(200f, 56f), "", 40f, GarageUiKit.Ink, TextAlign.Left);
