@@ -11,6 +11,7 @@ public static class GameScenes
 
     public static void Register(GameSession session)
     {
+        Frontend.RegionServices.AddDefaults(session.Web);
         session.Scenes.Register(GameWorld, "game world", GameWorldBuilder.Build);
     }
 }
