@@ -1,6 +1,7 @@
 using Korvanta.Engine.Audio;
 using Korvanta.Engine.Rendering;
 using Korvanta.Engine.Scenes;
+using Korvanta.Game.Ads;
 using Korvanta.Game.City;
 using Korvanta.Game.Coins;
 using Korvanta.Game.Driving;
@@ -56,7 +57,8 @@ public static class GameWorldBuilder
         DrivingSetup.Build(scene, mainCar, camera, hud.Canvas, garage, [man, woman]);
         GarageBuilder.Build(scene, garage, car, camera, hud);
         ControlsOverlayBuilder.Build(scene);
-        PauseMenuBuilder.Build(scene);
+        var pauseMenu = PauseMenuBuilder.Build(scene);
+        AdsBuilder.Build(scene, garage, camera, hud, pauseMenu);
     }
 
     /// <summary>The on-foot camera stops at buildings, props and cars, never at people or trigger volumes.</summary>

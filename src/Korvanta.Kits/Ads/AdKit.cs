@@ -43,7 +43,32 @@ public sealed class AdKit
     /// <summary>Answers waiting to be delivered.</summary>
     public int Pending => queue.Count;
 
-    private double Now => Session.Clock.RunTime;
+    private long serial;
+
+    internal double Now => Session.Clock.RunTime;
+
+    /// <summary>A network cannot be reached when its setting says so or the player turned network use off.</summary>
+    internal bool IsOffline(AdNetworkSettings network) => network.Offline || Session.Web.Offline;
+
+    /// <summary>A new ad for the screen, as long as the screen settings make its kind.</summary>
+    internal AdPresentation NewPresentation(IAdPresentationListener listener, AdFormat format, string network, string unit)
+    {
+        var screen = Settings.Screen;
+        float seconds = format switch
+        {
+            AdFormat.Interstitial => screen.InterstitialSeconds,
+            AdFormat.Rewarded => screen.RewardedSeconds,
+            _ => screen.VideoSeconds,
+        };
+        return new AdPresentation(this, listener, format, network, unit, seconds, screen.ClosableAfterSeconds, ++serial);
+    }
+
+    /// <summary>With the network's show-failure rate, the creative breaks a second after it opened.</summary>
+    internal void MaybeFailLater(AdPresentation presentation, AdNetworkSettings network)
+    {
+        if (Chance(network.ShowFailureRate))
+            After(1f, () => presentation.Fail(new AdFailure(AdErrorCode.Internal, "the creative failed to play")));
+    }
 
     internal void After(float seconds, Action deliver) => queue.Add((Now + Math.Max(0f, seconds), order++, deliver));
 
@@ -68,6 +93,14 @@ public sealed class AdKit
         OnScreen = presentation;
         Screen.Present(presentation);
         return null;
+    }
+
+    /// <summary>The screen goes away (its scene ended): an ad still on it fails, and later shows fail until a new screen comes.</summary>
+    public void DetachScreen()
+    {
+        OnScreen?.Fail(new AdFailure(AdErrorCode.Internal, "the screen went away"));
+        OnScreen = null;
+        Screen = null;
     }
 
     internal void Leave(AdPresentation presentation)
