@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvanta.Engine.Navigation;
-using Korvanta.Game.Content.City;
 
 namespace Korvanta.Game.City;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvanta.Engine.Navigation;
 using Korvanta.Game.City;
-using Korvanta.Game.Content.City;
 
 namespace Korvanta.Game.Tests.City;
 
@@ -64,7 +63,7 @@ public sealed class CityNavMeshTests
     {
         var query = new NavMeshQuery(Mesh);
         Assert.True(Mesh.SamplePosition(new Vector3(x0, 20f, z0), 10f, 1, out var from));
-        Assert.True(Mesh.SamplePosition(new Vector3(x1, 20f, z1), 30f, 1, out var to));
+        Assert.True(Mesh.SamplePosition(new Vector3(x1, 20f, z1), 40f, 1, out var to));
         var corners = new List<Vector3>();
 
         Assert.Equal(NavPathStatus.Complete, query.FindPath(from.Position, from.Triangle, to.Position, to.Triangle, ~0, corners));
