@@ -54,6 +54,9 @@ public sealed class NavAgent : Behaviour
     public Vector3 Position => position;
 
     public IReadOnlyList<Vector3> Corners => corners;
+
+    /// <summary>The mesh the agent walks on, or none when the scene has no navigation surface.</summary>
+    public NavMesh? Mesh => Surface?.Mesh;
     internal Vector3 HashedPosition { get; set; }
 
     public void Stop() => IsStopped = true;

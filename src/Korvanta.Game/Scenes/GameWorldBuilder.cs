@@ -7,6 +7,7 @@ using Korvanta.Game.Driving;
 using Korvanta.Game.Garage;
 using Korvanta.Game.Hud;
 using Korvanta.Game.Menus;
+using Korvanta.Game.Pedestrians;
 using Korvanta.Game.Player;
 using Korvanta.Game.State;
 using Korvanta.Kits.Vehicles;
@@ -37,6 +38,7 @@ public static class GameWorldBuilder
             character.GetComponent<PlayerOnFoot>()!.view = camera.GetComponent<PlayerCamera>();
         var hud = HudBuilder.Build(scene);
         DropMarkers.Build(scene, city.Plan);
+        PedestrianSetup.Build(scene, city.WalkMesh);
 
         var controllerObject = scene.Create("Game_controller");
         var controller = controllerObject.AddComponent<Game_controller>();
