@@ -111,7 +111,27 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>
+    /// One step, guarded as behaviours are: a failure (a NaN or infinite pose or force reaching the
+    /// library) is logged, the bodies with broken values are reset, and the frame goes on.
+    /// </summary>
     internal void Step(float seconds)
+    {
+        try
+        {
+            StepUnguarded(seconds);
+        }
+#pragma warning disable CA1031 // one bad body must not stop the game
+        catch (Exception ex)
+#pragma warning restore CA1031
+        {
+            var reset = BrokenPoses.Reset(linkOrder);
+            string which = reset.Count == 0 ? "no body had a broken pose" : "reset " + string.Join(", ", reset.Distinct().Select(n => $"'{n}'"));
+            Session.Log.Write($"{ex.GetType().Name} in the physics step: {ex.Message}; {which}");
+        }
+    }
+
+    private void StepUnguarded(float seconds)
     {
         Synchronise();
         foreach (var link in linkOrder)
