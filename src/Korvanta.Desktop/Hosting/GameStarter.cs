@@ -3,7 +3,7 @@ using Korvanta.Engine.Audio;
 using Korvanta.Engine.Device;
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Storage;
-using Korvanta.Game.Content;
+using Korvanta.Game.Scenes;
 
 namespace Korvanta.Desktop.Hosting;
 
