@@ -1,5 +1,5 @@
 using System.Numerics;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 
 namespace Korvanta.Engine.Physics;
 
@@ -10,17 +10,18 @@ namespace Korvanta.Engine.Physics;
 /// </summary>
 internal static class BrokenPoses
 {
-    /// <summary>Resets what is broken and returns the names of the objects it reset.</summary>
-    public static List<string> Reset(IEnumerable<BodyLink> links)
+    /// <summary>Resets what is broken and returns the names of the objects it reset, or null when all is well.</summary>
+    public static List<string>? Reset(IEnumerable<BodyLink> links)
     {
-        var reset = new List<string>();
+        List<string>? reset = null;
         foreach (var link in links)
         {
-            bool broken = ResetChain(link.Owner.Transform, link.LastPosition, reset);
+            bool broken = ResetChain(link.Owner.Transform, link.LastPosition, ref reset);
             foreach (var collider in link.Colliders)
-                broken |= ResetChain(collider.Transform, null, reset);
+                broken |= ResetChain(collider.Transform, null, ref reset);
             if (link.Rigidbody is { } body && (broken || !Finite(body.Velocity) || !Finite(body.AngularVelocity)))
             {
+                (reset ??= []).Add(link.Owner.Name);
                 body.Velocity = Vector3.Zero;
                 body.AngularVelocity = Vector3.Zero;
                 link.PushPose();
@@ -31,7 +32,7 @@ internal static class BrokenPoses
         return reset;
     }
 
-    private static bool ResetChain(Transform start, Vector3? lastGood, List<string> reset)
+    private static bool ResetChain(Transform start, Vector3? lastGood, ref List<string>? reset)
     {
         bool any = false;
         for (var t = start; t is not null; t = t.Parent)
@@ -39,7 +40,7 @@ internal static class BrokenPoses
             if (Finite(t.LocalPosition) && Finite(t.LocalRotation) && Finite(t.LocalScale))
                 continue;
             any = true;
-            reset.Add(t.GameObject.Name);
+            (reset ??= []).Add(t.GameObject.Name);
             t.LocalRotation = Finite(t.LocalRotation) ? t.LocalRotation : Quaternion.Identity;
             t.LocalScale = Finite(t.LocalScale) ? t.LocalScale : Vector3.One;
             if (!Finite(t.LocalPosition))
@@ -53,5 +54,5 @@ internal static class BrokenPoses
 
     public static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    private static bool Finite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+    public static bool Finite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 }

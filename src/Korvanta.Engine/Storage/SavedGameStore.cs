@@ -68,8 +68,8 @@ public sealed class SavedGameStore : IDisposable
     /// <summary>The int under <paramref name="key"/>, or 0 when it is absent or holds another type.</summary>
     public int GetInt(string key) => Find(key, StoreValueType.Int).Int;
 
-    /// <summary>The float under <paramref name="key"/>, or 0f when it is absent or holds another type.</summary>
-    public float GetFloat(string key) => Find(key, StoreValueType.Float).Float;
+    /// <summary>The float under <paramref name="key"/>, or 0f when it is absent, holds another type or is not finite.</summary>
+    public float GetFloat(string key) => ReadFloat(key, 0f);
 
     /// <summary>The text under <paramref name="key"/>, or "" when it is absent or holds another type.</summary>
     public string GetString(string key) => Find(key, StoreValueType.String).Text;
@@ -79,13 +79,13 @@ public sealed class SavedGameStore : IDisposable
 
     /// <summary>
     /// The fallback when the key is absent or holds a NaN or infinity (logged: an older build, an
-    /// edit or a blown-up simulation wrote it); otherwise <see cref="GetFloat"/> (0f for another type).
+    /// edit or a blown-up simulation wrote it); otherwise the float (0f for a key of another type).
     /// </summary>
     public float ReadFloat(string key, float fallback)
     {
         if (!HasKey(key))
             return fallback;
-        float value = GetFloat(key);
+        float value = Find(key, StoreValueType.Float).Float;
         if (float.IsFinite(value))
             return value;
         log?.Write($"saved-game store: '{key}' holds {value}, read as absent");
