@@ -55,6 +55,7 @@ public static class GameWorldBuilder
         GarageBuilder.Build(scene, garage, car, camera, hud);
         ControlsOverlayBuilder.Build(scene);
         PauseMenuBuilder.Build(scene);
+        Traffic.TrafficSetup.Build(scene, city.Traffic);
     }
 
     /// <summary>The on-foot camera stops at buildings, props and cars, never at people or trigger volumes.</summary>
