@@ -162,15 +162,24 @@ public sealed class TrafficManager : Behaviour
             var at = lane.PointAt(along);
             if (!InRing(at, initial) || !Unseen(at + new Vector3(0f, 1f, 0f), 3f, CarLayer, initial) || !LaneClear(network, lane, along) || ObstacleNear(at, 8f))
                 continue;
-            var ahead = lane.PointAt(along + 1f) - lane.PointAt(along - 1f);
-            float heading = MathF.Atan2(ahead.X, ahead.Z) * 180f / MathF.PI;
-            var car = Scene.Spawn(CarTemplates[Random.Range(0, CarTemplates.Count - 1)], at + new Vector3(0f, CarSpawnHeight, 0f), Euler.ToQuaternion(0f, heading, 0f));
-            LiveCars++;
-            car.GetComponentInChildren<TrafficCarDriver>(includeInactive: true)?.Begin(this, lane.Id, along);
-            CarSpawned?.Invoke(car);
+            SpawnCar(CarTemplates[Random.Range(0, CarTemplates.Count - 1)], lane.Id, along);
             return true;
         }
         return false;
+    }
+
+    /// <summary>Spawns a traffic car on a lane at a distance along it, facing along it, counts it and starts its driver.</summary>
+    public GameObject SpawnCar(string template, int lane, float along)
+    {
+        var road = (Network ?? throw new InvalidOperationException("The traffic manager has no road network.")).Lanes[lane];
+        var at = road.PointAt(along);
+        var ahead = road.PointAt(along + 1f) - road.PointAt(along - 1f);
+        float heading = MathF.Atan2(ahead.X, ahead.Z) * 180f / MathF.PI;
+        var car = Scene.Spawn(template, at + new Vector3(0f, CarSpawnHeight, 0f), Euler.ToQuaternion(0f, heading, 0f));
+        LiveCars++;
+        car.GetComponentInChildren<TrafficCarDriver>(includeInactive: true)?.Begin(this, lane, along);
+        CarSpawned?.Invoke(car);
+        return car;
     }
 
     private static bool LaneClear(RoadNetwork network, RoadLane lane, float along)
