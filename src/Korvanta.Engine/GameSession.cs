@@ -2,7 +2,7 @@ using Korvanta.Engine.Audio;
 using Korvanta.Engine.Core;
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Physics;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 using Korvanta.Engine.Storage;
 using Korvanta.Engine.Timing;
 using Korvanta.Engine.UI;
@@ -19,6 +19,9 @@ public sealed record SessionOptions
 
     /// <summary>The saved-game store; an empty one in memory when not given.</summary>
     public SavedGameStore? Store { get; init; }
+
+    /// <summary>The client for web requests; a real one when not given (tests pass their own handler).</summary>
+    public Web.WebClient? Web { get; init; }
 }
 
 /// <summary>
@@ -41,6 +44,7 @@ public sealed class GameSession : IDisposable
         Ui = new UiSystem(this);
         Store = options.Store ?? SavedGameStore.InMemory();
         Bindings = new InputBindings(Input);
+        Web = options.Web ?? new Web.WebClient();
     }
 
     public FrameClock Clock { get; } = new();
@@ -58,6 +62,9 @@ public sealed class GameSession : IDisposable
     public UiSystem Ui { get; }
     public SavedGameStore Store { get; }
     public AudioSystem Audio { get; } = new();
+
+    /// <summary>GET requests with a time-out and a size cap; routines wait for them.</summary>
+    public Web.WebClient Web { get; }
     public Rendering.RenderSettings Rendering { get; } = new();
     public bool HasQuit { get; private set; }
 
@@ -125,6 +132,7 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         Physics.Dispose();
+        Web.Dispose();
         Log.Dispose();
     }
 }

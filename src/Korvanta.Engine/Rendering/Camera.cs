@@ -1,5 +1,5 @@
 using System.Numerics;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 
 namespace Korvanta.Engine.Rendering;
 
@@ -49,7 +49,7 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>Whether any enabled camera of the scene sees the sphere.</summary>
-    public static bool AnySees(Scene.Scene scene, Vector3 centre, float radius, int layer)
+    public static bool AnySees(Scene scene, Vector3 centre, float radius, int layer)
     {
         foreach (var camera in scene.FindComponents<Camera>())
         {

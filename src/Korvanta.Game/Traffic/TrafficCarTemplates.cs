@@ -1,10 +1,11 @@
 using System.Numerics;
 using Korvanta.Engine.Physics;
 using Korvanta.Engine.Rendering;
-using Korvanta.Engine.Scene;
-using Korvanta.Game.Content;
+using Korvanta.Engine.Scenes;
+using Korvanta.Game.Driving;
+using Korvanta.Game.State;
 using Korvanta.Kits.Vehicles;
-using SceneGraph = Korvanta.Engine.Scene.Scene;
+using SceneGraph = Korvanta.Engine.Scenes.Scene;
 
 namespace Korvanta.Game.Traffic;
 

@@ -1,6 +1,7 @@
-using Korvanta.Game.Content.City;
+using Korvanta.Game.City;
+using Korvanta.Game.State;
 using Korvanta.Kits.Vehicles;
-using SceneGraph = Korvanta.Engine.Scene.Scene;
+using SceneGraph = Korvanta.Engine.Scenes.Scene;
 
 namespace Korvanta.Game.Traffic;
 
@@ -23,8 +24,8 @@ public static class TrafficSetup
             Network = Network(routes),
             TargetCars = population.Cars,
             TargetPedestrians = population.Pedestrians,
-            CarLayer = Content.Layers.Vehicle,
-            PedestrianLayer = Content.Layers.Human,
+            CarLayer = Layers.Vehicle,
+            PedestrianLayer = Layers.Human,
         });
         manager.CarTemplates.AddRange(TrafficCarTemplates.All);
         holder.AddComponent(new TrafficFollowsPlayer());

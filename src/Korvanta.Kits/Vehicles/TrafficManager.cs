@@ -2,7 +2,7 @@ using System.Numerics;
 using Korvanta.Engine;
 using Korvanta.Engine.Core;
 using Korvanta.Engine.Rendering;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 using Korvanta.Engine.Timing;
 
 namespace Korvanta.Kits.Vehicles;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Korvanta.Engine.Rendering;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 using Korvanta.Game.Tests.Fixture;
 using Korvanta.Game.Traffic;
 using Korvanta.Kits.Vehicles;
