@@ -82,6 +82,7 @@ public sealed class RoadNetwork
 {
     private readonly List<TrafficCarDriver>[] occupants;
     private readonly Dictionary<int, TrafficCarDriver> junctionHolders = [];
+    private readonly Dictionary<(int, int), RoadLane> bridges = [];
 
     public RoadNetwork(IReadOnlyList<RoadLane> lanes)
     {
@@ -109,6 +110,52 @@ public sealed class RoadNetwork
     internal void Enter(TrafficCarDriver car, int lane) => occupants[lane].Add(car);
 
     internal void Leave(TrafficCarDriver car, int lane) => occupants[lane].Remove(car);
+
+    /// <summary>
+    /// The path across the junction from the end of one lane to the start of the next: a
+    /// curve that leaves along the first lane and arrives along the second (a straight line
+    /// when they run on in one line). Made once for each pair and kept.
+    /// </summary>
+    public RoadLane Bridge(int from, int to)
+    {
+        if (!bridges.TryGetValue((from, to), out var bridge))
+            bridges[(from, to)] = bridge = MakeBridge(Lanes[from], Lanes[to]);
+        return bridge;
+    }
+
+    private const int BridgePieces = 8;
+
+    private static RoadLane MakeBridge(RoadLane from, RoadLane to)
+    {
+        var a = from.Waypoints[^1];
+        var b = to.Waypoints[0];
+        var control = Corner(a, Flat(a - from.Waypoints[^2]), b, Flat(to.Waypoints[1] - b)) ?? Vector3.Lerp(a, b, 0.5f);
+        var points = new Vector3[BridgePieces + 1];
+        for (int k = 0; k <= BridgePieces; k++)
+        {
+            float t = k / (float)BridgePieces;
+            points[k] = ((1f - t) * (1f - t) * a) + (2f * (1f - t) * t * control) + (t * t * b);
+        }
+        if (Vector3.DistanceSquared(a, b) < 1e-4f)
+            points[^1] += new Vector3(0.01f, 0f, 0f);
+        return new RoadLane(-1, points, [], -1);
+    }
+
+    private static Vector2 Flat(Vector3 v) => Vector2.Normalize(new Vector2(v.X, v.Z));
+
+    /// <summary>Where the line out of a along da meets the line into b along db, if they cross ahead of a and behind b.</summary>
+    private static Vector3? Corner(Vector3 a, Vector2 da, Vector3 b, Vector2 db)
+    {
+        float cross = (da.X * db.Y) - (da.Y * db.X);
+        if (MathF.Abs(cross) < 0.1f)
+            return null;
+        var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+        float t = ((ab.X * db.Y) - (ab.Y * db.X)) / cross;
+        float u = ((da.X * ab.Y) - (da.Y * ab.X)) / cross;
+        if (t <= 0f || u <= 0f)
+            return null;
+        return new Vector3(a.X + (da.X * t), (a.Y + b.Y) / 2f, a.Z + (da.Y * t));
+    }
 
     /// <summary>The car holding a junction, if any.</summary>
     public TrafficCarDriver? HolderOf(int junction) => junctionHolders.GetValueOrDefault(junction);

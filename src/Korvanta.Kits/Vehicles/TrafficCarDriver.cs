@@ -25,7 +25,7 @@ public sealed class TrafficCarDriver : Behaviour
     private VehicleController? car;
     private Rigidbody? body;
     private TrafficManager? manager;
-    private Vector3 entry;
+    private RoadLane? crossing;
     private int nextLane = -1;
     private int heldJunction = -1;
     private float allowedSpeed;
@@ -76,7 +76,7 @@ public sealed class TrafficCarDriver : Behaviour
         var network = owner.Network ?? throw new InvalidOperationException("The traffic manager has no road network.");
         car ??= GetComponent<VehicleController>();
         body ??= GetComponent<Rigidbody>();
-        EnterLane(network, lane, network.Lanes[lane].PointAt(along));
+        EnterLane(network, lane, null);
         Along = along;
         allowedSpeed = CruiseSpeedKmh;
         if (car is not null)
@@ -107,12 +107,13 @@ public sealed class TrafficCarDriver : Behaviour
             WasHit = true;
     }
 
-    private void EnterLane(RoadNetwork network, int lane, Vector3 from)
+    /// <summary>Takes a lane, coming to it across a junction by a path (none for a car spawned on it).</summary>
+    private void EnterLane(RoadNetwork network, int lane, RoadLane? across)
     {
         if (Lane >= 0)
             network.Leave(this, Lane);
         Lane = lane;
-        entry = from;
+        crossing = across;
         network.Enter(this, lane);
         var next = network.Lanes[lane].Next;
         nextLane = next.Count == 0 ? -1 : next[manager!.Random.Range(0, next.Count - 1)];
@@ -209,7 +210,7 @@ public sealed class TrafficCarDriver : Behaviour
         if (best == float.MaxValue && nextLane >= 0)
         {
             var next = network.Lanes[nextLane];
-            float bridge = lane.Length - Along + Vector3.Distance(lane.Waypoints[^1], next.Waypoints[0]);
+            float bridge = lane.Length - Along + network.Bridge(Lane, nextLane).Length;
             foreach (var other in network.CarsOn(nextLane))
             {
                 float d = bridge + other.Along;
@@ -235,16 +236,13 @@ public sealed class TrafficCarDriver : Behaviour
     private Vector3 PointAhead(RoadNetwork network, float along)
     {
         var lane = network.Lanes[Lane];
-        if (along < 0f)
-            return Vector3.Lerp(lane.Waypoints[0], entry, Math.Clamp(-along / MathF.Max(Vector3.Distance(entry, lane.Waypoints[0]), 0.01f), 0f, 1f));
+        if (along < 0f && crossing is not null)
+            return crossing.PointAt(crossing.Length + along);
         if (along <= lane.Length || nextLane < 0)
             return lane.PointAt(along);
-        var next = network.Lanes[nextLane];
+        var bridge = network.Bridge(Lane, nextLane);
         float beyond = along - lane.Length;
-        float bridge = Vector3.Distance(lane.Waypoints[^1], next.Waypoints[0]);
-        return beyond <= bridge
-            ? Vector3.Lerp(lane.Waypoints[^1], next.Waypoints[0], bridge > 0f ? beyond / bridge : 1f)
-            : next.PointAt(beyond - bridge);
+        return beyond <= bridge.Length ? bridge.PointAt(beyond) : network.Lanes[nextLane].PointAt(beyond - bridge.Length);
     }
 
     /// <summary>Where the car is along its lane (the stretch from the junction included) and how far off it.</summary>
@@ -253,21 +251,20 @@ public sealed class TrafficCarDriver : Behaviour
         var lane = network.Lanes[Lane];
         var position = Transform.Position;
         var (along, off) = lane.Project(position);
-        float approach = Vector3.Distance(entry, lane.Waypoints[0]);
-        if (approach > 0.01f)
+        if (crossing is not null)
         {
-            var (t, entryOff) = RoadLane.Segment(entry, lane.Waypoints[0], position);
-            if (entryOff < off)
+            var (on, crossingOff) = crossing.Project(position);
+            if (crossingOff < off)
             {
-                off = entryOff;
-                along = -(1f - t) * approach;
+                off = crossingOff;
+                along = on - crossing.Length;
             }
         }
         Along = along;
         OffRoute = off;
         if (along >= lane.Length - 0.5f && nextLane >= 0)
         {
-            EnterLane(network, nextLane, lane.Waypoints[^1]);
+            EnterLane(network, nextLane, network.Bridge(lane.Id, nextLane));
             Locate(network);
         }
     }
