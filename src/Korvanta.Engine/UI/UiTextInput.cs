@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using Korvanta.Engine.Scenes;
 
@@ -40,6 +41,9 @@ public sealed class UiTextInput : Component
             Changed?.Invoke(text);
         }
     }
+
+    public float FontSize { get; set; } = 40f;
+    public Vector4 Color { get; set; } = new(0.1f, 0.1f, 0.12f, 1f);
 
     /// <summary>The caret's place as an index into <see cref="Text"/>, always between two whole characters.</summary>
     public int Caret { get; private set; }
