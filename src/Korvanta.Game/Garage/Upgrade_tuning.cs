@@ -1,6 +1,6 @@
 using System.Numerics;
 using Korvanta.Engine.Audio;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
 using Korvanta.Game.State;
 
@@ -43,9 +43,48 @@ public sealed class Upgrade_tuning : GameBehaviour
     public AudioSource? audio_source;
     public string click_sound = "click";
 
+    /// <summary>The display car the garage camera shows.</summary>
+    public GameObject? garage_car;
+
+    /// <summary>Where the display car stands on the garage floor.</summary>
+    public static readonly Vector3 GarageCarPlace = new(-6.35f, -1.5f, 0.3f);
+
+    private const float Gravity = 9.81f;
+    private float garageCarFall;
+
     private Garage_controller? Garage => GetComponent<Garage_controller>();
 
-    protected override void BeforeFirstFrame() => InsertAllParametrs();
+    protected override void BeforeFirstFrame()
+    {
+        InsertAllParametrs();
+        if (garage_car is not null)
+            garage_car.Transform.LocalPosition = GarageCarPlace;
+    }
+
+    protected override void EveryFrame() => SettleGarageCar();
+
+    /// <summary>Lifts the display car 0.2 units at once; it drops back onto the floor by itself.</summary>
+    public void DapCar()
+    {
+        if (garage_car is null)
+            return;
+        garage_car.Transform.Position += new Vector3(0f, 0.2f, 0f);
+    }
+
+    /// <summary>A lifted display car falls under gravity and lands on its place on the floor.</summary>
+    private void SettleGarageCar()
+    {
+        if (garage_car is null)
+            return;
+        var at = garage_car.Transform.LocalPosition;
+        if (at.Y <= GarageCarPlace.Y)
+        {
+            garageCarFall = 0f;
+            return;
+        }
+        garageCarFall += Gravity * FrameTime;
+        garage_car.Transform.LocalPosition = at with { Y = MathF.Max(GarageCarPlace.Y, at.Y - (garageCarFall * FrameTime)) };
+    }
 
     /// <summary>Brings the tuning cards up to date with the choices and the language.</summary>
     public void InsertAllParametrs()
