@@ -1,9 +1,10 @@
 using System.Numerics;
 using Korvanta.Engine.Audio;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
-using Korvanta.Game.Content;
-using SceneGraph = Korvanta.Engine.Scene.Scene;
+using Korvanta.Game.Interface;
+using Korvanta.Game.State;
+using SceneGraph = Korvanta.Engine.Scenes.Scene;
 
 namespace Korvanta.Game.Prompts;
 

@@ -1,6 +1,6 @@
 using Korvanta.Engine.Audio;
 using Korvanta.Engine.Input;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 using Korvanta.Engine.Timing;
 using Korvanta.Engine.UI;
 using Korvanta.Game.State;

@@ -1,7 +1,6 @@
 using Korvanta.Engine.Input;
 using Korvanta.Game.Prompts;
 using Korvanta.Game.Tests.Driving;
-using Korvanta.Game.Tests.Fixture;
 
 namespace Korvanta.Game.Tests.Prompts;
 
