@@ -2,7 +2,7 @@ using Korvanta.Engine.Audio;
 using Korvanta.Engine.Core;
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Physics;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 using Korvanta.Engine.Storage;
 using Korvanta.Engine.Timing;
 using Korvanta.Engine.UI;

@@ -4,7 +4,7 @@ using Korvanta.Engine.Core;
 using Korvanta.Engine.Device;
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Storage;
-using Korvanta.Game.Content;
+using Korvanta.Game.Scenes;
 
 namespace Korvanta.Desktop.Hosting;
 

@@ -1,5 +1,9 @@
 using System.Diagnostics;
-using Korvanta.Desktop.Window;
+using Korvanta.Desktop.Audio;
+using Korvanta.Desktop.Diagnostics;
+using Korvanta.Desktop.Input;
+using Korvanta.Desktop.Interface;
+using Korvanta.Desktop.Rendering;
 using Korvanta.Engine;
 using Korvanta.Engine.Audio;
 using Korvanta.Engine.Input;

@@ -4,8 +4,8 @@ using Korvanta.Engine.Storage;
 namespace Korvanta.Engine.Input;
 
 /// <summary>
-/// The player's control and display settings, kept as JSON in the profile: the inputs of each
-/// operation and the wanted window state. Loaded once at start; a missing file gives the
+/// The player's control, display and network settings, kept as JSON in the profile: the inputs of each
+/// operation, the wanted window state and the web client's switches and addresses. Loaded once at start; a missing file gives the
 /// defaults, and a file that cannot be read or makes no sense is moved aside (so the player's
 /// edits are kept for a look) and the defaults are used. Every change is written through at once,
 /// to a temporary file first and then renamed over the old one, so a crash never leaves half a file.
@@ -42,7 +42,7 @@ public sealed class PlayerSettingsFile
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                PlayerSettingsJson.Write(stream, session.Bindings, session.Window);
+                PlayerSettingsJson.Write(stream, session.Bindings, session.Window, session.Web);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, Path, overwrite: true);
@@ -64,7 +64,7 @@ public sealed class PlayerSettingsFile
         try
         {
             var content = PlayerSettingsJson.Read(File.ReadAllBytes(Path), session.Log);
-            content.ApplyTo(session.Bindings, session.Window, session.Log);
+            content.ApplyTo(session.Bindings, session.Window, session.Web, session.Log);
             session.Log.Write($"settings: loaded {Path}");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)

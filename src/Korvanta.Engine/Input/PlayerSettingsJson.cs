@@ -1,19 +1,20 @@
 using System.Text.Json;
 using Korvanta.Engine.Core;
 using Korvanta.Engine.Device;
+using Korvanta.Engine.Web;
 
 namespace Korvanta.Engine.Input;
 
 /// <summary>What a settings file holds: inputs by operation, and the display values it names.</summary>
 internal sealed record PlayerSettingsContent(
     IReadOnlyList<(string Operation, IReadOnlyList<string> Inputs)> Controls,
-    bool? Fullscreen, int? Width, int? Height, bool? VSync, bool? PauseOnFocusLoss)
+    bool? Fullscreen, int? Width, int? Height, bool? VSync, bool? PauseOnFocusLoss, NetworkSettings Network)
 {
     /// <summary>
     /// Binds the operations the file names. An unknown operation or input name is skipped with a
     /// log line; an operation whose every input is unknown keeps its defaults rather than going dead.
     /// </summary>
-    public void ApplyTo(InputBindings bindings, HostWindow window, GameLog log)
+    public void ApplyTo(InputBindings bindings, HostWindow window, WebClient web, GameLog log)
     {
         foreach (var (operation, inputs) in Controls)
         {
@@ -38,19 +39,51 @@ internal sealed record PlayerSettingsContent(
         window.Height = Height ?? window.Height;
         window.VSync = VSync ?? window.VSync;
         window.PauseOnFocusLoss = PauseOnFocusLoss ?? window.PauseOnFocusLoss;
+        Network.ApplyTo(web, log);
+    }
+}
+
+/// <summary>The network values a settings file names; what it leaves out keeps the client's value.</summary>
+internal sealed record NetworkSettings(bool? Lookups, double? TimeoutSeconds, string? ProbeAddress, IReadOnlyList<(string Name, string Origin)> Hosts)
+{
+    public static readonly NetworkSettings None = new(null, null, null, []);
+
+    /// <summary>An address that is not a plain http(s) origin is skipped with a log line, keeping the default.</summary>
+    public void ApplyTo(WebClient web, GameLog log)
+    {
+        web.Offline = Lookups is bool on ? !on : web.Offline;
+        if (TimeoutSeconds is double seconds)
+            web.Timeout = TimeSpan.FromSeconds(seconds);
+        if (ProbeAddress is { } probe)
+        {
+            if (Uri.TryCreate(probe, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.UserInfo.Length == 0)
+                web.ProbeAddress = probe;
+            else
+                log.Write($"settings: network.probeAddress '{probe}' is not an http(s) address; ignored");
+        }
+        foreach (var (name, origin) in Hosts)
+        {
+            if (WebClient.IsOrigin(origin))
+                web.Hosts[name] = origin;
+            else
+                log.Write($"settings: network.hosts.{name} '{origin}' is not an http(s) origin (scheme, host, port); ignored");
+        }
     }
 }
 
 /// <summary>
 /// The JSON form of the settings file:
 /// <c>{ "controls": { "Jump": ["Space", "PadSouth"], ... },
-/// "display": { "fullscreen": false, "width": 1280, "height": 720, "vsync": true, "pauseOnFocusLoss": true } }</c>.
-/// Both sections and every display value are optional; a value of the wrong kind makes the file invalid.
+/// "display": { "fullscreen": false, "width": 1280, "height": 720, "vsync": true, "pauseOnFocusLoss": true },
+/// "network": { "lookups": true, "timeoutSeconds": 10, "probeAddress": "http://...", "hosts": { "name": "https://host" } } }</c>.
+/// Every section and every value is optional; a value of the wrong kind makes the file invalid.
 /// </summary>
 internal static class PlayerSettingsJson
 {
     public const int MinSize = 320;
     public const int MaxSize = 16384;
+    public const double MinTimeoutSeconds = 1;
+    public const double MaxTimeoutSeconds = 120;
 
     public static PlayerSettingsContent Read(byte[] bytes, GameLog log)
     {
@@ -65,21 +98,22 @@ internal static class PlayerSettingsJson
         if (root.TryGetProperty("display", out var display))
         {
             Expect(display, JsonValueKind.Object, "display");
-            fullscreen = Flag(display, "fullscreen");
-            vsync = Flag(display, "vsync");
-            pause = Flag(display, "pauseOnFocusLoss");
+            fullscreen = Flag(display, "display", "fullscreen");
+            vsync = Flag(display, "display", "vsync");
+            pause = Flag(display, "display", "pauseOnFocusLoss");
             width = Size(display, "width");
             height = Size(display, "height");
         }
+        var network = root.TryGetProperty("network", out var net) ? ReadNetwork(net) : NetworkSettings.None;
         foreach (var property in root.EnumerateObject())
         {
-            if (property.Name is not ("controls" or "display"))
+            if (property.Name is not ("controls" or "display" or "network"))
                 log.Write($"settings: unknown section '{property.Name}' ignored");
         }
-        return new PlayerSettingsContent(controls, fullscreen, width, height, vsync, pause);
+        return new PlayerSettingsContent(controls, fullscreen, width, height, vsync, pause, network);
     }
 
-    public static void Write(Stream stream, InputBindings bindings, HostWindow window)
+    public static void Write(Stream stream, InputBindings bindings, HostWindow window, WebClient web)
     {
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
@@ -99,7 +133,51 @@ internal static class PlayerSettingsJson
         json.WriteBoolean("vsync", window.VSync);
         json.WriteBoolean("pauseOnFocusLoss", window.PauseOnFocusLoss);
         json.WriteEndObject();
+        WriteNetwork(json, web);
         json.WriteEndObject();
+    }
+
+    private static void WriteNetwork(Utf8JsonWriter json, WebClient web)
+    {
+        json.WriteStartObject("network");
+        json.WriteBoolean("lookups", !web.Offline);
+        json.WriteNumber("timeoutSeconds", web.Timeout.TotalSeconds);
+        json.WriteString("probeAddress", web.ProbeAddress);
+        json.WriteStartObject("hosts");
+        foreach (var (name, origin) in web.Hosts.OrderBy(h => h.Key, StringComparer.Ordinal))
+            json.WriteString(name, origin);
+        json.WriteEndObject();
+        json.WriteEndObject();
+    }
+
+    private static NetworkSettings ReadNetwork(JsonElement section)
+    {
+        Expect(section, JsonValueKind.Object, "network");
+        bool? lookups = Flag(section, "network", "lookups");
+        double? timeout = null;
+        if (section.TryGetProperty("timeoutSeconds", out var t))
+        {
+            if (t.ValueKind != JsonValueKind.Number || !t.TryGetDouble(out double seconds) || seconds is < MinTimeoutSeconds or > MaxTimeoutSeconds)
+                throw new InvalidDataException($"network.timeoutSeconds is not a number of seconds from {MinTimeoutSeconds} to {MaxTimeoutSeconds}");
+            timeout = seconds;
+        }
+        string? probe = null;
+        if (section.TryGetProperty("probeAddress", out var p))
+        {
+            Expect(p, JsonValueKind.String, "network.probeAddress");
+            probe = p.GetString();
+        }
+        var hosts = new List<(string, string)>();
+        if (section.TryGetProperty("hosts", out var h))
+        {
+            Expect(h, JsonValueKind.Object, "network.hosts");
+            foreach (var host in h.EnumerateObject())
+            {
+                Expect(host.Value, JsonValueKind.String, "network.hosts." + host.Name);
+                hosts.Add((host.Name, host.Value.GetString()!));
+            }
+        }
+        return new NetworkSettings(lookups, timeout, probe, hosts);
     }
 
     private static void ReadControls(JsonElement section, List<(string, IReadOnlyList<string>)> controls)
@@ -118,7 +196,7 @@ internal static class PlayerSettingsJson
         }
     }
 
-    private static bool? Flag(JsonElement section, string name)
+    private static bool? Flag(JsonElement section, string sectionName, string name)
     {
         if (!section.TryGetProperty(name, out var value))
             return null;
@@ -126,7 +204,7 @@ internal static class PlayerSettingsJson
         {
             JsonValueKind.True => true,
             JsonValueKind.False => false,
-            _ => throw new InvalidDataException($"display.{name} is not true or false"),
+            _ => throw new InvalidDataException($"{sectionName}.{name} is not true or false"),
         };
     }
 

@@ -3,7 +3,7 @@ using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 using JitterMotion = Jitter2.Dynamics.MotionType;
 
 namespace Korvanta.Engine.Physics;

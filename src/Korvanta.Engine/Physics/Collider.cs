@@ -1,6 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 
 namespace Korvanta.Engine.Physics;
 

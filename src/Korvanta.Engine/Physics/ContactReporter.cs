@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 
 namespace Korvanta.Engine.Physics;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Jitter2.LinearMath;
 
+using Korvanta.Engine.Scenes;
+
 namespace Korvanta.Engine.Physics;
 
 /// <summary>Conversions between the engine's maths types and the physics library's.</summary>
@@ -15,7 +17,7 @@ internal static class JitterMath
     public static Quaternion ToQuaternion(this JQuaternion q) => Quaternion.Normalize(new Quaternion(q.X, q.Y, q.Z, q.W));
 
     /// <summary>The size of a transform's axes in world space (a lossy scale).</summary>
-    public static Vector3 WorldScale(Scene.Transform transform)
+    public static Vector3 WorldScale(Transform transform)
     {
         var m = transform.LocalToWorld;
         return new Vector3(

@@ -1,4 +1,5 @@
 using Korvanta.Engine.Input;
+using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
 
 namespace Korvanta.Engine.Scenario;
@@ -106,5 +107,5 @@ public sealed class ScenarioRunner
         releasePointer = true;
     }
 
-    private Scene.Scene Scene() => session.Scenes.Active ?? throw new InvalidOperationException("No scene is loaded.");
+    private Scene Scene() => session.Scenes.Active ?? throw new InvalidOperationException("No scene is loaded.");
 }

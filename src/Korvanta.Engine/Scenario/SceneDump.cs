@@ -1,12 +1,12 @@
 using System.Text.Json;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 
 namespace Korvanta.Engine.Scenario;
 
 /// <summary>Writes every object of a scene as JSON: name, tag, active, world position, behaviour classes.</summary>
 public static class SceneDump
 {
-    public static void Write(Scene.Scene scene, string file)
+    public static void Write(Scene scene, string file)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(file));
         if (folder is not null)

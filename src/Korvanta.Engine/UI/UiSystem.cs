@@ -1,6 +1,6 @@
 using System.Numerics;
 using Korvanta.Engine.Input;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 
 namespace Korvanta.Engine.UI;
 
@@ -19,7 +19,7 @@ public sealed class UiSystem
     internal UiSystem(GameSession session) => this.session = session;
 
     /// <summary>Every shown rectangle in the order it is drawn.</summary>
-    public IEnumerable<UiRect> DrawOrder(Scene.Scene scene) =>
+    public IEnumerable<UiRect> DrawOrder(Scene scene) =>
         scene.FindComponents<UiCanvas>()
             .Where(c => c.GameObject.Parent is null || c.GameObject.Parent.GetComponent<UiRect>() is null)
             .OrderBy(c => c.SortOrder)
@@ -39,7 +39,7 @@ public sealed class UiSystem
     }
 
     /// <summary>The topmost rectangle under the point that takes pointer presses, if any.</summary>
-    public UiRect? HitTest(Scene.Scene scene, Vector2 point) =>
+    public UiRect? HitTest(Scene scene, Vector2 point) =>
         DrawOrder(scene).Where(r => BlocksPointer(r) && r.Contains(point)).LastOrDefault();
 
     private static bool BlocksPointer(UiRect rect) =>
@@ -48,12 +48,12 @@ public sealed class UiSystem
         || rect.GetComponent<UiImage>() is { BlocksPointer: true, Color.W: > 0f };
 
     /// <summary>The shown, interactable controls bound to an operation (and argument, when given).</summary>
-    public IEnumerable<UiButton> FindControls(Scene.Scene scene, string operation, string? argument = null) =>
+    public IEnumerable<UiButton> FindControls(Scene scene, string operation, string? argument = null) =>
         scene.FindComponents<UiButton>().Where(b => b.IsShown && b.Interactable && b.Operation == operation
             && (argument is null || b.Argument == argument));
 
     /// <summary>Feeds pointer edges and bound keys to controls; the session calls it before the frame steps.</summary>
-    internal void Update(Scene.Scene scene)
+    internal void Update(Scene scene)
     {
         var input = session.Input;
         DragSlider(scene, input);
@@ -76,7 +76,7 @@ public sealed class UiSystem
     }
 
     /// <summary>A slider pressed by the pointer follows it across its width until the pointer lets go.</summary>
-    private void DragSlider(Scene.Scene scene, InputState input)
+    private void DragSlider(Scene scene, InputState input)
     {
         if (input.PointerPressed)
             pointerSlider = HitTest(scene, input.PointerPosition)?.GetComponent<UiSlider>();
@@ -92,7 +92,7 @@ public sealed class UiSystem
             pointerSlider.Value = (input.PointerPosition.X - min.X) / size.X;
     }
 
-    private void UpdateShortcuts(Scene.Scene scene, InputState input)
+    private void UpdateShortcuts(Scene scene, InputState input)
     {
         for (int i = keyHeld.Count - 1; i >= 0; i--)
         {

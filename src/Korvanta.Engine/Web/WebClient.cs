@@ -33,6 +33,22 @@ public sealed class WebClient : IDisposable
     /// <summary>The address the connectivity probe asks; any failure to get it counts as offline.</summary>
     public string ProbeAddress { get; set; } = "http://www.gstatic.com/generate_204";
 
+    /// <summary>
+    /// Web services by name, each an origin such as "https://example.org" or "http://127.0.0.1:8080"
+    /// (scheme, host and port; no path). The game names its services and their defaults; the
+    /// settings file may change them.
+    /// </summary>
+    public Dictionary<string, string> Hosts { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Whether the text is an http(s) origin: a scheme, a host and maybe a port, nothing else.</summary>
+    public static bool IsOrigin(string text)
+    {
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            return false;
+        return uri.UserInfo.Length == 0 && uri.Query.Length == 0 && uri.Fragment.Length == 0 && uri.AbsolutePath == "/"
+            && uri.Host.Length > 0 && !text.Contains('\\', StringComparison.Ordinal);
+    }
+
     /// <summary>The one connectivity probe: a GET of <see cref="ProbeAddress"/>; reachable when it succeeds.</summary>
     public WebRequest Probe() => Get(ProbeAddress);
 

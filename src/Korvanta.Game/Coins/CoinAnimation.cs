@@ -1,4 +1,4 @@
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 
 namespace Korvanta.Game.Coins;
 

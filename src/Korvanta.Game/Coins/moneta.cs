@@ -1,5 +1,5 @@
 using Korvanta.Engine.Physics;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 using Korvanta.Engine.Timing;
 using Korvanta.Game.State;
 

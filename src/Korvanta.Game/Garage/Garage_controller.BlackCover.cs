@@ -1,7 +1,7 @@
 using System.Numerics;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
-using Korvanta.Game.Fades;
+using Korvanta.Game.Interface;
 
 namespace Korvanta.Game.Garage;
 

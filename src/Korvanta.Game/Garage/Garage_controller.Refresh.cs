@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Korvanta.Engine.Rendering;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
 using Korvanta.Kits.Vehicles;
 

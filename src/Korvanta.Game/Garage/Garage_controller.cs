@@ -1,5 +1,5 @@
 using Korvanta.Engine.Audio;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
 using Korvanta.Game.State;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvanta.Engine.Rendering;
-using Korvanta.Engine.Scene;
-using SceneGraph = Korvanta.Engine.Scene.Scene;
+using Korvanta.Engine.Scenes;
 
 namespace Korvanta.Game.Garage;
 
@@ -71,7 +70,7 @@ public static class TuningParts
     };
 
     /// <summary>Spoilers 1..3 on a car, hidden; <paramref name="stem"/> names them ("game_car_spoiler" gives game_car_spoiler1).</summary>
-    public static GameObject[] AddSpoilers(SceneGraph scene, GameObject parent, string stem, Material paint)
+    public static GameObject[] AddSpoilers(Scene scene, GameObject parent, string stem, Material paint)
     {
         var spoilers = new GameObject[Upgrade_tuning.Spoilers];
         for (int n = 1; n <= spoilers.Length; n++)
@@ -93,7 +92,7 @@ public static class TuningParts
     /// The five sets' models of one wheel under a turning pivot (the car's wheel physics turns and
     /// drops the pivot); named game_wheel_01_FL and so on. Only set 1 shows at first.
     /// </summary>
-    public static GameObject[] AddWheelSets(SceneGraph scene, GameObject pivot, string corner, float radius)
+    public static GameObject[] AddWheelSets(Scene scene, GameObject pivot, string corner, float radius)
     {
         var wheels = new GameObject[Upgrade_tuning.WheelSets];
         for (int set = 1; set <= wheels.Length; set++)

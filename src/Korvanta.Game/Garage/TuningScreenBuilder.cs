@@ -1,8 +1,7 @@
 using System.Numerics;
 using Korvanta.Engine.Input;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
-using Korvanta.Game.Content;
 
 namespace Korvanta.Game.Garage;
 

@@ -1,5 +1,5 @@
 using Korvanta.Engine.Rendering;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 
 namespace Korvanta.Game.Garage;
 

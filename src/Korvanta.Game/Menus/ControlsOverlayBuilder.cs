@@ -1,6 +1,6 @@
 using System.Numerics;
+using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
-using SceneGraph = Korvanta.Engine.Scene.Scene;
 
 namespace Korvanta.Game.Menus;
 
@@ -9,7 +9,7 @@ public static class ControlsOverlayBuilder
 {
     public const int SortOrder = 50;
 
-    public static ControlsOverlay Build(SceneGraph scene)
+    public static ControlsOverlay Build(Scene scene)
     {
         var canvas = MenuWidgets.Canvas(scene, "UI_controls_overlay", SortOrder);
         var panel = MenuWidgets.Rect(canvas, "controls_overlay", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(760f, 900f));

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvanta.Engine;
 using Korvanta.Engine.Input;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
 
 namespace Korvanta.Game.Menus;

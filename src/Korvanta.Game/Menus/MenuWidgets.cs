@@ -1,8 +1,8 @@
 using System.Numerics;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
-using Korvanta.Game.Content;
-using SceneGraph = Korvanta.Engine.Scene.Scene;
+using Korvanta.Game.Interface;
+using Korvanta.Game.State;
 
 namespace Korvanta.Game.Menus;
 
@@ -21,7 +21,7 @@ internal static class MenuWidgets
     public static readonly Vector2 Bottom = new(0.5f, 1f);
     public static readonly Vector2 TopLeft = new(0f, 0f);
 
-    public static GameObject Canvas(SceneGraph scene, string name, int sortOrder)
+    public static GameObject Canvas(Scene scene, string name, int sortOrder)
     {
         var canvas = scene.Create(name);
         canvas.Layer = Layers.Ui;

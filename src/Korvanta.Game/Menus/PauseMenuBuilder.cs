@@ -1,4 +1,5 @@
-using SceneGraph = Korvanta.Engine.Scene.Scene;
+using Korvanta.Engine.Scenes;
+
 
 namespace Korvanta.Game.Menus;
 
@@ -11,7 +12,7 @@ public static class PauseMenuBuilder
 {
     public const int SortOrder = 100;
 
-    public static PauseMenu Build(SceneGraph scene)
+    public static PauseMenu Build(Scene scene)
     {
         var canvas = MenuWidgets.Canvas(scene, "UI_pause", SortOrder);
         var backdrop = MenuWidgets.Fill(canvas, "pause_backdrop", MenuWidgets.Backdrop);

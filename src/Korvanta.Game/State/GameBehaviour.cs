@@ -1,4 +1,4 @@
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 using Korvanta.Engine.Storage;
 
 namespace Korvanta.Game.State;

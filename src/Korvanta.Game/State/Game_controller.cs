@@ -1,6 +1,6 @@
 using System.Numerics;
 using Korvanta.Engine.Audio;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 using Korvanta.Engine.Timing;
 using Korvanta.Kits.Vehicles;
 

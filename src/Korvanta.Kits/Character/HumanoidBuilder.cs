@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvanta.Engine.Rendering;
-using Korvanta.Engine.Scene;
-using SceneGraph = Korvanta.Engine.Scene.Scene;
+using Korvanta.Engine.Scenes;
 
 namespace Korvanta.Kits.Character;
 
@@ -12,7 +11,7 @@ namespace Korvanta.Kits.Character;
 /// </summary>
 public static class HumanoidBuilder
 {
-    public static Humanoid Build(SceneGraph scene, GameObject owner, HumanoidLook look)
+    public static Humanoid Build(Scene scene, GameObject owner, HumanoidLook look)
     {
         float s = look.Height / 1.8f;
         float b = look.Bulk;

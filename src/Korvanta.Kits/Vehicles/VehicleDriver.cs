@@ -1,6 +1,6 @@
 using System.Numerics;
 using Korvanta.Engine.Physics;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 
 namespace Korvanta.Kits.Vehicles;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Korvanta.Desktop.Window;
+using Korvanta.Desktop.Audio;
+using Korvanta.Desktop.Diagnostics;
+using Korvanta.Desktop.Hosting;
+using Korvanta.Desktop.Interface;
 using Korvanta.Engine;
 using Korvanta.Engine.Audio;
 

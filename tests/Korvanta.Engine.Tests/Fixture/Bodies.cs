@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvanta.Engine.Physics;
-using Korvanta.Engine.Scene;
-using EngineScene = Korvanta.Engine.Scene.Scene;
+using Korvanta.Engine.Scenes;
 
 namespace Korvanta.Engine.Tests.Fixture;
 
@@ -9,17 +8,17 @@ namespace Korvanta.Engine.Tests.Fixture;
 public static class Bodies
 {
     /// <summary>A static box whose top face is at <paramref name="top"/>: 40 x 1 x 40 by default.</summary>
-    public static GameObject Ground(this EngineScene scene, float top = 0f, string name = "ground") =>
+    public static GameObject Ground(this Scene scene, float top = 0f, string name = "ground") =>
         scene.StaticBox(name, new Vector3(0, top - 0.5f, 0), new Vector3(40, 1, 40));
 
-    public static GameObject StaticBox(this EngineScene scene, string name, Vector3 at, Vector3 size)
+    public static GameObject StaticBox(this Scene scene, string name, Vector3 at, Vector3 size)
     {
         var obj = scene.Create(name, at);
         obj.AddComponent<BoxCollider>().Size = size;
         return obj;
     }
 
-    public static GameObject Trigger(this EngineScene scene, string name, Vector3 at, Vector3 size)
+    public static GameObject Trigger(this Scene scene, string name, Vector3 at, Vector3 size)
     {
         var obj = scene.Create(name, at);
         var box = obj.AddComponent<BoxCollider>();
@@ -29,7 +28,7 @@ public static class Bodies
     }
 
     /// <summary>A body of the given motion type with a collider made by <paramref name="shape"/>.</summary>
-    public static GameObject Body(this EngineScene scene, string name, Vector3 at, Action<GameObject> shape,
+    public static GameObject Body(this Scene scene, string name, Vector3 at, Action<GameObject> shape,
         MotionType motion = MotionType.Dynamic, bool gravity = true, float mass = 1f)
     {
         var obj = scene.Create(name, at);
@@ -41,10 +40,10 @@ public static class Bodies
         return obj;
     }
 
-    public static GameObject DynamicBox(this EngineScene scene, string name, Vector3 at, float size = 1f, bool gravity = true) =>
+    public static GameObject DynamicBox(this Scene scene, string name, Vector3 at, float size = 1f, bool gravity = true) =>
         scene.Body(name, at, o => o.AddComponent<BoxCollider>().Size = new Vector3(size), gravity: gravity);
 
-    public static GameObject DynamicSphere(this EngineScene scene, string name, Vector3 at, float radius = 0.5f, bool gravity = true) =>
+    public static GameObject DynamicSphere(this Scene scene, string name, Vector3 at, float radius = 0.5f, bool gravity = true) =>
         scene.Body(name, at, o => o.AddComponent<SphereCollider>().Radius = radius, gravity: gravity);
 
     public static Rigidbody Rigidbody(this GameObject obj) =>

@@ -1,5 +1,4 @@
-using Korvanta.Engine.Scene;
-using EngineScene = Korvanta.Engine.Scene.Scene;
+using Korvanta.Engine.Scenes;
 
 namespace Korvanta.Engine.Tests.Fixture;
 
@@ -18,14 +17,14 @@ public sealed class TestWorld : IDisposable
     }
 
     public GameSession Session { get; }
-    public EngineScene Scene => Session.Scenes.Active!;
+    public Scene Scene => Session.Scenes.Active!;
     public double Time => Session.Clock.Time;
 
     /// <summary>Fixed steps the physics world has run so far.</summary>
     public int PhysicsSteps { get; private set; }
 
     /// <summary>Builds the scene (build index 0) and awakens it; the first frame has not run yet.</summary>
-    public static TestWorld Start(Action<EngineScene> build, int seed = 1, bool deterministicPhysics = true)
+    public static TestWorld Start(Action<Scene> build, int seed = 1, bool deterministicPhysics = true)
     {
         var session = new GameSession(new SessionOptions { Seed = seed, DeterministicPhysics = deterministicPhysics });
         session.Scenes.Register(0, "test", build);

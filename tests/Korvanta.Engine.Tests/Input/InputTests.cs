@@ -1,6 +1,6 @@
 using System.Numerics;
 using Korvanta.Engine.Input;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 using Korvanta.Engine.Tests.Fixture;
 using Korvanta.Engine.UI;
 

@@ -1,13 +1,13 @@
 using System.Numerics;
+using Korvanta.Engine.Scenes;
 using Korvanta.Engine.Tests.Fixture;
-using EngineScene = Korvanta.Engine.Scene.Scene;
 
 namespace Korvanta.Engine.Tests.Physics;
 
 public sealed class DeterminismTests
 {
     /// <summary>A tumbling pile: boxes and balls dropped at angles onto the ground and each other.</summary>
-    private static void Pile(EngineScene s)
+    private static void Pile(Scene s)
     {
         s.Ground();
         for (int i = 0; i < 12; i++)

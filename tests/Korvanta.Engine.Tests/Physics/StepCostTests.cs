@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using Korvanta.Engine.Timing;
 using Korvanta.Engine.Tests.Fixture;
+using Korvanta.Engine.Timing;
 using Xunit.Abstractions;
 
 namespace Korvanta.Engine.Tests.Physics;

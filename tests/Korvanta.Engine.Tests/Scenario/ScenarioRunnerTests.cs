@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Scenario;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 using Korvanta.Engine.Tests.Fixture;
 using Korvanta.Engine.UI;
 

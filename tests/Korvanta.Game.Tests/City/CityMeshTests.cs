@@ -1,6 +1,6 @@
 using System.Numerics;
 using Korvanta.Engine.Rendering;
-using Korvanta.Game.Content.City;
+using Korvanta.Game.City;
 
 namespace Korvanta.Game.Tests.City;
 

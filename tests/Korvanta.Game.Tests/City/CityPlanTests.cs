@@ -1,6 +1,5 @@
 using System.Numerics;
-using Korvanta.Game.Content;
-using Korvanta.Game.Content.City;
+using Korvanta.Game.City;
 
 namespace Korvanta.Game.Tests.City;
 

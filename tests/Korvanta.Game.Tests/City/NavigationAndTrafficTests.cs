@@ -1,5 +1,6 @@
 using System.Numerics;
-using Korvanta.Game.Content.City;
+using Korvanta.Engine.Navigation;
+using Korvanta.Game.City;
 
 namespace Korvanta.Game.Tests.City;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Korvanta.Engine;
 using Korvanta.Engine.Physics;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 using Korvanta.Engine.Storage;
 using Korvanta.Game.Coins;
-using Korvanta.Game.Content;
 
 namespace Korvanta.Game.Tests.Coins;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Korvanta.Engine;
 using Korvanta.Engine.Audio;
 using Korvanta.Engine.Physics;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 using Korvanta.Game.Driving;
 
 namespace Korvanta.Game.Tests.Driving;

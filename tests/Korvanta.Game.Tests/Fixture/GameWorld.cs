@@ -1,7 +1,7 @@
 using Korvanta.Engine;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 using Korvanta.Engine.Storage;
-using Korvanta.Game.Content;
+using Korvanta.Game.Scenes;
 
 namespace Korvanta.Game.Tests.Fixture;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Korvanta.Engine.UI;
-using Korvanta.Game.Fades;
+using Korvanta.Game.Interface;
 using Korvanta.Game.Tests.Fixture;
 
 namespace Korvanta.Game.Tests.Garage;

@@ -6,7 +6,7 @@ namespace Korvanta.Game.Tests.Menus;
 public sealed class MenuFocusTests
 {
     /// <summary>Counts the frames in which the game sees a jump.</summary>
-    private sealed class JumpWatcher : Engine.Scene.Behaviour
+    private sealed class JumpWatcher : Engine.Scenes.Behaviour
     {
         public int Jumps { get; private set; }
 

@@ -1,5 +1,5 @@
 using Korvanta.Engine.Input;
-using Korvanta.Engine.Scene;
+using Korvanta.Engine.Scenes;
 using Korvanta.Game.Tests.Fixture;
 
 namespace Korvanta.Game.Tests.Menus;

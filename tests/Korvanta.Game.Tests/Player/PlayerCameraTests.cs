@@ -1,6 +1,6 @@
 using System.Numerics;
 using Korvanta.Engine.Input;
-using Korvanta.Game.Content.City;
+using Korvanta.Game.City;
 using Korvanta.Game.State;
 using Korvanta.Game.Tests.Fixture;
 using Korvanta.Kits.Character;
@@ -10,7 +10,7 @@ namespace Korvanta.Game.Tests.Player;
 
 public sealed class PlayerCameraTests
 {
-    private static Engine.Scene.GameObject Player(GameWorld w) => w.Behaviour<Game_controller>("Game_controller").main_game_player!;
+    private static Engine.Scenes.GameObject Player(GameWorld w) => w.Behaviour<Game_controller>("Game_controller").main_game_player!;
 
     private static PlayerCamera Camera(GameWorld w) => w.Behaviour<PlayerCamera>("Main Camera");
 
@@ -68,7 +68,7 @@ public sealed class PlayerCameraTests
         Assert.True(Vector3.Distance(before, Player(w).Transform.Position) > 1f);
     }
 
-    private static float Euler(float a) => Engine.Scene.Euler.Normalise(a);
+    private static float Euler(float a) => Engine.Scenes.Euler.Normalise(a);
 
     [Fact]
     public void With_a_wall_behind_the_player_the_camera_pulls_in_and_stays_outside_it()

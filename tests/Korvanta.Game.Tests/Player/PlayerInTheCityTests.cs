@@ -1,8 +1,8 @@
 using System.Numerics;
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Physics;
-using Korvanta.Engine.Scene;
-using Korvanta.Game.Content.City;
+using Korvanta.Engine.Scenes;
+using Korvanta.Game.City;
 using Korvanta.Game.State;
 using Korvanta.Game.Tests.Fixture;
 using Korvanta.Kits.Character;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvanta.Engine.Input;
-using Korvanta.Game.Content;
-using Korvanta.Game.Content.City;
+using Korvanta.Game.City;
+using Korvanta.Game.Player;
 using Korvanta.Game.State;
 using Korvanta.Game.Tests.Fixture;
 using Korvanta.Kits.Character;
@@ -11,7 +11,7 @@ namespace Korvanta.Game.Tests.Player;
 
 public sealed class PlayerOnFootTests
 {
-    private static Engine.Scene.GameObject Player(GameWorld w) => w.Behaviour<Game_controller>("Game_controller").main_game_player!;
+    private static Engine.Scenes.GameObject Player(GameWorld w) => w.Behaviour<Game_controller>("Game_controller").main_game_player!;
 
     private static PlayerCamera Camera(GameWorld w) => w.Behaviour<PlayerCamera>("Main Camera");
 

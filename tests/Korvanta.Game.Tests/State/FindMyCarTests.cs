@@ -128,7 +128,7 @@ public sealed class FindMyCarTests
         Assert.False(c.horn_2.IsPlaying);
     }
 
-    private static Engine.Scene.GameObject Marker(GameWorld w, string name, Vector3 at)
+    private static Engine.Scenes.GameObject Marker(GameWorld w, string name, Vector3 at)
     {
         var marker = w.Scene.Create(name);
         marker.Transform.Position = at;

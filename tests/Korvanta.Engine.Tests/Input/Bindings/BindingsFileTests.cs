@@ -47,6 +47,13 @@ public sealed class BindingsFileTests
     [InlineData("{ \"controls\": { \"Jump\": [\"J\"] }, \"display\": { \"vsync\": \"off\" } }")]
     [InlineData("{ \"controls\": { \"Jump\": [\"J\"] }, \"display\": { \"width\": 0 } }")]
     [InlineData("{ \"controls\": { \"Jump\": [\"J\"] }, \"display\": { \"height\": 1e9 } }")]
+    [InlineData("{ \"controls\": { \"Jump\": [\"J\"] }, \"network\": [] }")]
+    [InlineData("{ \"controls\": { \"Jump\": [\"J\"] }, \"network\": { \"lookups\": \"no\" } }")]
+    [InlineData("{ \"controls\": { \"Jump\": [\"J\"] }, \"network\": { \"timeoutSeconds\": 0.5 } }")]
+    [InlineData("{ \"controls\": { \"Jump\": [\"J\"] }, \"network\": { \"timeoutSeconds\": \"10\" } }")]
+    [InlineData("{ \"controls\": { \"Jump\": [\"J\"] }, \"network\": { \"probeAddress\": 5 } }")]
+    [InlineData("{ \"controls\": { \"Jump\": [\"J\"] }, \"network\": { \"hosts\": [\"x\"] } }")]
+    [InlineData("{ \"controls\": { \"Jump\": [\"J\"] }, \"network\": { \"hosts\": { \"a\": 1 } } }")]
     public void A_file_that_makes_no_sense_is_moved_aside_and_the_defaults_load(string text)
     {
         using var folder = new SettingsFolder();

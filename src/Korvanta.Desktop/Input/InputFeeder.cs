@@ -1,0 +1,112 @@
+using System.Numerics;
+using Korvanta.Desktop.Interface;
+using Korvanta.Engine.Input;
+using Raylib_cs;
+
+namespace Korvanta.Desktop.Input;
+
+/// <summary>
+/// Reads the keyboard, the mouse and the first gamepad from Raylib into the game's input state.
+/// Keys, buttons and the pointer are passed on only when they change, so a scenario's held keys
+/// and clicks are not undone by an idle keyboard and mouse; focus loss lets go of everything.
+/// </summary>
+internal sealed class InputFeeder
+{
+    private readonly HashSet<Key> keysDown = [];
+    private readonly HashSet<PadButton> buttonsDown = [];
+    private bool mouseDown;
+    private bool padActive;
+
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
+
+    private static readonly (PadButton Button, GamepadButton Raylib)[] Buttons =
+    [
+        (PadButton.South, GamepadButton.RightFaceDown), (PadButton.East, GamepadButton.RightFaceRight),
+        (PadButton.West, GamepadButton.RightFaceLeft), (PadButton.North, GamepadButton.RightFaceUp),
+        (PadButton.LeftBumper, GamepadButton.LeftTrigger1), (PadButton.RightBumper, GamepadButton.RightTrigger1),
+        (PadButton.Back, GamepadButton.MiddleLeft), (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.LeftStick, GamepadButton.LeftThumb), (PadButton.RightStick, GamepadButton.RightThumb),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp), (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft), (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+    ];
+
+    private static readonly (PadAxis Axis, GamepadAxis Raylib)[] Axes =
+    [
+        (PadAxis.LeftX, GamepadAxis.LeftX), (PadAxis.LeftY, GamepadAxis.LeftY),
+        (PadAxis.RightX, GamepadAxis.RightX), (PadAxis.RightY, GamepadAxis.RightY),
+        (PadAxis.LeftTrigger, GamepadAxis.LeftTrigger), (PadAxis.RightTrigger, GamepadAxis.RightTrigger),
+    ];
+
+    /// <summary>The Raylib key for one of ours.</summary>
+    public static KeyboardKey RaylibKey(Key key) => Array.Find(Keys, k => k.Key == key).Raylib;
+
+    public void Feed(InputState input, CanvasScale canvas, bool hasFocus)
+    {
+        foreach (var (key, rl) in Keys)
+        {
+            bool down = hasFocus && Raylib.IsKeyDown(rl);
+            if (down != keysDown.Contains(key))
+            {
+                input.SetKey(key, down);
+                _ = down ? keysDown.Add(key) : keysDown.Remove(key);
+            }
+        }
+        FeedMouse(input, canvas, hasFocus);
+        FeedPad(input, hasFocus && Raylib.IsGamepadAvailable(0));
+    }
+
+    private void FeedMouse(InputState input, CanvasScale canvas, bool hasFocus)
+    {
+        var delta = hasFocus ? Raylib.GetMouseDelta() : Vector2.Zero;
+        bool down = hasFocus && Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (delta != Vector2.Zero || down != mouseDown)
+            input.SetPointer(canvas.ToCanvas(Raylib.GetMousePosition()), down);
+        mouseDown = down;
+        // The mouse is also the pointer for on-screen controls, so it turns the camera only while the right button drags.
+        bool looking = hasFocus && Raylib.IsMouseButtonDown(MouseButton.Right);
+        input.SetLook(looking ? delta : Vector2.Zero, hasFocus ? Raylib.GetMouseWheelMove() : 0f);
+    }
+
+    private void FeedPad(InputState input, bool pad)
+    {
+        foreach (var (button, rl) in Buttons)
+        {
+            bool down = pad && Raylib.IsGamepadButtonDown(0, rl);
+            if (down != buttonsDown.Contains(button))
+            {
+                input.SetPadButton(button, down);
+                _ = down ? buttonsDown.Add(button) : buttonsDown.Remove(button);
+            }
+        }
+        if (!pad && !padActive)
+            return;
+        foreach (var (axis, rl) in Axes)
+            input.SetAxis(axis, pad ? PadValue(axis, Raylib.GetGamepadAxisMovement(0, rl)) : 0f);
+        padActive = pad;
+    }
+
+    // Triggers rest at -1 in Raylib; the game reads them as 0..1. Sticks get a small dead zone.
+    private static float PadValue(PadAxis axis, float raw) => axis is PadAxis.LeftTrigger or PadAxis.RightTrigger
+        ? (raw + 1f) / 2f
+        : MathF.Abs(raw) < 0.12f ? 0f : raw;
+
+    private static (Key, KeyboardKey)[] BuildKeys()
+    {
+        var list = new List<(Key, KeyboardKey)>();
+        for (int i = 0; i < 26; i++)
+            list.Add(((Key)((int)Key.A + i), (KeyboardKey)((int)KeyboardKey.A + i)));
+        for (int i = 0; i < 10; i++)
+            list.Add(((Key)((int)Key.Zero + i), (KeyboardKey)((int)KeyboardKey.Zero + i)));
+        for (int i = 0; i < 12; i++)
+            list.Add(((Key)((int)Key.F1 + i), (KeyboardKey)((int)KeyboardKey.F1 + i)));
+        list.AddRange([
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+            (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+        ]);
+        return [.. list];
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Korvanta.Desktop.Rendering;
+using Korvanta.Engine;
+using Korvanta.Engine.Scenes;
+using Korvanta.Engine.UI;
+using Raylib_cs;
+
+namespace Korvanta.Desktop.Interface;
+
+/// <summary>
+/// Draws the interface over the world in the order the interface system hit-tests it: panels and
+/// named pictures, buttons (lighter under the pointer, darker while held, faded when disabled),
+/// sliders and texts, all scaled from the reference canvas to the window.
+/// </summary>
+internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
+{
+    public void Draw(GameSession session, Scene scene, WorldRenderer world, CanvasScale canvas)
+    {
+        var pointer = session.Input.PointerPosition;
+        foreach (var rect in session.Ui.DrawOrder(scene).ToArray())
+        {
+            var r = ToWindow(rect, canvas);
+            var button = rect.GetComponent<UiButton>();
+            if (rect.GetComponent<UiImage>() is { } image && image.Color.W > 0.001f)
+            {
+                var color = Shade(WorldRenderer.ColorOf(image.Color), button, rect.Contains(pointer));
+                float turn = rect.Transform.LocalEulerAngles.Z;
+                if (image.Picture == "minimap")
+                    minimap.Draw(scene, world, r, color, session.Clock.Time);
+                else if (MathF.Abs(turn) > 0.01f)
+                    DrawTurned(rect, r, turn, color);
+                else
+                    IconPainter.Draw(image.Picture, r, color);
+            }
+            if (rect.GetComponent<UiSlider>() is { } slider)
+                DrawSlider(slider, r);
+            if (rect.GetComponent<UiText>() is { } text && text.Text.Length > 0 && text.Color.W > 0.001f)
+                DrawText(text, r, canvas.Scale);
+        }
+    }
+
+    public static Rectangle ToWindow(UiRect rect, CanvasScale canvas)
+    {
+        var (min, size) = rect.CanvasRect;
+        var p = canvas.ToWindow(min);
+        return new Rectangle(p.X, p.Y, size.X * canvas.Scale, size.Y * canvas.Scale);
+    }
+
+    private static Color Shade(Color c, UiButton? button, bool hovered)
+    {
+        if (button is null)
+            return c;
+        if (!button.Interactable)
+            return new Color(c.R, c.G, c.B, (byte)(c.A / 2));
+        float k = button.IsHeld ? 0.75f : hovered ? 1.12f : 1f;
+        return new Color((byte)Math.Min(255f, c.R * k), (byte)Math.Min(255f, c.G * k), (byte)Math.Min(255f, c.B * k), c.A);
+    }
+
+    /// <summary>
+    /// A picture turned about its pivot by its local Z angle, clockwise on screen, so a needle at
+    /// its lowest value points to the lower left of its dial and sweeps over the top with the value.
+    /// </summary>
+    private static void DrawTurned(UiRect rect, Rectangle r, float degrees, Color color)
+    {
+        var origin = new Vector2(r.Width * rect.Pivot.X, r.Height * rect.Pivot.Y);
+        var at = new Rectangle(r.X + origin.X, r.Y + origin.Y, r.Width, r.Height);
+        Raylib.DrawRectanglePro(at, origin, degrees, color);
+        Raylib.DrawCircleV(new Vector2(at.X, at.Y), MathF.Max(3f, r.Width * 1.2f), color);
+    }
+
+    private static void DrawSlider(UiSlider slider, Rectangle r)
+    {
+        float trackH = MathF.Max(4f, r.Height * 0.25f);
+        var track = new Rectangle(r.X, r.Y + ((r.Height - trackH) / 2f), r.Width, trackH);
+        Raylib.DrawRectangleRounded(track, 1f, 6, new Color(40, 44, 52, 220));
+        Raylib.DrawRectangleRounded(track with { Width = r.Width * slider.Value }, 1f, 6, new Color(255, 196, 40, 255));
+        var knob = new Vector2(r.X + (r.Width * slider.Value), r.Y + (r.Height / 2f));
+        Raylib.DrawCircleV(knob, r.Height * 0.45f, Color.White);
+        Raylib.DrawCircleLinesV(knob, r.Height * 0.45f, new Color(60, 60, 60, 255));
+    }
+
+    private void DrawText(UiText text, Rectangle r, float scale)
+    {
+        float px = MathF.Max(6f, text.FontSize * scale);
+        var lines = TextLayout.Wrap(text.Text, r.Width, s => font.Measure(s, px).X);
+        float lineHeight = px * 1.15f;
+        float y = r.Y + ((r.Height - (lines.Count * lineHeight)) / 2f) + ((lineHeight - px) / 2f);
+        var color = WorldRenderer.ColorOf(text.Color);
+        foreach (var line in lines)
+        {
+            float width = font.Measure(line, px).X;
+            float x = text.Align switch
+            {
+                TextAlign.Left => r.X,
+                TextAlign.Right => r.X + r.Width - width,
+                _ => r.X + ((r.Width - width) / 2f),
+            };
+            font.Draw(line, new Vector2(MathF.Round(x), MathF.Round(y)), px, color);
+            y += lineHeight;
+        }
+    }
+}
+
+/// <summary>Breaks text into lines: at its own line breaks, and between words where a line would be too wide.</summary>
+public static class TextLayout
+{
+    public static List<string> Wrap(string text, float width, Func<string, float> measure)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Replace("\r", "", StringComparison.Ordinal).Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && measure(candidate) > width)
+                {
+                    lines.Add(line);
+                    line = word;
+                }
+                else
+                {
+                    line = candidate;
+                }
+            }
+            lines.Add(line);
+        }
+        return lines;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Korvanta.Engine;
+using Korvanta.Engine.Physics;
+using Korvanta.Engine.Rendering;
+using Korvanta.Engine.Scenes;
+using Raylib_cs;
+
+namespace Korvanta.Desktop.Rendering;
+
+/// <summary>
+/// Soft round shadows on the ground under moving bodies that show a shadow-casting mesh (cars,
+/// people, knocked props), sized by their collider and turned with them. Cheap enough for
+/// software GL; drawn only near the camera and only at quality levels with shadows.
+/// </summary>
+internal static class BlobShadows
+{
+    public const float Reach = 70f;
+    private const int Sides = 18;
+
+    public static void Draw(GameSession session, Scene scene, ViewCamera view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var body in scene.FindComponents<Rigidbody>())
+        {
+            if (body.MotionType == MotionType.Static || Vector3.DistanceSquared(body.Position, view.Eye) > Reach * Reach)
+                continue;
+            if (Footprint(body) is not { } half || !CastsShadow(body.GameObject))
+                continue;
+            var from = body.Position + new Vector3(0f, 0.5f, 0f);
+            if (!session.Physics.Raycast(from, -Vector3.UnitY, 6f, out var hit, ~0, body))
+                continue;
+            Disc(hit.Point + new Vector3(0f, 0.04f, 0f), half, body.Transform.Forward, hit.Distance - 0.5f);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Half the width and length of what the body stands on, from its solid collider.</summary>
+    private static Vector2? Footprint(Rigidbody body)
+    {
+        foreach (var c in body.GameObject.GetComponents<Collider>())
+        {
+            if (c.IsTrigger || !c.Enabled)
+                continue;
+            var half = c switch
+            {
+                BoxCollider b => new Vector2(b.Size.X, b.Size.Z) * 0.5f,
+                CapsuleCollider k => new Vector2(k.Radius, k.Radius),
+                SphereCollider s => new Vector2(s.Radius, s.Radius),
+                _ => Vector2.Zero,
+            };
+            if (half.X > 0.05f && half.X < 6f && half.Y < 6f)
+                return half * 1.15f;
+        }
+        return null;
+    }
+
+    private static bool CastsShadow(GameObject obj) =>
+        obj.GetComponentsInChildren<MeshRenderer>().Any(r => r.CastsShadow && r.Material.Color.W > 0.5f);
+
+    // Darker under the middle, fading to nothing at the rim; fainter the higher the body is.
+    private static void Disc(Vector3 centre, Vector2 half, Vector3 forward, float height)
+    {
+        var f = new Vector3(forward.X, 0f, forward.Z);
+        f = f.LengthSquared() > 1e-6f ? Vector3.Normalize(f) : Vector3.UnitZ;
+        var side = new Vector3(f.Z, 0f, -f.X);
+        byte alpha = (byte)(110f * Math.Clamp(1f - (height / 4f), 0.2f, 1f));
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i < Sides; i++)
+        {
+            float a0 = MathF.Tau * i / Sides, a1 = MathF.Tau * (i + 1) / Sides;
+            var p0 = centre + (side * MathF.Cos(a0) * half.X) + (f * MathF.Sin(a0) * half.Y);
+            var p1 = centre + (side * MathF.Cos(a1) * half.X) + (f * MathF.Sin(a1) * half.Y);
+            Rlgl.Color4ub(0, 0, 0, alpha);
+            Rlgl.Vertex3f(centre.X, centre.Y, centre.Z);
+            Rlgl.Color4ub(0, 0, 0, 0);
+            Rlgl.Vertex3f(p0.X, p0.Y, p0.Z);
+            Rlgl.Vertex3f(p1.X, p1.Y, p1.Z);
+        }
+        Rlgl.End();
+    }
+}

@@ -1,0 +1,46 @@
+using Korvanta.Engine.Rendering;
+
+namespace Korvanta.Desktop.Rendering;
+
+/// <summary>Uploaded meshes of moving objects, by mesh, uploaded again when a mesh changes.</summary>
+internal sealed class MovingMeshes : IDisposable
+{
+    private readonly Dictionary<MeshData, (GpuMesh Gpu, int LastUse)> meshes = new(ReferenceEqualityComparer.Instance);
+    private int frame;
+
+    public GpuMesh Get(MeshData data)
+    {
+        if (meshes.TryGetValue(data, out var entry) && entry.Gpu.Version == data.Version)
+        {
+            meshes[data] = (entry.Gpu, frame);
+            return entry.Gpu;
+        }
+        entry.Gpu?.Dispose();
+        var gpu = new GpuMesh(data);
+        meshes[data] = (gpu, frame);
+        return gpu;
+    }
+
+    /// <summary>Lets go of meshes not drawn for about two seconds.</summary>
+    public void Sweep()
+    {
+        frame++;
+        if (frame % 60 != 0)
+            return;
+        foreach (var (data, entry) in meshes.ToArray())
+        {
+            if (frame - entry.LastUse > 120)
+            {
+                entry.Gpu.Dispose();
+                meshes.Remove(data);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in meshes.Values)
+            e.Gpu.Dispose();
+        meshes.Clear();
+    }
+}

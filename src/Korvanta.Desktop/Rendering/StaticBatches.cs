@@ -1,0 +1,151 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Korvanta.Engine.Rendering;
+
+namespace Korvanta.Desktop.Rendering;
+
+/// <summary>What static meshes may share one merged mesh: a cell of the ground plan, a look and a layer.</summary>
+internal readonly record struct BatchKey(int CellX, int CellZ, SurfaceTexture Texture, bool Unlit, bool Transparent, int Layer);
+
+/// <summary>
+/// The static meshes of the scene merged per cell of <see cref="CellSize"/> m and per look, and
+/// kept on the graphics card. A mesh larger than a cell (a whole district merged by its builder)
+/// is cut up by cell first, so what is out of view is still skipped. Each frame the members of
+/// each batch are gathered again with a signature of who they are and how they look; only a
+/// batch whose signature changed (an object switched on or off, a colour changed) is merged
+/// and uploaded anew.
+/// </summary>
+internal sealed class StaticBatches : IDisposable
+{
+    public const float CellSize = 96f;
+
+    private readonly Dictionary<BatchKey, Batch> batches = [];
+    private readonly Dictionary<MeshRenderer, Placement> placements = new(ReferenceEqualityComparer.Instance);
+    private long frames;
+
+    public IEnumerable<(BatchKey Key, GpuMesh Mesh)> Drawable =>
+        batches.Where(b => b.Value.Gpu is not null).Select(b => (b.Key, b.Value.Gpu!));
+
+    public int BatchCount => batches.Count;
+    public int Rebuilds { get; private set; }
+
+    public void BeginGather()
+    {
+        foreach (var b in batches.Values)
+        {
+            b.Members.Clear();
+            b.NewSignature = 17;
+        }
+    }
+
+    public void Add(MeshRenderer renderer, int layer)
+    {
+        var material = renderer.Material;
+        if (!placements.TryGetValue(renderer, out var placement) || placement.MeshVersion != renderer.Mesh.Version || placement.Mesh != renderer.Mesh)
+            placements[renderer] = placement = Place(renderer);
+        var c = material.Color;
+        int look = HashCode.Combine(RuntimeHelpers.GetHashCode(renderer), RuntimeHelpers.GetHashCode(renderer.Mesh), renderer.Mesh.Version, c.X, c.Y, c.Z, c.W);
+        foreach (var piece in placement.Pieces)
+        {
+            var key = new BatchKey(piece.CellX, piece.CellZ, material.Texture, material.Unlit, c.W < 0.999f, layer);
+            if (piece.LastKey != key || piece.Batch is null || piece.Batch.Gone)
+            {
+                if (!batches.TryGetValue(key, out var found))
+                    batches[key] = found = new Batch();
+                piece.Batch = found;
+                piece.LastKey = key;
+            }
+            piece.Batch.Members.Add(new PlacedMesh(piece.Mesh, piece.Place, c));
+            piece.Batch.NewSignature = HashCode.Combine(piece.Batch.NewSignature, look, piece.CellX, piece.CellZ);
+        }
+    }
+
+    /// <summary>Where a static renderer's triangles go: read once, since it never moves.</summary>
+    private static Placement Place(MeshRenderer renderer)
+    {
+        var m = renderer.Transform.LocalToWorld;
+        var mesh = renderer.Mesh;
+        var (centre, radius) = MeshMerge.Bounds([mesh]);
+        var worldCentre = Vector3.Transform(centre, m);
+        var placement = new Placement(mesh, mesh.Version);
+        if (radius * MathF.Max(m.M11, MathF.Max(m.M22, m.M33)) <= CellSize / 2f)
+        {
+            placement.Pieces.Add(new Piece(Cell(worldCentre.X), Cell(worldCentre.Z), mesh, m));
+            return placement;
+        }
+        var world = MeshMerge.Merge([new PlacedMesh(mesh, m, Vector4.One)], int.MaxValue)[0];
+        foreach (var ((cx, cz), part) in MeshMerge.SplitByCell(world, CellSize))
+            placement.Pieces.Add(new Piece(cx, cz, part, Matrix4x4.Identity));
+        return placement;
+    }
+
+    private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
+
+    /// <summary>Merges the batches that changed; empty ones are let go.</summary>
+    public void EndGather()
+    {
+        if (++frames % 600 == 0)
+        {
+            foreach (var r in placements.Keys.Where(r => r.GameObject.IsRemoved).ToArray())
+                placements.Remove(r);
+        }
+        foreach (var (key, batch) in batches.ToArray())
+        {
+            if (batch.Members.Count == 0)
+            {
+                batch.Gpu?.Dispose();
+                batch.Gpu = null;
+                batch.Gone = true;
+                batches.Remove(key);
+                continue;
+            }
+            if (batch.Gpu is not null && batch.Signature == batch.NewSignature)
+                continue;
+            batch.Gpu?.Dispose();
+            batch.Gpu = new GpuMesh(MeshMerge.Merge(batch.Members));
+            batch.Signature = batch.NewSignature;
+            Rebuilds++;
+        }
+    }
+
+    /// <summary>Forgets renderers of a scene that has gone (a new scene brings new ones).</summary>
+    public void Forget()
+    {
+        Dispose();
+        placements.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var b in batches.Values)
+            b.Gpu?.Dispose();
+        batches.Clear();
+    }
+
+    private sealed class Batch
+    {
+        public List<PlacedMesh> Members { get; } = [];
+        public int Signature { get; set; }
+        public int NewSignature { get; set; }
+        public GpuMesh? Gpu { get; set; }
+        public bool Gone { get; set; }
+    }
+
+    private sealed class Placement(MeshData mesh, int version)
+    {
+        public MeshData Mesh { get; } = mesh;
+        public int MeshVersion { get; } = version;
+        public List<Piece> Pieces { get; } = [];
+    }
+
+    /// <summary>The part of a renderer's mesh in one cell, and the batch it went to last.</summary>
+    private sealed class Piece(int cellX, int cellZ, MeshData mesh, Matrix4x4 place)
+    {
+        public int CellX { get; } = cellX;
+        public int CellZ { get; } = cellZ;
+        public MeshData Mesh { get; } = mesh;
+        public Matrix4x4 Place { get; } = place;
+        public BatchKey LastKey { get; set; }
+        public Batch? Batch { get; set; }
+    }
+}

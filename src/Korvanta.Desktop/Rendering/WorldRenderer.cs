@@ -1,0 +1,289 @@
+using System.Numerics;
+using Korvanta.Desktop.Diagnostics;
+using Korvanta.Engine;
+using Korvanta.Engine.Rendering;
+using Korvanta.Engine.Scenes;
+using Raylib_cs;
+using Camera = Korvanta.Engine.Rendering.Camera;
+
+namespace Korvanta.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D world through the scene's camera: the sky gradient and the sun, the merged static
+/// meshes, the moving meshes at their world pose, transparent ones last, then the particles.
+/// The game's axes are left-handed (+X right when looking along +Z), so the projection mirrors X
+/// and the face culling is turned round to match.
+/// </summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    private readonly LitShader plain = new(textured: false);
+    private readonly LitShader textured = new(textured: true);
+    private readonly SurfaceTextures textures = new();
+    private readonly Dictionary<SurfaceTexture, Raylib_cs.Material> materials = [];
+    private readonly StaticBatches statics = new();
+    private readonly MovingMeshes moving = new();
+    private readonly List<(MeshRenderer Renderer, Matrix4x4 Place)> dynamics = [];
+    private readonly List<ParticleEmitter> emitters = [];
+    private readonly List<Light> lights = [];
+
+    public int DrawCalls { get; private set; }
+    public int BatchCount => statics.BatchCount;
+
+    /// <summary>The camera the world was last drawn through (the minimap centres on the player's side of it).</summary>
+    public ViewCamera View { get; private set; }
+
+    public StaticBatches Statics => statics;
+
+    // About five parts per frame: enough for the driver's pixel threads to start early, few
+    // enough that handing each part over costs little.
+    private const int FlushEvery = 24;
+
+    private float FogReach { get; set; } = float.MaxValue;
+    private Scene? lastScene;
+    private float cullScale = 1f;
+
+    public void Draw(GameSession session, Scene scene, Vector2 window, FrameSections? sections = null)
+    {
+        var settings = session.Rendering;
+        Gather(scene);
+        sections?.End("gather");
+        var quality = QualityLevels.Of(settings.QualityLevel);
+        var camera = scene.FindComponents<Camera>().Where(c => c.IsActiveAndEnabled).MaxBy(c => c.Depth);
+        View = camera is null ? ViewCamera.Default(window.X / window.Y) : ViewCamera.From(camera, window.X / window.Y);
+        View = View with { Far = Math.Min(View.Far, quality.DrawDistance) };
+        cullScale = quality.LayerCullScale;
+        var lighting = Lighting(settings) with { FogStart = settings.FogStart * quality.FogScale, FogEnd = settings.FogEnd * quality.FogScale };
+        // Past the fog's end everything is the fog colour, so nothing there needs drawing.
+        FogReach = lighting.FogEnd > lighting.FogStart ? lighting.FogEnd : float.MaxValue;
+        SkyPainter.Draw(View, settings, lighting, window);
+        DrawCalls = 0;
+        BeginWorld(View);
+        SetScene(lighting, View);
+        // Opaque surfaces need no blending; on software GL it would cost a read of every pixel.
+        Rlgl.DisableColorBlend();
+        GlFlush.Now();
+        sections?.End("sky");
+        DrawStatics(camera, transparent: false);
+        sections?.End("statics");
+        DrawDynamics(camera, transparent: false);
+        Rlgl.DrawRenderBatchActive();
+        sections?.End("dynamics");
+        Rlgl.EnableColorBlend();
+        if (quality.Shadows)
+            BlobShadows.Draw(session, scene, View);
+        sections?.End("shadows");
+        DrawStatics(camera, transparent: true);
+        DrawDynamics(camera, transparent: true);
+        DrawParticles();
+        EndWorld();
+    }
+
+    /// <summary>How far a layer is drawn: its own cull distance (scaled by the quality level) or the far plane.</summary>
+    private float Reach(Camera? camera, int layer)
+    {
+        if (camera is null)
+            return Math.Min(FogReach, View.Far);
+        float own = camera.LayerCullDistances[Math.Clamp(layer, 0, 31)];
+        return Math.Min(FogReach, own > 0 ? Math.Min(own * cullScale, View.Far) : View.Far);
+    }
+
+    /// <summary>Draws only the static world from straight above, for the minimap.</summary>
+    public void DrawFromAbove(RenderSettings settings, Vector3 centre, float halfSize)
+    {
+        var view = new ViewCamera(centre + new Vector3(0, 400, 0), -Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX, 60f, 1f, 800f, 1f);
+        var camera3 = new Camera3D(view.Eye, centre, Vector3.UnitZ, halfSize * 2f, CameraProjection.Orthographic);
+        Rlgl.SetClipPlanes(1f, 800f);
+        Raylib.BeginMode3D(camera3);
+        FlipProjection();
+        SetScene(Lighting(settings) with { FogStart = 1e6f, FogEnd = 2e6f }, view);
+        foreach (var (key, mesh) in statics.Drawable)
+        {
+            if (MathF.Abs(mesh.Centre.X - centre.X) > halfSize + mesh.Radius || MathF.Abs(mesh.Centre.Z - centre.Z) > halfSize + mesh.Radius)
+                continue;
+            mesh.Draw(MaterialFor(key.Texture, Vector4.One, key.Unlit), Matrix4x4.Identity);
+        }
+        EndWorld();
+    }
+
+    private void Gather(Scene scene)
+    {
+        if (scene != lastScene)
+        {
+            statics.Forget();
+            lastScene = scene;
+        }
+        statics.BeginGather();
+        dynamics.Clear();
+        emitters.Clear();
+        lights.Clear();
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (!obj.ActiveInHierarchy || obj.IsRemoved)
+                continue;
+            var components = obj.Components;
+            for (int k = 0; k < components.Count; k++)
+            {
+                switch (components[k])
+                {
+                    case MeshRenderer { IsStatic: true } r:
+                        statics.Add(r, obj.Layer);
+                        break;
+                    case MeshRenderer r:
+                        dynamics.Add((r, obj.Transform.LocalToWorld));
+                        break;
+                    case ParticleEmitter e:
+                        emitters.Add(e);
+                        break;
+                    case Light l:
+                        lights.Add(l);
+                        break;
+                }
+            }
+        }
+        statics.EndGather();
+        moving.Sweep();
+    }
+
+    private SceneLighting Lighting(RenderSettings settings)
+    {
+        var sun = lights.FirstOrDefault(l => l.Kind == LightKind.Directional);
+        var sunDir = sun is null ? Vector3.Normalize(new Vector3(-0.35f, -0.8f, 0.45f)) : Vector3.Normalize(sun.Transform.Forward);
+        var sunColor = sun is null ? new Vector3(0.75f, 0.72f, 0.66f) : sun.Color * sun.Intensity;
+        var points = lights.Where(l => l.Kind == LightKind.Point)
+            .Select(l => (Position: l.Transform.Position, Color: l.Color * l.Intensity, l.Range))
+            .Where(p => Vector3.Distance(p.Position, View.Eye) < p.Range + 120f)
+            .OrderBy(p => Vector3.DistanceSquared(p.Position, View.Eye))
+            .Take(LitShader.MaxPointLights).ToList();
+        return new SceneLighting(sunDir, sunColor, settings.AmbientLight, settings.SkyHorizon, settings.FogStart, settings.FogEnd, points);
+    }
+
+    private void BeginWorld(ViewCamera view)
+    {
+        var camera3 = new Camera3D(view.Eye, view.Eye + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(camera3);
+        FlipProjection();
+    }
+
+    // Raylib's view is right-handed: mirroring the projection's X shows the game's +X on the
+    // right, and turns every face round, so the culled side is swapped too.
+    private static void FlipProjection()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.Scalef(-1f, 1f, 1f);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.SetCullFace(0);
+    }
+
+    private static void EndWorld()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+    }
+
+    // Opaque batches go near to far, so hidden pixels fail the depth test before shading;
+    // transparent ones far to near, so they blend over what lies behind them.
+    private void DrawStatics(Camera? camera, bool transparent)
+    {
+        var order = statics.Drawable.Where(b => b.Key.Transparent == transparent)
+            .Select(b => (b.Key, b.Mesh, Distance: Vector3.DistanceSquared(b.Mesh.Centre, View.Eye) - (b.Mesh.Radius * b.Mesh.Radius)));
+        order = transparent ? order.OrderByDescending(b => b.Distance) : order.OrderBy(b => b.Distance);
+        foreach (var (key, mesh, _) in order)
+        {
+            if (!View.Sees(mesh.Centre, mesh.Radius, Reach(camera, key.Layer)))
+                continue;
+            ShaderFor(key.Texture).LightOnly(mesh.Centre, mesh.Radius);
+            mesh.Draw(MaterialFor(key.Texture, Vector4.One, key.Unlit), Matrix4x4.Identity);
+            DrawCalls++;
+            if (DrawCalls % FlushEvery == 0)
+                GlFlush.Now();
+        }
+    }
+
+    private void DrawDynamics(Camera? camera, bool transparent)
+    {
+        var order = dynamics.Where(d => (d.Renderer.Material.Color.W < 0.999f) == transparent);
+        if (transparent)
+            order = order.OrderByDescending(d => Vector3.DistanceSquared(d.Place.Translation, View.Eye));
+        foreach (var (renderer, place) in order)
+        {
+            if (renderer.Material.Color.W <= 0.001f)
+                continue;
+            var mesh = moving.Get(renderer.Mesh);
+            var centre = Vector3.Transform(mesh.Centre, place);
+            float scale = MathF.Max(place.M11, MathF.Max(place.M22, place.M33));
+            float radius = mesh.Radius * MathF.Max(1f, MathF.Abs(scale)) * 1.8f;
+            if (!View.Sees(centre, radius, Reach(camera, renderer.GameObject.Layer)))
+                continue;
+            ShaderFor(renderer.Material.Texture).LightOnly(centre, radius);
+            mesh.Draw(MaterialFor(renderer.Material.Texture, renderer.Material.Color, renderer.Material.Unlit), Matrix4x4.Transpose(place));
+            DrawCalls++;
+        }
+    }
+
+    private void DrawParticles()
+    {
+        if (emitters.Count == 0)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var e in emitters)
+        {
+            foreach (var p in e.Particles)
+            {
+                float life = 1f - (p.Age / p.Lifetime);
+                var c = e.Color with { W = e.Color.W * life };
+                float size = e.Size * (0.4f + (0.6f * life));
+                Raylib.DrawCube(p.Position, size, size, size, ColorOf(c));
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void SetScene(SceneLighting lighting, ViewCamera view)
+    {
+        plain.SetScene(lighting, view.Eye, view.Forward);
+        textured.SetScene(lighting, view.Eye, view.Forward);
+    }
+
+    private LitShader ShaderFor(SurfaceTexture texture) => textures.For(texture) is null ? plain : textured;
+
+    private Raylib_cs.Material MaterialFor(SurfaceTexture texture, Vector4 color, bool unlit)
+    {
+        var picture = textures.For(texture);
+        var shader = picture is null ? plain : textured;
+        if (!materials.TryGetValue(texture, out var m))
+        {
+            m = Raylib.LoadMaterialDefault();
+            m.Shader = shader.Shader;
+            if (picture is { } t)
+                m.Maps[(int)MaterialMapIndex.Albedo].Texture = t;
+            materials[texture] = m;
+        }
+        shader.SetUnlit(unlit);
+        m.Maps[(int)MaterialMapIndex.Albedo].Color = ColorOf(color);
+        return m;
+    }
+
+    public static Color ColorOf(Vector4 c)
+    {
+        var v = Vector4.Clamp(c, Vector4.Zero, Vector4.One) * 255f;
+        return new Color((byte)v.X, (byte)v.Y, (byte)v.Z, (byte)v.W);
+    }
+
+    public void Dispose()
+    {
+        statics.Dispose();
+        moving.Dispose();
+        textures.Dispose();
+        foreach (var m in materials.Values)
+            Raylib.MemFree(m.Maps);
+        plain.Dispose();
+        textured.Dispose();
+    }
+}

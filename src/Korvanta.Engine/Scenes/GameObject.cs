@@ -1,0 +1,119 @@
+namespace Korvanta.Engine.Scenes;
+
+/// <summary>
+/// A scene object: a name, a tag, a layer, an active flag, a transform and its components.
+/// It is active in the hierarchy when it and every parent are active; only then do its
+/// behaviours get frame steps, and its timed routines stop when it leaves that state.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> components = [];
+    private bool activeSelf = true;
+    private int layer;
+
+    internal GameObject(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+        Transform = new Transform(this);
+        ActiveInHierarchy = true;
+    }
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public Scene Scene { get; }
+    public Transform Transform { get; }
+    public IReadOnlyList<Component> Components => components;
+    public bool ActiveSelf => activeSelf;
+    public bool ActiveInHierarchy { get; private set; }
+    public bool IsRemoved { get; internal set; }
+
+    /// <summary>Built by a template that is still being spawned; it comes to life when the spawn ends.</summary>
+    internal bool Unborn { get; set; }
+    public GameObject? Parent => Transform.Parent?.GameObject;
+
+    public int Layer
+    {
+        get => layer;
+        set => layer = value is >= 0 and <= 31 ? value : throw new ArgumentOutOfRangeException(nameof(value), "Layers are 0..31.");
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.Attach(this);
+        components.Add(component);
+        Scene.ComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T match)
+                return match;
+        }
+        return null;
+    }
+
+    public IEnumerable<T> GetComponents<T>() where T : class => components.OfType<T>();
+
+    /// <summary>The first component of the type on this object or its descendants, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        GetComponentsInChildren<T>(includeInactive).FirstOrDefault();
+
+    public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            yield break;
+        foreach (var c in components.OfType<T>())
+            yield return c;
+        foreach (var child in Transform.Children.ToArray())
+        {
+            foreach (var c in child.GameObject.GetComponentsInChildren<T>(includeInactive))
+                yield return c;
+        }
+    }
+
+    /// <summary>A direct or deeper child by name, including inactive ones.</summary>
+    public GameObject? FindChild(string name)
+    {
+        foreach (var child in Transform.Children)
+        {
+            if (child.GameObject.Name == name)
+                return child.GameObject;
+            var deeper = child.GameObject.FindChild(name);
+            if (deeper is not null)
+                return deeper;
+        }
+        return null;
+    }
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value)
+            return;
+        activeSelf = value;
+        RefreshActiveInHierarchy();
+    }
+
+    internal void ParentChanged() => RefreshActiveInHierarchy();
+
+    private void RefreshActiveInHierarchy()
+    {
+        bool now = activeSelf && (Parent is null || Parent.ActiveInHierarchy);
+        if (now != ActiveInHierarchy)
+        {
+            ActiveInHierarchy = now;
+            Scene.ActivationChanged(this, now);
+        }
+        foreach (var child in Transform.Children.ToArray())
+            child.GameObject.RefreshActiveInHierarchy();
+    }
+
+    internal void ForgetComponents() => components.Clear();
+
+    public override string ToString() => $"GameObject '{Name}'";
+}

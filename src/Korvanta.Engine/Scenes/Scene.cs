@@ -1,0 +1,329 @@
+using System.Numerics;
+using Korvanta.Engine.Timing;
+
+namespace Korvanta.Engine.Scenes;
+
+/// <summary>
+/// The objects of one loaded scene and their frame loop. Objects are built first and brought
+/// to life together (<see cref="Awaken"/>), so behaviours can look each other up at creation.
+/// Removal is deferred to the end of the frame; lookups skip inactive and removed objects.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> objects = [];
+    private readonly List<Behaviour> behaviours = [];
+    private readonly Dictionary<Type, List<Component>> componentsByType = [];
+    private readonly List<Behaviour> frameBuffer = [];
+    private readonly List<Routine> routines = [];
+    private readonly List<Routine> routineBuffer = [];
+    private readonly List<GameObject> pendingRemoval = [];
+    private readonly List<(double At, GameObject Target)> delayedRemoval = [];
+    private int spawning;
+
+    internal Scene(GameSession session, int buildIndex, string name)
+    {
+        Session = session;
+        BuildIndex = buildIndex;
+        Name = name;
+    }
+
+    public GameSession Session { get; }
+    public int BuildIndex { get; }
+    public string Name { get; }
+
+    /// <summary>True once the scene is built and its objects are awake.</summary>
+    public bool IsLive { get; private set; }
+
+    /// <summary>Every object not yet removed, in creation order.</summary>
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    public GameObject Create(string name, GameObject? parent = null)
+    {
+        var obj = new GameObject(this, name) { Unborn = spawning > 0 };
+        objects.Add(obj);
+        if (parent is not null)
+            obj.Transform.SetParent(parent.Transform);
+        return obj;
+    }
+
+    public GameObject Create(string name, Vector3 localPosition, GameObject? parent = null)
+    {
+        var obj = Create(name, parent);
+        obj.Transform.LocalPosition = localPosition;
+        return obj;
+    }
+
+    /// <summary>Builds a copy of a template and places it at a world position and rotation.</summary>
+    public GameObject Spawn(string template, Vector3 position, Quaternion rotation, GameObject? parent = null)
+    {
+        int firstNew = objects.Count;
+        GameObject obj;
+        // The copy comes to life only once it is built and placed, so its behaviours see
+        // the template's values and the spawn pose when they are created.
+        spawning++;
+        try
+        {
+            obj = Session.Templates.Build(template, this);
+            if (parent is not null)
+                obj.Transform.SetParent(parent.Transform);
+            obj.Transform.Position = position;
+            obj.Transform.Rotation = rotation;
+        }
+        finally
+        {
+            spawning--;
+        }
+        if (IsLive && spawning == 0)
+            AwakenFrom(firstNew);
+        return obj;
+    }
+
+    /// <summary>The first active object with the name, in creation order.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var o in objects)
+        {
+            if (o.ActiveInHierarchy && !o.IsRemoved && o.Name == name)
+                return o;
+        }
+        return null;
+    }
+
+    /// <summary>An object by name whether active or not; for wiring references while building.</summary>
+    public GameObject? FindIncludingInactive(string name) => objects.FirstOrDefault(o => !o.IsRemoved && o.Name == name);
+
+    public GameObject? FindWithTag(string tag) => FindAllWithTag(tag).FirstOrDefault();
+
+    /// <summary>All active objects with the tag, in creation order; a snapshot, so callers may create objects while going through it.</summary>
+    public IEnumerable<GameObject> FindAllWithTag(string tag) =>
+        objects.Where(o => o.ActiveInHierarchy && !o.IsRemoved && o.Tag == tag).ToArray();
+
+    /// <summary>Components of the type on active objects, in the order they were added; a snapshot like <see cref="FindAllWithTag"/>.</summary>
+    public IEnumerable<T> FindComponents<T>() where T : class
+    {
+        if (typeof(T).IsInterface)
+            return objects.Where(o => o.ActiveInHierarchy && !o.IsRemoved).SelectMany(o => o.GetComponents<T>());
+        if (!componentsByType.TryGetValue(typeof(T), out var list))
+            return [];
+        return list.Where(c => c.GameObject.ActiveInHierarchy && !c.GameObject.IsRemoved).Cast<T>().ToArray();
+    }
+
+    /// <summary>Files the component under its type and every base type, so finding by type never walks every object.</summary>
+    private void IndexComponent(Component component, bool add)
+    {
+        for (var t = component.GetType(); t is not null && t != typeof(object); t = t.BaseType)
+        {
+            if (!componentsByType.TryGetValue(t, out var list))
+                componentsByType[t] = list = [];
+            if (add)
+                list.Add(component);
+            else
+                list.Remove(component);
+        }
+    }
+
+    /// <summary>Removes the object and its children at the end of the current frame.</summary>
+    public void Remove(GameObject target)
+    {
+        if (!target.IsRemoved && !pendingRemoval.Contains(target))
+            pendingRemoval.Add(target);
+    }
+
+    /// <summary>Removes the object after the given seconds of game time (at the end of that frame).</summary>
+    public void Remove(GameObject target, float delaySeconds)
+    {
+        if (delaySeconds <= 0f)
+            Remove(target);
+        else
+            delayedRemoval.Add((Session.Clock.Time + delaySeconds, target));
+    }
+
+    /// <summary>Brings every object built so far to life: components attach, behaviours are created.</summary>
+    internal void Awaken()
+    {
+        IsLive = true;
+        AwakenFrom(0);
+    }
+
+    private void AwakenFrom(int firstObject)
+    {
+        var fresh = objects.Skip(firstObject).ToArray();
+        foreach (var o in fresh)
+            o.Unborn = false;
+        foreach (var o in fresh)
+        {
+            foreach (var c in o.Components.ToArray())
+                c.Attached();
+        }
+        foreach (var o in fresh)
+        {
+            if (!o.ActiveInHierarchy)
+                continue;
+            foreach (var b in o.Components.OfType<Behaviour>().ToArray())
+                Create(b);
+        }
+    }
+
+    internal void ComponentAdded(Component component)
+    {
+        if (component is Behaviour b)
+            behaviours.Add(b);
+        IndexComponent(component, add: true);
+        if (!IsLive || component.GameObject.Unborn)
+            return;
+        component.Attached();
+        if (component is Behaviour behaviour && component.GameObject.ActiveInHierarchy)
+            Create(behaviour);
+    }
+
+    internal void ActivationChanged(GameObject obj, bool active)
+    {
+        if (!IsLive || obj.IsRemoved || obj.Unborn)
+            return;
+        foreach (var c in obj.Components.ToArray())
+        {
+            c.ActivationChanged(active);
+            if (c is not Behaviour b)
+                continue;
+            if (active)
+                Create(b);
+            else
+                b.StopAllRoutines();
+        }
+    }
+
+    private void Create(Behaviour b)
+    {
+        if (b.WasCreated)
+            return;
+        b.WasCreated = true;
+        Session.SafeCall(b, "Created", static x => x.Created());
+    }
+
+    /// <summary>Before-first-frame call-backs for behaviours that have not had theirs.</summary>
+    internal void RunFirstFrames()
+    {
+        TakeFrameSnapshot();
+        foreach (var b in frameBuffer)
+        {
+            if (b.HadFirstFrame || !b.WasCreated || !b.IsActiveAndEnabled)
+                continue;
+            b.HadFirstFrame = true;
+            Session.SafeCall(b, "BeforeFirstFrame", static x => x.BeforeFirstFrame());
+        }
+    }
+
+    internal void RunEveryFrame()
+    {
+        TakeFrameSnapshot();
+        foreach (var b in frameBuffer)
+        {
+            if (b.HadFirstFrame && b.IsActiveAndEnabled)
+                Session.SafeCall(b, "EveryFrame", static x => x.EveryFrame());
+        }
+    }
+
+    internal void RunRoutine(Routine routine, bool starting)
+    {
+        if (starting)
+            routines.Add(routine);
+        try
+        {
+            routine.Advance(Session.Clock, starting);
+        }
+#pragma warning disable CA1031 // a failing routine is logged and ended; the game goes on
+        catch (Exception ex)
+#pragma warning restore CA1031
+        {
+            routine.Stop();
+            Session.LogFailure(routine.Owner, "routine", ex);
+        }
+    }
+
+    internal void RunRoutines()
+    {
+        routineBuffer.Clear();
+        routineBuffer.AddRange(routines);
+        foreach (var r in routineBuffer)
+        {
+            // One started during the object's removal (from its Removed call-back) ends here.
+            if (r.Owner.GameObject.IsRemoved)
+                r.Stop();
+            else if (r.IsRunning && r.Owner.GameObject.ActiveInHierarchy)
+                RunRoutine(r, starting: false);
+        }
+        if (routines.RemoveAll(r => !r.IsRunning) > 0)
+        {
+            foreach (var b in routineBuffer.Select(r => r.Owner).Distinct())
+                b.ForgetFinishedRoutines();
+        }
+    }
+
+    /// <summary>Application quit call-backs, in creation order, for active behaviours.</summary>
+    internal void RunApplicationQuit()
+    {
+        TakeFrameSnapshot();
+        foreach (var b in frameBuffer)
+        {
+            if (b.WasCreated && b.GameObject.ActiveInHierarchy)
+                Session.SafeCall(b, "ApplicationQuit", static x => x.ApplicationQuit());
+        }
+    }
+
+    /// <summary>Carries out the removals due this frame.</summary>
+    internal void EndOfFrame()
+    {
+        double now = Session.Clock.Time + Session.Clock.DeltaTime;
+        for (int i = delayedRemoval.Count - 1; i >= 0; i--)
+        {
+            if (delayedRemoval[i].At <= now + FrameClock.Slack)
+            {
+                Remove(delayedRemoval[i].Target);
+                delayedRemoval.RemoveAt(i);
+            }
+        }
+        while (pendingRemoval.Count > 0)
+        {
+            var target = pendingRemoval[0];
+            pendingRemoval.RemoveAt(0);
+            Destroy(target);
+        }
+    }
+
+    /// <summary>Tears the whole scene down (a scene change): every object is removed.</summary>
+    internal void Unload()
+    {
+        foreach (var root in objects.Where(o => o.Parent is null).ToArray())
+            Destroy(root);
+        IsLive = false;
+    }
+
+    private void Destroy(GameObject target)
+    {
+        if (target.IsRemoved)
+            return;
+        foreach (var child in target.Transform.Children.ToArray())
+            Destroy(child.GameObject);
+        foreach (var c in target.Components)
+        {
+            if (c is Behaviour b)
+            {
+                b.StopAllRoutines();
+                if (b.WasCreated)
+                    Session.SafeCall(b, "Removed", static x => x.Removed());
+                behaviours.Remove(b);
+            }
+            c.Detached();
+            IndexComponent(c, add: false);
+        }
+        target.IsRemoved = true;
+        target.Transform.SetParent(null);
+        objects.Remove(target);
+    }
+
+    private void TakeFrameSnapshot()
+    {
+        frameBuffer.Clear();
+        frameBuffer.AddRange(behaviours);
+    }
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Korvanta.Engine.Scenes;
+using Korvanta.Engine.Tests.Fixture;
+
+namespace Korvanta.Engine.Tests.Scenes;
+
+public sealed class TemplatesAndLookupsTests
+{
+    [Fact]
+    public void A_spawned_copy_is_placed_and_created_with_the_template_values()
+    {
+        using var world = TestWorld.Start(_ => { });
+        world.Session.Templates.Register("coin", scene =>
+        {
+            var coin = scene.Create("coin");
+            coin.Tag = "Coin";
+            coin.AddComponent<Marker>().Worth = 25;
+            scene.Create("light", new Vector3(0, 1, 0), coin);
+            return coin;
+        });
+        var at = new Vector3(10, 20, 30);
+        var turn = Euler.ToQuaternion(0, 90, 0);
+
+        var copy = world.Scene.Spawn("coin", at, turn);
+
+        var marker = copy.GetComponent<Marker>()!;
+        Assert.Equal(25, marker.WorthAtCreation);
+        Assert.Equal(at, marker.PositionAtCreation);
+        Assert.Equal(at, copy.Transform.Position);
+        Assert.Equal(90f, copy.Transform.EulerAngles.Y, 3);
+        // The child keeps its local offset, turned with the copy.
+        Assert.Equal(new Vector3(10, 21, 30), copy.FindChild("light")!.Transform.Position);
+    }
+
+    [Fact]
+    public void Each_copy_is_a_fresh_tree()
+    {
+        using var world = TestWorld.Start(_ => { });
+        world.Session.Templates.Register("coin", scene => { var c = scene.Create("coin"); c.AddComponent<Marker>(); return c; });
+
+        var a = world.Scene.Spawn("coin", Vector3.Zero, Quaternion.Identity);
+        var b = world.Scene.Spawn("coin", Vector3.One, Quaternion.Identity);
+        a.GetComponent<Marker>()!.Worth = 7;
+
+        Assert.NotSame(a, b);
+        Assert.Equal(0, b.GetComponent<Marker>()!.Worth);
+        Assert.Equal(1, a.GetComponent<Marker>()!.CreatedCount);
+        Assert.Equal(1, b.GetComponent<Marker>()!.CreatedCount);
+    }
+
+    [Fact]
+    public void A_template_may_spawn_another_and_both_come_to_life_once_placed()
+    {
+        using var world = TestWorld.Start(_ => { });
+        world.Session.Templates.Register("phone", scene => { var p = scene.Create("phone"); p.AddComponent<Marker>().Worth = 1; return p; });
+        world.Session.Templates.Register("walker", scene =>
+        {
+            var walker = scene.Create("walker");
+            walker.AddComponent<Marker>().Worth = 2;
+            scene.Spawn("phone", new Vector3(0, 1, 0), Quaternion.Identity, walker);
+            return walker;
+        });
+
+        var walker = world.Scene.Spawn("walker", new Vector3(5, 0, 5), Quaternion.Identity);
+
+        var phone = walker.FindChild("phone")!.GetComponent<Marker>()!;
+        Assert.Equal(1, phone.CreatedCount);
+        Assert.Equal(1, phone.WorthAtCreation);
+        Assert.Equal(new Vector3(5, 1, 5), phone.PositionAtCreation);
+        Assert.Equal(new Vector3(5, 0, 5), walker.GetComponent<Marker>()!.PositionAtCreation);
+    }
+
+    [Fact]
+    public void Objects_can_be_made_while_going_through_a_lookup()
+    {
+        using var world = TestWorld.Start(s =>
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                s.Create($"point{i}", new Vector3(i, 0, 0)).Tag = "CoinPoint";
+                s.Create($"marker{i}").AddComponent<Marker>();
+            }
+        });
+        world.Session.Templates.Register("coin", scene => { var c = scene.Create("coin"); c.AddComponent<Marker>(); return c; });
+
+        foreach (var point in world.Scene.FindAllWithTag("CoinPoint"))
+            world.Scene.Spawn("coin", point.Transform.Position, Quaternion.Identity);
+        foreach (var marker in world.Scene.FindComponents<Marker>())
+            world.Scene.Create("note");
+
+        Assert.Equal(3, world.Scene.Objects.Count(o => o.Name == "coin"));
+        Assert.Equal(6, world.Scene.Objects.Count(o => o.Name == "note"));
+    }
+
+    [Fact]
+    public void Spawning_an_unknown_template_names_it()
+    {
+        using var world = TestWorld.Start(_ => { });
+
+        var error = Assert.Throws<KeyNotFoundException>(() => world.Scene.Spawn("ghost", Vector3.Zero, Quaternion.Identity));
+
+        Assert.Contains("ghost", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Lookups_skip_inactive_and_removed_objects_and_keep_creation_order()
+    {
+        using var world = TestWorld.Start(s =>
+        {
+            s.Create("car").Tag = "Player";
+            s.Create("car").Tag = "Player";
+            s.Create("hidden").Tag = "Player";
+            s.FindIncludingInactive("hidden")!.SetActive(false);
+            s.Create("man").Tag = "Player";
+        });
+        var first = world.Scene.Objects[0];
+
+        Assert.Same(first, world.Scene.Find("car"));
+        Assert.Null(world.Scene.Find("hidden"));
+        Assert.NotNull(world.Scene.FindIncludingInactive("hidden"));
+        Assert.Equal(["car", "car", "man"], world.Scene.FindAllWithTag("Player").Select(o => o.Name));
+
+        world.Scene.Remove(first);
+        Assert.Same(first, world.Scene.Find("car"));
+        world.Step();
+
+        Assert.NotSame(first, world.Scene.Find("car"));
+        Assert.Equal(2, world.Scene.FindAllWithTag("Player").Count());
+    }
+
+    [Fact]
+    public void Components_are_found_on_an_object_and_its_children_depth_first()
+    {
+        using var world = TestWorld.Start(s =>
+        {
+            var root = s.Create("root");
+            var arm = s.Create("arm", root);
+            s.Create("hand", arm).AddComponent<Marker>().Worth = 1;
+            s.Create("leg", root).AddComponent<Marker>().Worth = 2;
+            var off = s.Create("off", root);
+            off.AddComponent<Marker>().Worth = 3;
+            off.SetActive(false);
+        });
+        var root = world.Find("root");
+
+        Assert.Null(root.GetComponent<Marker>());
+        Assert.Equal(1, root.GetComponentInChildren<Marker>()!.Worth);
+        Assert.Equal([1, 2], root.GetComponentsInChildren<Marker>().Select(m => m.Worth));
+        Assert.Equal([1, 2, 3], root.GetComponentsInChildren<Marker>(includeInactive: true).Select(m => m.Worth));
+        Assert.Equal("hand", root.FindChild("hand")!.Name);
+    }
+
+    [Fact]
+    public void Removal_after_a_delay_happens_at_the_end_of_the_frame_that_reaches_it()
+    {
+        var calls = new CallLog();
+        using var world = TestWorld.Start(s => s.Create("smoke").AddComponent(new Probe { Calls = calls }));
+        var smoke = world.Find("smoke");
+        world.Scene.Remove(smoke, 0.5f);
+
+        world.RunTo(0.45);
+        Assert.False(smoke.IsRemoved);
+        world.RunUntil(() => smoke.IsRemoved, "the delayed removal");
+
+        Assert.InRange(world.Time, 0.5 - 1e-6, 0.5 + TestWorld.FrameTime + 1e-6);
+        Assert.Equal(1, calls.Count("smoke:Removed"));
+        Assert.Equal("smoke:Removed", calls.Calls[^1]);
+    }
+
+    [Fact]
+    public void Removing_twice_or_removing_a_removed_object_does_nothing_more()
+    {
+        var calls = new CallLog();
+        using var world = TestWorld.Start(s => s.Create("a").AddComponent(new Probe { Calls = calls }));
+        var a = world.Find("a");
+
+        world.Scene.Remove(a);
+        world.Scene.Remove(a);
+        world.Scene.Remove(a, 0.1f);
+        world.Step(10);
+
+        Assert.Equal(1, calls.Count("a:Removed"));
+        Assert.DoesNotContain(a, world.Scene.Objects);
+    }
+
+    private sealed class Marker : Behaviour
+    {
+        public int Worth { get; set; }
+        public int WorthAtCreation { get; private set; }
+        public Vector3 PositionAtCreation { get; private set; }
+        public int CreatedCount { get; private set; }
+
+        protected internal override void Created()
+        {
+            CreatedCount++;
+            WorthAtCreation = Worth;
+            PositionAtCreation = Transform.Position;
+        }
+    }
+}
