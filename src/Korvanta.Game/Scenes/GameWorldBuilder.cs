@@ -55,6 +55,7 @@ public static class GameWorldBuilder
         hud.HornButton.Released += controller.HornOff;
         DrivingSetup.Build(scene, mainCar, camera, hud.Canvas, garage, [man, woman]);
         GarageBuilder.Build(scene, garage, car, camera, hud);
+        Prompts.PromptWindowBuilder.Build(scene, garage);
         ControlsOverlayBuilder.Build(scene);
         PauseMenuBuilder.Build(scene);
         Traffic.TrafficSetup.Build(scene, city.Traffic);
