@@ -21,6 +21,17 @@ public static class TrafficCarShapes
     public static readonly TrafficCarShape Van = new(TrafficCarTemplates.Van, new(1.9f, 0.7f, 4.8f), new(1.86f, 1.0f, 3.5f), new(0f, 1.0f, -0.55f), 3f, 1700f, 34f);
     public static readonly TrafficCarShape[] All = [Saloon, Hatchback, Van];
 
+    /// <summary>A plain steel wheel lying along X (the axle): tyre, rim, and a bar across the rim so it is seen to turn.</summary>
+    public static MeshData Wheel(float radius)
+    {
+        var axle = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
+        return new MeshBuilder()
+            .Cylinder(axle, radius, 0.24f, new Vector4(0.08f, 0.08f, 0.09f, 1f), 14)
+            .Cylinder(axle, radius * 0.6f, 0.26f, new Vector4(0.62f, 0.64f, 0.67f, 1f), 10)
+            .Box(Matrix4x4.Identity, new Vector3(0.28f, radius * 1.1f, 0.07f), new Vector4(0.45f, 0.46f, 0.5f, 1f))
+            .Build();
+    }
+
     public static TrafficCarMeshes Meshes(TrafficCarShape s)
     {
         var b = s.BodySize;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Korvanta.Engine.Physics;
 using Korvanta.Engine.Rendering;
 using Korvanta.Engine.Scenes;
-using Korvanta.Game.Driving;
 using Korvanta.Game.State;
 using Korvanta.Kits.Vehicles;
 using SceneGraph = Korvanta.Engine.Scenes.Scene;
@@ -38,7 +37,7 @@ public static class TrafficCarTemplates
 
     public static void Register(TemplateLibrary templates)
     {
-        var wheel = CarModel.Wheel(WheelRadius);
+        var wheel = TrafficCarShapes.Wheel(WheelRadius);
         foreach (var shape in TrafficCarShapes.All)
         {
             var meshes = TrafficCarShapes.Meshes(shape);

@@ -19,6 +19,7 @@ public sealed class TrafficCarDriver : Behaviour
 {
     private const float Wheelbase = 2.7f;
     private const float Comfort = 4f;
+    private const float BendBraking = 2.5f;
     private const float StopLineMargin = 1.5f;
     private const float GiveUpOff = 8f;
     private const float JunctionPatience = 12f;
@@ -66,7 +67,7 @@ public sealed class TrafficCarDriver : Behaviour
     /// <summary>What the last look ahead allows, in km/h (0 holds the car).</summary>
     public float AllowedSpeedKmh => allowedSpeed;
 
-    /// <summary>Why the car is slowing, for the log and tests: "", "car", "obstacle", "junction".</summary>
+    /// <summary>Why the car is slowing, for the log and tests: "", "bend", "car", "obstacle", "junction".</summary>
     public string HeldBy { get; private set; } = "";
 
     /// <summary>Starts driving on a lane at a distance along it; the traffic manager calls it on spawning the car.</summary>
@@ -145,6 +146,7 @@ public sealed class TrafficCarDriver : Behaviour
         float speed = MathF.Max(car.Speed / 3.6f, 0f);
         float limit = CruiseSpeedKmh;
         HeldBy = "";
+        Limit(ref limit, BendLimit(network, speed), "bend");
         var lane = network.Lanes[Lane];
         if (GapAhead(network, lane) is { } gap)
             Limit(ref limit, StopWithin(gap - Gap), "car");
@@ -269,27 +271,65 @@ public sealed class TrafficCarDriver : Behaviour
         }
     }
 
-    /// <summary>Pedals and steering for one physics step: pure pursuit of a point ahead on the route.</summary>
+    /// <summary>
+    /// Pedals and steering for one physics step. The front axle follows the route: steer by the
+    /// route's heading there, plus the bend of the route just ahead, plus a correction toward
+    /// the route that grows with the distance off it and fades with speed.
+    /// </summary>
     private VehicleInputs Steer()
     {
         if (manager?.Network is not { } network || Lane < 0 || car is null || Stranded)
             return new VehicleInputs(0f, 1f, 0f, HandBrake: true, Shift: false);
         Locate(network);
         float speed = car.Speed;
-        float lookahead = 5f + (MathF.Max(speed, 0f) / 3.6f * 0.6f);
-        var target = PointAhead(network, MathF.Max(Along, 0f) + lookahead);
-        var to = target - Transform.Position;
-        float side = Vector3.Dot(to, Transform.Right), ahead = Vector3.Dot(to, Transform.Forward);
-        float alpha = MathF.Atan2(side, MathF.Max(ahead, 0.1f));
-        float steerDegrees = MathF.Atan2(2f * Wheelbase * MathF.Sin(alpha), MathF.Max(to.Length(), 1f)) * 180f / MathF.PI;
-        float steer = Math.Clamp(steerDegrees / VehicleController.SteerLimit(MathF.Abs(speed)), -1f, 1f);
-        // Slow for the bend ahead: the sharper the turn toward a point further on, the slower.
-        var far = PointAhead(network, MathF.Max(Along, 0f) + 14f) - Transform.Position;
-        float bend = MathF.Abs(MathF.Atan2(Vector3.Dot(far, Transform.Right), MathF.Max(Vector3.Dot(far, Transform.Forward), 0.1f)));
-        float wanted = MathF.Min(allowedSpeed, bend > 0.35f ? TurnSpeedKmh : CruiseSpeedKmh);
+        float front = Along + (Wheelbase / 2f);
+        var tangent = TangentAt(network, front);
+        var axle = Transform.Position + (Transform.Forward * (Wheelbase / 2f));
+        float heading = SignedAngle(Transform.Forward, tangent);
+        float bend = SignedAngle(tangent, TangentAt(network, front + 2f)) / 2f;
+        float across = Vector3.Dot(PointAhead(network, front) - axle, Transform.Right);
+        float radians = heading + MathF.Atan(Wheelbase * bend) + MathF.Atan(4f * across / (MathF.Abs(speed / 3.6f) + 1f));
+        float steer = Math.Clamp(radians * 180f / MathF.PI / VehicleController.SteerLimit(MathF.Abs(speed)), -1f, 1f);
+        float wanted = allowedSpeed;
         if (wanted < 0.5f)
             return new VehicleInputs(0f, 1f, steer, HandBrake: speed < 3f, Shift: false);
         float error = wanted - speed;
-        return new VehicleInputs(Math.Clamp(error / 8f, 0f, 1f), Math.Clamp(-error / 6f, 0f, 1f), steer, HandBrake: false, Shift: false);
+        return new VehicleInputs(Math.Clamp(error / 8f, 0f, 1f), Math.Clamp(-error / 3f, 0f, 1f), steer, HandBrake: false, Shift: false);
+    }
+
+    private float CrossingLength => crossing?.Length ?? 0f;
+
+    /// <summary>The route's direction on the ground at a distance along this lane.</summary>
+    private Vector3 TangentAt(RoadNetwork network, float along)
+    {
+        var d = PointAhead(network, along + 0.75f) - PointAhead(network, along - 0.75f);
+        d.Y = 0f;
+        return d.LengthSquared() > 1e-6f ? Vector3.Normalize(d) : Transform.Forward;
+    }
+
+    /// <summary>The angle on the ground from one direction to another, radians, positive to the right.</summary>
+    private static float SignedAngle(Vector3 from, Vector3 to)
+    {
+        float cross = (from.Z * to.X) - (from.X * to.Z);
+        float dot = (from.X * to.X) + (from.Z * to.Z);
+        return MathF.Atan2(cross, dot);
+    }
+
+    /// <summary>
+    /// The speed allowed by the bends ahead: the turn speed where the route turns sharply,
+    /// reached at a comfortable deceleration before the bend starts.
+    /// </summary>
+    private float BendLimit(RoadNetwork network, float speedMs)
+    {
+        float from = MathF.Max(Along, -CrossingLength);
+        var here = TangentAt(network, from);
+        float reach = 8f + (speedMs * speedMs / (2f * BendBraking));
+        float turn = TurnSpeedKmh / 3.6f;
+        for (float ahead = 0f; ahead <= reach; ahead += 2f)
+        {
+            if (MathF.Abs(SignedAngle(here, TangentAt(network, from + ahead + 3f))) > 0.3f)
+                return MathF.Sqrt((turn * turn) + (2f * BendBraking * MathF.Max(ahead - 3f, 0f))) * 3.6f;
+        }
+        return CruiseSpeedKmh;
     }
 }
