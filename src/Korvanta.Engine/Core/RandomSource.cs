@@ -17,6 +17,9 @@ public sealed class RandomSource(int seed)
     // The log of asked ranges keeps the latest draws only, so a long session never grows it.
     private const int AskedKept = 4096;
 
+    /// <summary>The seed this source started from; a subsystem with a stream of its own derives its seed from it.</summary>
+    public int Seed { get; } = seed;
+
     /// <summary>A whole number uniform over [min, max], both included.</summary>
     public int Range(int min, int max)
     {
