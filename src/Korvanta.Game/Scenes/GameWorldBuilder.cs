@@ -37,6 +37,7 @@ public static class GameWorldBuilder
         foreach (var character in new[] { man, woman })
             character.GetComponent<PlayerOnFoot>()!.view = camera.GetComponent<PlayerCamera>();
         var hud = HudBuilder.Build(scene);
+        Game.Hud.SavingFailedNoticeBuilder.Build(hud.Canvas, garage);
         DropMarkers.Build(scene, city.Plan);
         PedestrianSetup.Build(scene, city.WalkMesh);
 
@@ -57,8 +58,10 @@ public static class GameWorldBuilder
         hud.HornButton.Released += controller.HornOff;
         DrivingSetup.Build(scene, mainCar, camera, hud.Canvas, garage, [man, woman]);
         GarageBuilder.Build(scene, garage, car, camera, hud);
+        Prompts.PromptWindowBuilder.Build(scene, garage);
         ControlsOverlayBuilder.Build(scene);
         PauseMenuBuilder.Build(scene);
+        Traffic.TrafficSetup.Build(scene, city.Traffic);
     }
 
     /// <summary>The on-foot camera stops at buildings, props and cars, never at people or trigger volumes.</summary>
