@@ -8,6 +8,7 @@ using Korvanta.Game.Driving;
 using Korvanta.Game.Garage;
 using Korvanta.Game.Hud;
 using Korvanta.Game.Menus;
+using Korvanta.Game.Pedestrians;
 using Korvanta.Game.Player;
 using Korvanta.Game.State;
 using Korvanta.Kits.Vehicles;
@@ -37,7 +38,9 @@ public static class GameWorldBuilder
         foreach (var character in new[] { man, woman })
             character.GetComponent<PlayerOnFoot>()!.view = camera.GetComponent<PlayerCamera>();
         var hud = HudBuilder.Build(scene);
+        Game.Hud.SavingFailedNoticeBuilder.Build(hud.Canvas, garage);
         DropMarkers.Build(scene, city.Plan);
+        PedestrianSetup.Build(scene, city.WalkMesh);
 
         var controllerObject = scene.Create("Game_controller");
         var controller = controllerObject.AddComponent<Game_controller>();
@@ -56,8 +59,10 @@ public static class GameWorldBuilder
         hud.HornButton.Released += controller.HornOff;
         DrivingSetup.Build(scene, mainCar, camera, hud.Canvas, garage, [man, woman]);
         GarageBuilder.Build(scene, garage, car, camera, hud);
+        Prompts.PromptWindowBuilder.Build(scene, garage);
         ControlsOverlayBuilder.Build(scene);
         var pauseMenu = PauseMenuBuilder.Build(scene);
+        Traffic.TrafficSetup.Build(scene, city.Traffic);
         AdsBuilder.Build(scene, garage, camera, hud, pauseMenu);
     }
 

@@ -23,15 +23,15 @@ public sealed class GameWorld : IDisposable
     public Scene Scene => Session.Scenes.Active!;
 
     /// <summary>
-    /// Builds the game world on a store the test filled; the first frame has not run yet. The ad
-    /// networks are unreachable unless the test gives them settings, and the web never leaves the
-    /// machine: requests go to <paramref name="web"/>, or fail as if offline. Without ad settings the
-    /// ad dice are off too, so the ad triggers an action raises stay up for the test to read.
+    /// Builds the game world on a store the test filled (in memory unless given); the first frame has
+    /// not run yet. The ad networks are unreachable unless the test gives them settings, and the web
+    /// never leaves the machine: requests go to <paramref name="web"/>, or fail as if offline. Without
+    /// ad settings the ad dice are off too, so the ad triggers an action raises stay up for the test to read.
     /// </summary>
     public static GameWorld Start(Action<SavedGameStore>? prepare = null, int seed = 1, string language = "en", Action<Uri>? openLink = null,
-        AdKitSettings? ads = null, HttpMessageHandler? web = null, long memoryMegabytes = 8192)
+        SavedGameStore? store = null, AdKitSettings? ads = null, HttpMessageHandler? web = null, long memoryMegabytes = 8192)
     {
-        var store = SavedGameStore.InMemory();
+        store ??= SavedGameStore.InMemory();
         prepare?.Invoke(store);
         var session = new GameSession(new SessionOptions
         {
