@@ -15,15 +15,15 @@ internal static class AdIcons
         switch (picture)
         {
             case "ad_wheels":
-                IconPainter.Plate(r, new Color(60, 110, 200, tint.A), 0.2f);
+                IconPainter.Plate(r, new Color(60, 110, 200, (int)tint.A), 0.2f);
                 Wheel(At(r, 0.5f, 0.5f), r.Width * 0.36f);
                 return true;
             case "ad_engine":
-                IconPainter.Plate(r, new Color(200, 70, 50, tint.A), 0.2f);
+                IconPainter.Plate(r, new Color(200, 70, 50, (int)tint.A), 0.2f);
                 Engine(r);
                 return true;
             case "ad_house":
-                IconPainter.Plate(r, new Color(70, 160, 90, tint.A), 0.2f);
+                IconPainter.Plate(r, new Color(70, 160, 90, (int)tint.A), 0.2f);
                 House(r);
                 return true;
             default:
