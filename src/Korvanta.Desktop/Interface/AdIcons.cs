@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Korvanta.Desktop.Interface;
 
-/// <summary>The big pictures of the ad cards: a wheel, an engine and a house, each on a coloured plate.</summary>
+/// <summary>The big pictures of the ad cards (a wheel, an engine and a house, each on a coloured plate) and the ad's square backdrop.</summary>
 internal static class AdIcons
 {
     private static readonly Color Ink = new(30, 34, 40, 255);
@@ -21,6 +21,10 @@ internal static class AdIcons
             case "ad_engine":
                 IconPainter.Plate(r, new Color(200, 70, 50, (int)tint.A), 0.2f);
                 Engine(r);
+                return true;
+            case "screen_fill":
+                // The ad's backdrop covers the whole window, corners and all.
+                Raylib.DrawRectangleRec(r, tint);
                 return true;
             case "ad_house":
                 IconPainter.Plate(r, new Color(70, 160, 90, (int)tint.A), 0.2f);

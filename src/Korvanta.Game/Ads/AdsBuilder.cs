@@ -68,7 +68,7 @@ public static class AdsBuilder
         canvas.AddComponent(new UiRect { Stretch = true });
         var ui = new GarageUiKit(scene);
         var root = ui.Fill(canvas, "ad_screen");
-        root.AddComponent(new UiImage { Color = new Vector4(0.02f, 0.02f, 0.03f, 1f) });
+        root.AddComponent(new UiImage { Color = new Vector4(0.02f, 0.02f, 0.03f, 1f), Picture = "screen_fill" });
         var overlay = canvas.AddComponent<AdOverlay>();
         overlay.root = root;
         overlay.pause_menu = pauseMenu;
