@@ -29,7 +29,7 @@ public sealed class GameWorld : IDisposable
     /// ad settings the ad dice are off too, so the ad triggers an action raises stay up for the test to read.
     /// </summary>
     public static GameWorld Start(Action<SavedGameStore>? prepare = null, int seed = 1, string language = "en", Action<Uri>? openLink = null,
-        SavedGameStore? store = null, AdKitSettings? ads = null, HttpMessageHandler? web = null, long memoryMegabytes = 8192)
+        SavedGameStore? store = null, AdKitSettings? ads = null, HttpMessageHandler? web = null, long memoryMegabytes = 8192, Action<GameSession>? beforeBuild = null)
     {
         store ??= SavedGameStore.InMemory();
         prepare?.Invoke(store);
@@ -43,6 +43,7 @@ public sealed class GameWorld : IDisposable
         });
         AdKit.For(session).Settings = ads ?? AdKitSettings.Silent;
         GameScenes.Register(session);
+        beforeBuild?.Invoke(session);
         session.Scenes.LoadNow(GameScenes.GameWorld);
         var world = new GameWorld(session);
         // Without ads the dice that consume the ad triggers are off, so a test sees what an action raised.
