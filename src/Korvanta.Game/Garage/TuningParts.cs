@@ -24,13 +24,17 @@ public static class TuningParts
         new(new(0.2f, 0.5f, 0.95f, 1f), 0.64f, 4, 0.32f, Wall: new(0.95f, 0.95f, 0.95f, 1f)),
     ];
 
-    private sealed record WheelLook(Vector4 Rim, float RimShare, int Bars, float Width,
+    /// <summary>How a wheel set looks: rim colour and share of the wheel, spoke bars, tyre width, and its extras.</summary>
+    public sealed record WheelLook(Vector4 Rim, float RimShare, int Bars, float Width,
         Vector4? Hub = null, Vector4? Lip = null, Vector4? Wall = null, float SpokeWidth = 0.07f);
+
+    /// <summary>The look of wheel set 1..5, for the models and the card pictures alike.</summary>
+    public static WheelLook LookOf(int set) => Looks[Math.Clamp(set, 1, Looks.Length) - 1];
 
     /// <summary>A tyre of wheel set 1..5 lying along X (the axle).</summary>
     public static MeshData Wheel(int set, float radius)
     {
-        var look = Looks[Math.Clamp(set, 1, Looks.Length) - 1];
+        var look = LookOf(set);
         var axle = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
         float rim = radius * look.RimShare;
         var mesh = new MeshBuilder().Cylinder(axle, radius, look.Width, Tyre, 16);

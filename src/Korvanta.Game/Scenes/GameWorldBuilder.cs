@@ -36,7 +36,7 @@ public static class GameWorldBuilder
         foreach (var character in new[] { man, woman })
             character.GetComponent<PlayerOnFoot>()!.view = camera.GetComponent<PlayerCamera>();
         var hud = HudBuilder.Build(scene);
-        DropMarkers.Build(scene, city.Plan);
+        DropBuilder.Build(scene, city.Plan);
 
         var controllerObject = scene.Create("Game_controller");
         var controller = controllerObject.AddComponent<Game_controller>();
