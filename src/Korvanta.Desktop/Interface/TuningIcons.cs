@@ -101,6 +101,8 @@ internal static class TuningIcons
     /// <summary>A car's tail seen from the side; <paramref name="spoiler"/> 0 has no wing, 1..3 the three spoilers.</summary>
     private static void CarRear(Rectangle r, int spoiler)
     {
+        // A light backdrop, so the black wing reads on the dark cards and the notice alike.
+        IconPainter.Plate(Inset(r, 0.96f, 0.8f), new Color(215, 220, 228, 255), 0.25f);
         Raylib.DrawRectangleRounded(new Rectangle(r.X + (r.Width * 0.08f), r.Y + (r.Height * 0.55f), r.Width * 0.84f, r.Height * 0.22f), 0.4f, 6, Body);
         Raylib.DrawRectangleRounded(new Rectangle(r.X + (r.Width * 0.08f), r.Y + (r.Height * 0.36f), r.Width * 0.5f, r.Height * 0.22f), 0.4f, 6, Body);
         Window(new Rectangle(r.X + (r.Width * 0.14f), r.Y + (r.Height * 0.39f), r.Width * 0.38f, r.Height * 0.15f), new Color(60, 80, 95, 220));

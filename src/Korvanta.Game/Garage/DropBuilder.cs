@@ -16,7 +16,7 @@ namespace Korvanta.Game.Garage;
 public static class DropBuilder
 {
     public const string PickUpEffect = "drop_pickup_effect";
-    private static readonly Vector4 BeaconColour = new(1f, 0.8f, 0.25f, 0.22f);
+    private static readonly Vector4 BeaconColour = new(1f, 0.8f, 0.25f, 0.3f);
     private static readonly Vector4 SpoilerPaint = new(0.98f, 0.62f, 0.12f, 1f);
 
     public static void Build(Scene scene, CityPlan plan)

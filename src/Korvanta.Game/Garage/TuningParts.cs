@@ -55,8 +55,8 @@ public static class TuningParts
     /// <summary>Spoiler 1 a body-coloured lip, 2 a black wing on struts, 3 a tall wing with end plates.</summary>
     public static (MeshData Painted, MeshData Black) Spoiler(int number) => Math.Clamp(number, 1, Upgrade_tuning.Spoilers) switch
     {
-        1 => (new MeshBuilder().Box(new Vector3(0f, 0.47f, -2.08f), new Vector3(1.7f, 0.08f, 0.3f), Vector4.One).Build(),
-              new MeshBuilder().Box(new Vector3(0f, 0.515f, -2.2f), new Vector3(1.7f, 0.03f, 0.06f), Black).Build()),
+        1 => (new MeshBuilder().Box(new Vector3(0f, 0.5f, -2.06f), new Vector3(1.7f, 0.14f, 0.3f), Vector4.One).Build(),
+              new MeshBuilder().Box(new Vector3(0f, 0.59f, -2.18f), new Vector3(1.74f, 0.05f, 0.1f), Black).Build()),
         2 => (new MeshBuilder()
                 .Box(new Vector3(0.6f, 0.55f, -2.0f), new Vector3(0.08f, 0.22f, 0.14f), Vector4.One)
                 .Box(new Vector3(-0.6f, 0.55f, -2.0f), new Vector3(0.08f, 0.22f, 0.14f), Vector4.One)
