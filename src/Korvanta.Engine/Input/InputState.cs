@@ -27,6 +27,15 @@ public sealed class InputState
     /// <summary>How far the mouse moved this frame, in window pixels, for turning the camera.</summary>
     public Vector2 LookDelta { get; private set; }
 
+    /// <summary>The characters typed this frame, as the keyboard layout in use makes them (any alphabet).</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>Reads the system clipboard's text; the window sets it, headless it is empty.</summary>
+    public Func<string> Clipboard { get; set; } = static () => "";
+
+    /// <summary>Adds characters typed this frame; the host calls it with what the keyboard layout produced.</summary>
+    public void Type(string text) => TypedText += text;
+
     /// <summary>Mouse wheel steps this frame.</summary>
     public float Wheel { get; private set; }
 
@@ -93,6 +102,7 @@ public sealed class InputState
         pointerHeldLastFrame = PointerHeld;
         LookDelta = Vector2.Zero;
         Wheel = 0f;
+        TypedText = "";
     }
 }
 
