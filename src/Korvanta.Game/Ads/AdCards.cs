@@ -36,6 +36,8 @@ public static class AdCards
     public static AdCard ForAd(long serial) => All[(int)(Math.Abs(serial) % All.Count)];
 
     public static readonly AdWord Badge = new("Advertisement", "Реклама");
+    public static readonly AdWord MainNetwork = new("main network", "основная сеть");
+    public static readonly AdWord BackupNetwork = new("backup network", "резервная сеть");
     public static readonly AdWord Close = new("Close", "Закрыть");
     public static readonly AdWord More = new("Learn more", "Подробнее");
     public static readonly AdWord CloseIn = new("Close in {0} s", "Закрыть через {0} с");

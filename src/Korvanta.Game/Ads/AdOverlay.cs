@@ -140,7 +140,8 @@ public sealed class AdOverlay : GameBehaviour, IAdScreen
 
     private void Fill(AdCard ad, AdPresentation presentation)
     {
-        SetText(badge, $"{AdCards.Badge.In(russian)} · {presentation.Network}");
+        var network = presentation.Network == "backup" ? AdCards.BackupNetwork : AdCards.MainNetwork;
+        SetText(badge, $"{AdCards.Badge.In(russian)} · {network.In(russian)}");
         SetText(headline, ad.Headline.In(russian));
         SetText(body, ad.Body.In(russian));
         SetText(hint, "");
