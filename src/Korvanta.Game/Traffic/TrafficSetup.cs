@@ -26,10 +26,23 @@ public static class TrafficSetup
             TargetPedestrians = population.Pedestrians,
             CarLayer = Layers.Vehicle,
             PedestrianLayer = Layers.Human,
+            SpawnRadiusMax = population.SpawnRadius,
         });
         manager.CarTemplates.AddRange(TrafficCarTemplates.All);
+        // A busier city spreads over a wider ring; what is spawned there must not count as far at once.
+        float clear = MathF.Max(DefaultClearDistance, population.SpawnRadius + 10f);
+        manager.CarSpawned += o => ClearBeyond(o, clear);
+        manager.PedestrianSpawned += o => ClearBeyond(o, clear);
         holder.AddComponent(new TrafficFollowsPlayer());
         return manager;
+    }
+
+    private const float DefaultClearDistance = 150f;
+
+    private static void ClearBeyond(Engine.Scenes.GameObject spawned, float distance)
+    {
+        foreach (var remover in spawned.GetComponentsInChildren<DestroyFarObject>(includeInactive: true))
+            remover.clearDistance = MathF.Max(remover.clearDistance, distance);
     }
 
     /// <summary>The kit's network from the city's lanes; a lane's junction is the crossroads it ends at.</summary>

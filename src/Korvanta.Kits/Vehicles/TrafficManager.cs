@@ -38,10 +38,13 @@ public delegate bool SpawnPointSampler(Vector3 near, out Vector3 point);
 public sealed class TrafficManager : Behaviour
 {
     private const int AttemptsPerSpawn = 24;
+    private const int MissesPerPass = 3;
     private const float CarClearance = 14f;
     private readonly ObstacleGrid obstacles = new();
     private double obstaclesTakenAt = double.NegativeInfinity;
     private RandomSource? random;
+    private readonly List<(int Lane, float From, float To)> ringStretches = [];
+    private double ringStretchesAt = double.NaN;
 
     /// <summary>The manager of a session's live scene, if it has one.</summary>
     public static TrafficManager? Of(GameSession session) => session.Shared.Get<Slot>().Manager;
@@ -130,16 +133,11 @@ public sealed class TrafficManager : Behaviour
         if (Player is null)
             return;
         int budget = initial ? Math.Max(TargetCars, TargetPedestrians) : SpawnsPerPass;
-        for (int i = 0; i < budget && LiveCars < TargetCars; i++)
-        {
-            if (!TrySpawnCar(initial))
-                break;
-        }
-        for (int i = 0; i < budget && LivePedestrians < TargetPedestrians; i++)
-        {
-            if (!TrySpawnPedestrian(initial))
-                break;
-        }
+        // A spawn fails when its draws found no free place; a few failures in a row mean the ring is full.
+        for (int i = 0, misses = 0; i < budget && LiveCars < TargetCars && misses < MissesPerPass; i++)
+            misses = TrySpawnCar(initial) ? 0 : misses + 1;
+        for (int i = 0, misses = 0; i < budget && LivePedestrians < TargetPedestrians && misses < MissesPerPass; i++)
+            misses = TrySpawnPedestrian(initial) ? 0 : misses + 1;
     }
 
     private bool InRing(Vector3 p, bool initial)
@@ -155,10 +153,14 @@ public sealed class TrafficManager : Behaviour
     {
         if (Network is not { Lanes.Count: > 0 } network || CarTemplates.Count == 0)
             return false;
+        FindRingStretches(network, initial);
+        if (ringStretches.Count == 0)
+            return false;
         for (int attempt = 0; attempt < AttemptsPerSpawn; attempt++)
         {
-            var lane = network.Lanes[Random.Range(0, network.Lanes.Count - 1)];
-            float along = Random.Range(0f, lane.Length);
+            var (laneId, from, to) = ringStretches[Random.Range(0, ringStretches.Count - 1)];
+            var lane = network.Lanes[laneId];
+            float along = Random.Range(from, to);
             var at = lane.PointAt(along);
             if (!InRing(at, initial) || !Unseen(at + new Vector3(0f, 1f, 0f), 3f, CarLayer, initial) || !LaneClear(network, lane, along) || ObstacleNear(at, 8f))
                 continue;
@@ -166,6 +168,33 @@ public sealed class TrafficManager : Behaviour
             return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The stretches of lane (a lane and a span of distance along it) that pass through the
+    /// spawning ring, so a car's place is drawn where it may stand instead of anywhere in the city.
+    /// Worked out once a pass.
+    /// </summary>
+    private void FindRingStretches(RoadNetwork network, bool initial)
+    {
+        if (ringStretchesAt == Session.Clock.Time)
+            return;
+        ringStretchesAt = Session.Clock.Time;
+        ringStretches.Clear();
+        var p = PlayerPosition;
+        var player = new Vector2(p.X, p.Z);
+        float inner = initial ? FillRadiusMin : SpawnRadiusMin;
+        foreach (var lane in network.Lanes)
+        {
+            for (int i = 1; i < lane.Waypoints.Length; i++)
+            {
+                var (a, b) = (lane.Waypoints[i - 1], lane.Waypoints[i]);
+                float near = RoadLane.Segment(a, b, p).Off;
+                float far = MathF.Max(Vector2.Distance(player, new Vector2(a.X, a.Z)), Vector2.Distance(player, new Vector2(b.X, b.Z)));
+                if (near <= SpawnRadiusMax && far >= inner)
+                    ringStretches.Add((lane.Id, lane.Distances[i - 1], lane.Distances[i]));
+            }
+        }
     }
 
     /// <summary>Spawns a traffic car on a lane at a distance along it, facing along it, counts it and starts its driver.</summary>
