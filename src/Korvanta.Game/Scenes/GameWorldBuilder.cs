@@ -59,6 +59,9 @@ public static class GameWorldBuilder
         ControlsOverlayBuilder.Build(scene);
         PauseMenuBuilder.Build(scene);
         Traffic.TrafficSetup.Build(scene, city.Traffic);
+        VehicleSideSetup.Build(scene, mainCar);
+        DoorSetup.Build(scene, controllerObject, garage);
+        Activation.ActivationSetup.Build(scene, camera);
     }
 
     /// <summary>The on-foot camera stops at buildings, props and cars, never at people or trigger volumes.</summary>
