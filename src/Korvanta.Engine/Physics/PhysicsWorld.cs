@@ -25,6 +25,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> allColliders = [];
     private readonly TriggerTracker triggers;
     private readonly ContactReporter contacts;
+    private readonly List<BallJoint> joints = [];
+    private readonly TiedBodies tied = new();
     private int nextColliderId;
 
     internal PhysicsWorld(GameSession session, bool deterministic)
@@ -39,6 +41,7 @@ public sealed class PhysicsWorld : IDisposable
             AllowDeactivation = true,
             SolveMode = deterministic ? SolveMode.Deterministic : SolveMode.Regular,
         };
+        world.BroadPhaseFilter = tied;
         triggers = new TriggerTracker(world, shapeOwners);
         contacts = new ContactReporter(shapeOwners);
     }
@@ -89,6 +92,12 @@ public sealed class PhysicsWorld : IDisposable
             pendingOrder.Add(collider);
     }
 
+    internal void JointChanged(BallJoint joint)
+    {
+        if (!joints.Contains(joint))
+            joints.Add(joint);
+    }
+
     internal void RigidbodyChanged(Rigidbody body)
     {
         pendingBodies.Add(body);
@@ -111,9 +120,29 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>
+    /// One step, guarded as behaviours are: a NaN or infinite pose or speed, given by the game or
+    /// made by the solver, is logged and the body put back where it last was, at rest; a failure
+    /// inside the library is logged the same way, and the frame goes on.
+    /// </summary>
     internal void Step(float seconds)
     {
+        try
+        {
+            StepUnguarded(seconds);
+        }
+#pragma warning disable CA1031 // one bad body must not stop the game
+        catch (Exception ex) when (ex is not ObjectDisposedException)
+#pragma warning restore CA1031
+        {
+            Repair($"{ex.GetType().Name} in the physics step: {ex.Message}");
+        }
+    }
+
+    private void StepUnguarded(float seconds)
+    {
         Synchronise();
+        Repair("a broken pose before the physics step");
         foreach (var link in linkOrder)
             PrepareForStep(link, seconds);
         BeforeStep?.Invoke(seconds);
@@ -123,12 +152,37 @@ public sealed class PhysicsWorld : IDisposable
         world.Step(seconds, multiThread: false);
         foreach (var link in linkOrder)
         {
-            if (link.IsDynamic)
+            if (!link.IsDynamic)
+                continue;
+            if (link.SimulationFinite())
                 link.WriteBack();
+            else
+                Repair(link, "a broken pose from the physics step");
         }
         triggers.Update(allColliders);
         contacts.Deliver(Session);
     }
+
+    private void Repair(string what)
+    {
+        var reset = BrokenPoses.Reset(linkOrder);
+        foreach (var link in linkOrder)
+        {
+            if (link.IsDynamic && !link.SimulationFinite())
+                link.ReturnToLastGood();
+        }
+        if (reset is not null || what.Contains(" in the physics step", StringComparison.Ordinal))
+            Session.Log.Write($"{what}; {Describe(reset)}");
+    }
+
+    private void Repair(BodyLink link, string what)
+    {
+        link.ReturnToLastGood();
+        Session.Log.Write($"{what}; reset '{link.Owner.Name}'");
+    }
+
+    private static string Describe(List<string>? reset) =>
+        reset is null ? "no body had a broken pose" : "reset " + string.Join(", ", reset.Distinct().Select(n => $"'{n}'"));
 
     /// <summary>Queries bring pending changes in at once, but check for moved colliders once a frame, not on every ray.</summary>
     private void SynchroniseForQuery()
@@ -163,6 +217,35 @@ public sealed class PhysicsWorld : IDisposable
                 DropLink(link);
             else if (link.ShapesDirty)
                 link.RebuildShapes(shapeOwners);
+        }
+        if (joints.Count > 0)
+            SyncJoints();
+    }
+
+    /// <summary>Joints take hold when both their bodies are in and moving, and let go when either is not.</summary>
+    private void SyncJoints()
+    {
+        for (int i = joints.Count - 1; i >= 0; i--)
+        {
+            var joint = joints[i];
+            var a = joint.GameObject.GetComponent<Rigidbody>()?.Link;
+            var b = joint.ConnectedBody.Link;
+            bool wanted = joint.Registered && !joint.GameObject.IsRemoved && joint.GameObject.ActiveInHierarchy
+                && a is not null && b is not null && a != b && (a.IsMoving || b.IsMoving);
+            if (joint.Built is { } built && (!wanted || built.A != a || built.B != b))
+            {
+                bool alive = linkOrder.Contains(built.A) && linkOrder.Contains(built.B);
+                built.Remove(world, alive);
+                tied.Untie(built.A.Body, built.B.Body);
+                joint.Built = null;
+            }
+            if (wanted && joint.Built is null)
+            {
+                joint.Built = JointConstraints.Create(world, joint, a!, b!);
+                tied.Tie(a!.Body, b!.Body);
+            }
+            if (!joint.Registered && joint.Built is null)
+                joints.RemoveAt(i);
         }
     }
 
