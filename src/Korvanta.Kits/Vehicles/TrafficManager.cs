@@ -92,6 +92,11 @@ public sealed class TrafficManager : Behaviour
     public List<string> BrakeForTags { get; } = ["Human", "Player", "Vehicle"];
 
     public event Action<GameObject>? CarSpawned;
+
+    /// <summary>A traffic car has stood still a long time (a jam, a blocked road): whoever handles it may clear it away.</summary>
+    public event Action<GameObject>? CarStuck;
+
+    internal void ReportStuck(GameObject car) => CarStuck?.Invoke(car);
     public event Action<GameObject>? PedestrianSpawned;
 
     /// <summary>The manager's own dice.</summary>
@@ -162,7 +167,7 @@ public sealed class TrafficManager : Behaviour
             var lane = network.Lanes[laneId];
             float along = Random.Range(from, to);
             var at = lane.PointAt(along);
-            if (!InRing(at, initial) || !Unseen(at + new Vector3(0f, 1f, 0f), 3f, CarLayer, initial) || !LaneClear(network, lane, along) || ObstacleNear(at, 8f))
+            if (!InRing(at, initial) || !Unseen(at + new Vector3(0f, 1f, 0f), 3f, CarLayer, initial) || !LaneClear(network, lane, along) || LaneBlocked(lane, along - 8f))
                 continue;
             SpawnCar(CarTemplates[Random.Range(0, CarTemplates.Count - 1)], lane.Id, along);
             return true;
@@ -242,22 +247,46 @@ public sealed class TrafficManager : Behaviour
         return false;
     }
 
-    private bool ObstacleNear(Vector3 at, float radius)
+    /// <summary>Something to brake for stands on a lane between a distance along it and its end (a car would only queue behind it).</summary>
+    public bool LaneBlocked(RoadLane lane, float from)
     {
-        RefreshObstacles();
-        return obstacles.Nearest(at - new Vector3(0f, 0f, radius), Vector3.UnitZ, radius, 2f * radius, out _);
+        for (int i = 1; i < lane.Waypoints.Length; i++)
+        {
+            if (lane.Distances[i] <= from)
+                continue;
+            float start = MathF.Max(from, lane.Distances[i - 1]);
+            var a = lane.PointAt(start);
+            var b = lane.Waypoints[i];
+            var along = b - a;
+            if (along.LengthSquared() > 1e-4f && ObstacleAhead(a, along, LaneHalfWidth, along.Length(), out _))
+                return true;
+        }
+        return false;
     }
+
+    /// <summary>Half a lane's width, for what counts as standing on it.</summary>
+    public float LaneHalfWidth { get; set; } = 1.5f;
 
     /// <summary>
     /// The distance to the nearest thing to brake for in a box ahead of a car: people, the
     /// player, vehicles that are not traffic cars. The snapshot of their places is at most
     /// 0.2 s old, taken once for every car that asks.
     /// </summary>
-    public bool ObstacleAhead(Vector3 from, Vector3 forward, float halfWidth, float length, out float distance)
+    public bool ObstacleAhead(Vector3 from, Vector3 forward, float halfWidth, float length, out float distance) =>
+        ObstacleAhead(from, forward, halfWidth, length, out distance, out _);
+
+    /// <summary>As above; also how far the obstacle reaches along the way from its middle (half a car's length, or a person's step).</summary>
+    public bool ObstacleAhead(Vector3 from, Vector3 forward, float halfWidth, float length, out float distance, out float reach)
     {
         RefreshObstacles();
-        return obstacles.Nearest(from, forward, halfWidth, length, out distance);
+        return obstacles.Nearest(from, forward, halfWidth, length, out distance, out reach);
     }
+
+    /// <summary>How far a vehicle that is not a traffic car reaches from its middle: along the road, and to the side.</summary>
+    public Vector2 VehicleReach { get; set; } = new(2.4f, 1f);
+
+    /// <summary>How far a person reaches from their middle, both ways.</summary>
+    public float PersonReach { get; set; } = 0.35f;
 
     private void RefreshObstacles()
     {
@@ -272,7 +301,10 @@ public sealed class TrafficManager : Behaviour
             var o = objects[i];
             if (!o.ActiveInHierarchy || o.IsRemoved || !BrakeForTags.Contains(o.Tag) || o.GetComponent<TrafficCarDriver>() is not null)
                 continue;
-            obstacles.Add(o.Transform.Position);
+            if (o.Tag == "Vehicle")
+                obstacles.Add(o.Transform.Position, VehicleReach.X, VehicleReach.Y);
+            else
+                obstacles.Add(o.Transform.Position, PersonReach, PersonReach);
         }
     }
 

@@ -29,6 +29,7 @@ public sealed class TrafficRulesTests
         return person;
     }
 
+    /// <summary>The car is not let drive round (as when traffic comes the other way all the time).</summary>
     [Theory]
     [InlineData("pedestrian")]
     [InlineData("player")]
@@ -38,11 +39,13 @@ public sealed class TrafficRulesTests
         var (w, manager, lane) = LaneFollowingTests.QuietCrossroads();
         using var _ = w;
         var car = manager.SpawnCar(TrafficCarTemplates.Saloon, lane.Id, 5f);
+        car.GetComponent<TrafficCarDriver>()!.DetourPatience = float.PositiveInfinity;
         var blocker = Block(w, lane, 45f, what);
         w.RunUntil(() => w.Time > 3 && MathF.Abs(Speed(car)) < 0.5f, $"the car stopping for the {what}", maxFrames: 60 * 15);
         w.Step(60);
         float gap = 45f - Along(lane, car);
-        Assert.True(gap is > 3f and < 15f, $"the car stopped {gap:0.0} m behind the {what}'s place");
+        // Centre to centre: half the saloon, a margin, and half the player's car if that is what stands there.
+        Assert.True(gap is > 4f and < 15f, $"the car stopped {gap:0.0} m behind the {what}'s place");
         Assert.False(car.GetComponent<TrafficCarDriver>()!.WasHit);
 
         if (what == "player's car")
@@ -53,12 +56,41 @@ public sealed class TrafficRulesTests
     }
 
     [Fact]
+    public void A_car_drives_round_the_players_parked_car_on_the_other_side_of_the_road_and_back_into_its_lane()
+    {
+        var (w, manager, lane) = LaneFollowingTests.QuietCrossroads();
+        using var _ = w;
+        var car = manager.SpawnCar(TrafficCarTemplates.Saloon, lane.Id, 5f);
+        var driver = car.GetComponent<TrafficCarDriver>()!;
+        var parked = Block(w, lane, 40f, "player's car");
+        var placed = parked.Transform.Position;
+        float widest = 0f;
+        bool overtook = false;
+        w.RunUntil(() =>
+        {
+            widest = MathF.Max(widest, lane.Project(car.Transform.Position).Off);
+            overtook |= driver.Overtaking;
+            return Along(lane, car) > 65f;
+        }, "the car getting past", maxFrames: 60 * 25);
+        Assert.True(overtook);
+        Assert.False(driver.WasHit);
+        Assert.True(widest is > 2.5f and < 4.5f, $"the car swung {widest:0.0} m out of its lane");
+        w.Step(60);
+        Assert.True(lane.Project(car.Transform.Position).Off < 0.5f, "the car is back in its lane");
+        var moved = parked.Transform.Position - placed;
+        Assert.True(new Vector2(moved.X, moved.Z).Length() < 0.3f, "the parked car was pushed");
+    }
+
+    [Fact]
     public void A_car_keeps_its_distance_behind_a_car_that_has_stopped()
     {
         var (w, manager, lane) = LaneFollowingTests.QuietCrossroads();
         using var _ = w;
         var leader = manager.SpawnCar(TrafficCarTemplates.Van, lane.Id, 25f);
         var follower = manager.SpawnCar(TrafficCarTemplates.Hatchback, lane.Id, 3f);
+        // The leader waits for the person instead of driving round.
+        leader.GetComponent<TrafficCarDriver>()!.DetourPatience = float.PositiveInfinity;
+        follower.GetComponent<TrafficCarDriver>()!.DetourPatience = float.PositiveInfinity;
         Block(w, lane, 55f, "pedestrian");
         w.RunUntil(() => w.Time > 4 && MathF.Abs(Speed(leader)) < 0.3f && MathF.Abs(Speed(follower)) < 0.3f, "both cars stopping", maxFrames: 60 * 20);
         float between = Along(lane, leader) - Along(lane, follower);
