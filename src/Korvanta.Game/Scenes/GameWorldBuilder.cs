@@ -63,8 +63,11 @@ public static class GameWorldBuilder
         World.RealEstateBuilder.Build(scene, garage, camera);
         ControlsOverlayBuilder.Build(scene);
         var pauseMenu = PauseMenuBuilder.Build(scene);
-        Traffic.TrafficSetup.Build(scene, city.Traffic);
         AdsBuilder.Build(scene, garage, camera, hud, pauseMenu);
+        Traffic.TrafficSetup.Build(scene, city.Traffic, city.WalkMesh);
+        VehicleSideSetup.Build(scene, mainCar);
+        DoorSetup.Build(scene, controllerObject, garage);
+        Activation.ActivationSetup.Build(scene, camera);
     }
 
     /// <summary>The on-foot camera stops at buildings, props and cars, never at people or trigger volumes.</summary>
