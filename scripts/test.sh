@@ -4,4 +4,5 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 bash scripts/setup.sh
 dotnet build Korvanta.slnx -c Release -nologo -v quiet
-dotnet test Korvanta.slnx -c Release --no-build -nologo -v quiet
+# The minimal console logger names each failing test and its message; the rest stays quiet.
+dotnet test Korvanta.slnx -c Release --no-build -nologo -v quiet --logger "console;verbosity=minimal"
