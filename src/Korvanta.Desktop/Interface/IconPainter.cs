@@ -93,20 +93,17 @@ internal static class IconPainter
         Raylib.DrawCircleV(c, radius * 0.32f, Darker(tint));
     }
 
-    // A round gauge with ticks round its lower three quarters; the needle is its own picture.
+    // A round gauge with its rim (and on the rev dial the red zone); the needle is its own picture.
     private static void Dial(Rectangle r, Color tint, bool redZone)
     {
         var c = Centre(r);
         float radius = Radius(r);
         Raylib.DrawCircleV(c, radius, tint);
         Raylib.DrawRing(c, radius * 0.9f, radius, 0f, 360f, 36, new Color(230, 230, 235, 220));
-        for (int i = 0; i <= 10; i++)
-        {
-            float a = (135f + (i * 27f)) * MathF.PI / 180f;
-            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            var color = redZone && i >= 8 ? new Color(230, 60, 50, 255) : new Color(240, 240, 240, 255);
-            Raylib.DrawLineEx(c + (dir * radius * 0.72f), c + (dir * radius * 0.86f), MathF.Max(1.5f, radius * 0.05f), color);
-        }
+        // The numbers on the scale come with the dial's widgets; the rev dial marks its top
+        // fifth (5,000 rpm and up) in red, from a little right of twelve to the lower right.
+        if (redZone)
+            Raylib.DrawRing(c, radius * 0.8f, radius * 0.88f, -10f, 45f, 16, new Color(230, 60, 50, 255));
     }
 
     /// <summary>A filled rounded rectangle with a soft edge line.</summary>

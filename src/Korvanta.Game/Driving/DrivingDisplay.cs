@@ -1,12 +1,15 @@
+using System.Globalization;
 using Korvanta.Engine.Scenes;
+using Korvanta.Engine.UI;
 using Korvanta.Game.State;
 using Korvanta.Kits.Vehicles;
+using GarageBehaviour = Korvanta.Game.Garage.Garage_controller;
 
 namespace Korvanta.Game.Driving;
 
 /// <summary>
 /// The driving display, shown while the chase camera is on: the exit button below 20 km/h where
-/// getting out is allowed, the rev and speed needles, and the no-exit volume at the driver's door.
+/// getting out is allowed, the rev and speed needles and the km/h readout, and the no-exit volume at the driver's door.
 /// </summary>
 public sealed class DrivingDisplay : GameBehaviour
 {
@@ -17,6 +20,8 @@ public sealed class DrivingDisplay : GameBehaviour
     public GameObject? car_needle_rpm;
     public GameObject? car_needle_speed;
     public GameObject? door_no_ext_collision;
+    public UiText? car_speed_readout;
+    public GameObject? garage_controller;
 
     protected override void EveryFrame()
     {
@@ -30,6 +35,8 @@ public sealed class DrivingDisplay : GameBehaviour
             car_needle_rpm.Transform.LocalEulerAngles = new(0f, 0f, RpmNeedleAngle(car.EngineRpm));
         if (car_needle_speed is not null)
             car_needle_speed.Transform.LocalEulerAngles = new(0f, 0f, SpeedNeedleAngle(car.Speed));
+        if (car_speed_readout is not null)
+            car_speed_readout.Text = SpeedReadout(car.Speed, garage_controller?.GetComponent<GarageBehaviour>()?.language_nomber == 1f);
     }
 
     /// <summary>The rev needle's turn in degrees: 20 rpm a step from 3,500 rpm, held between its two stops.</summary>
@@ -37,6 +44,10 @@ public sealed class DrivingDisplay : GameBehaviour
 
     /// <summary>The speed needle's turn in degrees; reversing reads as the same speed forward.</summary>
     public static float SpeedNeedleAngle(float speed) => (1.05f * MathF.Abs(speed)) - 136f;
+
+    /// <summary>The digital readout: whole km/h, reversing shown as the same speed forward.</summary>
+    public static string SpeedReadout(float speed, bool russian) =>
+        string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(MathF.Abs(speed)):0} {(russian ? "км/ч" : "km/h")}");
 
     /// <summary>
     /// The exit button's rule: slower than 20 and outside every no-exit volume. The kit's speed is

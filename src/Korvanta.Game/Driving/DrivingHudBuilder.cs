@@ -9,11 +9,11 @@ namespace Korvanta.Game.Driving;
 public sealed record DrivingHud(
     GameObject Panel, UiButton Gas, UiButton Brake, UiButton SteerLeft, UiButton SteerRight, UiButton HandBrake,
     UiButton Exit, UiButton Camera, GameObject NeedleRpm, GameObject NeedleSpeed,
-    UiButton GetIn, UiText GetInLabel, UiButton CarElement, UiText CarElementLabel);
+    UiButton GetIn, UiText GetInLabel, UiButton CarElement, UiText CarElementLabel, UiText SpeedReadout);
 
 /// <summary>
 /// The on-screen driving controls on the HUD canvas: pedals, steering, hand-brake, the exit and
-/// camera buttons and the speedometer with its two needles, all under "driving_panel", which
+/// camera buttons and the speedometer with its two numbered dials and km/h readout, all under "driving_panel", which
 /// shows while driving; and, on foot, the "drive" button and the car-element button.
 /// </summary>
 public static class DrivingHudBuilder
@@ -35,7 +35,7 @@ public static class DrivingHudBuilder
         exit.ShortcutOperation = "GetInOut";
         var camera = Button(panel, "button_camera", "CameraSwitch", new(0f, 0f), new(40f, 380f), new(150f, 150f), "icon_camera");
         camera.ShortcutOperation = "CameraView";
-        var (rpm, speed) = Speedometer(panel);
+        var (rpm, speed, readout) = Speedometer(panel);
 
         var getIn = Button(canvas, "getInVehicle", "GetInVehicle", new(0.5f, 1f), new(0f, -220f), new(300f, 110f), "button_drive");
         getIn.ShortcutOperation = "GetInOut";
@@ -45,17 +45,20 @@ public static class DrivingHudBuilder
         element.ShortcutOperation = "CarElement";
         element.GameObject.SetActive(false);
         var elementLabel = Label(element.GameObject, "openbut_text", "");
-        return new DrivingHud(panel, gas, brake, left, right, hand, exit, camera, rpm, speed, getIn, getInLabel, element, elementLabel);
+        return new DrivingHud(panel, gas, brake, left, right, hand, exit, camera, rpm, speed, getIn, getInLabel, element, elementLabel, readout);
     }
 
-    private static (GameObject Rpm, GameObject Speed) Speedometer(GameObject panel)
+    private static (GameObject Rpm, GameObject Speed, UiText Readout) Speedometer(GameObject panel)
     {
         var dial = Rect(panel, "speedometer", new(0.5f, 1f), new(0.5f, 1f), new(0f, -30f), new(520f, 260f));
         var speedDial = Rect(dial, "speed_dial", new(0.75f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(250f, 250f));
         speedDial.AddComponent(new UiImage { Color = Dial, Picture = "dial_speed", BlocksPointer = false });
         var rpmDial = Rect(dial, "rpm_dial", new(0.25f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(250f, 250f));
         rpmDial.AddComponent(new UiImage { Color = Dial, Picture = "dial_rpm", BlocksPointer = false });
-        return (NeedleOn(rpmDial, "car_needle_rpm"), NeedleOn(speedDial, "car_needle_speed"));
+        DialScales.AddSpeedScale(speedDial);
+        DialScales.AddRpmScale(rpmDial);
+        var readout = DialScales.AddReadout(speedDial);
+        return (NeedleOn(rpmDial, "car_needle_rpm"), NeedleOn(speedDial, "car_needle_speed"), readout);
     }
 
     /// <summary>A needle pivoting at the dial's centre, pointing up at angle 0; its local Z turn moves it.</summary>

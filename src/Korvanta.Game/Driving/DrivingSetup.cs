@@ -51,6 +51,8 @@ public static class DrivingSetup
             car_needle_rpm = hud.NeedleRpm,
             car_needle_speed = hud.NeedleSpeed,
             door_no_ext_collision = car.Car.FindChild("door_no_ext_collision"),
+            car_speed_readout = hud.SpeedReadout,
+            garage_controller = garage,
         });
         control.GameObject.AddComponent(new DrivingInputRelay
         {
