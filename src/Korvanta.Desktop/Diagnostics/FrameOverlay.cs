@@ -5,10 +5,19 @@ using Raylib_cs;
 
 namespace Korvanta.Desktop.Diagnostics;
 
-/// <summary>The F3 corner panel: frames a second, the last frame's milliseconds, physics steps and draw calls.</summary>
+/// <summary>
+/// The F3 panel: frames a second, the last frame's milliseconds, physics steps and draw calls. It
+/// stands at the top just left of the minimap, clear of the wallet and the garage button at the
+/// top left and of the F1 controls list at the left edge.
+/// </summary>
 internal static class FrameOverlay
 {
-    public static void Draw(UiFont font, FrameStats stats, int drawCalls, int batches)
+    /// <summary>The interface canvas point the panel's top-right corner keeps to: left of the minimap.</summary>
+    public static readonly Vector2 CanvasAnchor = new(1576f, 24f);
+
+    private const float Width = 230f, LineHeight = 22f;
+
+    public static void Draw(UiFont font, FrameStats stats, int drawCalls, int batches, CanvasScale canvas)
     {
         var lines = new[]
         {
@@ -18,8 +27,17 @@ internal static class FrameOverlay
             string.Create(CultureInfo.InvariantCulture, $"draw calls {drawCalls}, batches {batches}"),
         };
         const float size = 18f;
-        Raylib.DrawRectangleRounded(new Rectangle(8, 8, 230, 16 + (lines.Length * 22)), 0.15f, 6, new Color(0, 0, 0, 160));
+        var box = Box(canvas, lines.Length);
+        Raylib.DrawRectangleRounded(box, 0.15f, 6, new Color(0, 0, 0, 160));
         for (int i = 0; i < lines.Length; i++)
-            font.Draw(lines[i], new Vector2(18, 16 + (i * 22)), size, new Color(200, 255, 200, 255));
+            font.Draw(lines[i], new Vector2(box.X + 10f, box.Y + 8f + (i * LineHeight)), size, new Color(200, 255, 200, 255));
+    }
+
+    /// <summary>The panel's rectangle in the window; it stays on screen however small the window.</summary>
+    public static Rectangle Box(CanvasScale canvas, int lineCount)
+    {
+        var corner = canvas.ToWindow(CanvasAnchor);
+        float x = MathF.Max(8f, corner.X - Width);
+        return new Rectangle(x, MathF.Max(8f, corner.Y), Width, 16f + (lineCount * LineHeight));
     }
 }

@@ -42,7 +42,7 @@ internal sealed class FrameDrawer : IDisposable
         ui.Draw(session, scene, world, canvas);
         sections.End("ui");
         if (ShowStats)
-            FrameOverlay.Draw(font, stats, world.DrawCalls, world.BatchCount);
+            FrameOverlay.Draw(font, stats, world.DrawCalls, world.BatchCount, canvas);
         var failed = new List<string>();
         if (screenshots.Count > 0)
         {

@@ -49,7 +49,7 @@ public sealed class ControlsOverlay : GameBehaviour
         shown = state;
         var ordered = OperationNames.Ordered(bindings.Operations);
         // The list grows with the operations and packs its rows closer rather than leave the screen.
-        float step = Math.Min(RowHeight, (UiRect.ReferenceHeight - 48f - Top - Bottom) / Math.Max(1, ordered.Count));
+        float step = Math.Min(RowHeight, (UiRect.ReferenceHeight - ControlsOverlayBuilder.TopEdge - 24f - Top - Bottom) / Math.Max(1, ordered.Count));
         var rect = Panel.GetComponent<UiRect>()!;
         rect.Size = new Vector2(rect.Size.X, Top + (ordered.Count * step) + Bottom);
         MenuWidgets.Set(Title, MenuTexts.Controls.In(language));

@@ -4,15 +4,21 @@ using Korvanta.Engine.UI;
 
 namespace Korvanta.Game.Menus;
 
-/// <summary>Builds the canvas "UI_controls_overlay": a see-through list at the left edge, above the HUD, below the pause menu.</summary>
+/// <summary>
+/// Builds the canvas "UI_controls_overlay": a see-through list at the left edge under the garage
+/// button and the wallet (never over them), above the HUD, below the pause menu.
+/// </summary>
 public static class ControlsOverlayBuilder
 {
     public const int SortOrder = 50;
 
+    /// <summary>The list's top edge: below the garage button and the wallet lines at the top left.</summary>
+    public const float TopEdge = 196f;
+
     public static ControlsOverlay Build(Scene scene)
     {
         var canvas = MenuWidgets.Canvas(scene, "UI_controls_overlay", SortOrder);
-        var panel = MenuWidgets.Rect(canvas, "controls_overlay", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(760f, 900f));
+        var panel = MenuWidgets.Rect(canvas, "controls_overlay", Vector2.Zero, new Vector2(24f, TopEdge), new Vector2(760f, 860f));
         panel.AddComponent(new UiImage { Color = new Vector4(0f, 0f, 0f, 0.7f), BlocksPointer = false });
         var overlay = new ControlsOverlay
         {

@@ -73,6 +73,26 @@ public sealed class ControlsOverlayTests
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(20)]
+    public void The_list_never_covers_the_wallet_or_the_garage_button(int extraOperations)
+    {
+        using var w = GameWorld.Start();
+        for (int i = 0; i < extraOperations; i++)
+            w.Session.Bindings.Bind($"Extra{i}", [InputBinding.Of(Key.Z)]);
+        w.Step();
+        w.Tap(Key.F1);
+
+        var panel = w.Find("controls_overlay").GetComponent<UiRect>()!.CanvasRect;
+        foreach (string name in new[] { "button_garage_enter", "wallet_money_ingame", "wallet_gold_parts_ingame" })
+        {
+            var other = w.Find(name).GetComponent<UiRect>()!.CanvasRect;
+            bool apart = panel.Min.Y >= other.Min.Y + other.Size.Y || other.Min.X >= panel.Min.X + panel.Size.X;
+            Assert.True(apart, $"the list {panel} covers {name} {other}");
+        }
+    }
+
     [Fact]
     public void F1_does_nothing_under_the_pause_menu()
     {

@@ -1,0 +1,45 @@
+using Korvanta.Desktop.Diagnostics;
+using Korvanta.Desktop.Interface;
+using Korvanta.Engine;
+using Korvanta.Engine.Scenes;
+using Korvanta.Engine.Storage;
+using Korvanta.Engine.UI;
+using Korvanta.Game.Scenes;
+using Raylib_cs;
+
+namespace Korvanta.Desktop.Tests.Window;
+
+/// <summary>The F3 frame panel keeps clear of the wallet, the garage button, the minimap and the F1 list at every window size.</summary>
+public sealed class FramePanelPlaceTests
+{
+    private static readonly string[] KeptClear =
+        ["button_garage_enter", "wallet_money_ingame", "wallet_gold_parts_ingame", "minimap", "controls_overlay"];
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    [InlineData(720, 1280)]
+    public void The_frame_panel_covers_none_of_the_corner_elements(int width, int height)
+    {
+        using var session = new GameSession(new SessionOptions { Seed = 1, DeterministicPhysics = true, Store = SavedGameStore.InMemory() });
+        GameScenes.Register(session);
+        session.Scenes.LoadNow(GameScenes.GameWorld);
+        var scene = session.Scenes.Active!;
+        var canvas = CanvasScale.Fit(width, height);
+        var panel = FrameOverlay.Box(canvas, 4);
+        Assert.True(panel.X >= 0f && panel.X + panel.Width <= width, $"the panel {panel} leaves a {width} wide window");
+        foreach (string name in KeptClear)
+        {
+            var rect = Named(scene, name);
+            var other = UiRenderer.ToWindow(rect, canvas);
+            Assert.False(Raylib.CheckCollisionRecs(panel, other), $"at {width}x{height} the panel {Text(panel)} covers {name} {Text(other)}");
+        }
+    }
+
+    private static UiRect Named(Scene scene, string name) =>
+        scene.FindIncludingInactive(name)!.GetComponent<UiRect>()!;
+
+    private static string Text(Rectangle r) => $"({r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0})";
+}
