@@ -11,8 +11,8 @@ namespace Korvanta.Game.Driving;
 /// </summary>
 public static class DialScales
 {
-    /// <summary>Speeds written on the speed dial, km/h; the needle sweeps on past 260 to the best engine's 280.</summary>
-    public static readonly IReadOnlyList<int> SpeedMarks = [.. Enumerable.Range(0, 14).Select(i => i * 20)];
+    /// <summary>Speeds written on the speed dial, km/h, every 40 so that three-figure numbers stay apart, up to the best engine's 280.</summary>
+    public static readonly IReadOnlyList<int> SpeedMarks = [.. Enumerable.Range(0, 8).Select(i => i * 40)];
 
     /// <summary>Revs written on the rev dial, in thousands of rpm.</summary>
     public static readonly IReadOnlyList<int> RpmMarks = [2, 3, 4, 5, 6];
@@ -23,7 +23,7 @@ public static class DialScales
     public static void AddSpeedScale(GameObject dial)
     {
         foreach (int kmh in SpeedMarks)
-            Number(dial, $"speed_mark_{kmh}", kmh.ToString(System.Globalization.CultureInfo.InvariantCulture), DrivingDisplay.SpeedNeedleAngle(kmh), 19f);
+            Number(dial, $"speed_mark_{kmh}", kmh.ToString(System.Globalization.CultureInfo.InvariantCulture), DrivingDisplay.SpeedNeedleAngle(kmh), 20f);
     }
 
     public static void AddRpmScale(GameObject dial)
@@ -34,7 +34,7 @@ public static class DialScales
     }
 
     /// <summary>The digital speed readout, filled in each frame by the driving display.</summary>
-    public static UiText AddReadout(GameObject dial) => Caption(dial, "car_speed_readout", "0 km/h", new(0f, 94f), 26f);
+    public static UiText AddReadout(GameObject dial) => Caption(dial, "car_speed_readout", "0 km/h", new(0f, 52f), 24f);
 
     /// <summary>Where a number stands on its dial: on the needle's line at this turn (clockwise from up).</summary>
     public static Vector2 MarkOffset(float degrees)

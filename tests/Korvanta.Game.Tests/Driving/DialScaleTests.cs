@@ -24,11 +24,11 @@ public sealed class DialScaleTests
         using var w = GameWorld.Start();
         var marks = DialScales.SpeedMarks.Select(v => (Value: v, Rect: w.Find($"speed_mark_{v}").GetComponent<UiRect>()!)).ToList();
         Assert.Equal("0", w.Find("speed_mark_0").GetComponent<UiText>()!.Text);
-        Assert.Equal("260", w.Find("speed_mark_260").GetComponent<UiText>()!.Text);
+        Assert.Equal("280", w.Find("speed_mark_280").GetComponent<UiText>()!.Text);
         var first = marks[0].Rect.Offset;
         var last = marks[^1].Rect.Offset;
         Assert.True(first.X < 0f && first.Y > 0f, $"0 stands at {first}");
-        Assert.True(last.X > 0f && last.Y > 0f, $"260 stands at {last}");
+        Assert.True(last.X > 0f && last.Y > 0f, $"280 stands at {last}");
         // Clockwise on screen (y down): each number's bearing from the hub is further round than the last.
         var bearings = marks.Select(m => MathF.Atan2(m.Rect.Offset.X, -m.Rect.Offset.Y)).ToList();
         for (int i = 1; i < bearings.Count; i++)
