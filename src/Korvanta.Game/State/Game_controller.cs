@@ -17,7 +17,8 @@ public sealed class Game_controller : GameBehaviour
     public static readonly Vector3 DefaultCarPosition = new(1311.1f, 20.65f, 687.2f);
     public const float DefaultCarHeading = 90f;
     public static readonly Vector3 DefaultPlayerPosition = new(1327.5f, 20.3f, 725.9f);
-    public const float DefaultPlayerHeading = -140f;
+    /// <summary>A new player faces the car parked down the street, so the camera shows it from the first frame.</summary>
+    public static readonly float DefaultPlayerHeading = HeadingTowards(DefaultPlayerPosition, DefaultCarPosition);
     public static readonly Vector3 PlayerResetPoint = new(1334.4f, 20.5f, 710.7f);
     public static readonly Vector3 CarResetPoint = new(1333.3f, 21f, 687.3f);
     public const float MinimapIconHeight = -62.3f;
@@ -85,6 +86,10 @@ public sealed class Game_controller : GameBehaviour
         if (follow is not null)
             follow.Target = main_game_player;
     }
+
+    /// <summary>The Y turn, in degrees, that faces from one point to another across the ground.</summary>
+    public static float HeadingTowards(Vector3 from, Vector3 to) =>
+        MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;
 
     protected override void BeforeFirstFrame()
     {

@@ -31,6 +31,19 @@ public sealed class PlayerCameraTests
     }
 
     [Fact]
+    public void On_a_first_start_the_camera_looks_towards_the_car()
+    {
+        using var w = GameWorld.Start();
+        w.RunTo(1.0);
+        var eye = w.Find("Main Camera").Transform;
+        var toCar = w.Find("main_car").Transform.Position - eye.Position;
+        var flatToCar = Vector3.Normalize(toCar with { Y = 0f });
+        var flatLook = Vector3.Normalize(eye.Forward with { Y = 0f });
+        float degrees = MathF.Acos(Math.Clamp(Vector3.Dot(flatToCar, flatLook), -1f, 1f)) * 180f / MathF.PI;
+        Assert.True(degrees < 5f, $"the car is {degrees:0} degrees off the middle of the view");
+    }
+
+    [Fact]
     public void The_mouse_and_the_look_keys_turn_the_camera()
     {
         using var w = GameWorld.Start();

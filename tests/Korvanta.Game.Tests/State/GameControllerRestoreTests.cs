@@ -17,11 +17,12 @@ public sealed class GameControllerRestoreTests
         Assert.Equal(new Vector3(1311.1f, 20.65f, 687.2f), c.maincar_position);
         Assert.Equal(90f, c.maincar_rotation.Y);
         Assert.Equal(new Vector3(1327.5f, 20.3f, 725.9f), c.player_position);
-        Assert.Equal(-140f, c.player_rotation.Y);
+        // Facing the car down the street: atan2(1311.1 - 1327.5, 687.2 - 725.9).
+        Assert.Equal(-157.03f, c.player_rotation.Y, 0.05f);
         var player = c.main_game_player!.Transform;
         Assert.Equal(1327.5f, player.Position.X, 0.01f);
         Assert.Equal(20.8f, player.Position.Y, 0.05f);
-        Assert.Equal(220f, player.EulerAngles.Y, 0.01f);
+        Assert.Equal(202.97f, player.EulerAngles.Y, 0.05f);
         Assert.Equal(90f, c.main_game_car!.Transform.EulerAngles.Y, 0.1f);
     }
 
