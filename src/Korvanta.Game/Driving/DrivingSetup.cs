@@ -40,6 +40,7 @@ public static class DrivingSetup
         hud.Camera.Clicked += control.CameraSwitch;
         hud.CarElement.Clicked += control.Open_Car_Elements;
         car.Controller.Inputs = () => new VehicleInputs(signals.accelFwd, signals.accelBack, signals.steerAmount, signals.brake, signals.shift);
+        car.Controller.Ramp = new PedalRamp();
 
         var chase = camera.GetComponent<ChaseCamera>()!;
         hud.Panel.Parent!.AddComponent(new DrivingDisplay

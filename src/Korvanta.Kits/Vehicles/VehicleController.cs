@@ -49,8 +49,17 @@ public sealed class VehicleController : Behaviour
     /// <summary>Where the driver's requests come from; read every physics step.</summary>
     public Func<VehicleInputs> Inputs { get; set; } = () => VehicleInputs.None;
 
+    /// <summary>
+    /// When set, the pedals press in and the wheel turns at a driver's pace instead of jumping to
+    /// what the inputs ask (the player's car; the traffic's drivers already ask gradually).
+    /// </summary>
+    public PedalRamp? Ramp { get; set; }
+
     /// <summary>Off, the car only rolls and brakes to a stop as if parked.</summary>
     public bool ControlsEnabled { get; set; }
+
+    /// <summary>What the car acted on in the last physics step, after the ramp.</summary>
+    public VehicleInputs Applied { get; private set; }
 
     /// <summary>Forward speed in km/h, negative when reversing.</summary>
     public float Speed { get; private set; }
@@ -103,8 +112,16 @@ public sealed class VehicleController : Behaviour
     {
         if (body is null || !GameObject.ActiveInHierarchy)
             return;
-        var input = ControlsEnabled ? Inputs() : new VehicleInputs(0f, 0f, 0f, HandBrake: true, Shift: false);
         float forwardSpeed = Vector3.Dot(body.Velocity, Transform.Forward);
+        var input = ControlsEnabled ? Inputs() : new VehicleInputs(0f, 0f, 0f, HandBrake: true, Shift: false);
+        if (Ramp is not null)
+        {
+            if (ControlsEnabled)
+                input = Ramp.Apply(input, Speed, step);
+            else
+                Ramp.Release();
+        }
+        Applied = input;
         Speed = forwardSpeed * 3.6f;
         float steer = Math.Clamp(input.Steer, -1f, 1f) * SteerLimit(MathF.Abs(Speed));
         int grounded = 0;
