@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Korvanta.Engine.Navigation;
 using Korvanta.Engine.Physics;
@@ -67,7 +68,7 @@ public static class CityBuilder
         int meshes = 0, triangles = 0;
         foreach (var (material, chunk, mesh) in batch.Build())
         {
-            var part = scene.Create($"city_{material.ToString().ToLowerInvariant()}_{(chunk < 0 ? "all" : chunk.ToString())}", holder);
+            var part = scene.Create($"city_{material.ToString().ToLowerInvariant()}_{(chunk < 0 ? "all" : chunk.ToString(CultureInfo.InvariantCulture))}", holder);
             part.AddComponent(new MeshRenderer
             {
                 Mesh = mesh,

@@ -46,9 +46,18 @@ public static class HumanoidBuilder
         var lowerLegR = Part("lower_leg_R", upperLegR, new Vector3(0f, -0.46f * s, 0f), shinMesh);
         return owner.AddComponent(new Humanoid
         {
-            Model = model, Hips = hips, Torso = torso, Head = head,
-            UpperArmLeft = upperArmL, LowerArmLeft = lowerArmL, UpperArmRight = upperArmR, LowerArmRight = lowerArmR,
-            UpperLegLeft = upperLegL, LowerLegLeft = lowerLegL, UpperLegRight = upperLegR, LowerLegRight = lowerLegR,
+            Model = model,
+            Hips = hips,
+            Torso = torso,
+            Head = head,
+            UpperArmLeft = upperArmL,
+            LowerArmLeft = lowerArmL,
+            UpperArmRight = upperArmR,
+            LowerArmRight = lowerArmR,
+            UpperLegLeft = upperLegL,
+            LowerLegLeft = lowerLegL,
+            UpperLegRight = upperLegR,
+            LowerLegRight = lowerLegR,
             HipHeight = hip,
         });
     }
