@@ -51,9 +51,23 @@ internal sealed class InputFeeder
                 _ = down ? keysDown.Add(key) : keysDown.Remove(key);
             }
         }
+        FeedTyping(input, hasFocus);
         FeedMouse(input, canvas, hasFocus);
         FeedPad(input, hasFocus && Raylib.IsGamepadAvailable(0));
     }
+
+    /// <summary>The characters the keyboard layout made this frame (Cyrillic as well as Latin); the clipboard is read only when pasting.</summary>
+    private static void FeedTyping(InputState input, bool hasFocus)
+    {
+        input.Clipboard = Clipboard;
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+        {
+            if (hasFocus && c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF))
+                input.Type(char.ConvertFromUtf32(c));
+        }
+    }
+
+    private static readonly Func<string> Clipboard = static () => Raylib.GetClipboardText_() ?? "";
 
     private void FeedMouse(InputState input, CanvasScale canvas, bool hasFocus)
     {
@@ -106,6 +120,7 @@ internal sealed class InputFeeder
             (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
             (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
             (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+            (Key.Delete, KeyboardKey.Delete), (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
         ]);
         return [.. list];
     }

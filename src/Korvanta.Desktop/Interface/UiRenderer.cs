@@ -36,7 +36,30 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
                 DrawSlider(slider, r);
             if (rect.GetComponent<UiText>() is { } text && text.Text.Length > 0 && text.Color.W > 0.001f)
                 DrawText(text, r, canvas.Scale);
+            if (rect.GetComponent<UiTextInput>() is { } field)
+                DrawField(field, r, canvas.Scale);
         }
+    }
+
+    /// <summary>
+    /// A text field: its text from the left, scrolled so the caret stays in view; while it has the
+    /// keyboard, a bright frame and a caret that blinks twice a second.
+    /// </summary>
+    private void DrawField(UiTextInput field, Rectangle r, float scale)
+    {
+        float px = MathF.Max(6f, field.FontSize * scale);
+        float pad = px * 0.35f;
+        float caretX = font.Measure(field.Text[..field.Caret], px).X;
+        float shift = MathF.Max(0f, caretX - (r.Width - (2f * pad)));
+        var color = WorldRenderer.ColorOf(field.Color);
+        float y = r.Y + ((r.Height - px) / 2f);
+        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+        font.Draw(field.Text, new Vector2(MathF.Round(r.X + pad - shift), MathF.Round(y)), px, color);
+        if (field.IsFocused && Raylib.GetTime() % 1.0 < 0.5)
+            Raylib.DrawRectangleRec(new Rectangle(r.X + pad - shift + caretX, y, MathF.Max(2f, px * 0.06f), px), color);
+        Raylib.EndScissorMode();
+        if (field.IsFocused)
+            Raylib.DrawRectangleLinesEx(r, MathF.Max(2f, 3f * scale), new Color(255, 196, 40, 255));
     }
 
     public static Rectangle ToWindow(UiRect rect, CanvasScale canvas)

@@ -12,6 +12,9 @@ public sealed class RandomSource(int seed)
     private readonly Queue<float> scriptedFloats = new();
     private const int FloatSteps = 1 << 24;
 
+    /// <summary>The seed this source started from; a subsystem with a stream of its own derives its seed from it.</summary>
+    public int Seed { get; } = seed;
+
     /// <summary>A whole number uniform over [min, max], both included.</summary>
     public int Range(int min, int max)
     {

@@ -21,6 +21,7 @@ internal static class DefaultBindings
         ["GetInOut"] = [InputBinding.Of(Key.F), InputBinding.Of(PadButton.North)],
         ["CameraView"] = [InputBinding.Of(Key.C), InputBinding.Of(PadButton.RightBumper)],
         ["CarElement"] = [InputBinding.Of(Key.E), InputBinding.Of(PadButton.West)],
+        ["Interact"] = [InputBinding.Of(Key.E), InputBinding.Of(PadButton.West)],
         ["Horn"] = [InputBinding.Of(Key.H), InputBinding.Of(PadButton.LeftStick)],
         ["RightCar"] = [InputBinding.Of(Key.R), InputBinding.Of(PadButton.Back)],
         ["Garage"] = [InputBinding.Of(Key.G)],

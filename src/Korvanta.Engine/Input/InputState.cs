@@ -16,6 +16,9 @@ public sealed class InputState
     private readonly Dictionary<PadAxis, float> axes = [];
     private bool pointerHeldLastFrame;
 
+    /// <summary>The device of the last press: the keyboard (with the mouse) or the gamepad; texts that name a control follow it.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+
     public Vector2 PointerPosition { get; private set; }
     public bool PointerHeld { get; private set; }
     public bool PointerPressed => PointerHeld && !pointerHeldLastFrame;
@@ -23,6 +26,15 @@ public sealed class InputState
 
     /// <summary>How far the mouse moved this frame, in window pixels, for turning the camera.</summary>
     public Vector2 LookDelta { get; private set; }
+
+    /// <summary>The characters typed this frame, as the keyboard layout in use makes them (any alphabet).</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>Reads the system clipboard's text; the window sets it, headless it is empty.</summary>
+    public Func<string> Clipboard { get; set; } = static () => "";
+
+    /// <summary>Adds characters typed this frame; the host calls it with what the keyboard layout produced.</summary>
+    public void Type(string text) => TypedText += text;
 
     /// <summary>Mouse wheel steps this frame.</summary>
     public float Wheel { get; private set; }
@@ -36,7 +48,10 @@ public sealed class InputState
     public void SetKey(Key key, bool down)
     {
         if (down)
+        {
             held.Add(key);
+            LastDevice = InputDevice.Keyboard;
+        }
         else
             held.Remove(key);
     }
@@ -44,16 +59,26 @@ public sealed class InputState
     public void SetPadButton(PadButton button, bool down)
     {
         if (down)
+        {
             padHeld.Add(button);
+            LastDevice = InputDevice.Gamepad;
+        }
         else
             padHeld.Remove(button);
     }
 
-    public void SetAxis(PadAxis axis, float value) => axes[axis] = Math.Clamp(value, -1f, 1f);
+    public void SetAxis(PadAxis axis, float value)
+    {
+        axes[axis] = Math.Clamp(value, -1f, 1f);
+        if (MathF.Abs(value) >= InputBindings.AxisThreshold)
+            LastDevice = InputDevice.Gamepad;
+    }
 
     public void SetPointer(Vector2 position, bool held)
     {
         PointerPosition = position;
+        if (held && !PointerHeld)
+            LastDevice = InputDevice.Keyboard;
         PointerHeld = held;
     }
 
@@ -77,5 +102,12 @@ public sealed class InputState
         pointerHeldLastFrame = PointerHeld;
         LookDelta = Vector2.Zero;
         Wheel = 0f;
+        TypedText = "";
     }
+}
+
+/// <summary>The two kinds of device a player plays with.</summary>
+public enum InputDevice
+{
+    Keyboard, Gamepad,
 }

@@ -28,6 +28,13 @@ public sealed class UiButton : Component
 
     public bool IsShown => GameObject.ActiveInHierarchy && !GameObject.IsRemoved;
 
+    /// <summary>A press and release at once, as a key that stands for this control gives.</summary>
+    public void Click()
+    {
+        Press();
+        Release(click: true);
+    }
+
     internal void Press()
     {
         IsHeld = true;

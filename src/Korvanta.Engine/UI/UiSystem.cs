@@ -15,8 +15,19 @@ public sealed class UiSystem
     private UiButton? pointerButton;
     private UiSlider? pointerSlider;
     private readonly List<UiButton> keyHeld = [];
+    private readonly UiTextFocus text;
 
-    internal UiSystem(GameSession session) => this.session = session;
+    internal UiSystem(GameSession session)
+    {
+        this.session = session;
+        text = new UiTextFocus(session);
+    }
+
+    /// <summary>The text field that has the keyboard, if any; while one has it, no key presses a control.</summary>
+    public UiTextInput? FocusedTextInput => text.Focused;
+
+    /// <summary>Gives a shown text field the keyboard (or takes it away with null), as a click on it would.</summary>
+    public void FocusTextInput(UiTextInput? field) => text.Focus(field is { IsShown: true } ? field : null);
 
     /// <summary>Every shown rectangle in the order it is drawn.</summary>
     public IEnumerable<UiRect> DrawOrder(Scene scene) =>
@@ -45,6 +56,7 @@ public sealed class UiSystem
     private static bool BlocksPointer(UiRect rect) =>
         rect.GetComponent<UiButton>() is not null
         || rect.GetComponent<UiSlider>() is not null
+        || rect.GetComponent<UiTextInput>() is not null
         || rect.GetComponent<UiImage>() is { BlocksPointer: true, Color.W: > 0f };
 
     /// <summary>The shown, interactable controls bound to an operation (and argument, when given).</summary>
@@ -59,7 +71,9 @@ public sealed class UiSystem
         DragSlider(scene, input);
         if (input.PointerPressed)
         {
-            pointerButton = HitTest(scene, input.PointerPosition)?.GetComponent<UiButton>();
+            var hit = HitTest(scene, input.PointerPosition);
+            text.PointerPressed(hit);
+            pointerButton = hit?.GetComponent<UiButton>();
             if (pointerButton is { Interactable: true })
                 pointerButton.Press();
             else
@@ -72,7 +86,8 @@ public sealed class UiSystem
             pointerButton = null;
             released.Release(click: over == released && released.IsShown);
         }
-        UpdateShortcuts(scene, input);
+        bool typing = text.Update(scene, input);
+        UpdateShortcuts(scene, input, presses: !typing);
     }
 
     /// <summary>A slider pressed by the pointer follows it across its width until the pointer lets go.</summary>
@@ -92,7 +107,7 @@ public sealed class UiSystem
             pointerSlider.Value = (input.PointerPosition.X - min.X) / size.X;
     }
 
-    private void UpdateShortcuts(Scene scene, InputState input)
+    private void UpdateShortcuts(Scene scene, InputState input, bool presses)
     {
         for (int i = keyHeld.Count - 1; i >= 0; i--)
         {
@@ -103,6 +118,8 @@ public sealed class UiSystem
                 b.Release(click: b.IsShown);
             }
         }
+        if (!presses)
+            return;
         foreach (var b in scene.FindComponents<UiButton>().ToArray())
         {
             if (ShortcutPressed(b, input) && b.Interactable && b.IsShown && !keyHeld.Contains(b))

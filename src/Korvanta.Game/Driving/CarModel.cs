@@ -11,7 +11,6 @@ namespace Korvanta.Game.Driving;
 /// </summary>
 public static class CarModel
 {
-    public static readonly Vector4 Paint = new(0.78f, 0.12f, 0.1f, 1f);
     public static readonly Vector4 Trim = new(0.12f, 0.12f, 0.14f, 1f);
     private static readonly Vector4 Chrome = new(0.8f, 0.82f, 0.85f, 1f);
     private static readonly Vector4 Lamp = new(1f, 0.95f, 0.7f, 1f);
@@ -20,10 +19,19 @@ public static class CarModel
     /// <summary>Undoes the closed turn, so a part's mesh is written in the car's frame about its hinge.</summary>
     private static readonly Matrix4x4 OpenedFrame = Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Euler.ToQuaternion(-90f, 0f, 0f)));
 
+    /// <summary>
+    /// The painted shell (white, so the shared paint material gives its colour), the trim and
+    /// lights, the seats and dashboard seen through the glass, and the glass itself.
+    /// </summary>
     public static void AddBody(Scene scene, GameObject car, Material paint)
     {
-        var mesh = new MeshBuilder()
-            .Box(new Vector3(0f, 0.12f, 0f), new Vector3(1.84f, 0.62f, 4.3f), Paint)
+        var shell = new MeshBuilder()
+            .Box(new Vector3(0f, 0.12f, 0f), new Vector3(1.84f, 0.62f, 4.3f), Vector4.One)
+            .Box(new Vector3(0f, 0.72f, -0.25f), new Vector3(1.6f, 0.08f, 1.9f), Vector4.One)
+            .Box(new Vector3(0.78f, 0.6f, -0.25f), new Vector3(0.06f, 0.3f, 1.9f), Vector4.One)
+            .Box(new Vector3(-0.78f, 0.6f, -0.25f), new Vector3(0.06f, 0.3f, 1.9f), Vector4.One)
+            .Build();
+        var trim = new MeshBuilder()
             .Box(new Vector3(0f, -0.22f, 0f), new Vector3(1.7f, 0.1f, 4.1f), Trim)
             .Box(new Vector3(0f, 0.0f, 2.16f), new Vector3(1.8f, 0.26f, 0.1f), Trim)
             .Box(new Vector3(0f, 0.0f, -2.16f), new Vector3(1.8f, 0.26f, 0.1f), Trim)
@@ -31,16 +39,12 @@ public static class CarModel
             .Box(new Vector3(-0.62f, 0.22f, 2.17f), new Vector3(0.34f, 0.14f, 0.06f), Lamp)
             .Box(new Vector3(0.66f, 0.25f, -2.17f), new Vector3(0.3f, 0.12f, 0.06f), Tail)
             .Box(new Vector3(-0.66f, 0.25f, -2.17f), new Vector3(0.3f, 0.12f, 0.06f), Tail)
-            .Box(new Vector3(0f, 0.72f, -0.25f), new Vector3(1.6f, 0.08f, 1.9f), Paint)
-            .Box(new Vector3(0.78f, 0.6f, -0.25f), new Vector3(0.06f, 0.3f, 1.9f), Paint)
-            .Box(new Vector3(-0.78f, 0.6f, -0.25f), new Vector3(0.06f, 0.3f, 1.9f), Paint)
             .Box(new Vector3(0.95f, 0.45f, 1.0f), new Vector3(0.08f, 0.08f, 0.14f), Chrome)
             .Box(new Vector3(-0.95f, 0.45f, 1.0f), new Vector3(0.08f, 0.08f, 0.14f), Chrome)
             .Build();
-        var body = scene.Create("car_body_model", car);
-        body.Layer = car.Layer;
-        body.AddComponent(new MeshRenderer { Mesh = mesh, Material = paint });
-
+        Part(scene, car, "car_body_model", shell, paint);
+        Part(scene, car, "car_body_trim", trim, new Material());
+        Part(scene, car, "car_interior", Interior(), new Material());
         var glass = new MeshBuilder()
             .Box(new Vector3(0f, 0.62f, 0.72f), new Vector3(1.5f, 0.34f, 0.06f), Vector4.One)
             .Box(new Vector3(0f, 0.62f, -1.2f), new Vector3(1.5f, 0.3f, 0.06f), Vector4.One)
@@ -49,7 +53,31 @@ public static class CarModel
             .Build();
         var glassObject = scene.Create("car_glass", car);
         glassObject.Layer = car.Layer;
-        glassObject.AddComponent(new MeshRenderer { Mesh = glass, Material = new Material { Color = new Vector4(0.35f, 0.5f, 0.6f, 0.55f) }, CastsShadow = false });
+        glassObject.AddComponent(new MeshRenderer { Mesh = glass, Material = new Material { Color = new Vector4(0f, 0f, 0f, 0.15f) }, CastsShadow = false });
+    }
+
+    private static void Part(Scene scene, GameObject car, string name, MeshData mesh, Material material)
+    {
+        var part = scene.Create(name, car);
+        part.Layer = car.Layer;
+        part.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
+    }
+
+    /// <summary>Light seats, a dark dashboard and a steering wheel, which a clear glass shows and a dark one hides.</summary>
+    private static MeshData Interior()
+    {
+        var seat = new Vector4(0.85f, 0.72f, 0.5f, 1f);
+        var dash = new Vector4(0.15f, 0.15f, 0.17f, 1f);
+        return new MeshBuilder()
+            .Box(new Vector3(-0.4f, 0.48f, -0.05f), new Vector3(0.55f, 0.12f, 0.55f), seat)
+            .Box(new Vector3(0.4f, 0.48f, -0.05f), new Vector3(0.55f, 0.12f, 0.55f), seat)
+            .Box(new Vector3(-0.4f, 0.68f, -0.35f), new Vector3(0.55f, 0.45f, 0.12f), seat)
+            .Box(new Vector3(0.4f, 0.68f, -0.35f), new Vector3(0.55f, 0.45f, 0.12f), seat)
+            .Box(new Vector3(0f, 0.5f, -0.95f), new Vector3(1.45f, 0.14f, 0.5f), seat)
+            .Box(new Vector3(0f, 0.72f, -1.05f), new Vector3(1.45f, 0.34f, 0.12f), seat)
+            .Box(new Vector3(0f, 0.55f, 0.62f), new Vector3(1.5f, 0.2f, 0.3f), dash)
+            .Box(new Vector3(-0.4f, 0.66f, 0.42f), new Vector3(0.34f, 0.34f, 0.05f), dash)
+            .Build();
     }
 
     /// <summary>A hinged part: the hinge object carries the turn; its model hangs from it.</summary>
@@ -59,22 +87,11 @@ public static class CarModel
         part.Layer = car.Layer;
         part.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
         var mesh = new MeshBuilder()
-            .Box(Matrix4x4.CreateTranslation(partCentre - hinge) * OpenedFrame, partSize, Paint)
+            .Box(Matrix4x4.CreateTranslation(partCentre - hinge) * OpenedFrame, partSize, Vector4.One)
             .Build();
         var model = scene.Create(name + "_model", part);
         model.Layer = car.Layer;
         model.AddComponent(new MeshRenderer { Mesh = mesh, Material = paint });
         return part;
-    }
-
-    /// <summary>A tyre with a rim, lying along X (the axle).</summary>
-    public static MeshData Wheel(float radius)
-    {
-        var axle = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
-        return new MeshBuilder()
-            .Cylinder(axle, radius, 0.26f, new Vector4(0.08f, 0.08f, 0.09f, 1f), 14)
-            .Cylinder(axle, radius * 0.62f, 0.28f, Chrome, 10)
-            .Box(Matrix4x4.Identity, new Vector3(0.3f, radius * 1.1f, 0.08f), new Vector4(0.5f, 0.5f, 0.55f, 1f))
-            .Build();
     }
 }

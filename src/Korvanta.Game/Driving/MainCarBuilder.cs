@@ -3,6 +3,7 @@ using Korvanta.Engine.Audio;
 using Korvanta.Engine.Physics;
 using Korvanta.Engine.Rendering;
 using Korvanta.Engine.Scenes;
+using Korvanta.Game.Garage;
 using Korvanta.Game.State;
 using Korvanta.Kits.Vehicles;
 
@@ -37,6 +38,7 @@ public static class MainCarBuilder
         var paint = new Material { Color = Vector4.One };
         CarModel.AddBody(scene, car, paint);
         AddWheels(scene, car);
+        TuningParts.AddSpoilers(scene, car, "game_car_spoiler", paint);
         var controller = car.AddComponent(new VehicleController { EnginePower = 120f, SpeedLimitKmh = 180f, SuspensionDistance = 0.2f });
         scene.Create("carpoint_player_spawn", new Vector3(-1.6f, -0.5f, 0.3f), car);
         AddHorn(scene, car, "horn", loop: false);
@@ -59,24 +61,24 @@ public static class MainCarBuilder
 
     private static void AddWheels(Scene scene, GameObject car)
     {
-        var mesh = CarModel.Wheel(WheelRadius);
-        var material = new Material();
-        (string Name, float X, float Z, bool Front)[] wheels =
+        (string Corner, float X, float Z, bool Front)[] wheels =
         [
-            ("wheel_FRWheelCollider", 0.8f, 1.35f, true),
-            ("wheel_FLWheelCollider", -0.8f, 1.35f, true),
-            ("wheel_BRWheelCollider", 0.8f, -1.35f, false),
-            ("wheel_BLWheelCollider", -0.8f, -1.35f, false),
+            ("FR", 0.8f, 1.35f, true),
+            ("FL", -0.8f, 1.35f, true),
+            ("BR", 0.8f, -1.35f, false),
+            ("BL", -0.8f, -1.35f, false),
         ];
-        foreach (var (name, x, z, front) in wheels)
+        foreach (var (corner, x, z, front) in wheels)
         {
+            string name = $"wheel_{corner}WheelCollider";
             // The mount stands so that at half travel the tyre just touches the road.
             var mount = scene.Create(name, new Vector3(x, -0.65f + WheelRadius + 0.1f, z), car);
             mount.Layer = car.Layer;
             mount.AddComponent(new WheelCollider { Radius = WheelRadius, Steers = front, Driven = !front });
-            var model = scene.Create(name + "_model", mount);
-            model.Layer = car.Layer;
-            model.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
+            // The pivot turns and drops with the wheel; the five sets' models hang from it.
+            var pivot = scene.Create(name + "_model", mount);
+            pivot.Layer = car.Layer;
+            TuningParts.AddWheelSets(scene, pivot, corner, WheelRadius);
         }
     }
 

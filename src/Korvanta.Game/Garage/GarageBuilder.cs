@@ -27,7 +27,7 @@ public static class GarageBuilder
         garage.main_car = mainCar;
         garage.main_camera = camera;
         garage.garage_camera = room.Camera;
-        tuning.garage_car = room.Car;
+        TuningWiring.Wire(tuning, mainCar, room.Car, room.CarBody);
         GarageUiBuilder.Build(scene, garage, tuning);
 
         garage.ui_game = hud.Canvas;

@@ -19,7 +19,7 @@ public static class GarageRoomBuilder
     public static readonly Vector3 Place = new(-3000f, 20f, -3000f);
 
     /// <summary>Where the display car stands in the room; its wheels touch the floor below it.</summary>
-    public static readonly Vector3 CarPlace = new(-6.35f, -1.5f, 0.3f);
+    public static readonly Vector3 CarPlace = Upgrade_tuning.GarageCarPlace;
     public static readonly Vector3 BodyPlace = new(0.256f, 0.81f, -0.31f);
     private const float FloorTop = -1.24f;
 
@@ -69,14 +69,9 @@ public static class GarageRoomBuilder
         CarModel.AddBody(scene, body, paint);
         if (SharedMaterial(mainCar, "car_glass") is { } glass && body.FindChild("car_glass")?.GetComponent<MeshRenderer>() is { } own)
             own.Material = glass;
-        for (int set = 1; set <= GarageCarParts.WheelSets; set++)
+        for (int set = 1; set <= Upgrade_tuning.WheelSets; set++)
             AddWheelGroup(scene, car, set);
-        for (int n = 1; n <= GarageCarParts.Spoilers; n++)
-        {
-            var spoiler = scene.Create($"garage_car_spoiler{n}", body);
-            spoiler.AddComponent(new MeshRenderer { Mesh = GarageCarParts.Spoiler(n), Material = paint });
-            spoiler.SetActive(false);
-        }
+        TuningParts.AddSpoilers(scene, body, "garage_car_spoiler", paint);
         return (car, body);
     }
 
@@ -87,7 +82,7 @@ public static class GarageRoomBuilder
     private static void AddWheelGroup(Scene scene, GameObject car, int set)
     {
         var group = scene.Create($"garage_group_wheels{set}", BodyPlace, car);
-        var mesh = GarageCarParts.Wheel(set, MainCarBuilder.WheelRadius);
+        var mesh = TuningParts.Wheel(set, MainCarBuilder.WheelRadius);
         float y = -0.65f + MainCarBuilder.WheelRadius + 0.1f;
         foreach (var (x, z) in new[] { (0.8f, 1.35f), (-0.8f, 1.35f), (0.8f, -1.35f), (-0.8f, -1.35f) })
         {

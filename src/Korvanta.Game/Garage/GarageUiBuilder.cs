@@ -27,11 +27,13 @@ public static class GarageUiBuilder
         BuildMainPanel(ui, root, garage);
         BuildFeaturePanel(ui, root, garage);
         GarageUpgradeUiBuilder.Build(ui, root, garage);
-        GarageTuningUiBuilder.Build(ui, root, garage, tuning);
+        var keys = garage.GameObject.GetComponent<GarageKeys>() ?? garage.GameObject.AddComponent<GarageKeys>();
+        TuningScreenBuilder.Build(ui, root, garage, tuning, keys);
         GarageShopUiBuilder.Build(ui, root, garage);
         GarageSettingsUiBuilder.Build(ui, root, garage);
         BuildHeader(ui, root, garage);
         BuildWallet(ui, root, garage);
+        GarageKeyMap.Bind(keys, root);
 
         var cover = ui.Fill(root, "blackout_garage");
         cover.AddComponent(new UiImage { Color = new Vector4(0f, 0f, 0f, 1f) });

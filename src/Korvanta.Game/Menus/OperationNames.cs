@@ -22,6 +22,7 @@ internal static class OperationNames
         ("Horn", new("Horn", "Сигнал")),
         ("CameraView", new("Camera view", "Вид камеры")),
         ("CarElement", new("Car element", "Элемент машины")),
+        ("Interact", new("Talk, buy (on foot)", "Говорить, купить (пешком)")),
         ("RightCar", new("Flip the car back", "Перевернуть машину")),
         ("Garage", new("Garage", "Гараж")),
         ("Pause", new("Pause menu", "Меню паузы")),

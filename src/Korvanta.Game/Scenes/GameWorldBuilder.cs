@@ -56,8 +56,10 @@ public static class GameWorldBuilder
         hud.HornButton.Released += controller.HornOff;
         DrivingSetup.Build(scene, mainCar, camera, hud.Canvas, garage, [man, woman]);
         GarageBuilder.Build(scene, garage, car, camera, hud);
+        Prompts.PromptWindowBuilder.Build(scene, garage);
         ControlsOverlayBuilder.Build(scene);
         PauseMenuBuilder.Build(scene);
+        Traffic.TrafficSetup.Build(scene, city.Traffic);
     }
 
     /// <summary>The on-foot camera stops at buildings, props and cars, never at people or trigger volumes.</summary>

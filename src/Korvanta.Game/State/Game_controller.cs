@@ -135,7 +135,7 @@ public sealed class Game_controller : GameBehaviour
     {
         foreach (var (key, drop) in FoundDrops)
         {
-            if (!Store.HasKey(key))
+            if (!StoreFlags.IsSet(Store, key))
                 continue;
             temp_drop_object = Scene.Find(drop);
             if (temp_drop_object is not null)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvanta.Game.State;
 using Korvanta.Game.Tests.Fixture;
+using Korvanta.Game.Tests.Prompts;
 
 namespace Korvanta.Game.Tests.State;
 
@@ -29,14 +30,19 @@ public sealed class FindMyCarTests
     public void Above_height_15_the_button_shows_and_the_lost_car_prompt_is_asked_once()
     {
         using var w = FarFromCar(15.1f);
+        w.Store.SetInt("startPrompt_save", 1);
         w.RunTo(2.1);
-        var prompt = w.Session.Shared.Get<PromptSignals>();
         Assert.True(Controller(w).button_find_teleport_car!.ActiveSelf);
-        Assert.Equal((6, true, true), (prompt.prompt_nomber, prompt.prompt_active, prompt.prompt_stopactive));
         Assert.True(w.Store.HasKey("lostMyCarPrompt_save"));
-        prompt.prompt_active = false;
-        w.RunTo(4.1);
-        Assert.False(prompt.prompt_active);
+        Assert.Equal(6, w.Session.Shared.Get<PromptSignals>().prompt_nomber);
+        w.RunTo(3.2);
+        Assert.True(w.WindowShown());
+        Assert.Equal("Lost your car?", w.Title());
+        w.RunTo(13.5);
+        Assert.False(w.WindowShown());
+        w.RunTo(18);
+        Assert.False(w.WindowShown());
+        Assert.Equal(1, w.Chimes());
         Assert.True(Controller(w).button_find_teleport_car!.ActiveSelf);
     }
 

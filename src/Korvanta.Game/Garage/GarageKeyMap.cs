@@ -1,0 +1,32 @@
+using Korvanta.Engine.Input;
+using Korvanta.Engine.Scenes;
+using Korvanta.Engine.UI;
+
+namespace Korvanta.Game.Garage;
+
+/// <summary>
+/// The garage's keys beside the mouse: U opens the upgrades, 1 and 2 buy the power and speed
+/// levels there, T opens tuning, Backspace goes back from any screen or overlay. The tuning
+/// cards bind their own keys (see <see cref="TuningScreenBuilder"/>).
+/// </summary>
+public static class GarageKeyMap
+{
+    public static void Bind(GarageKeys keys, GameObject garageUi)
+    {
+        (Key Key, string Control)[] map =
+        [
+            (Key.U, "button_menuupgrades"),
+            (Key.One, "button_upgrade_powerengine"),
+            (Key.Two, "button_upgrade_maxspeed"),
+            (Key.T, "button_menutuning"),
+            (Key.Backspace, "button_back_to_maingarage"),
+            (Key.Backspace, "button_shop_back"),
+            (Key.Backspace, "button_settings_back"),
+        ];
+        foreach (var (key, name) in map)
+        {
+            if (garageUi.FindChild(name)?.GetComponent<UiButton>() is { } control)
+                keys.Bind(key, control);
+        }
+    }
+}

@@ -1,0 +1,140 @@
+using Korvanta.Game.State;
+
+namespace Korvanta.Game.Garage;
+
+// The item cards. Wheel sets 2 to 5 and the spoilers are bought once and then chosen for
+// nothing; colour, tint and suspension are paid every time. A short wallet opens the exchange
+// shop and changes nothing, without the card's own sound.
+public sealed partial class Upgrade_tuning
+{
+    public void button_select_wheel_01()
+    {
+        Play(install_sound);
+        my_wheels = 1;
+        Store.SetInt("my_wheels_save", my_wheels);
+        AfterChange();
+    }
+
+    public void button_select_wheel_02() => SelectWheels(2);
+
+    public void button_select_wheel_03() => SelectWheels(3);
+
+    public void button_select_wheel_04() => SelectWheels(4);
+
+    public void button_select_wheel_05() => SelectWheels(5);
+
+    public void button_select_no_spoiler()
+    {
+        Play(install_sound);
+        my_spoiler = 1;
+        Store.SetInt("my_spoiler_save", my_spoiler);
+        ApplySpoiler();
+        AfterChange();
+    }
+
+    public void button_select_spoiler_1() => SelectSpoiler(1);
+
+    public void button_select_spoiler_2() => SelectSpoiler(2);
+
+    public void button_select_spoiler_3() => SelectSpoiler(3);
+
+    public void button_select_color(int nomber_color)
+    {
+        if (!TryPay(cost_all_colors, painting_sound))
+            return;
+        if (nomber_color == 5)
+        {
+            random_color_r = Session.Random.Range(0, 99);
+            random_color_g = Session.Random.Range(0, 99);
+            random_color_b = Session.Random.Range(0, 99);
+            Store.SetFloat("random_color_r_save", random_color_r);
+            Store.SetFloat("random_color_g_save", random_color_g);
+            Store.SetFloat("random_color_b_save", random_color_b);
+        }
+        my_color = nomber_color;
+        Store.SetInt("my_color_save", my_color);
+        ApplyColor();
+        AfterChange();
+    }
+
+    public void button_select_tinted(int nomber_tinted)
+    {
+        if (!TryPay(cost_all_tinted, click_sound))
+            return;
+        my_tinted = nomber_tinted;
+        Store.SetInt("my_tinted_save", my_tinted);
+        ApplyTinted();
+        AfterChange();
+    }
+
+    public void button_select_suspension(int nomber_suspens)
+    {
+        if (!TryPay(cost_all_suspens, install_sound))
+            return;
+        my_suspension = nomber_suspens;
+        Store.SetInt("my_suspension_save", my_suspension);
+        ApplySuspension();
+        AfterChange();
+    }
+
+    private void SelectWheels(int set)
+    {
+        if (!TryBuyOnce(wheel_purchased, set, cost_wheel[set], $"wheel{set}_purchased_save"))
+            return;
+        my_wheels = set;
+        Store.SetInt("my_wheels_save", my_wheels);
+        AfterChange();
+    }
+
+    private void SelectSpoiler(int number)
+    {
+        if (!TryBuyOnce(spoiler_purchased, number, cost_spoiler[number], $"spoiler{number}_purchased_save"))
+            return;
+        my_spoiler = number + 1;
+        Store.SetInt("my_spoiler_save", my_spoiler);
+        ApplySpoiler();
+        AfterChange();
+    }
+
+    /// <summary>A bought item installs for nothing; otherwise it is paid, marked bought and stored, or the shop opens.</summary>
+    private bool TryBuyOnce(bool[] bought, int item, int price, string key)
+    {
+        if (bought[item])
+        {
+            Play(install_sound);
+            return true;
+        }
+        if (Garage_controller.moneys < price)
+        {
+            Garage?.button_shop_enter();
+            return false;
+        }
+        Garage_controller.moneys -= price;
+        Store.SetInt("moneys_save", Garage_controller.moneys);
+        bought[item] = true;
+        StoreFlags.Set(Store, key);
+        Play(purchased_sound);
+        return true;
+    }
+
+    /// <summary>An item paid every time: the shop when the wallet is short, else its sound and the price.</summary>
+    private bool TryPay(int price, string sound)
+    {
+        if (Garage_controller.moneys < price)
+        {
+            Garage?.button_shop_enter();
+            return false;
+        }
+        Play(sound);
+        Garage_controller.moneys -= price;
+        Store.SetInt("moneys_save", Garage_controller.moneys);
+        return true;
+    }
+
+    private void AfterChange()
+    {
+        DapCar();
+        InsertAllParametrs();
+        Garage?.InsertAllText();
+    }
+}

@@ -1,0 +1,49 @@
+using Korvanta.Engine.Physics;
+using Korvanta.Game.State;
+
+namespace Korvanta.Game.Prompts;
+
+/// <summary>
+/// A volume in the world that raises a prompt the first time the player on foot stands in it,
+/// once per saved game: 1 makes it the start volume (prompt 0), 2 the near-car volume (prompt 1).
+/// It removes itself once used, and at start when its prompt was already seen.
+/// </summary>
+public sealed class Prompts_trigger_controller : GameBehaviour
+{
+    public int prompt_nomber = 1;
+
+    private string? SaveKey => prompt_nomber switch
+    {
+        1 => "startPrompt_save",
+        2 => "nearcarPrompt_save",
+        _ => null,
+    };
+
+    protected override void BeforeFirstFrame()
+    {
+        if (SaveKey is { } key && Store.HasKey(key))
+            Scene.Remove(GameObject);
+    }
+
+    protected override void TriggerStay(Collider other)
+    {
+        if (other.GameObject.Tag != "Player" || SaveKey is not { } key)
+            return;
+        if (!Store.HasKey(key))
+        {
+            Store.SetInt(key, 1);
+            Raise();
+        }
+        Scene.Remove(GameObject);
+    }
+
+    // The start prompt waits for a shown one to close; the near-car prompt replaces it.
+    private void Raise()
+    {
+        var requests = UIGame_promt;
+        requests.prompt_nomber = prompt_nomber - 1;
+        requests.prompt_active = true;
+        if (prompt_nomber == 2)
+            requests.prompt_stopactive = true;
+    }
+}
