@@ -37,6 +37,7 @@ public static class GameWorldBuilder
         foreach (var character in new[] { man, woman })
             character.GetComponent<PlayerOnFoot>()!.view = camera.GetComponent<PlayerCamera>();
         var hud = HudBuilder.Build(scene);
+        Game.Hud.SavingFailedNoticeBuilder.Build(hud.Canvas, garage);
         DropMarkers.Build(scene, city.Plan);
 
         var controllerObject = scene.Create("Game_controller");
