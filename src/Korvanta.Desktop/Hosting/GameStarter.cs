@@ -1,5 +1,4 @@
 using Korvanta.Engine;
-using Korvanta.Engine.Audio;
 using Korvanta.Engine.Device;
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Storage;
@@ -56,12 +55,11 @@ public sealed class GameStarter : IDisposable
             Store = store,
             Device = device,
         });
-        // Clip lengths from the synthesised sounds, so a clip ends on time with or without a sound device.
-        SoundClips.RegisterAll(session.Audio);
+        // The game's scenes, input actions, sounds and pictures, before the settings bind the actions.
+        GameScenes.Register(session);
         // The player's controls and display settings, before the first scene reads them.
         PlayerSettingsFile.Open(session, ProfileFiles.SettingsPath(profile));
         log.Write($"starting scene {options.Scene} with profile {profile}");
-        GameScenes.Register(session);
         session.Scenes.LoadNow(options.Scene);
         return new GameStarter(session, opened);
     }

@@ -23,6 +23,9 @@ public sealed class UiSystem
         text = new UiTextFocus(session);
     }
 
+    /// <summary>The pictures the game registered, by name, for the window to draw.</summary>
+    public PictureCatalogue Pictures { get; } = new();
+
     /// <summary>The text field that has the keyboard, if any; while one has it, no key presses a control.</summary>
     public UiTextInput? FocusedTextInput => text.Focused;
 

@@ -26,7 +26,7 @@ public sealed class TestWorld : IDisposable
     /// <summary>Builds the scene (build index 0) and awakens it; the first frame has not run yet.</summary>
     public static TestWorld Start(Action<Scene> build, int seed = 1, bool deterministicPhysics = true)
     {
-        var session = new GameSession(new SessionOptions { Seed = seed, DeterministicPhysics = deterministicPhysics });
+        var session = TestActions.Session(new SessionOptions { Seed = seed, DeterministicPhysics = deterministicPhysics });
         session.Scenes.Register(0, "test", build);
         session.Scenes.LoadNow(0);
         return new TestWorld(session);

@@ -18,6 +18,7 @@ internal sealed class CoinStreet : IDisposable
     public CoinStreet(float cameraDistance = 10f, int seed = 3)
     {
         Session = new GameSession(new SessionOptions { Seed = seed, DeterministicPhysics = true, Store = SavedGameStore.InMemory() });
+        Game.Scenes.GameCatalogue.Register(Session);
         CoinTemplates.Register(Session.Templates);
         Session.Scenes.Register(7, "coin street", scene =>
         {

@@ -13,6 +13,7 @@ public sealed class SeaSoundTests
     private static (GameSession Session, GameObject Walker, AudioSource Sea) TwoSeaStrips()
     {
         var session = new GameSession(new SessionOptions { Seed = 1, DeterministicPhysics = true });
+        Game.Scenes.GameCatalogue.Register(session);
         GameObject walker = null!;
         AudioSource sea = null!;
         session.Scenes.Register(9, "shore", scene =>
