@@ -1,6 +1,5 @@
 using Korvanta.Engine;
 using Korvanta.Engine.Device;
-using Korvanta.Engine.Input;
 using Korvanta.Engine.Storage;
 using Korvanta.Game.Scenes;
 
@@ -47,20 +46,17 @@ public sealed class GameStarter : IDisposable
             SystemLanguage = options.Language ?? SystemLanguage.Detect(Environment.GetEnvironmentVariable),
             OpenLink = address => BrowserLink.Open(address, log),
         };
-        var session = new GameSession(new SessionOptions
+        log.Write($"profile {profile}");
+        var session = GameRoot.Start(new GameStart
         {
             Seed = options.Seed ?? Environment.TickCount,
             DeterministicPhysics = options.Headless,
             Log = log,
             Store = store,
             Device = device,
+            SettingsPath = ProfileFiles.SettingsPath(profile),
+            Scene = options.Scene,
         });
-        // The game's scenes, input actions, sounds and pictures, before the settings bind the actions.
-        GameScenes.Register(session);
-        // The player's controls and display settings, before the first scene reads them.
-        PlayerSettingsFile.Open(session, ProfileFiles.SettingsPath(profile));
-        log.Write($"starting scene {options.Scene} with profile {profile}");
-        session.Scenes.LoadNow(options.Scene);
         return new GameStarter(session, opened);
     }
 

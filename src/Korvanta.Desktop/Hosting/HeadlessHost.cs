@@ -1,3 +1,4 @@
+using Korvanta.Engine.Hosting;
 using Korvanta.Engine.Scenario;
 
 namespace Korvanta.Desktop.Hosting;
@@ -8,13 +9,13 @@ namespace Korvanta.Desktop.Hosting;
 /// </summary>
 public static class HeadlessHost
 {
-    public const float DefaultFrameTime = 1f / 60f;
+    public const float DefaultFrameTime = HeadlessDriver.DefaultFrameTime;
 
     /// <returns>0 when the run ended normally, 3 when a scenario action failed.</returns>
     public static int Run(LaunchOptions options, IReadOnlyList<ScenarioAction>? scenario, TextWriter error)
     {
-        float dt = options.FixedDeltaTime ?? DefaultFrameTime;
         using var game = GameStarter.Start(options);
+        var driver = new HeadlessDriver(game.Session, options.FixedDeltaTime ?? DefaultFrameTime);
         var runner = scenario is null ? null : new ScenarioRunner(scenario, game.Session);
         long frames = options.Frames ?? long.MaxValue;
         try
@@ -24,7 +25,7 @@ public static class HeadlessHost
                 runner?.BeforeFrame();
                 if (runner is { QuitRequested: true } || (options.Frames is null && runner is { Finished: true }))
                     break;
-                game.Session.Step(dt);
+                driver.Step();
             }
         }
         catch (ScenarioFailedException failure)

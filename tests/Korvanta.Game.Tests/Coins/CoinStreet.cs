@@ -1,9 +1,11 @@
 using System.Numerics;
 using Korvanta.Engine;
+using Korvanta.Engine.Hosting;
 using Korvanta.Engine.Physics;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.Storage;
 using Korvanta.Game.Coins;
+using Korvanta.Game.Scenes;
 
 namespace Korvanta.Game.Tests.Coins;
 
@@ -13,23 +15,32 @@ namespace Korvanta.Game.Tests.Coins;
 /// </summary>
 internal sealed class CoinStreet : IDisposable
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = HeadlessDriver.DefaultFrameTime;
 
     public CoinStreet(float cameraDistance = 10f, int seed = 3)
     {
-        Session = new GameSession(new SessionOptions { Seed = seed, DeterministicPhysics = true, Store = SavedGameStore.InMemory() });
-        Game.Scenes.GameCatalogue.Register(Session);
-        CoinTemplates.Register(Session.Templates);
-        Session.Scenes.Register(7, "coin street", scene =>
+        Session = GameRoot.Start(new GameStart
         {
+            Seed = seed,
+            DeterministicPhysics = true,
+            Store = SavedGameStore.InMemory(),
+            Scene = 7,
+            BeforeLoad = session => session.Scenes.Register(7, "coin street", BuildStreet),
+        });
+        driver = new HeadlessDriver(Session, FrameTime);
+
+        void BuildStreet(Scene scene)
+        {
+            CoinTemplates.Register(scene.Session.Templates);
             scene.Create("Main Camera", new Vector3(0f, 0f, cameraDistance));
             Point = scene.Create("spawn", Vector3.Zero).AddComponent(new MoneySpawnPoint { money_pref = CoinTemplates.Coin });
             Walker = scene.Create("walker", new Vector3(30f, 0f, 0f));
             Walker.AddComponent(new Rigidbody { MotionType = MotionType.Kinematic });
             Walker.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
-        });
-        Session.Scenes.LoadNow(7);
+        }
     }
+
+    private readonly HeadlessDriver driver;
 
     public GameSession Session { get; }
     public MoneySpawnPoint Point { get; private set; } = null!;
@@ -37,17 +48,9 @@ internal sealed class CoinStreet : IDisposable
     public SavedGameStore Store => Session.Store;
     public moneta? Coin => Point.this_money is { IsRemoved: false } c ? c.GetComponent<moneta>() : null;
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-            Session.Step(FrameTime);
-    }
+    public void Step(int frames = 1) => driver.Step(frames);
 
-    public void RunTo(double seconds)
-    {
-        while (Session.Clock.Time < seconds - 1e-6)
-            Session.Step(FrameTime);
-    }
+    public void RunTo(double seconds) => driver.RunTo(seconds);
 
     /// <summary>Walks the walker onto the coin and off again.</summary>
     public void WalkThrough(string tag)

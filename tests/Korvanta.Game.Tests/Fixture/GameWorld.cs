@@ -1,4 +1,5 @@
 using Korvanta.Engine;
+using Korvanta.Engine.Hosting;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.Storage;
 using Korvanta.Game.Scenes;
@@ -6,14 +7,23 @@ using Korvanta.Game.Scenes;
 namespace Korvanta.Game.Tests.Fixture;
 
 /// <summary>
-/// The real game world, headless: a store prepared by the test, a fixed frame time, scripted
-/// dice. Steps frames, runs until a condition with a frame cap, and finds objects by name.
+/// The real game world, started through the game's one composition root as the hosts start it,
+/// headless: a store prepared by the test, a settings file in a folder of its own, a fixed frame
+/// time, scripted dice. Steps frames, runs until a condition with a frame cap, and finds objects by name.
 /// </summary>
 public sealed class GameWorld : IDisposable
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = HeadlessDriver.DefaultFrameTime;
 
-    private GameWorld(GameSession session) => Session = session;
+    private readonly HeadlessDriver driver;
+    private readonly string settingsFolder;
+
+    private GameWorld(GameSession session, string settingsFolder)
+    {
+        Session = session;
+        driver = new HeadlessDriver(session, FrameTime);
+        this.settingsFolder = settingsFolder;
+    }
 
     public GameSession Session { get; }
     public SavedGameStore Store => Session.Store;
@@ -25,43 +35,27 @@ public sealed class GameWorld : IDisposable
     {
         store ??= SavedGameStore.InMemory();
         prepare?.Invoke(store);
-        var session = new GameSession(new SessionOptions
+        string settings = Path.Combine(Path.GetTempPath(), "korvanta-world-" + Guid.NewGuid().ToString("N"));
+        var session = GameRoot.Start(new GameStart
         {
             Seed = seed,
             DeterministicPhysics = true,
             Store = store,
             Device = new Engine.Device.DeviceInfo { SystemLanguage = language, OpenLink = openLink ?? (_ => { }) },
+            SettingsPath = ProfileFiles.SettingsPath(settings),
         });
-        GameScenes.Register(session);
-        session.Scenes.LoadNow(GameScenes.GameWorld);
-        return new GameWorld(session);
+        return new GameWorld(session, settings);
     }
 
     public double Time => Session.Clock.Time;
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-            Session.Step(FrameTime);
-    }
+    public void Step(int frames = 1) => driver.Step(frames);
 
     /// <summary>Steps until the game time reaches the given seconds.</summary>
-    public void RunTo(double seconds)
-    {
-        while (Session.Clock.Time < seconds - 1e-6)
-            Session.Step(FrameTime);
-    }
+    public void RunTo(double seconds) => driver.RunTo(seconds);
 
-    public void RunUntil(Func<bool> condition, string what, int maxFrames = 3600)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-                return;
-            Session.Step(FrameTime);
-        }
-        Assert.Fail($"{what} did not happen within {maxFrames} frames ({maxFrames * FrameTime:0.0} s)");
-    }
+    public void RunUntil(Func<bool> condition, string what, int maxFrames = 3600) =>
+        Assert.True(driver.RunUntil(condition, maxFrames), $"{what} did not happen within {maxFrames} frames ({maxFrames * FrameTime:0.0} s)");
 
     public GameObject Find(string name) =>
         Scene.Find(name) ?? Scene.FindIncludingInactive(name) ?? throw new Xunit.Sdk.XunitException($"no object named '{name}'");
@@ -71,5 +65,10 @@ public sealed class GameWorld : IDisposable
 
     public void Quit() => Session.Quit();
 
-    public void Dispose() => Session.Dispose();
+    public void Dispose()
+    {
+        Session.Dispose();
+        if (Directory.Exists(settingsFolder))
+            Directory.Delete(settingsFolder, recursive: true);
+    }
 }

@@ -21,9 +21,8 @@ public sealed class SceneLintTests
 
     private static List<string> Mistakes(int buildIndex)
     {
-        using var session = new GameSession(new SessionOptions { Seed = 1, DeterministicPhysics = true });
-        GameScenes.Register(session);
-        var scene = session.Scenes.LoadNow(buildIndex);
+        using var session = GameRoot.Start(new GameStart { DeterministicPhysics = true, Scene = buildIndex });
+        var scene = session.Scenes.Active!;
         return [.. scene.Objects.SelectMany(o => o.Components).SelectMany(c => MistakesOf(session, c))];
     }
 
