@@ -1,12 +1,13 @@
 using Korvanta.Engine;
 using Korvanta.Engine.Audio;
 using Korvanta.Engine.Input;
+using Korvanta.Engine.Storage;
 using Korvanta.Engine.UI;
 
 namespace Korvanta.Game.Scenes;
 
 /// <summary>
-/// One subsystem's entries in the game's catalogue: its input actions, sounds and pictures. Each
+/// One subsystem's entries in the game's catalogue: its input actions, sounds, pictures and saved keys. Each
 /// subsystem keeps its own in its folder; every class of the game that implements this is found
 /// and asked at start, so a new subsystem adds a file and touches no shared list.
 /// </summary>
@@ -20,7 +21,7 @@ public interface ICatalogueEntries
 
 /// <summary>
 /// The game's words handed to the engine at start: input actions with their default inputs and
-/// labels, the synthesised sounds, the pictures of the interface. A name added twice fails here.
+/// labels, the synthesised sounds, the pictures of the interface, the saved-game keys with their types. A name added twice fails here.
 /// </summary>
 public sealed class GameCatalogue
 {
@@ -50,4 +51,10 @@ public sealed class GameCatalogue
     public void Sound(string name, float seconds, Func<float, float> wave) => session.Audio.RegisterClip(Synth.Build(name, seconds, wave));
 
     public void Picture(string name, PicturePainter painter) => session.Ui.Pictures.Register(name, painter);
+
+    /// <summary>A saved-game key with the one type it is saved as.</summary>
+    public void SavedKey(string key, StoreValueType type) => session.SavedKeys.Register(key, type);
+
+    /// <summary>Saved-game keys made from a stem and a number or name, all of one type.</summary>
+    public void SavedKeys(string stem, StoreValueType type) => session.SavedKeys.RegisterFamily(stem, type);
 }
