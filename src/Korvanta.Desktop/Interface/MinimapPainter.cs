@@ -9,7 +9,7 @@ namespace Korvanta.Desktop.Interface;
 /// <summary>
 /// Draws a <see cref="UiMinimap"/>: the static world seen from straight above around the object it
 /// follows, north up, drawn into a texture; over it the view's heading as an arrow and each shown
-/// marker by its picture, with its highlight pulsing round it.
+/// marker by its picture, with its highlight pulsing round it; then the scene's map markers.
 /// </summary>
 internal sealed class MinimapPainter : IDisposable
 {
@@ -58,6 +58,7 @@ internal sealed class MinimapPainter : IDisposable
             DrawMarker(map, marker, panel, time, pictures);
         DrawArrow(map, world, panel);
         Raylib.EndScissorMode();
+        MapMarkerPainter.Draw(map.GameObject.Scene, panel, p => ToPanel(map, p, panel));
     }
 
     private void DrawMarker(UiMinimap map, MinimapMarker marker, Rectangle panel, double time, PictureCatalogue pictures)

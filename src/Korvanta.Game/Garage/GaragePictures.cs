@@ -12,14 +12,7 @@ namespace Korvanta.Game.Garage;
 internal static class GaragePictures
 {
     /// <summary>Pictures of the garage drawn as the plain plate of a card until they get a drawing of their own.</summary>
-    private static readonly string[] PlainPlates =
-    [
-        "icon_select", "icon_random_color", "icon_spoiler", "icon_suspension", "icon_tinted", "tint_glass",
-        "shop_money_to_parts", "shop_parts_to_money", "shop_video",
-        "wheel01sprite", "wheel02sprite", "wheel03sprite", "wheel04sprite", "wheel05sprite",
-        "spoiler_none", "spoiler01sprite", "spoiler02sprite", "spoiler03sprite",
-        "suspension_down", "suspension_neutral", "suspension_up",
-    ];
+    private static readonly string[] PlainPlates = ["shop_money_to_parts", "shop_parts_to_money", "shop_video"];
 
     public static void AddTo(GameCatalogue c)
     {
@@ -38,6 +31,7 @@ internal static class GaragePictures
         c.Picture("icon_lock", (g, r, _) => Padlock(g, r));
         foreach (var name in PlainPlates)
             c.Picture(name, PlainPlate);
+        TuningPictures.AddTo(c);
     }
 
     private static void GarageButton(IPictureCanvas g, PictureBox r, Vector4 tint)

@@ -39,7 +39,7 @@ public static class GameWorldBuilder
             character.GetComponent<PlayerOnFoot>()!.view = camera.GetComponent<PlayerCamera>();
         var hud = HudBuilder.Build(scene);
         Game.Hud.SavingFailedNoticeBuilder.Build(hud.Canvas, garage);
-        DropMarkers.Build(scene, city.Plan);
+        DropBuilder.Build(scene, city.Plan);
         PedestrianSetup.Build(scene, city.WalkMesh);
 
         var controllerObject = scene.Create("Game_controller");
@@ -60,6 +60,7 @@ public static class GameWorldBuilder
         DrivingSetup.Build(scene, mainCar, camera, hud.Canvas, garage, [man, woman]);
         GarageBuilder.Build(scene, garage, car, camera, hud);
         Prompts.PromptWindowBuilder.Build(scene, garage);
+        World.RealEstateBuilder.Build(scene, garage, camera);
         ControlsOverlayBuilder.Build(scene);
         PauseMenuBuilder.Build(scene);
         Traffic.TrafficSetup.Build(scene, city.Traffic);

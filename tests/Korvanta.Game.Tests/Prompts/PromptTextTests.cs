@@ -30,12 +30,7 @@ public sealed class PromptTextTests
         using var w = PromptWorld.Quiet();
         // The longest names a player can bind stand in for the defaults.
         foreach (var op in new[] { "GetInOut", "Throttle", "Brake", "Interact", "ControlsOverlay" })
-        {
-            // The buying prompt names the houses' action, which their subsystem brings.
-            if (!w.Session.Bindings.IsKnown(op))
-                w.Session.Bindings.Define(new InputAction(op, [], new Dictionary<string, string>()));
             w.Session.Bindings.Bind(op, [InputBinding.Of(Key.RightControl), InputBinding.Of(PadButton.DpadRight)]);
-        }
         var (title, template) = w.Prompt().TextsOf(number, russian)!.Value;
         string content = PromptControls.Fill(template, w.Session.Bindings, device, russian);
         Assert.DoesNotContain("{", content);
