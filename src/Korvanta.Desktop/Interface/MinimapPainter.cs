@@ -58,7 +58,7 @@ internal sealed class MinimapPainter : IDisposable
             DrawMarker(map, marker, panel, time, pictures);
         DrawArrow(map, world, panel);
         Raylib.EndScissorMode();
-        MapMarkerPainter.Draw(map.GameObject.Scene, panel, p => ToPanel(map, p, panel));
+        MapMarkerPainter.Draw(map.GameObject.Scene, panel, p => ToPanel(map, p, panel), pictures);
     }
 
     private void DrawMarker(UiMinimap map, MinimapMarker marker, Rectangle panel, double time, PictureCatalogue pictures)

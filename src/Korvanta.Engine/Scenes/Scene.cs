@@ -16,8 +16,8 @@ public sealed class Scene
     private readonly Dictionary<Type, List<Component>> componentsByType = [];
     private readonly List<Behaviour> frameBuffer = [];
 
-    // Most behaviours (a thousand coins) have no frame step: the frame walks only those that
-    // have one, and only those still waiting for their first frame.
+    // Most behaviours (a world may hold a thousand pick-ups) have no frame step: the frame walks
+    // only those that have one, and only those still waiting for their first frame.
     private readonly List<Behaviour> frameStepped = [];
     private readonly List<Behaviour> awaitingFirstFrame = [];
     private readonly Dictionary<Type, bool> hasFrameStep = [];

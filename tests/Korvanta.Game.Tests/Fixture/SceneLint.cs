@@ -46,6 +46,8 @@ public static class SceneLint
             yield return $"{where}: no sound '{source.Clip}'";
         if (c is UiButton { ShortcutOperation: { } op } && !session.Bindings.IsKnown(op))
             yield return $"{where}: no input action '{op}'";
+        if (c is Engine.Rendering.MapMarker marker && !session.Ui.Pictures.IsKnown(marker.Picture))
+            yield return $"{where}: no picture '{marker.Picture}'";
         if (c is UiMinimap map)
         {
             foreach (var m in map.Markers.Where(m => !session.Ui.Pictures.IsKnown(m.Picture)))
