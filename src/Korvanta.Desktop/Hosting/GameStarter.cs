@@ -56,6 +56,8 @@ public sealed class GameStarter : IDisposable
             Device = device,
             SettingsPath = ProfileFiles.SettingsPath(profile),
             Scene = options.Scene,
+            // How many people and cars the city holds, before the world is built.
+            BeforeLoad = s => s.Shared.Get<Game.Traffic.PopulationSetting>().Multiplier = options.Population,
         });
         return new GameStarter(session, opened);
     }

@@ -35,8 +35,18 @@ internal static class TuningPictures
         c.Picture("icon_random_color", (g, r, _) => RandomColour(g, r));
         c.Picture("icon_tinted", (g, r, tint) => { Plate(g, r, tint, 0.3f); Window(g, r.Inset(0.7f, 0.5f), Rgb(20, 20, 25, 200)); });
         c.Picture("icon_suspension", (g, r, tint) => { Plate(g, r, tint, 0.3f); Spring(g, r, Ink); });
-        c.Picture("icon_spoiler", (g, r, tint) => { Plate(g, r, tint, 0.3f); WingShape(g, r, 0.5f, 0.4f, 0.7f, Ink); });
+        c.Picture("icon_spoiler", SpoilerIcon);
         c.Picture("icon_select", (g, r, tint) => { Plate(g, r, tint, 0.3f); Cart(g, r); });
+    }
+
+    /// <summary>A wing on two struts over the boot lid.</summary>
+    private static void SpoilerIcon(IPictureCanvas g, PictureBox r, Vector4 tint)
+    {
+        Plate(g, r, tint, 0.3f);
+        WingShape(g, r, 0.5f, 0.3f, 0.7f, Ink);
+        foreach (float u in new[] { 0.35f, 0.65f })
+            g.Rectangle(new PictureBox(r.X + (r.Width * (u - 0.03f)), r.Y + (r.Height * 0.34f), r.Width * 0.06f, r.Height * 0.3f), Ink);
+        g.Rounded(new PictureBox(r.X + (r.Width * 0.12f), r.Y + (r.Height * 0.62f), r.Width * 0.76f, r.Height * 0.1f), 0.5f, 4, Ink);
     }
 
     // The models' colours as the bytes a window draws them with.
@@ -121,7 +131,7 @@ internal static class TuningPictures
     {
         float ground = r.Y + (r.Height * 0.85f);
         float wheel = r.Height * 0.11f;
-        float body = ground - (wheel * 2f) - (lift * r.Height * 0.08f) - (r.Height * 0.08f);
+        float body = ground - (wheel * 2f) - (lift * r.Height * 0.12f) - (r.Height * 0.08f);
         g.Line(new Vector2(r.X + (r.Width * 0.05f), ground), new Vector2(r.X + (r.Width * 0.95f), ground), 2f, Ink);
         g.Rounded(new PictureBox(r.X + (r.Width * 0.1f), body - (r.Height * 0.14f), r.Width * 0.8f, r.Height * 0.16f), 0.4f, 6, Body);
         g.Rounded(new PictureBox(r.X + (r.Width * 0.28f), body - (r.Height * 0.27f), r.Width * 0.42f, r.Height * 0.15f), 0.4f, 6, Body);

@@ -35,7 +35,7 @@ public static class SceneLint
     {
         string where = $"{c.GetType().Name} on '{c.GameObject.Name}'";
         // A behaviour finds some of its parts on its first frame: only those that have had one are checked.
-        if (c is Behaviour { IsActiveAndEnabled: true } b)
+        if (c is Behaviour { IsActiveAndEnabled: true, HadFirstFrame: true } b)
         {
             foreach (var name in UnwiredReferences(b))
                 yield return $"{where}: '{name}' is not wired";
