@@ -11,8 +11,8 @@ namespace Korvanta.Game.Garage;
 /// </summary>
 internal static class GaragePictures
 {
-    /// <summary>Pictures of the garage drawn as the plain plate of a card until they get a drawing of their own.</summary>
-    private static readonly string[] PlainPlates = ["shop_money_to_parts", "shop_parts_to_money", "shop_video"];
+    private static readonly Vector4 ShopMoney = Rgb(77, 217, 89);
+    private static readonly Vector4 ShopGold = Rgb(250, 158, 31);
 
     public static void AddTo(GameCatalogue c)
     {
@@ -29,9 +29,23 @@ internal static class GaragePictures
         c.Picture("avatar_woman", (g, r, tint) => { Plate(g, r, tint, 0.3f); Portrait(g, r, longHair: true); });
         c.Picture("icon_ok", (g, r, _) => Tick(g, r, Rgb(40, 170, 70)));
         c.Picture("icon_lock", (g, r, _) => Padlock(g, r));
-        foreach (var name in PlainPlates)
-            c.Picture(name, PlainPlate);
+        c.Picture("shop_video", (g, r, tint) => { Plate(g, r, ShopSlot(tint), 0.2f); g.Triangle(r.At(0.38f, 0.28f), r.At(0.38f, 0.72f), r.At(0.74f, 0.5f), ShopMoney); });
+        c.Picture("shop_parts_to_money", (g, r, tint) => { Plate(g, r, ShopSlot(tint), 0.2f); Trade(g, r, ShopGold, ShopMoney); });
+        c.Picture("shop_money_to_parts", (g, r, tint) => { Plate(g, r, ShopSlot(tint), 0.2f); Trade(g, r, ShopMoney, ShopGold); });
         TuningPictures.AddTo(c);
+    }
+
+    /// <summary>The exchange shop's slot backdrop, as see-through as the image's tint.</summary>
+    private static Vector4 ShopSlot(Vector4 tint) => Rgb(60, 70, 90) with { W = tint.W };
+
+    /// <summary>What is given on the left, an arrow, what is got on the right.</summary>
+    private static void Trade(IPictureCanvas g, PictureBox r, Vector4 give, Vector4 get)
+    {
+        float radius = r.Width * 0.16f;
+        g.Circle(r.At(0.26f, 0.5f), radius, give);
+        g.Circle(r.At(0.74f, 0.5f), radius, get);
+        g.Line(r.At(0.44f, 0.5f), r.At(0.56f, 0.5f), MathF.Max(2f, r.Width * 0.04f), Ink);
+        g.Triangle(r.At(0.56f, 0.42f), r.At(0.56f, 0.58f), r.At(0.62f, 0.5f), Ink);
     }
 
     private static void GarageButton(IPictureCanvas g, PictureBox r, Vector4 tint)

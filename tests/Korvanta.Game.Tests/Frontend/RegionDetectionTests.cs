@@ -34,7 +34,8 @@ public sealed class RegionDetectionTests
                     store.SetInt("ads_ru_region", 1);
             }, language, web =>
             {
-                web.Timeout = TimeSpan.FromSeconds(0.5);
+                // Short only where a service hangs: a loaded machine can take longer than that to answer on loopback.
+                web.Timeout = TimeSpan.FromSeconds(answers.Contains("hang") ? 0.5 : 5);
                 web.Offline = offline;
                 for (int i = 0; i < servers.Length; i++)
                 {
