@@ -117,6 +117,7 @@ public sealed class RegionDetectionTests
         var outcome = Detect([Closed, Closed, Closed], language, storedRu: !adsRu);
 
         Assert.Equal(adsRu, outcome.AdsRu);
+        Assert.Equal(adsRu, outcome.Russian);
         Assert.Equal(
             [
                 "Detect Country system 1: ошибка, запуск определения страны №2",
