@@ -155,6 +155,22 @@ public sealed class RegionDetectionTests
     }
 
     [Fact]
+    public void Leaving_the_start_menu_ends_the_detection_with_it()
+    {
+        using var slow = LoopbackServer.Answering(200, "{\"country\":\"Russia\"}", TimeSpan.FromSeconds(0.6));
+        using var menu = FrontEnd.Start(GameScenes.StartMenu, store => store.SetInt("continue_save", 1), network: web => web.Hosts["region1"] = slow.Url("").TrimEnd('/'));
+        menu.Step();
+        menu.Session.Scenes.Load(GameScenes.GameWorld);
+        menu.Step();
+        Thread.Sleep(1000);
+        menu.Step(30);
+
+        Assert.Equal(1, slow.Requests);
+        Assert.False(menu.Store.HasKey("ads_ru_region"));
+        Assert.DoesNotContain(menu.Session.Log.Lines, l => l.StartsWith("Detect Country", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void No_frame_waits_for_the_services()
     {
         using var hang = LoopbackServer.Answering(200, "{\"country\":\"Russia\"}", TimeSpan.FromSeconds(30));
