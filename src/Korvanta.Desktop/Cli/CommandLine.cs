@@ -113,6 +113,11 @@ public static class CommandLine
             error.WriteLine("--frames must be 0 or more and --fixed-dt between 0 and 1 s.");
             return UsageError;
         }
+        if (options.Scene is < Game.Scenes.GameScenes.Logo or > Game.Scenes.GameScenes.GameWorld)
+        {
+            error.WriteLine("--scene must be 0 (logo), 1 (start menu) or 2 (game world).");
+            return UsageError;
+        }
         if (options.Screenshot is not null && (options.Frames is null || options.Headless))
         {
             error.WriteLine("--screenshot FILE needs --frames N and a window (not --headless).");
