@@ -56,7 +56,7 @@ public sealed class PrefsCommandTests : IDisposable
     public void The_command_writes_the_store_the_game_reads()
     {
         Assert.Equal(0, Run("set", "speed", "float", "20.65"));
-        Assert.Equal(0, Run("set", "speed", "string", "fast"));
+        Assert.Equal(0, PrefsCommand.Run("set", ["speed", "string", "fast"], profile, output, error, force: true));
 
         using var log = new GameLog();
         using SavedGameStore store = SavedGameStore.Open(Path.Combine(profile, ProfileFiles.SavedGamesFileName), log);
@@ -129,16 +129,20 @@ public sealed class PrefsCommandTests : IDisposable
         Assert.Equal(["note\tstring\tline one\\nline\\ttwo \\\\ end"], ListLines());
     }
 
-    [Fact]
-    public void An_unreadable_store_is_reported_in_the_profile_log_and_listed_empty()
+    [Theory]
+    [InlineData("list")]
+    [InlineData("get", "money")]
+    public void Reading_an_unreadable_store_reports_it_and_changes_nothing(string action, params string[] operands)
     {
         Directory.CreateDirectory(profile);
-        File.WriteAllText(Path.Combine(profile, ProfileFiles.SavedGamesFileName), "not a database, just text");
+        string storePath = Path.Combine(profile, ProfileFiles.SavedGamesFileName);
+        File.WriteAllText(storePath, "not a database, just text");
 
-        Assert.Empty(ListLines());
+        Assert.Equal(2, Run(action, operands));
 
-        string logText = File.ReadAllText(Path.Combine(profile, ProfileFiles.LogFileName));
-        Assert.Contains("could not be read", logText);
-        Assert.Contains(".corrupt-", logText);
+        Assert.Contains(storePath, error.ToString());
+        Assert.Contains("left as it is", error.ToString());
+        Assert.Equal([storePath], Directory.GetFiles(profile));
+        Assert.Equal("not a database, just text", File.ReadAllText(storePath));
     }
 }

@@ -55,7 +55,7 @@ public static class CommandLine
                 Fullscreen = parse.GetValue(fullscreen) ? true : parse.GetValue(windowed) ? false : null,
                 Size = windowSize,
             };
-            return Play(options, output, error);
+            return PlayReportingProfile(options, output, error);
         });
         root.Add(PrefsCommandLine(profile, output, error));
         foreach (var version in root.Options.OfType<VersionOption>())
@@ -81,11 +81,26 @@ public static class CommandLine
     {
         var action = new Argument<string>("action") { Description = "list | get KEY | set KEY int|float|string VALUE | delete KEY | clear" };
         var operands = new Argument<string[]>("operands") { Arity = ArgumentArity.ZeroOrMore };
-        var prefs = new Command("prefs", "Read or change the saved game") { action, operands };
+        var force = new Option<bool>("--force") { Description = "Let 'set' change the type of a key that holds another type" };
+        var prefs = new Command("prefs", "Read or change the saved game (changes are refused while a game runs on the profile)") { action, operands, force };
         prefs.SetAction(parse => PrefsCommand.Run(
             parse.GetValue(action)!, parse.GetValue(operands) ?? [],
-            parse.GetValue(profile) ?? Engine.Storage.ProfileFolder.DefaultPath(), output, error));
+            parse.GetValue(profile) ?? Engine.Storage.ProfileFolder.DefaultPath(), output, error, parse.GetValue(force)));
         return prefs;
+    }
+
+    /// <summary>A profile that cannot be used is the player's to fix: a message and exit 2, never a stack trace.</summary>
+    private static int PlayReportingProfile(LaunchOptions options, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            return Play(options, output, error);
+        }
+        catch (Engine.Storage.ProfileException problem)
+        {
+            error.WriteLine($"korvanta: {problem.Message}");
+            return UsageError;
+        }
     }
 
     private static int Play(LaunchOptions options, TextWriter output, TextWriter error)

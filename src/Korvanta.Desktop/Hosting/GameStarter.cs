@@ -1,6 +1,5 @@
 using Korvanta.Engine;
 using Korvanta.Engine.Audio;
-using Korvanta.Engine.Core;
 using Korvanta.Engine.Device;
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Storage;
@@ -14,23 +13,36 @@ namespace Korvanta.Desktop.Hosting;
 /// </summary>
 public sealed class GameStarter : IDisposable
 {
-    private GameStarter(GameSession session, SavedGameStore store, string profile)
+    private readonly GameProfile opened;
+
+    private GameStarter(GameSession session, GameProfile opened)
     {
         Session = session;
-        Store = store;
-        Profile = profile;
+        this.opened = opened;
     }
 
     public GameSession Session { get; }
-    public SavedGameStore Store { get; }
-    public string Profile { get; }
+    public SavedGameStore Store => opened.Store;
+    public string Profile => opened.Folder;
 
+    /// <summary>Opens the profile and loads the scene; a profile that cannot be used throws a <see cref="ProfileException"/>.</summary>
     public static GameStarter Start(LaunchOptions options, DeviceInfo? device = null)
     {
-        var profile = options.Profile ?? ProfileFolder.DefaultPath();
-        Directory.CreateDirectory(profile);
-        var log = new GameLog(Path.Combine(profile, ProfileFiles.LogFileName), options.Verbose ? Console.Out : null);
-        var store = SavedGameStore.Open(Path.Combine(profile, ProfileFiles.SavedGamesFileName), log);
+        var opened = GameProfile.Open(options.Profile ?? ProfileFolder.DefaultPath(), "a running game", options.Verbose ? Console.Out : null);
+        try
+        {
+            return Start(options, opened, device);
+        }
+        catch
+        {
+            opened.Dispose();
+            throw;
+        }
+    }
+
+    private static GameStarter Start(LaunchOptions options, GameProfile opened, DeviceInfo? device)
+    {
+        var (log, store, profile) = (opened.Log, opened.Store, opened.Folder);
         device ??= new DeviceInfo
         {
             SystemLanguage = options.Language ?? SystemLanguage.Detect(Environment.GetEnvironmentVariable),
@@ -51,14 +63,15 @@ public sealed class GameStarter : IDisposable
         log.Write($"starting scene {options.Scene} with profile {profile}");
         GameScenes.Register(session);
         session.Scenes.LoadNow(options.Scene);
-        return new GameStarter(session, store, profile);
+        return new GameStarter(session, opened);
     }
 
-    /// <summary>Runs the quit call-backs (the final saves), then closes the store and the log.</summary>
+    /// <summary>Runs the quit call-backs (the final saves), then closes the store, the log and the profile's lock.</summary>
     public void Dispose()
     {
         Session.Quit();
         Store.Dispose();
         Session.Dispose();
+        opened.Dispose();
     }
 }

@@ -159,6 +159,21 @@ internal sealed class BodyLink
         Rigidbody?.ReadBack(Body.Velocity.ToVector3(), Body.AngularVelocity.ToVector3());
     }
 
+    /// <summary>False when the solver left a NaN or infinity in the body's pose or speed.</summary>
+    public bool SimulationFinite() =>
+        BrokenPoses.Finite(Body.Position.ToVector3()) && BrokenPoses.Finite(Body.Orientation.ToQuaternion())
+        && BrokenPoses.Finite(Body.Velocity.ToVector3()) && BrokenPoses.Finite(Body.AngularVelocity.ToVector3());
+
+    /// <summary>Puts the library body back at the owner's last good pose, at rest; the owner is not touched.</summary>
+    public void ReturnToLastGood()
+    {
+        Body.Position = LastPosition.ToJ();
+        Body.Orientation = Owner.Transform.Rotation.ToJ();
+        Body.Velocity = JVector.Zero;
+        Body.AngularVelocity = JVector.Zero;
+        Rigidbody?.ReadBack(Vector3.Zero, Vector3.Zero);
+    }
+
     private void ApplyMass()
     {
         if (Rigidbody is null || Rigidbody.MotionType != MotionType.Dynamic)

@@ -111,9 +111,29 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>
+    /// One step, guarded as behaviours are: a NaN or infinite pose or speed, given by the game or
+    /// made by the solver, is logged and the body put back where it last was, at rest; a failure
+    /// inside the library is logged the same way, and the frame goes on.
+    /// </summary>
     internal void Step(float seconds)
     {
+        try
+        {
+            StepUnguarded(seconds);
+        }
+#pragma warning disable CA1031 // one bad body must not stop the game
+        catch (Exception ex) when (ex is not ObjectDisposedException)
+#pragma warning restore CA1031
+        {
+            Repair($"{ex.GetType().Name} in the physics step: {ex.Message}");
+        }
+    }
+
+    private void StepUnguarded(float seconds)
+    {
         Synchronise();
+        Repair("a broken pose before the physics step");
         foreach (var link in linkOrder)
             PrepareForStep(link, seconds);
         BeforeStep?.Invoke(seconds);
@@ -123,12 +143,37 @@ public sealed class PhysicsWorld : IDisposable
         world.Step(seconds, multiThread: false);
         foreach (var link in linkOrder)
         {
-            if (link.IsDynamic)
+            if (!link.IsDynamic)
+                continue;
+            if (link.SimulationFinite())
                 link.WriteBack();
+            else
+                Repair(link, "a broken pose from the physics step");
         }
         triggers.Update(allColliders);
         contacts.Deliver(Session);
     }
+
+    private void Repair(string what)
+    {
+        var reset = BrokenPoses.Reset(linkOrder);
+        foreach (var link in linkOrder)
+        {
+            if (link.IsDynamic && !link.SimulationFinite())
+                link.ReturnToLastGood();
+        }
+        if (reset is not null || what.Contains(" in the physics step", StringComparison.Ordinal))
+            Session.Log.Write($"{what}; {Describe(reset)}");
+    }
+
+    private void Repair(BodyLink link, string what)
+    {
+        link.ReturnToLastGood();
+        Session.Log.Write($"{what}; reset '{link.Owner.Name}'");
+    }
+
+    private static string Describe(List<string>? reset) =>
+        reset is null ? "no body had a broken pose" : "reset " + string.Join(", ", reset.Distinct().Select(n => $"'{n}'"));
 
     /// <summary>Queries bring pending changes in at once, but check for moved colliders once a frame, not on every ray.</summary>
     private void SynchroniseForQuery()

@@ -31,5 +31,14 @@ public sealed class MeshData
     /// <summary>Bumped when the host must upload the mesh again.</summary>
     public int Version { get; private set; }
 
-    public void MarkChanged() => Version++;
+    private (Vector3 Centre, float Radius)? bounds;
+
+    /// <summary>The sphere round every vertex, in the owner's local space; worked out once a version.</summary>
+    public (Vector3 Centre, float Radius) Bounds => bounds ??= MeshMerge.Bounds([this]);
+
+    public void MarkChanged()
+    {
+        Version++;
+        bounds = null;
+    }
 }

@@ -33,6 +33,21 @@ public sealed class MeshRenderer : Component
     public bool IsStatic { get; set; }
 
     public bool CastsShadow { get; set; } = true;
+
+    /// <summary>Whether any enabled camera sees the mesh's bounding sphere where the object stands now (an inactive object is never seen).</summary>
+    public bool IsVisible
+    {
+        get
+        {
+            if (!GameObject.ActiveInHierarchy || GameObject.IsRemoved)
+                return false;
+            var (centre, radius) = Mesh.Bounds;
+            var place = Transform.LocalToWorld;
+            float scale = MathF.Max(new Vector3(place.M11, place.M12, place.M13).Length(),
+                MathF.Max(new Vector3(place.M21, place.M22, place.M23).Length(), new Vector3(place.M31, place.M32, place.M33).Length()));
+            return Camera.AnySees(Scene, Vector3.Transform(centre, place), radius * scale, GameObject.Layer);
+        }
+    }
 }
 
 public enum LightKind

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvanta.Engine.Core;
 using Korvanta.Engine.Timing;
 
 namespace Korvanta.Engine.Scenes;
@@ -232,7 +233,7 @@ public sealed class Scene
             routine.Advance(Session.Clock, starting);
         }
 #pragma warning disable CA1031 // a failing routine is logged and ended; the game goes on
-        catch (Exception ex)
+        catch (Exception ex) when (ex is not ScriptedDrawOutOfRangeException)
 #pragma warning restore CA1031
         {
             routine.Stop();

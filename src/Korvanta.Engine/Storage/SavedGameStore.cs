@@ -1,4 +1,5 @@
 using Korvanta.Engine.Core;
+using Microsoft.Data.Sqlite;
 
 namespace Korvanta.Engine.Storage;
 
@@ -6,33 +7,59 @@ namespace Korvanta.Engine.Storage;
 /// The game's one flat, persistent key-value store (ints, floats and text under case-sensitive
 /// keys). Reads come from memory; every set and delete is written through to the SQLite file
 /// before it returns, so a change is kept even if the process is killed right after.
+/// A write the disk refuses (full, busy, gone) never throws: memory keeps the change, the failure
+/// is logged once, <see cref="SavingFailed"/> is set, and the next change (at most once a second)
+/// writes everything memory holds in one transaction, until that succeeds.
+/// Floats are finite: a NaN or infinity is refused on set and read as absent.
 /// Not thread-safe: use it from the game thread.
 /// </summary>
 public sealed class SavedGameStore : IDisposable
 {
     // What a getter sees for a key that is absent or holds another type.
     private static readonly StoredValue Nothing = new(StoreValueType.Int, 0, 0f, "");
+    private static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(1);
 
     private readonly Dictionary<string, StoredValue> values;
     private readonly StoreDatabase? database;
+    private readonly GameLog? log;
+    private readonly TimeProvider time;
+    private long lastAttempt;
+    private int failedWrites;
     private bool disposed;
 
-    private SavedGameStore(Dictionary<string, StoredValue> values, StoreDatabase? database)
+    private SavedGameStore(Dictionary<string, StoredValue> values, StoreDatabase? database, GameLog? log, TimeProvider? time)
     {
         this.values = values;
         this.database = database;
+        this.log = log;
+        this.time = time ?? TimeProvider.System;
     }
 
     /// <summary>
     /// Opens the store at <paramref name="filePath"/>, creating it (and its folder) if missing.
-    /// A file that cannot be read is moved aside and logged, and the store starts empty.
+    /// A file whose content cannot be read is moved aside and logged, and the store starts empty;
+    /// any other problem (a newer build's file, a folder in its place, a full disk) throws a
+    /// <see cref="ProfileException"/> that says what is wrong.
     /// </summary>
-    public static SavedGameStore Open(string filePath, GameLog log) => StoreOpener.Open(filePath, log);
+    public static SavedGameStore Open(string filePath, GameLog log, TimeProvider? time = null) =>
+        StoreOpener.Open(filePath, log, time ?? TimeProvider.System);
+
+    /// <summary>
+    /// The keys of the file as they are, in memory, for a look only: nothing on disk is created or
+    /// changed, and the copy's own changes are not saved. Throws a <see cref="ProfileException"/>
+    /// when the file cannot be read.
+    /// </summary>
+    public static SavedGameStore ReadOnly(string filePath) => StoreOpener.Read(filePath);
 
     /// <summary>A store that lives in memory only and is lost when disposed.</summary>
-    public static SavedGameStore InMemory() => new(new Dictionary<string, StoredValue>(StringComparer.Ordinal), null);
+    public static SavedGameStore InMemory(GameLog? log = null) => new(new Dictionary<string, StoredValue>(StringComparer.Ordinal), null, log, null);
 
-    internal static SavedGameStore Over(StoreDatabase database) => new(database.Loaded, database);
+    internal static SavedGameStore Over(StoreDatabase database, GameLog log, TimeProvider time) => new(database.Loaded, database, log, time);
+
+    internal static SavedGameStore Snapshot(Dictionary<string, StoredValue> values) => new(values, null, null, null);
+
+    /// <summary>True from a write the disk refused until everything is written again.</summary>
+    public bool SavingFailed { get; private set; }
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -41,8 +68,8 @@ public sealed class SavedGameStore : IDisposable
     /// <summary>The int under <paramref name="key"/>, or 0 when it is absent or holds another type.</summary>
     public int GetInt(string key) => Find(key, StoreValueType.Int).Int;
 
-    /// <summary>The float under <paramref name="key"/>, or 0f when it is absent or holds another type.</summary>
-    public float GetFloat(string key) => Find(key, StoreValueType.Float).Float;
+    /// <summary>The float under <paramref name="key"/>, or 0f when it is absent, holds another type or is not finite.</summary>
+    public float GetFloat(string key) => ReadFloat(key, 0f);
 
     /// <summary>The text under <paramref name="key"/>, or "" when it is absent or holds another type.</summary>
     public string GetString(string key) => Find(key, StoreValueType.String).Text;
@@ -50,12 +77,34 @@ public sealed class SavedGameStore : IDisposable
     /// <summary>The fallback when the key is absent; otherwise <see cref="GetInt"/> (0 for a key of another type).</summary>
     public int ReadInt(string key, int fallback) => HasKey(key) ? GetInt(key) : fallback;
 
-    /// <summary>The fallback when the key is absent; otherwise <see cref="GetFloat"/> (0f for a key of another type).</summary>
-    public float ReadFloat(string key, float fallback) => HasKey(key) ? GetFloat(key) : fallback;
+    /// <summary>
+    /// The fallback when the key is absent or holds a NaN or infinity (logged: an older build, an
+    /// edit or a blown-up simulation wrote it); otherwise the float (0f for a key of another type).
+    /// </summary>
+    public float ReadFloat(string key, float fallback)
+    {
+        if (!HasKey(key))
+            return fallback;
+        float value = Find(key, StoreValueType.Float).Float;
+        if (float.IsFinite(value))
+            return value;
+        log?.Write($"saved-game store: '{key}' holds {value}, read as absent");
+        return fallback;
+    }
 
     public void SetInt(string key, int value) => Set(key, StoredValue.Of(value));
 
-    public void SetFloat(string key, float value) => Set(key, StoredValue.Of(value));
+    /// <summary>Sets a finite float; a NaN or infinity is refused (logged) and the key keeps its value.</summary>
+    public void SetFloat(string key, float value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!float.IsFinite(value))
+        {
+            log?.Write($"saved-game store: refused {value} for '{key}'; it keeps its value");
+            return;
+        }
+        Set(key, StoredValue.Of(value));
+    }
 
     public void SetString(string key, string value)
     {
@@ -67,15 +116,15 @@ public sealed class SavedGameStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(disposed, this);
-        database?.Delete(key);
         values.Remove(key);
+        Write(db => db.Delete(key));
     }
 
     public void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        database?.DeleteAll();
         values.Clear();
+        Write(db => db.DeleteAll());
     }
 
     /// <summary>The key with its type and value, or null when it is absent.</summary>
@@ -85,10 +134,20 @@ public sealed class SavedGameStore : IDisposable
     public IReadOnlyList<StoredEntry> Entries() =>
         [.. values.OrderBy(pair => pair.Key, StringComparer.Ordinal).Select(pair => pair.Value.ToEntry(pair.Key))];
 
+    /// <summary>Writes what is still unsaved, at once; a failure stays <see cref="SavingFailed"/>.</summary>
+    public void RetryNow()
+    {
+        if (SavingFailed && database is not null && !disposed)
+            CatchUp();
+    }
+
     public void Dispose()
     {
         if (disposed)
             return;
+        RetryNow();
+        if (SavingFailed)
+            log?.Write($"saved-game store: closed with changes that could not be written to {database?.Path}");
         disposed = true;
         database?.Dispose();
     }
@@ -100,8 +159,52 @@ public sealed class SavedGameStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(disposed, this);
-        // Disk first: if the write fails, memory still matches the file.
-        database?.Upsert(key, value);
         values[key] = value;
+        Write(db => db.Upsert(key, value));
+    }
+
+    /// <summary>One change to the file; once behind, the whole of memory goes instead, now and then.</summary>
+    private void Write(Action<StoreDatabase> change)
+    {
+        if (database is null)
+            return;
+        if (SavingFailed)
+        {
+            if (time.GetElapsedTime(lastAttempt) >= RetryInterval)
+                CatchUp();
+            return;
+        }
+        try
+        {
+            change(database);
+        }
+        catch (Exception e) when (e is SqliteException or IOException)
+        {
+            Failed(e);
+        }
+    }
+
+    private void CatchUp()
+    {
+        try
+        {
+            database!.ReplaceAll(values);
+        }
+        catch (Exception e) when (e is SqliteException or IOException)
+        {
+            Failed(e);
+            return;
+        }
+        SavingFailed = false;
+        log?.Write($"saved-game store: {database.Path} written again after {failedWrites} failed attempt(s)");
+        failedWrites = 0;
+    }
+
+    private void Failed(Exception e)
+    {
+        lastAttempt = time.GetTimestamp();
+        if (failedWrites++ == 0)
+            log?.Write($"saved-game store: could not write {database!.Path} ({e.Message}); the game keeps the change and tries again");
+        SavingFailed = true;
     }
 }

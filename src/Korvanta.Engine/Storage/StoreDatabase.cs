@@ -15,21 +15,31 @@ internal sealed class StoreDatabase : IDisposable
     private readonly SqliteConnection connection;
     private readonly StoreWriter writer;
 
-    private StoreDatabase(SqliteConnection connection, Dictionary<string, StoredValue> loaded)
+    private StoreDatabase(SqliteConnection connection, string path, Dictionary<string, StoredValue> loaded)
     {
         this.connection = connection;
+        Path = path;
         Loaded = loaded;
         writer = new StoreWriter(connection);
     }
 
+    /// <summary>The absolute path of the file.</summary>
+    public string Path { get; }
+
     /// <summary>Everything the file held when it was opened.</summary>
     public Dictionary<string, StoredValue> Loaded { get; }
 
-    /// <summary>Opens (creating if needed) the store file; throws <see cref="UnreadableStoreException"/> when its content cannot be used.</summary>
+    /// <summary>
+    /// Opens (creating if needed) the store file. Throws <see cref="UnreadableStoreException"/> when its
+    /// content cannot be used, <see cref="NewerStoreException"/> when a later build wrote it, and
+    /// SQLite's or the file system's own exception when the file cannot be opened at all.
+    /// </summary>
     public static StoreDatabase Open(string filePath)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-        var connection = new SqliteConnection(ConnectionString(filePath));
+        // Always an absolute path: SQLite reads a name that starts with "file:" as a URI.
+        string path = System.IO.Path.GetFullPath(filePath);
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+        var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
         try
         {
             connection.Open();
@@ -39,7 +49,7 @@ internal sealed class StoreDatabase : IDisposable
             if (fresh)
                 StoreSchema.Create(connection);
             CheckIntegrity(connection);
-            return new StoreDatabase(connection, StoreRows.ReadAll(connection));
+            return new StoreDatabase(connection, path, StoreRows.ReadAll(connection));
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
@@ -53,7 +63,35 @@ internal sealed class StoreDatabase : IDisposable
         }
     }
 
+    /// <summary>
+    /// Reads the whole file without changing it (no creation, no schema, no move): what a tool that
+    /// only looks at a saved game uses. A missing file reads as empty.
+    /// </summary>
+    public static Dictionary<string, StoredValue> ReadOnly(string filePath)
+    {
+        string path = System.IO.Path.GetFullPath(filePath);
+        if (!File.Exists(path) && !Directory.Exists(path))
+            return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
+        try
+        {
+            connection.Open();
+            CheckpointOnClose(connection, false);
+            if (StoreSchema.IsFresh(connection))
+                return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            CheckIntegrity(connection);
+            return StoreRows.ReadAll(connection);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        {
+            throw new UnreadableStoreException(e.Message, e);
+        }
+    }
+
     public void Upsert(string key, StoredValue value) => writer.Upsert(key, value);
+
+    /// <summary>Makes the file hold exactly <paramref name="values"/>, in one transaction.</summary>
+    public void ReplaceAll(IReadOnlyDictionary<string, StoredValue> values) => writer.ReplaceAll(connection, values);
 
     public void Delete(string key) => writer.Delete(key);
 
@@ -74,10 +112,13 @@ internal sealed class StoreDatabase : IDisposable
     private static void CheckpointOnClose(SqliteConnection connection, bool enabled) =>
         SQLitePCL.raw.sqlite3_db_config(connection.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, enabled ? 0 : 1, out int _);
 
-    private static string ConnectionString(string filePath) => new SqliteConnectionStringBuilder
+    private static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
     {
-        DataSource = filePath,
-        Mode = SqliteOpenMode.ReadWriteCreate,
+        DataSource = path,
+        Mode = mode,
+        // A write that waits for another program's lock gives up after a second and is retried
+        // later, rather than holding up the game thread for the default 30 s.
+        DefaultTimeout = 1,
         // No pool: closing really closes the file, so a bad file can be moved aside right away
         // and the WAL is checkpointed when the game quits.
         Pooling = false,

@@ -1,23 +1,49 @@
 using Korvanta.Engine.Core;
+using Microsoft.Data.Sqlite;
 
 namespace Korvanta.Engine.Storage;
 
-/// <summary>Opens a store file, and recovers from one that cannot be read by starting afresh.</summary>
+/// <summary>
+/// Opens a store file for the game, and recovers from one whose content cannot be read by moving
+/// it aside and starting afresh. Nothing else is hidden: a file from a newer build, a folder or a
+/// pipe where the file belongs, a full or read-only disk are reported as a <see cref="ProfileException"/>.
+/// </summary>
 internal static class StoreOpener
 {
-    public static SavedGameStore Open(string filePath, GameLog log)
+    public static SavedGameStore Open(string filePath, GameLog log, TimeProvider time)
     {
         try
         {
-            return SavedGameStore.Over(StoreDatabase.Open(filePath));
+            return SavedGameStore.Over(StoreDatabase.Open(filePath), log, time);
         }
         catch (UnreadableStoreException unreadable)
         {
-            return StartAfresh(filePath, unreadable.Message, log);
+            return StartAfresh(filePath, unreadable.Message, log, time);
+        }
+        catch (Exception e) when (IsOpenFailure(e))
+        {
+            throw Problem(filePath, e);
         }
     }
 
-    private static SavedGameStore StartAfresh(string filePath, string reason, GameLog log)
+    /// <summary>The file's keys as they are, for a look only: never creates, moves or changes anything.</summary>
+    public static SavedGameStore Read(string filePath)
+    {
+        try
+        {
+            return SavedGameStore.Snapshot(StoreDatabase.ReadOnly(filePath));
+        }
+        catch (UnreadableStoreException unreadable)
+        {
+            throw new ProfileException($"the saved-game store {Path.GetFullPath(filePath)} cannot be read ({unreadable.Message}); it was left as it is");
+        }
+        catch (Exception e) when (IsOpenFailure(e))
+        {
+            throw Problem(filePath, e);
+        }
+    }
+
+    private static SavedGameStore StartAfresh(string filePath, string reason, GameLog log, TimeProvider time)
     {
         string movedTo;
         try
@@ -26,13 +52,39 @@ internal static class StoreOpener
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Keep the game running; the unreadable file stays where it is, untouched.
-            log.Write($"saved-game store at {filePath} could not be read ({reason}) nor moved aside ({e.Message}); " +
-                "starting with an empty store that will not be saved");
-            return SavedGameStore.InMemory();
+            // Never play on a store that is not saved: the player would lose the whole session.
+            throw new ProfileException($"the saved-game store {Path.GetFullPath(filePath)} cannot be read ({reason}) " +
+                $"nor moved aside ({e.Message})", e);
         }
         log.Write($"saved-game store at {filePath} could not be read ({reason}); moved aside to {movedTo}; " +
             "starting with an empty store");
-        return SavedGameStore.Over(StoreDatabase.Open(filePath));
+        try
+        {
+            return SavedGameStore.Over(StoreDatabase.Open(filePath), log, time);
+        }
+        catch (Exception e) when (IsOpenFailure(e) || e is UnreadableStoreException)
+        {
+            throw Problem(filePath, e);
+        }
+    }
+
+    private static bool IsOpenFailure(Exception e) =>
+        e is NewerStoreException or SqliteException or IOException or UnauthorizedAccessException;
+
+    private static ProfileException Problem(string filePath, Exception e)
+    {
+        string path = Path.GetFullPath(filePath);
+        string what = e switch
+        {
+            NewerStoreException => e.Message + "; this build leaves it untouched, use the newer build",
+            _ when Directory.Exists(path) => "it is a folder, not a file",
+            SqliteException { SqliteErrorCode: 13 } => "the disk is full",
+            SqliteException { SqliteErrorCode: 8 } => "it is read-only",
+            SqliteException { SqliteErrorCode: 10 } => "it cannot be read or written (not a regular file?)",
+            SqliteException { SqliteErrorCode: 14 } => "it cannot be opened or created",
+            UnauthorizedAccessException => "permission denied",
+            _ => e.Message,
+        };
+        return new ProfileException($"cannot use the saved-game store {path}: {what}", e);
     }
 }

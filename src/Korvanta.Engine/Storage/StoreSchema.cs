@@ -25,7 +25,8 @@ internal static class StoreSchema
     private static readonly string[] EntriesColumns = ["key:TEXT", "type:INTEGER", "value:ANY"];
 
     /// <summary>
-    /// Reads, without writing, whether the file is fresh (true), one of ours (false) or unknown (throws).
+    /// Reads, without writing, whether the file is fresh (true), one of ours (false), from a newer
+    /// build (throws <see cref="NewerStoreException"/>) or unknown (throws <see cref="UnreadableStoreException"/>).
     /// Nothing may be written before this, so a file that is not ours is moved aside as it was.
     /// </summary>
     public static bool IsFresh(SqliteConnection connection)
@@ -36,6 +37,8 @@ internal static class StoreSchema
             return true;
         if (applicationId != ApplicationId)
             throw new UnreadableStoreException($"not a saved-game store (application id {applicationId:X8})");
+        if (version > Version)
+            throw new NewerStoreException(version);
         if (version != Version)
             throw new UnreadableStoreException($"unknown schema version {version}");
         CheckColumns(connection);

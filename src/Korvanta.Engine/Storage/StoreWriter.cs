@@ -46,6 +46,25 @@ internal sealed class StoreWriter : IDisposable
 
     public void DeleteAll() => deleteAll.ExecuteNonQuery();
 
+    public void ReplaceAll(SqliteConnection connection, IReadOnlyDictionary<string, StoredValue> values)
+    {
+        using SqliteTransaction transaction = connection.BeginTransaction();
+        deleteAll.Transaction = transaction;
+        upsert.Transaction = transaction;
+        try
+        {
+            deleteAll.ExecuteNonQuery();
+            foreach (var (key, value) in values)
+                Upsert(key, value);
+            transaction.Commit();
+        }
+        finally
+        {
+            deleteAll.Transaction = null;
+            upsert.Transaction = null;
+        }
+    }
+
     public void Dispose()
     {
         upsert.Dispose();
@@ -57,6 +76,7 @@ internal sealed class StoreWriter : IDisposable
     {
         SqliteCommand command = connection.CreateCommand();
         command.CommandText = sql;
+        command.CommandTimeout = 1;
         return command;
     }
 }

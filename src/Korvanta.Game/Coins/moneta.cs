@@ -72,7 +72,7 @@ public sealed class moneta : GameBehaviour
     protected override void TriggerEnter(Collider other)
     {
         // Removal waits for the end of the frame; a second touch in the same frame must not pay again.
-        if (collected || GameObject.IsRemoved || other.GameObject.Tag is not ("Player" or "Vehicle"))
+        if (collected || GameObject.IsRemoved || other.GameObject.Tag is not ("Player" or "Vehicle") || IsTrafficCar(other))
             return;
         if (money_change)
         {
@@ -93,4 +93,8 @@ public sealed class moneta : GameBehaviour
             Scene.Spawn(ring_sound_destroy, Transform.Position, Transform.Rotation);
         Scene.Remove(GameObject);
     }
+
+    /// <summary>Traffic cars are tagged "Vehicle" too (people step aside for them), but the coins are the player's.</summary>
+    private static bool IsTrafficCar(Collider other) =>
+        (other.AttachedRigidbody?.GameObject ?? other.GameObject).GetComponent<Kits.Vehicles.TrafficCarDriver>() is not null;
 }

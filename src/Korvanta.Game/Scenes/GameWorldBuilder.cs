@@ -36,6 +36,7 @@ public static class GameWorldBuilder
         foreach (var character in new[] { man, woman })
             character.GetComponent<PlayerOnFoot>()!.view = camera.GetComponent<PlayerCamera>();
         var hud = HudBuilder.Build(scene);
+        Game.Hud.SavingFailedNoticeBuilder.Build(hud.Canvas, garage);
         DropMarkers.Build(scene, city.Plan);
 
         var controllerObject = scene.Create("Game_controller");
@@ -59,6 +60,7 @@ public static class GameWorldBuilder
         Frontend.GameRatioLayout.Attach(scene, garage);
         ControlsOverlayBuilder.Build(scene);
         PauseMenuBuilder.Build(scene);
+        Traffic.TrafficSetup.Build(scene, city.Traffic);
     }
 
     /// <summary>The on-foot camera stops at buildings, props and cars, never at people or trigger volumes.</summary>

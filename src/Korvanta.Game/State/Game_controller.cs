@@ -48,6 +48,11 @@ public sealed class Game_controller : GameBehaviour
     public GameObject? point_player_spawn_near_car;
     public GameObject? temp_drop_object;
 
+    // The quit save writes only positions this session restored (or recorded since): a quit
+    // before the first frame must leave the saved ones as they were.
+    private bool carRestored;
+    private bool playerRestored;
+
     private static readonly (string Key, string Drop)[] FoundDrops =
     [
         ("unlock_wheel3_save", "Drop_wheel03"),
@@ -98,22 +103,24 @@ public sealed class Game_controller : GameBehaviour
     private void RestoreCar()
     {
         float x = Store.ReadFloat("maincar_posX", DefaultCarPosition.X);
-        float y = Store.HasKey("maincar_posY") ? Store.GetFloat("maincar_posY") + 0.5f : DefaultCarPosition.Y;
+        float y = ReadLifted("maincar_posY", DefaultCarPosition.Y);
         float z = Store.ReadFloat("maincar_posZ", DefaultCarPosition.Z);
         float heading = Store.ReadFloat("maincar_rotY", DefaultCarHeading);
         maincar_position = new Vector3(x, y, z);
         maincar_rotation.Y = heading;
+        carRestored = true;
         main_game_car?.Transform.SetLocalPositionAndRotation(maincar_position, new Vector3(0f, heading, 0f));
     }
 
     private void RestorePlayer(int playerInCar)
     {
         float x = Store.ReadFloat("player_posX", DefaultPlayerPosition.X);
-        float y = Store.HasKey("player_posY") ? Store.GetFloat("player_posY") + 0.5f : DefaultPlayerPosition.Y;
+        float y = ReadLifted("player_posY", DefaultPlayerPosition.Y);
         float z = Store.ReadFloat("player_posZ", DefaultPlayerPosition.Z);
         float heading = Store.ReadFloat("player_rotY", DefaultPlayerHeading);
         player_position = new Vector3(x, y, z);
         player_rotation.Y = heading;
+        playerRestored = true;
         if (main_game_player is null)
             return;
         if (playerInCar == 1)
@@ -129,6 +136,13 @@ public sealed class Game_controller : GameBehaviour
             main_game_player.Transform.SetLocalPositionAndRotation(new Vector3(x, y + 0.5f, z), new Vector3(0f, heading, 0f));
         }
         main_camera?.GetComponent<PlayerCamera>()?.ResetBehindTarget();
+    }
+
+    /// <summary>A saved height is used 0.5 higher; absent (or not a finite number) gives the default as it is.</summary>
+    private float ReadLifted(string key, float fallback)
+    {
+        float stored = Store.ReadFloat(key, float.NaN);
+        return float.IsNaN(stored) ? fallback : stored + 0.5f;
     }
 
     private void RemoveFoundDrops()
@@ -324,13 +338,19 @@ public sealed class Game_controller : GameBehaviour
     {
         Store.SetInt("moneys_save", Garage_controller.moneys);
         Store.SetInt("goldparts_save", Garage_controller.gold_parts);
-        Store.SetFloat("player_posX", player_position.X);
-        Store.SetFloat("player_posY", player_position.Y);
-        Store.SetFloat("player_posZ", player_position.Z);
-        Store.SetFloat("player_rotY", player_rotation.Y);
-        Store.SetFloat("maincar_posX", maincar_position.X);
-        Store.SetFloat("maincar_posY", maincar_position.Y);
-        Store.SetFloat("maincar_posZ", maincar_position.Z);
-        Store.SetFloat("maincar_rotY", maincar_rotation.Y);
+        if (playerRestored)
+        {
+            Store.SetFloat("player_posX", player_position.X);
+            Store.SetFloat("player_posY", player_position.Y);
+            Store.SetFloat("player_posZ", player_position.Z);
+            Store.SetFloat("player_rotY", player_rotation.Y);
+        }
+        if (carRestored)
+        {
+            Store.SetFloat("maincar_posX", maincar_position.X);
+            Store.SetFloat("maincar_posY", maincar_position.Y);
+            Store.SetFloat("maincar_posZ", maincar_position.Z);
+            Store.SetFloat("maincar_rotY", maincar_rotation.Y);
+        }
     }
 }

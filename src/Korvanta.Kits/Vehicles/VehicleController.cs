@@ -26,6 +26,7 @@ public sealed class VehicleController : Behaviour
     private readonly List<WheelCollider> wheels = [];
     private Rigidbody? body;
     private float suspensionDistance = 0.2f;
+    private int drivenWheels;
 
     /// <summary>Engine power on the garage's scale (80 to 220); the pull of the driven wheels follows it.</summary>
     public float EnginePower { get; set; } = 120f;
@@ -69,6 +70,7 @@ public sealed class VehicleController : Behaviour
         wheels.AddRange(GameObject.GetComponentsInChildren<WheelCollider>(includeInactive: true));
         foreach (var w in wheels)
             w.SuspensionDistance = suspensionDistance;
+        drivenWheels = wheels.Count(w => w.Driven);
         Session.Physics.BeforeStep += PhysicsStep;
     }
 
@@ -125,7 +127,7 @@ public sealed class VehicleController : Behaviour
     }
 
     /// <summary>Less lock at speed, so the car stays drivable on a keyboard.</summary>
-    private static float SteerLimit(float speedKmh) => MaxSteerDegrees * (1f - Math.Clamp(speedKmh / 220f, 0f, 0.7f));
+    internal static float SteerLimit(float speedKmh) => MaxSteerDegrees * (1f - Math.Clamp(speedKmh / 220f, 0f, 0.7f));
 
     private bool Suspend(WheelCollider w, float step)
     {
@@ -184,7 +186,7 @@ public sealed class VehicleController : Behaviour
     /// <summary>Engine pull on driven wheels, brake on all, reverse below walking pace, hand-brake at the rear.</summary>
     private float DriveForce(WheelCollider w, VehicleInputs input, float forwardSpeed)
     {
-        int drivenCount = Math.Max(1, wheels.Count(x => x.Driven));
+        int drivenCount = Math.Max(1, drivenWheels);
         int count = Math.Max(1, wheels.Count);
         float force = 0f;
         float kmh = forwardSpeed * 3.6f;

@@ -1,5 +1,6 @@
 using Korvanta.Engine.Core;
 using Korvanta.Engine.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Korvanta.Desktop.Tests.Headless;
 
@@ -24,6 +25,23 @@ public sealed class TempProfile : IDisposable
     }
 
     public void WithStore(Action<SavedGameStore> use) => WithStore(s => { use(s); return 0; });
+
+    /// <summary>Runs one statement on the store file behind the store's back, as an older build or an editor would.</summary>
+    public void ExecuteRaw(string sql, float? value = null)
+    {
+        using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        if (value is { } v)
+            command.Parameters.AddWithValue("$bits", (long)BitConverter.SingleToInt32Bits(v));
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Every file in the folder with its bytes, to show that nothing was changed.</summary>
+    public Dictionary<string, byte[]> Snapshot() =>
+        Directory.GetFiles(Folder).Where(path => !path.EndsWith("-wal", StringComparison.Ordinal) && !path.EndsWith("-shm", StringComparison.Ordinal))
+            .ToDictionary(path => Path.GetFileName(path), File.ReadAllBytes);
 
     public string WriteFile(string name, string text)
     {

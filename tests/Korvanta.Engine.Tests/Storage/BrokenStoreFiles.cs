@@ -17,7 +17,8 @@ internal static class BrokenStoreFiles
             case "text": File.WriteAllText(path, "money=1250\nplayer=Remko\n"); break;
             case "torn header": File.WriteAllBytes(path, [.. Encoding.ASCII.GetBytes("SQLite format 3\0"), .. Garbage(200)]); break;
             case "damaged page": WriteDamagedStore(path); break;
-            case "unknown schema version": WriteStore(path, "PRAGMA user_version = 2"); break;
+            case "unknown schema version": WriteStore(path, "PRAGMA user_version = 0"); break;
+            case "newer schema version": WriteStore(path, "PRAGMA user_version = 2"); break;
             case "unknown type code": WriteStore(path, "INSERT INTO entries VALUES ('k', 9, 1)"); break;
             case "int out of range": WriteStore(path, "INSERT INTO entries VALUES ('k', 1, 5000000000)"); break;
             case "foreign database": Execute(path, "CREATE TABLE cars (id INTEGER PRIMARY KEY, name TEXT)"); break;

@@ -19,10 +19,11 @@ public sealed class GameWorld : IDisposable
     public SavedGameStore Store => Session.Store;
     public Scene Scene => Session.Scenes.Active!;
 
-    /// <summary>Builds the game world on a store the test filled; the first frame has not run yet.</summary>
-    public static GameWorld Start(Action<SavedGameStore>? prepare = null, int seed = 1, string language = "en", Action<Uri>? openLink = null)
+    /// <summary>Builds the game world on a store the test filled (in memory unless given); the first frame has not run yet.</summary>
+    public static GameWorld Start(Action<SavedGameStore>? prepare = null, int seed = 1, string language = "en", Action<Uri>? openLink = null,
+        SavedGameStore? store = null)
     {
-        var store = SavedGameStore.InMemory();
+        store ??= SavedGameStore.InMemory();
         prepare?.Invoke(store);
         var session = new GameSession(new SessionOptions
         {

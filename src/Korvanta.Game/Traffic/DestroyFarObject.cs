@@ -1,0 +1,61 @@
+using Korvanta.Engine.Rendering;
+using Korvanta.Engine.Scenes;
+using Korvanta.Engine.Timing;
+using Korvanta.Game.State;
+using Korvanta.Kits.Vehicles;
+
+namespace Korvanta.Game.Traffic;
+
+/// <summary>
+/// Removes a traffic car or pedestrian once it is far from the player and no camera sees its
+/// body, and takes it off the traffic manager's live counts. The check runs every 1.5 s.
+/// An object removed some other way (a pedestrian's body cleared after death) is taken off the
+/// counts as it goes, so the manager replaces it instead of counting it for ever.
+/// </summary>
+public sealed class DestroyFarObject : GameBehaviour
+{
+    public const float CheckSeconds = 1.5f;
+
+    public float clearDistance = 150f;
+    public GameObject? myRoot;
+    public MeshRenderer? myBody;
+    public bool human;
+    public bool vehicle;
+
+    private bool counted = true;
+
+    protected override void BeforeFirstFrame() => StartRoutine(check_dist());
+
+    private IEnumerator<Wait> check_dist()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(CheckSeconds);
+            if (TrafficManager.Of(Session) is not { } manager)
+                continue;
+            float d = System.Numerics.Vector3.Distance(Transform.Position, manager.PlayerPosition);
+            if (d > clearDistance && !(myBody?.IsVisible ?? false))
+            {
+                Scene.Remove(myRoot ?? GameObject);
+                Uncount(manager);
+            }
+        }
+    }
+
+    protected override void Removed()
+    {
+        if (TrafficManager.Of(Session) is { } manager)
+            Uncount(manager);
+    }
+
+    private void Uncount(TrafficManager manager)
+    {
+        if (!counted)
+            return;
+        counted = false;
+        if (human)
+            manager.LivePedestrians--;
+        if (vehicle)
+            manager.LiveCars--;
+    }
+}

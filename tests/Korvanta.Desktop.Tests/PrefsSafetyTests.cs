@@ -1,0 +1,79 @@
+using Korvanta.Desktop.Tests.Headless;
+
+namespace Korvanta.Desktop.Tests;
+
+/// <summary>The prefs tool, driven through the real command line, never costs the player a value.</summary>
+public sealed class PrefsSafetyTests
+{
+    [Theory]
+    [InlineData("int", "1250", "float", "1", "holds an int, not a float")]
+    [InlineData("float", "20.65", "int", "3", "holds a float, not an int")]
+    [InlineData("string", "Remko", "int", "3", "holds a string, not an int")]
+    [InlineData("int", "1250", "string", "rich", "holds an int, not a string")]
+    public void A_set_of_another_type_is_refused_unless_forced(string type, string value, string otherType, string otherValue, string said)
+    {
+        using var profile = new TempProfile();
+        Assert.Equal(0, Prefs(profile, "set", "moneys_save", type, value).Code);
+
+        var (code, error) = Prefs(profile, "set", "moneys_save", otherType, otherValue);
+
+        Assert.Equal(2, code);
+        Assert.Contains($"'moneys_save' {said}", error);
+        Assert.Contains("--force", error);
+        Assert.Equal(value, Get(profile, "moneys_save"));
+
+        Assert.Equal(0, Prefs(profile, "set", "moneys_save", otherType, otherValue, "--force").Code);
+        Assert.Equal(otherValue, Get(profile, "moneys_save"));
+    }
+
+    [Fact]
+    public void A_set_of_the_same_type_needs_no_force()
+    {
+        using var profile = new TempProfile();
+        Assert.Equal(0, Prefs(profile, "set", "moneys_save", "int", "1").Code);
+
+        Assert.Equal(0, Prefs(profile, "set", "moneys_save", "int", "2").Code);
+        Assert.Equal("2", Get(profile, "moneys_save"));
+    }
+
+    [Theory]
+    [InlineData("list")]
+    [InlineData("get", "moneys_save")]
+    public void Reading_a_store_from_a_newer_build_reports_it_and_changes_nothing(string action, params string[] operands)
+    {
+        using var profile = new TempProfile();
+        profile.WithStore(s => s.SetInt("moneys_save", 420));
+        profile.ExecuteRaw("PRAGMA user_version = 7");
+        var before = profile.Snapshot();
+
+        var (code, error) = Prefs(profile, [action, .. operands]);
+
+        Assert.Equal(2, code);
+        Assert.Contains("newer build", error);
+        Assert.Equal(before.Keys.Order(), profile.Snapshot().Keys.Order());
+        Assert.Equal(before["saves.db"], profile.Snapshot()["saves.db"]);
+    }
+
+    [Fact]
+    public void A_listing_escapes_nul_and_every_control_character()
+    {
+        using var profile = new TempProfile();
+        profile.WithStore(s => s.SetString("playername_save", "a\0b\u0001c\u001bd\u007fe\u0085f"));
+
+        var output = new StringWriter();
+        int code = Cli.CommandLine.Run(["prefs", "list", "--profile", profile.Folder], output, new StringWriter());
+
+        Assert.Equal(0, code);
+        Assert.Equal("playername_save\tstring\ta\\0b\\x01c\\x1Bd\\x7Fe\\x85f" + Environment.NewLine, output.ToString());
+    }
+
+    private static (int Code, string Error) Prefs(TempProfile profile, params string[] args) =>
+        HeadlessRun.Run(["prefs", .. args, "--profile", profile.Folder]);
+
+    private static string Get(TempProfile profile, string key)
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, Cli.CommandLine.Run(["prefs", "get", key, "--profile", profile.Folder], output, new StringWriter()));
+        return output.ToString().TrimEnd('\r', '\n');
+    }
+}
