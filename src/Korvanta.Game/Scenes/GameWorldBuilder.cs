@@ -7,6 +7,7 @@ using Korvanta.Game.Driving;
 using Korvanta.Game.Garage;
 using Korvanta.Game.Hud;
 using Korvanta.Game.Menus;
+using Korvanta.Game.Pedestrians;
 using Korvanta.Game.Player;
 using Korvanta.Game.State;
 using Korvanta.Kits.Vehicles;
@@ -38,6 +39,7 @@ public static class GameWorldBuilder
         var hud = HudBuilder.Build(scene);
         Game.Hud.SavingFailedNoticeBuilder.Build(hud.Canvas, garage);
         DropMarkers.Build(scene, city.Plan);
+        PedestrianSetup.Build(scene, city.WalkMesh);
 
         var controllerObject = scene.Create("Game_controller");
         var controller = controllerObject.AddComponent<Game_controller>();
