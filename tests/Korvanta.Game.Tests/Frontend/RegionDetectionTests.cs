@@ -155,6 +155,20 @@ public sealed class RegionDetectionTests
     }
 
     [Fact]
+    public void A_new_game_before_the_answer_wipes_the_region_and_the_answer_brings_it_back()
+    {
+        using var slow = LoopbackServer.Answering(200, "{\"country\":\"Russia\"}", TimeSpan.FromSeconds(0.5));
+        using var menu = FrontEnd.Start(GameScenes.StartMenu, store => store.SetInt("ads_ru_region", 1), network: web => web.Hosts["region1"] = slow.Url("").TrimEnd('/'));
+        menu.Step();
+        menu.Behaviour<Start_game>("Start_game").ButtonNewGame();
+        Assert.False(menu.Store.HasKey("ads_ru_region"));
+
+        var detector = menu.Behaviour<reclam_init_country_start>("Start_game");
+        menu.RunUntil(() => detector.Finished, "the late answer", sleepMs: 5);
+        Assert.True(menu.Store.HasKey("ads_ru_region"));
+    }
+
+    [Fact]
     public void Leaving_the_start_menu_ends_the_detection_with_it()
     {
         using var slow = LoopbackServer.Answering(200, "{\"country\":\"Russia\"}", TimeSpan.FromSeconds(0.6));
