@@ -59,6 +59,7 @@ public static class GameWorldBuilder
         DrivingSetup.Build(scene, mainCar, camera, hud.Canvas, garage, [man, woman]);
         GarageBuilder.Build(scene, garage, car, camera, hud);
         Prompts.PromptWindowBuilder.Build(scene, garage);
+        World.RealEstateBuilder.Build(scene, garage, camera);
         Frontend.GameRatioLayout.Attach(scene, garage);
         ControlsOverlayBuilder.Build(scene);
         PauseMenuBuilder.Build(scene);
