@@ -40,8 +40,8 @@ public static class StartMenuStage
         var point0 = Point(scene, root, "camera_default_point0", new(-0.6f, 2.3f, 8.8f), new(8f, 183f, 0f));
         var point1 = Point(scene, root, "camera_default_point1", new(-5.5f, 2.6f, 8.2f), new(9f, 200f, 0f));
         var choose = Point(scene, root, "camera_choosemenu_point", new(0f, 1.6f, 5.8f), new(5f, 180f, 0f));
-        var manPoint = Point(scene, root, "camera_man_point", ManPlace + new Vector3(-0.8f, 1.25f, 2.7f), Vector3.Zero);
-        var womanPoint = Point(scene, root, "camera_woman_point", WomanPlace + new Vector3(-0.8f, 1.2f, 2.6f), Vector3.Zero);
+        var manPoint = Point(scene, root, "camera_man_point", ManPlace + new Vector3(-0.85f, 1.3f, 3.1f), Vector3.Zero);
+        var womanPoint = Point(scene, root, "camera_woman_point", WomanPlace + new Vector3(-0.85f, 1.22f, 3.0f), Vector3.Zero);
         // The menu only places the camera at the first viewpoint; it starts turned as that viewpoint is.
         camera.Transform.SetLocalPositionAndRotation(point0.Transform.LocalPosition, point0.Transform.LocalEulerAngles);
         return new StartMenuStageParts(camera, man, woman, manAnimator, womanAnimator, point0, point1, choose, manPoint, womanPoint);
