@@ -29,9 +29,17 @@ internal static class DancePoses
 
     private static GameObject JointOf(Humanoid b, int joint) => joint switch
     {
-        0 => b.Hips, 1 => b.Torso, 2 => b.Head,
-        3 => b.UpperArmLeft, 4 => b.LowerArmLeft, 5 => b.UpperArmRight, 6 => b.LowerArmRight,
-        7 => b.UpperLegLeft, 8 => b.LowerLegLeft, 9 => b.UpperLegRight, _ => b.LowerLegRight,
+        0 => b.Hips,
+        1 => b.Torso,
+        2 => b.Head,
+        3 => b.UpperArmLeft,
+        4 => b.LowerArmLeft,
+        5 => b.UpperArmRight,
+        6 => b.LowerArmRight,
+        7 => b.UpperLegLeft,
+        8 => b.LowerLegLeft,
+        9 => b.UpperLegRight,
+        _ => b.LowerLegRight,
     };
 
     private static Vector3 Idle(int joint, float breath) => joint switch
