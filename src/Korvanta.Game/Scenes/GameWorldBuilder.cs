@@ -38,7 +38,7 @@ public static class GameWorldBuilder
             character.GetComponent<PlayerOnFoot>()!.view = camera.GetComponent<PlayerCamera>();
         var hud = HudBuilder.Build(scene);
         Game.Hud.SavingFailedNoticeBuilder.Build(hud.Canvas, garage);
-        DropMarkers.Build(scene, city.Plan);
+        DropBuilder.Build(scene, city.Plan);
         PedestrianSetup.Build(scene, city.WalkMesh);
 
         var controllerObject = scene.Create("Game_controller");
