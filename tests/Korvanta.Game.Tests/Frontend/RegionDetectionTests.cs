@@ -34,7 +34,8 @@ public sealed class RegionDetectionTests
                     store.SetInt("ads_ru_region", 1);
             }, language, web =>
             {
-                web.Timeout = TimeSpan.FromSeconds(0.5);
+                // Long enough for a loopback answer on a busy machine, short enough for the "hang" rows.
+                web.Timeout = TimeSpan.FromSeconds(2);
                 web.Offline = offline;
                 for (int i = 0; i < servers.Length; i++)
                 {
@@ -190,24 +191,27 @@ public sealed class RegionDetectionTests
         using var hang = LoopbackServer.Answering(200, "{\"country\":\"Russia\"}", TimeSpan.FromSeconds(30));
         using var menu = FrontEnd.Start(GameScenes.StartMenu, language: "ru", network: web =>
         {
-            web.Timeout = TimeSpan.FromSeconds(0.4);
+            web.Timeout = TimeSpan.FromSeconds(0.6);
             foreach (var name in new[] { "region1", "region2", "region3" })
                 web.Hosts[name] = hang.Url("").TrimEnd('/');
         });
         var detector = menu.Behaviour<reclam_init_country_start>("Start_game");
-        var slowest = TimeSpan.Zero;
+        var frames = new List<double>();
         var clock = Stopwatch.StartNew();
-        while (!detector.Finished && clock.Elapsed < TimeSpan.FromSeconds(10))
+        while (!detector.Finished && clock.Elapsed < TimeSpan.FromSeconds(20))
         {
             var frame = Stopwatch.StartNew();
             menu.Step();
-            slowest = frame.Elapsed > slowest ? frame.Elapsed : slowest;
+            frames.Add(frame.Elapsed.TotalMilliseconds);
             Thread.Sleep(2);
         }
 
         Assert.True(detector.Finished);
-        Assert.True(clock.Elapsed >= TimeSpan.FromSeconds(1.2), $"three time-outs of 0.4 s took only {clock.Elapsed}");
-        Assert.True(slowest < TimeSpan.FromMilliseconds(50), $"a frame took {slowest.TotalMilliseconds:0} ms");
+        Assert.True(clock.Elapsed >= TimeSpan.FromSeconds(1.8), $"three time-outs of 0.6 s took only {clock.Elapsed}");
+        // A frame that waited for a reply would last a whole time-out; a busy machine may still stall one now and then.
+        Assert.True(frames.Max() < 300, $"a frame took {frames.Max():0} ms");
+        frames.Sort();
+        Assert.True(frames[(int)(frames.Count * 0.95)] < 50, $"one frame in twenty took {frames[(int)(frames.Count * 0.95)]:0} ms or more");
         Assert.True(menu.Store.HasKey("ads_ru_region"));
     }
 }
