@@ -63,7 +63,10 @@ public static class GameWorldBuilder
         Frontend.GameRatioLayout.Attach(scene, garage);
         ControlsOverlayBuilder.Build(scene);
         PauseMenuBuilder.Build(scene);
-        Traffic.TrafficSetup.Build(scene, city.Traffic);
+        Traffic.TrafficSetup.Build(scene, city.Traffic, city.WalkMesh);
+        VehicleSideSetup.Build(scene, mainCar);
+        DoorSetup.Build(scene, controllerObject, garage);
+        Activation.ActivationSetup.Build(scene, camera);
     }
 
     /// <summary>The on-foot camera stops at buildings, props and cars, never at people or trigger volumes.</summary>
