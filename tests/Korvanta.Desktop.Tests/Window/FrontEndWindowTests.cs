@@ -17,26 +17,40 @@ public sealed class FrontEndWindowTests
         var scenario = profile.WriteFile("flow.txt", $"""
             at 1.0 screenshot {Shot("logo")}
             at 3.5 screenshot {Shot("menu")}
-            at 4.0 click ButtonNewGame
-            at 5.0 click ButtonChoose 2
-            at 5.5 tap Backspace
-            at 5.6 tap Backspace
-            at 5.7 tap Backspace
-            at 5.8 tap Backspace
-            at 6.0 type Жанна
-            at 6.5 screenshot {Shot("name")}
-            at 7.0 click ButtonStartGame
-            at 9.0 quit
+            at 5.0 click ButtonNewGame
+            at 6.0 click ButtonChoose 2
+            at 6.5 tap Backspace
+            at 6.6 tap Backspace
+            at 6.7 tap Backspace
+            at 6.8 tap Backspace
+            at 7.0 type Жанна
+            at 7.5 screenshot {Shot("name")}
+            at 8.0 click ButtonStartGame
+            at 10.0 quit
             """);
 
         var (code, _, error) = WindowRun.Run("--profile", profile.Folder, "--lang", "ru", "--scenario", scenario);
+        try
+        {
+            Check(profile, code, error, Shot);
+        }
+        catch (Exception)
+        {
+            // A failed run keeps its game log where the test log does not reach.
+            File.Copy(Path.Combine(profile.Folder, "korvanta.log"), Path.Combine(Path.GetTempPath(), "korvanta-front-end-window-failure.log"), overwrite: true);
+            File.WriteAllText(Path.Combine(Path.GetTempPath(), "korvanta-front-end-window-failure.err"), $"exit {code}\n{error}");
+            throw;
+        }
+    }
 
+    private static void Check(TempProfile profile, int code, string error, Func<string, string> shot)
+    {
         Assert.True(code == 0, error);
-        var logo = PngPicture.Load(Shot("logo"));
+        var logo = PngPicture.Load(shot("logo"));
         Assert.True(logo.Brightness(0, 0, 200, 200) < 40, "the logo's background is dark");
         Assert.True(logo.Brightness(420, 280, 440, 50) > 60, "the name is drawn over it");
-        Assert.True(PngPicture.Load(Shot("menu")).DistinctColours() > 200, "the menu shows its stage");
-        Assert.True(PngPicture.Load(Shot("name")).Brightness(760, 300, 380, 50) > 150, "the light name field is on the right");
+        Assert.True(PngPicture.Load(shot("menu")).DistinctColours() > 200, "the menu shows its stage");
+        Assert.True(PngPicture.Load(shot("name")).Brightness(760, 300, 380, 50) > 150, "the light name field is on the right");
         profile.WithStore(s =>
         {
             Assert.Equal(2, s.GetInt("sexual_character"));
