@@ -62,6 +62,7 @@ public static class GameWorldBuilder
         GarageBuilder.Build(scene, garage, car, camera, hud);
         Prompts.PromptWindowBuilder.Build(scene, garage);
         World.RealEstateBuilder.Build(scene, garage, camera);
+        Frontend.GameRatioLayout.Attach(scene, garage);
         ControlsOverlayBuilder.Build(scene);
         var pauseMenu = PauseMenuBuilder.Build(scene);
         AdsBuilder.Build(scene, garage, camera, hud, pauseMenu);
