@@ -15,6 +15,8 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
 {
     private readonly Dictionary<Collider, PlacedTrigger> triggerShapes = [];
     private readonly List<Collider> movingSolids = [];
+    private readonly List<SolidBox> solidBoxes = [];
+    private float widestSolid;
     private readonly List<IDynamicTreeProxy> hits = [];
     private List<(Collider Trigger, Collider Other)> previous = [];
     private List<(Collider Trigger, Collider Other)> current = [];
@@ -44,6 +46,7 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
             if (c.Link.IsMoving)
                 movingTriggers.Add(c);
         }
+        SortSolids();
         foreach (var trigger in triggers)
             FindOverlaps(trigger);
         foreach (var pair in current)
@@ -95,19 +98,49 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
         }
     }
 
-    private void FindMovingSolids(Collider trigger, PlacedTrigger placed)
+    /// <summary>
+    /// The moving solids' shapes by the west edge of their boxes, so a resting trigger looks only
+    /// at those that reach across its own span instead of at every one of them.
+    /// </summary>
+    private void SortSolids()
     {
+        solidBoxes.Clear();
+        widestSolid = 0f;
         foreach (var other in movingSolids)
         {
-            if (other.Link == trigger.Link)
-                continue;
             foreach (var shape in other.Link!.Body.Shapes)
             {
-                if (shapeOwners.TryGetValue(shape, out var owner) && owner == other && !JBoundingBox.Disjoint(placed.Box, shape.WorldBoundingBox))
-                    TestSolid(trigger, placed, shape, other);
+                if (!shapeOwners.TryGetValue(shape, out var owner) || owner != other)
+                    continue;
+                var box = shape.WorldBoundingBox;
+                solidBoxes.Add(new SolidBox(box.Min.X, other, shape));
+                widestSolid = MathF.Max(widestSolid, box.Max.X - box.Min.X);
             }
         }
+        solidBoxes.Sort(static (a, b) => a.MinX.CompareTo(b.MinX));
     }
+
+    private void FindMovingSolids(Collider trigger, PlacedTrigger placed)
+    {
+        float from = placed.Box.Min.X - widestSolid;
+        int lo = 0, hi = solidBoxes.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (solidBoxes[mid].MinX < from)
+                lo = mid + 1;
+            else
+                hi = mid;
+        }
+        for (int i = lo; i < solidBoxes.Count && solidBoxes[i].MinX <= placed.Box.Max.X; i++)
+        {
+            var (_, other, shape) = solidBoxes[i];
+            if (other.Link != trigger.Link && !JBoundingBox.Disjoint(placed.Box, shape.WorldBoundingBox))
+                TestSolid(trigger, placed, shape, other);
+        }
+    }
+
+    private readonly record struct SolidBox(float MinX, Collider Owner, RigidBodyShape Shape);
 
     private void TestSolid(Collider trigger, PlacedTrigger placed, RigidBodyShape solid, Collider other)
     {
