@@ -76,4 +76,16 @@ public sealed class CarHitTests
         f.World.RunTo(death + 10.1);
         Assert.True(person.IsRemoved);
     }
+
+    [Fact]
+    public void With_no_death_sound_to_choose_from_a_death_is_silent()
+    {
+        using var f = PedestrianFixture.Start();
+        f.Control.deathSoundClips = [];
+
+        f.Hit(14f);
+
+        Assert.True(f.Person.GetComponentsInChildren<Rigidbody>().Count(b => b.MotionType == MotionType.Dynamic) >= 10);
+        Assert.Equal(0, f.Person.GetComponent<AudioSource>()!.TimesStarted);
+    }
 }
