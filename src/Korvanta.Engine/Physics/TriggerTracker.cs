@@ -15,8 +15,6 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
 {
     private readonly Dictionary<Collider, PlacedTrigger> triggerShapes = [];
     private readonly List<Collider> movingSolids = [];
-    private readonly List<SolidBox> solidBoxes = [];
-    private float widestSolid;
     private readonly List<IDynamicTreeProxy> hits = [];
     private List<(Collider Trigger, Collider Other)> previous = [];
     private List<(Collider Trigger, Collider Other)> current = [];
@@ -24,6 +22,8 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
     private HashSet<(int, int)> previousKeys = [];
     private readonly List<Collider> triggers = [];
     private readonly List<Collider> movingTriggers = [];
+    private readonly MovingSolidGrid nearby = new();
+    private readonly List<(RigidBodyShape Shape, Collider Owner)> candidates = [];
 
     public void Update(IReadOnlyList<Collider> colliders)
     {
@@ -46,7 +46,7 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
             if (c.Link.IsMoving)
                 movingTriggers.Add(c);
         }
-        SortSolids();
+        FileMovingSolids();
         foreach (var trigger in triggers)
             FindOverlaps(trigger);
         foreach (var pair in current)
@@ -98,49 +98,29 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
         }
     }
 
-    /// <summary>
-    /// The moving solids' shapes by the west edge of their boxes, so a resting trigger looks only
-    /// at those that reach across its own span instead of at every one of them.
-    /// </summary>
-    private void SortSolids()
+    /// <summary>Files the shapes of this step's moving solids by where they are, for the resting triggers to look up.</summary>
+    private void FileMovingSolids()
     {
-        solidBoxes.Clear();
-        widestSolid = 0f;
+        nearby.Clear();
         foreach (var other in movingSolids)
         {
             foreach (var shape in other.Link!.Body.Shapes)
             {
-                if (!shapeOwners.TryGetValue(shape, out var owner) || owner != other)
-                    continue;
-                var box = shape.WorldBoundingBox;
-                solidBoxes.Add(new SolidBox(box.Min.X, other, shape));
-                widestSolid = MathF.Max(widestSolid, box.Max.X - box.Min.X);
+                if (shapeOwners.TryGetValue(shape, out var owner) && owner == other)
+                    nearby.Add(shape, other);
             }
         }
-        solidBoxes.Sort(static (a, b) => a.MinX.CompareTo(b.MinX));
     }
 
     private void FindMovingSolids(Collider trigger, PlacedTrigger placed)
     {
-        float from = placed.Box.Min.X - widestSolid;
-        int lo = 0, hi = solidBoxes.Count;
-        while (lo < hi)
+        nearby.Near(placed.Box, candidates);
+        foreach (var (shape, other) in candidates)
         {
-            int mid = (lo + hi) / 2;
-            if (solidBoxes[mid].MinX < from)
-                lo = mid + 1;
-            else
-                hi = mid;
-        }
-        for (int i = lo; i < solidBoxes.Count && solidBoxes[i].MinX <= placed.Box.Max.X; i++)
-        {
-            var (_, other, shape) = solidBoxes[i];
-            if (other.Link != trigger.Link && !JBoundingBox.Disjoint(placed.Box, shape.WorldBoundingBox))
+            if (other.Link != trigger.Link)
                 TestSolid(trigger, placed, shape, other);
         }
     }
-
-    private readonly record struct SolidBox(float MinX, Collider Owner, RigidBodyShape Shape);
 
     private void TestSolid(Collider trigger, PlacedTrigger placed, RigidBodyShape solid, Collider other)
     {
