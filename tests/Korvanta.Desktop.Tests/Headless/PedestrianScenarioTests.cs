@@ -21,10 +21,10 @@ public sealed class PedestrianScenarioTests
         using var profile = new TempProfile();
         profile.WithStore(s => s.SetInt("player_incar", 1));
         string early = Path.Combine(profile.Folder, "early.json"), hit = Path.Combine(profile.Folder, "hit.json"), late = Path.Combine(profile.Folder, "late.json");
-        // A walker put on the road 64 m ahead of the car, which then drives straight at it.
-        var scenario = profile.WriteFile("hit.txt", $"""
-            at 0.5 tap F
-            at 0.6 teleport human_00 1375 20 687.2
+        // A walker put back on the road 64 m ahead of the car (it would walk back to the pavement)
+        // until the car, driving straight at it, is nearly there.
+        string holds = string.Concat(Enumerable.Range(0, 15).Select(k => FormattableString.Invariant($"at {0.6f + (k * 0.5f):0.0} teleport human_00 1375 20 687.2\n")));
+        var scenario = profile.WriteFile("hit.txt", "at 0.5 tap F\n" + holds + $"""
             at 0.7 dump {early}
             at 1 hold W 7.4
             at 8.5 hold S 3

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvanta.Engine.Animation;
 using Korvanta.Engine.Audio;
 using Korvanta.Engine.Physics;
@@ -87,5 +88,19 @@ public sealed class CarHitTests
 
         Assert.True(f.Person.GetComponentsInChildren<Rigidbody>().Count(b => b.MotionType == MotionType.Dynamic) >= 10);
         Assert.Equal(0, f.Person.GetComponent<AudioSource>()!.TimesStarted);
+    }
+
+    [Fact]
+    public void Knocked_off_the_walkway_a_pedestrian_walks_back_onto_it()
+    {
+        using var f = PedestrianFixture.Start(standing: false);
+        var start = f.Person.Transform.Position;
+
+        f.Hit(9.5f);
+        f.World.Step(30);
+        var landed = f.Person.Transform.Position;
+
+        Assert.True(Vector3.Distance(landed, start) > 0.5f, $"the car did not push the pedestrian ({start} to {landed})");
+        f.World.RunUntil(() => f.Mesh.SamplePosition(f.Person.Transform.Position, 0.05f, ~0, out _) && f.Control.agent!.IsOnNavMesh, "the way back to the walkway", 60 * 20);
     }
 }
