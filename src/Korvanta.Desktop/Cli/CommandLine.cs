@@ -15,7 +15,7 @@ public static class CommandLine
         var profile = new Option<string?>("--profile") { Description = "Folder for saves and logs (default: the user's data folder)", Recursive = true };
         var root = new RootCommand("Korvanta: a 3D city driving game") { profile };
         var headless = Add(root, new Option<bool>("--headless") { Description = "Run without a window, as fast as possible" });
-        var scene = Add(root, new Option<int>("--scene") { Description = "Scene to start: 0 logo, 1 start menu, 2 game world", DefaultValueFactory = _ => Game.Scenes.GameScenes.GameWorld });
+        var scene = Add(root, new Option<int>("--scene") { Description = "Scene to start: 0 logo, 1 start menu, 2 game world", DefaultValueFactory = _ => Game.Scenes.GameScenes.Logo });
         var frames = Add(root, new Option<int?>("--frames") { Description = "Run this many frames, then quit normally" });
         var fixedDt = Add(root, new Option<float?>("--fixed-dt") { Description = "Frame time in seconds (headless default 1/60)" });
         var seed = Add(root, new Option<int?>("--seed") { Description = "Seed of the random source" });
@@ -141,6 +141,11 @@ public static class CommandLine
         if (options.Frames is < 0 || options.FixedDeltaTime is <= 0f or > 1f)
         {
             error.WriteLine("--frames must be 0 or more and --fixed-dt between 0 and 1 s.");
+            return UsageError;
+        }
+        if (options.Scene is < Game.Scenes.GameScenes.Logo or > Game.Scenes.GameScenes.GameWorld)
+        {
+            error.WriteLine("--scene must be 0 (logo), 1 (start menu) or 2 (game world).");
             return UsageError;
         }
         if (options.Screenshot is not null && (options.Frames is null || options.Headless))

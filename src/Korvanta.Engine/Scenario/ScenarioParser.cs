@@ -56,6 +56,8 @@ public static class ScenarioParser
             "teleport" when args.Length == 4 => new TeleportAction(at, line, args[0],
                 new Vector3(Number(args[1], line), Number(args[2], line), Number(args[3], line))),
             "teleport" => throw new ScenarioSyntaxException(line, "expected 'teleport OBJECT X Y Z'"),
+            "type" when args.Length > 0 => new TypeAction(at, line, string.Join(' ', args)),
+            "type" => throw new ScenarioSyntaxException(line, "expected 'type TEXT'"),
             "dump" => new DumpAction(at, line, One(args, line, "dump FILE")),
             "screenshot" => new ScreenshotAction(at, line, One(args, line, "screenshot FILE")),
             "quit" when args.Length == 0 => new QuitAction(at, line),

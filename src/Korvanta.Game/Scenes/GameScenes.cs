@@ -12,6 +12,8 @@ public static class GameScenes
     public static void Register(GameSession session)
     {
         Frontend.RegionServices.AddDefaults(session.Web);
+        Frontend.StoreLinks.AddDefaults(session.Web);
+        session.Scenes.Register(Logo, "logo", LogoSceneBuilder.Build);
         session.Scenes.Register(StartMenu, "start menu", StartMenuBuilder.Build);
         session.Scenes.Register(GameWorld, "game world", GameWorldBuilder.Build);
     }

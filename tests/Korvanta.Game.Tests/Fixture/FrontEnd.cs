@@ -82,5 +82,41 @@ public sealed class FrontEnd : IDisposable
     public T Behaviour<T>(string objectName) where T : class =>
         Find(objectName).GetComponent<T>() ?? throw new Xunit.Sdk.XunitException($"'{objectName}' has no {typeof(T).Name}");
 
+    /// <summary>Presses and releases the pointer on the shown control of that operation; fails when something else is on top there.</summary>
+    public void Click(string operation, string? argument = null)
+    {
+        var button = Session.Ui.FindControls(Scene, operation, argument).LastOrDefault()
+            ?? throw new Xunit.Sdk.XunitException($"no shown control for {operation} {argument}");
+        var at = button.GetComponent<Engine.UI.UiRect>()!.Centre;
+        var hit = Session.Ui.HitTest(Scene, at)?.GetComponent<Engine.UI.UiButton>();
+        Assert.True(ReferenceEquals(button, hit), $"{button} is not the control on top at {at}");
+        Session.Input.SetPointer(at, true);
+        Step();
+        Session.Input.SetPointer(at, false);
+        Step();
+    }
+
+    public void Tap(Engine.Input.Key key)
+    {
+        Session.Input.SetKey(key, true);
+        Step();
+        Session.Input.SetKey(key, false);
+        Step();
+    }
+
+    public void Tap(Engine.Input.PadButton button)
+    {
+        Session.Input.SetPadButton(button, true);
+        Step();
+        Session.Input.SetPadButton(button, false);
+        Step();
+    }
+
+    public void Type(string text)
+    {
+        Session.Input.Type(text);
+        Step();
+    }
+
     public void Dispose() => Session.Dispose();
 }
