@@ -33,7 +33,7 @@ public sealed class PedestrianScenarioTests
             at 20.1 quit
             """);
 
-        var (code, error) = HeadlessRun.Run("--headless", "--seed", "3", "--frames", "3000", "--profile", profile.Folder, "--scenario", scenario);
+        var (code, error) = HeadlessRun.Run("--headless", "--scene", "2", "--seed", "3", "--frames", "3000", "--profile", profile.Folder, "--scenario", scenario);
 
         Assert.True(code == 0, error);
         var victim = Read(early).First(t => t.Name == "human_00");
