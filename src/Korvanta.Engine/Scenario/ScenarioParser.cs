@@ -15,9 +15,21 @@ public static class ScenarioParser
 {
     private static readonly Dictionary<string, Key> KeyAliases = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["Esc"] = Key.Escape, ["Return"] = Key.Enter, ["Shift"] = Key.LeftShift, ["Ctrl"] = Key.LeftControl,
-        ["Alt"] = Key.LeftAlt, ["0"] = Key.Zero, ["1"] = Key.One, ["2"] = Key.Two, ["3"] = Key.Three,
-        ["4"] = Key.Four, ["5"] = Key.Five, ["6"] = Key.Six, ["7"] = Key.Seven, ["8"] = Key.Eight, ["9"] = Key.Nine,
+        ["Esc"] = Key.Escape,
+        ["Return"] = Key.Enter,
+        ["Shift"] = Key.LeftShift,
+        ["Ctrl"] = Key.LeftControl,
+        ["Alt"] = Key.LeftAlt,
+        ["0"] = Key.Zero,
+        ["1"] = Key.One,
+        ["2"] = Key.Two,
+        ["3"] = Key.Three,
+        ["4"] = Key.Four,
+        ["5"] = Key.Five,
+        ["6"] = Key.Six,
+        ["7"] = Key.Seven,
+        ["8"] = Key.Eight,
+        ["9"] = Key.Nine,
     };
 
     public static IReadOnlyList<ScenarioAction> ParseFile(string path) => Parse(File.ReadAllLines(path));

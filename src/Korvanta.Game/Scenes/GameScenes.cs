@@ -9,8 +9,10 @@ public static class GameScenes
     public const int StartMenu = 1;
     public const int GameWorld = 2;
 
+    /// <summary>The game's catalogue (actions, sounds, pictures) and its scenes, before anything is loaded.</summary>
     public static void Register(GameSession session)
     {
+        GameCatalogue.Register(session);
         Frontend.RegionServices.AddDefaults(session.Web);
         Frontend.StoreLinks.AddDefaults(session.Web);
         session.Scenes.Register(Logo, "logo", LogoSceneBuilder.Build);
