@@ -8,7 +8,7 @@ namespace Korvanta.Engine.Input;
 /// <summary>What a settings file holds: inputs by operation, and the display values it names.</summary>
 internal sealed record PlayerSettingsContent(
     IReadOnlyList<(string Operation, IReadOnlyList<string> Inputs)> Controls,
-    bool? Fullscreen, int? Width, int? Height, bool? VSync, bool? PauseOnFocusLoss, NetworkSettings Network)
+    bool? Fullscreen, int? Width, int? Height, bool? VSync, bool? PauseOnFocusLoss, OnScreenControls? OnScreenControls, NetworkSettings Network)
 {
     /// <summary>
     /// Binds the operations the file names. An unknown operation or input name is skipped with a
@@ -39,6 +39,7 @@ internal sealed record PlayerSettingsContent(
         window.Height = Height ?? window.Height;
         window.VSync = VSync ?? window.VSync;
         window.PauseOnFocusLoss = PauseOnFocusLoss ?? window.PauseOnFocusLoss;
+        window.OnScreenControls = OnScreenControls ?? window.OnScreenControls;
         Network.ApplyTo(web, log);
     }
 }
@@ -74,7 +75,7 @@ internal sealed record NetworkSettings(bool? Lookups, double? TimeoutSeconds, st
 /// <summary>
 /// The JSON form of the settings file:
 /// <c>{ "controls": { "Jump": ["Space", "PadSouth"], ... },
-/// "display": { "fullscreen": false, "width": 1280, "height": 720, "vsync": true, "pauseOnFocusLoss": true },
+/// "display": { "fullscreen": false, "width": 1280, "height": 720, "vsync": true, "pauseOnFocusLoss": true, "onScreenControls": "automatic" },
 /// "network": { "lookups": true, "timeoutSeconds": 10, "probeAddress": "http://...", "hosts": { "name": "https://host" } } }</c>.
 /// Every section and every value is optional; a value of the wrong kind makes the file invalid.
 /// </summary>
@@ -94,6 +95,7 @@ internal static class PlayerSettingsJson
         if (root.TryGetProperty("controls", out var section))
             ReadControls(section, controls);
         bool? fullscreen = null, vsync = null, pause = null;
+        OnScreenControls? onScreen = null;
         int? width = null, height = null;
         if (root.TryGetProperty("display", out var display))
         {
@@ -101,6 +103,7 @@ internal static class PlayerSettingsJson
             fullscreen = Flag(display, "display", "fullscreen");
             vsync = Flag(display, "display", "vsync");
             pause = Flag(display, "display", "pauseOnFocusLoss");
+            onScreen = ControlsMode(display);
             width = Size(display, "width");
             height = Size(display, "height");
         }
@@ -110,7 +113,7 @@ internal static class PlayerSettingsJson
             if (property.Name is not ("controls" or "display" or "network"))
                 log.Write($"settings: unknown section '{property.Name}' ignored");
         }
-        return new PlayerSettingsContent(controls, fullscreen, width, height, vsync, pause, network);
+        return new PlayerSettingsContent(controls, fullscreen, width, height, vsync, pause, onScreen, network);
     }
 
     public static void Write(Stream stream, InputBindings bindings, HostWindow window, WebClient web)
@@ -132,6 +135,7 @@ internal static class PlayerSettingsJson
         json.WriteNumber("height", window.Height);
         json.WriteBoolean("vsync", window.VSync);
         json.WriteBoolean("pauseOnFocusLoss", window.PauseOnFocusLoss);
+        json.WriteString("onScreenControls", window.OnScreenControls.ToString().ToLowerInvariant());
         json.WriteEndObject();
         WriteNetwork(json, web);
         json.WriteEndObject();
@@ -206,6 +210,16 @@ internal static class PlayerSettingsJson
             JsonValueKind.False => false,
             _ => throw new InvalidDataException($"{sectionName}.{name} is not true or false"),
         };
+    }
+
+    private static OnScreenControls? ControlsMode(JsonElement display)
+    {
+        if (!display.TryGetProperty("onScreenControls", out var value))
+            return null;
+        return value.ValueKind == JsonValueKind.String && value.GetString() is { } text
+            && Enum.TryParse<OnScreenControls>(text, ignoreCase: true, out var mode) && Enum.IsDefined(mode) && !int.TryParse(text, out _)
+            ? mode
+            : throw new InvalidDataException("display.onScreenControls is not \"automatic\", \"always\" or \"never\"");
     }
 
     private static int? Size(JsonElement section, string name)
