@@ -20,6 +20,10 @@ public static class GameRuns
     private static RunFigures Run(string name, string[] command)
     {
         string profile = Path.Combine(Path.GetTempPath(), $"korvanta-bench-{Guid.NewGuid():N}");
+        // No ad may pause the world being measured, and no look-up may wait on the network.
+        Directory.CreateDirectory(profile);
+        File.WriteAllText(Path.Combine(profile, "settings.json"),
+            """{ "ads": { "main": { "offline": true }, "backup": { "offline": true } }, "network": { "lookups": false } }""");
         var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in command.Skip(1))
             start.ArgumentList.Add(arg);

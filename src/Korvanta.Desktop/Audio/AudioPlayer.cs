@@ -17,13 +17,14 @@ internal sealed unsafe class AudioPlayer : IDisposable
     private readonly Dictionary<AudioSource, Sound> voices = [];
     private readonly List<Sound> oneShots = [];
 
-    public AudioPlayer()
+    /// <summary>Opens the sound device and loads the clips the game registered.</summary>
+    public AudioPlayer(AudioSystem audio)
     {
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready)
             return;
-        foreach (var clip in SoundClips.All())
+        foreach (var clip in audio.Clips)
             clips[clip.Name] = Load(clip);
     }
 
@@ -96,7 +97,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
     /// <summary>The source's volume times the listener's, faded linearly between the 3D limits.</summary>
     public static float VolumeOf(GameSession session, AudioSource source, Vector3 listener)
     {
-        float v = source.Volume * session.Audio.ListenerVolume;
+        float v = source.Volume * session.Audio.HeardVolume;
         if (source.SpatialBlend <= 0f || source.GameObject.IsRemoved)
             return Math.Clamp(v, 0f, 1f);
         float d = Vector3.Distance(source.Transform.Position, listener);

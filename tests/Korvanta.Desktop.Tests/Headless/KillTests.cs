@@ -24,14 +24,15 @@ public sealed class KillTests
         profile.WithStore(s => s.SetString("playername_save", "Аня"));
         var start = new ProcessStartInfo("dotnet")
         {
-            ArgumentList = { GameDll, "--headless", "--verbose", "--frames", "100000000", "--fixed-dt", "0.05", "--profile", profile.Folder },
+            ArgumentList = { GameDll, "--headless", "--scene", "2", "--verbose", "--frames", "100000000", "--fixed-dt", "0.05", "--profile", profile.Folder },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
         using var game = Process.Start(start)!;
         int seen = 0;
         var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (seen < saves && DateTime.UtcNow < deadline && game.StandardOutput.ReadLine() is { } line)
+        // A game that prints nothing must fail the test at the deadline, not block the read forever.
+        while (seen < saves && ReadLineBefore(game, deadline) is { } line)
         {
             if (line == "save_car_position")
                 seen++;
@@ -47,5 +48,12 @@ public sealed class KillTests
         var keys = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split('\t')[0]).ToHashSet();
         Assert.Superset(KeysSavedByThen.ToHashSet(), keys);
         Assert.Empty(Directory.GetFiles(profile.Folder, "saves.db.corrupt-*"));
+    }
+
+    private static string? ReadLineBefore(Process game, DateTime deadline)
+    {
+        var read = game.StandardOutput.ReadLineAsync();
+        var left = deadline - DateTime.UtcNow;
+        return left > TimeSpan.Zero && read.Wait(left) ? read.Result : null;
     }
 }
