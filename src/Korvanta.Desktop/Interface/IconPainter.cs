@@ -51,6 +51,9 @@ internal static class IconPainter
                 Raylib.DrawCircleV(Spot(r, 0.65f, 0.4f), Radius(r) * 0.22f, new Color(50, 120, 230, 255));
                 Raylib.DrawCircleV(Spot(r, 0.5f, 0.68f), Radius(r) * 0.22f, new Color(250, 200, 40, 255));
                 break;
+            case "star":
+                Star(Centre(r), Radius(r), tint);
+                break;
             case "dial_speed":
             case "dial_rpm":
                 Dial(r, tint, picture == "dial_rpm");
@@ -156,4 +159,20 @@ internal static class IconPainter
     public static Vector2 Centre(Rectangle r) => new(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
 
     public static Color Darker(Color c) => new((byte)(c.R * 0.6f), (byte)(c.G * 0.6f), (byte)(c.B * 0.6f), c.A);
+
+    /// <summary>A five-pointed star filled with the tint, outlined darker.</summary>
+    private static void Star(Vector2 c, float r, Color tint)
+    {
+        var points = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = (-MathF.PI / 2f) + (i * MathF.PI / 5f);
+            float reach = i % 2 == 0 ? r : r * 0.45f;
+            points[i] = c + new Vector2(MathF.Cos(a) * reach, MathF.Sin(a) * reach);
+        }
+        for (int i = 0; i < 10; i++)
+            Raylib.DrawTriangle(c, points[(i + 1) % 10], points[i], tint);
+        for (int i = 0; i < 10; i++)
+            Raylib.DrawLineEx(points[i], points[(i + 1) % 10], MathF.Max(1.5f, r * 0.06f), Darker(tint));
+    }
 }

@@ -12,6 +12,7 @@ public static class GameScenes
     public static void Register(GameSession session)
     {
         Frontend.RegionServices.AddDefaults(session.Web);
+        World.StorePage.AddDefaults(session.Web);
         session.Scenes.Register(StartMenu, "start menu", StartMenuBuilder.Build);
         session.Scenes.Register(GameWorld, "game world", GameWorldBuilder.Build);
     }

@@ -60,6 +60,7 @@ public static class GameWorldBuilder
         GarageBuilder.Build(scene, garage, car, camera, hud);
         Prompts.PromptWindowBuilder.Build(scene, garage);
         World.RealEstateBuilder.Build(scene, garage, camera);
+        World.RatingTerminalBuilder.Build(scene, garage);
         ControlsOverlayBuilder.Build(scene);
         PauseMenuBuilder.Build(scene);
         Traffic.TrafficSetup.Build(scene, city.Traffic);
