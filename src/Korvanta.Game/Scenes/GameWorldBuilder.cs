@@ -38,7 +38,7 @@ public static class GameWorldBuilder
             character.GetComponent<PlayerOnFoot>()!.view = camera.GetComponent<PlayerCamera>();
         var hud = HudBuilder.Build(scene);
         Game.Hud.SavingFailedNoticeBuilder.Build(hud.Canvas, garage);
-        DropMarkers.Build(scene, city.Plan);
+        DropBuilder.Build(scene, city.Plan);
         PedestrianSetup.Build(scene, city.WalkMesh);
 
         var controllerObject = scene.Create("Game_controller");
@@ -63,7 +63,10 @@ public static class GameWorldBuilder
         World.RatingTerminalBuilder.Build(scene, garage);
         ControlsOverlayBuilder.Build(scene);
         PauseMenuBuilder.Build(scene);
-        Traffic.TrafficSetup.Build(scene, city.Traffic);
+        Traffic.TrafficSetup.Build(scene, city.Traffic, city.WalkMesh);
+        VehicleSideSetup.Build(scene, mainCar);
+        DoorSetup.Build(scene, controllerObject, garage);
+        Activation.ActivationSetup.Build(scene, camera);
     }
 
     /// <summary>The on-foot camera stops at buildings, props and cars, never at people or trigger volumes.</summary>

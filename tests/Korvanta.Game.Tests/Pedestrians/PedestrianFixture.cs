@@ -27,10 +27,16 @@ internal sealed class PedestrianFixture : IDisposable
     public AICharacterControl Control => Person.GetComponent<AICharacterControl>() ?? throw new Xunit.Sdk.XunitException("the pedestrian has lost its behaviour");
     public NavMesh Mesh => World.Scene.FindComponents<NavMeshSurface>().Single().Mesh;
 
-    /// <summary>A pedestrian standing still (a conversation of <paramref name="talkFor"/> seconds) unless told to walk.</summary>
-    public static PedestrianFixture Start(bool standing = true, float talkFor = 1000f)
+    /// <summary>
+    /// A pedestrian standing still (a conversation of <paramref name="talkFor"/> seconds) unless
+    /// told to walk. A quiet world has no other roller of dice (people, coins, traffic), so the
+    /// test's scripted draws all go to this pedestrian.
+    /// </summary>
+    public static PedestrianFixture Start(bool standing = true, float talkFor = 1000f, bool quiet = false)
     {
         var world = GameWorld.Start();
+        if (quiet)
+            Silence(world);
         var mesh = world.Scene.FindComponents<NavMeshSurface>().Single().Mesh;
         Assert.True(mesh.SamplePosition(QuietSpot, 30f, 1, out var hit), "no walkway near the quiet spot");
         var person = PedestrianBuilder.Spawn(world.Scene, hit.Position, 0f, 3);
@@ -44,11 +50,32 @@ internal sealed class PedestrianFixture : IDisposable
         return new PedestrianFixture(world, person);
     }
 
-    /// <summary>A car gliding at exactly <paramref name="speed"/> towards the pedestrian, starting <paramref name="gap"/> metres off its body.</summary>
-    public GameObject LaunchCar(float speed, float gap = 0.3f)
+    private static void Silence(GameWorld world)
     {
-        var at = Person.Transform.Position;
-        var car = World.Scene.Create("test_car", at + new Vector3(-(PedestrianBuilder.Radius + 0.5f + gap), 0.8f, 0f));
+        var scene = world.Scene;
+        // The conversation spots spawn their people in the first frame, so twice.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var rollers = scene.FindComponents<AICharacterControl>().Cast<Behaviour>()
+                .Concat(scene.FindComponents<AICharacters_talk>())
+                .Concat(scene.FindComponents<Game.Coins.MoneySpawnPoint>())
+                .Concat(scene.FindComponents<Game.Coins.moneta>())
+                .Concat(scene.FindComponents<Kits.Vehicles.TrafficManager>())
+                .Concat(scene.FindComponents<Kits.Vehicles.TrafficCarDriver>());
+            foreach (var b in rollers.ToArray())
+                scene.Remove(b.GameObject);
+            world.Step();
+        }
+        Assert.Empty(scene.FindComponents<AICharacterControl>());
+    }
+
+    /// <summary>A car gliding at exactly <paramref name="speed"/> towards the pedestrian, starting <paramref name="gap"/> metres off its body.</summary>
+    public GameObject LaunchCar(float speed, float gap = 0.3f) => Car(new Vector3(-(PedestrianBuilder.Radius + 0.5f + gap), 0.8f, 0f), speed);
+
+    /// <summary>A car at an offset from the pedestrian, gliding towards +X at <paramref name="speed"/> (0: parked).</summary>
+    public GameObject Car(Vector3 offset, float speed = 0f)
+    {
+        var car = World.Scene.Create("test_car", Person.Transform.Position + offset);
         car.Tag = "Vehicle";
         car.AddComponent(new Rigidbody { Mass = 1200f, UseGravity = false, FreezeRotation = true, AngularDrag = 0f });
         car.AddComponent(new BoxCollider { Size = new Vector3(1f, 0.6f, 1.6f) });
