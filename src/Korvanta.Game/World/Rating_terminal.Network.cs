@@ -11,7 +11,7 @@ public sealed partial class Rating_terminal
     {
         if (check_connection && dialog_stage < 2)
         {
-            var probe = Session.Web.Probe();
+            var probe = (web ?? Session.Web).Probe();
             yield return Wait.For(probe);
             bool online = probe.Succeeded;
             // The player may have moved on while the probe was out; the panels follow the stage.

@@ -4,6 +4,7 @@ using Korvanta.Engine.Rendering;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.Timing;
 using Korvanta.Engine.UI;
+using Korvanta.Engine.Web;
 using Korvanta.Game.State;
 using Korvanta.Kits.Character;
 using Korvanta.Kits.Review;
@@ -47,6 +48,9 @@ public sealed partial class Rating_terminal : GameBehaviour
     public GameObject? main_camera;
     public GameObject? effect_obj;
     public ReviewFlow? review;
+
+    /// <summary>The client the probe goes through: the session's, unless another is set.</summary>
+    public WebClient? web;
     public string player_name = "";
     public int sex_charact;
     public int dialog_stage;
@@ -65,6 +69,7 @@ public sealed partial class Rating_terminal : GameBehaviour
         main_camera = Scene.Find("Main Camera");
         effect_obj = Scene.Find("Effect_darkUI");
         review ??= Scene.FindComponents<ReviewFlow>().FirstOrDefault();
+        web ??= Session.Web;
         player_name = PlayerName.Read(Store);
         UpdateInformation();
         StartRoutine(Check_player_distance());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvanta.Engine.UI;
+using Korvanta.Engine.Web;
 using Korvanta.Game.Tests.Fixture;
 using Korvanta.Game.World;
 
@@ -20,8 +21,6 @@ internal static class TerminalWorld
             s.SetFloat("language", language);
             prepare?.Invoke(s);
         }, openLink: u => links?.Add(u));
-        w.Session.Web.ProbeAddress = probe;
-        w.Session.Web.Timeout = TimeSpan.FromSeconds(1.5);
         // The spawner waits out the first frame, whose other draws come in no fixed order, so
         // that the test's draw is the one it takes.
         var spawner = w.Behaviour<Rating_terminal_spawn>("Rating_terminal_spawn");
@@ -33,6 +32,9 @@ internal static class TerminalWorld
             spawner.Enabled = true;
             w.Step();
         }
+        // The probe goes out through a client of the test's own, to its server on this machine.
+        if (w.Scene.Find("Rating_terminal")?.GetComponent<Rating_terminal>() is { } terminal)
+            terminal.web = new WebClient { ProbeAddress = probe, Timeout = TimeSpan.FromSeconds(1.5) };
         return w;
     }
 
