@@ -22,7 +22,6 @@ internal static class DefaultBindings
         ["CameraView"] = [InputBinding.Of(Key.C), InputBinding.Of(PadButton.RightBumper)],
         ["CarElement"] = [InputBinding.Of(Key.E), InputBinding.Of(PadButton.West)],
         ["Interact"] = [InputBinding.Of(Key.E), InputBinding.Of(PadButton.West)],
-        ["Decline"] = [InputBinding.Of(Key.Q), InputBinding.Of(PadButton.LeftBumper)],
         ["Horn"] = [InputBinding.Of(Key.H), InputBinding.Of(PadButton.LeftStick)],
         ["RightCar"] = [InputBinding.Of(Key.R), InputBinding.Of(PadButton.Back)],
         ["Garage"] = [InputBinding.Of(Key.G)],

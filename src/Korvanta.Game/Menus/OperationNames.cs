@@ -23,7 +23,6 @@ internal static class OperationNames
         ("CameraView", new("Camera view", "Вид камеры")),
         ("CarElement", new("Car element", "Элемент машины")),
         ("Interact", new("Talk, buy (on foot)", "Говорить, купить (пешком)")),
-        ("Decline", new("Say no (on foot)", "Отказаться (пешком)")),
         ("RightCar", new("Flip the car back", "Перевернуть машину")),
         ("Garage", new("Garage", "Гараж")),
         ("Pause", new("Pause menu", "Меню паузы")),

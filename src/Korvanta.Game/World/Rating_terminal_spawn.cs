@@ -1,3 +1,4 @@
+using Korvanta.Engine.Core;
 using Korvanta.Engine.Scenes;
 using Korvanta.Game.State;
 
@@ -13,11 +14,20 @@ public sealed class Rating_terminal_spawn : GameBehaviour
     public GameObject[] spawn_terminal_points = [];
     public GameObject? spawn_point;
 
+    /// <summary>
+    /// The spot is drawn from a stream of its own, seeded from the game's, so placing the
+    /// terminal never shifts the draws of the city's people and coins.
+    /// </summary>
+    public RandomSource? dice;
+
+    private const int StreamSalt = 0x7E4A1;
+
     protected override void BeforeFirstFrame()
     {
         if (Store.HasKey("no_rating_save") || spawn_terminal_points.Length == 0)
             return;
-        spawn_point = spawn_terminal_points[Session.Random.Range(0, spawn_terminal_points.Length - 1)];
+        dice ??= new RandomSource(Session.Random.Seed ^ StreamSalt);
+        spawn_point = spawn_terminal_points[dice.Range(0, spawn_terminal_points.Length - 1)];
         Scene.Spawn(terminal_template, spawn_point.Transform.Position, spawn_point.Transform.Rotation);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvanta.Engine.Input;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
 using Korvanta.Game.Interface;
@@ -9,7 +10,7 @@ namespace Korvanta.Game.World;
 /// The rating terminal's dialog on a canvas under the terminal: the person's line, the screen
 /// panel (or in its place the no-connection panel, or after "Rate" the panel with the store-page
 /// button), and the two buttons of the stage. Agreeing is pressed by the "Interact" input,
-/// refusing by "Decline".
+/// refusing by the Q key.
 /// </summary>
 internal static class TerminalDialog
 {
@@ -33,8 +34,10 @@ internal static class TerminalDialog
         success.SetActive(false);
         var (rating, ratingText) = Button(dialog, "Button_rating", "ButtonReview", "Interact", new Vector2(24f, 386f), Yes);
         var (changeMind, changeMindText) = Button(dialog, "Button_changemind", "ButtonReview", "Interact", new Vector2(24f, 386f), Yes);
-        var (no, noText) = Button(dialog, "Button_no", "ButtonNo", "Decline", new Vector2(416f, 386f), No);
-        var (delete, deleteText) = Button(dialog, "Button_delete", "ButtonDelete", "Decline", new Vector2(416f, 386f), No);
+        var (no, noText) = Button(dialog, "Button_no", "ButtonNo", null, new Vector2(416f, 386f), No);
+        var (delete, deleteText) = Button(dialog, "Button_delete", "ButtonDelete", null, new Vector2(416f, 386f), No);
+        no.Shortcut = Key.Q;
+        delete.Shortcut = Key.Q;
         dialog.SetActive(false);
         var terminal = root.AddComponent(new Rating_terminal
         {
@@ -75,7 +78,7 @@ internal static class TerminalDialog
         return (panel, text);
     }
 
-    private static (UiButton Button, UiText Label) Button(GameObject parent, string name, string operation, string shortcut, Vector2 at, Vector4 colour)
+    private static (UiButton Button, UiText Label) Button(GameObject parent, string name, string operation, string? shortcut, Vector2 at, Vector4 colour)
     {
         var obj = UiRects.Rect(parent, name, Vector2.Zero, at, new Vector2(360f, 100f));
         obj.AddComponent(new UiImage { Color = colour, Picture = "button_wide" });

@@ -18,7 +18,7 @@ public sealed class RatingTerminalTests
         using var w = TerminalWorld.Start(probe.Url, point);
         var marker = w.Find($"rating_terminal_point_{point + 1}");
         Assert.Equal(marker.Transform.Position, w.Find("Rating_terminal").Transform.Position);
-        Assert.Contains((0, 3), w.Session.Random.AskedIntRanges);
+        Assert.Equal([(0, 3)], w.Behaviour<Rating_terminal_spawn>("Rating_terminal_spawn").dice!.AskedIntRanges);
         Assert.Single(w.Scene.Objects, o => o.Name == "Rating_terminal" && !o.IsRemoved);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvanta.Engine.Core;
 using Korvanta.Engine.UI;
 using Korvanta.Engine.Web;
 using Korvanta.Game.Tests.Fixture;
@@ -21,17 +22,13 @@ internal static class TerminalWorld
             s.SetFloat("language", language);
             prepare?.Invoke(s);
         }, openLink: u => links?.Add(u));
-        // The spawner waits out the first frame, whose other draws come in no fixed order, so
-        // that the test's draw is the one it takes.
         var spawner = w.Behaviour<Rating_terminal_spawn>("Rating_terminal_spawn");
-        spawner.Enabled = point is null;
-        w.Step();
         if (point is int scripted)
         {
-            w.Session.Random.ScriptInts(scripted);
-            spawner.Enabled = true;
-            w.Step();
+            spawner.dice = new RandomSource(1);
+            spawner.dice.ScriptInts(scripted);
         }
+        w.Step();
         // The probe goes out through a client of the test's own, to its server on this machine.
         if (w.Scene.Find("Rating_terminal")?.GetComponent<Rating_terminal>() is { } terminal)
             terminal.web = new WebClient { ProbeAddress = probe, Timeout = TimeSpan.FromSeconds(1.5) };
