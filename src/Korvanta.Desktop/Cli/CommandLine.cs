@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Globalization;
 using Korvanta.Desktop.Hosting;
 using Korvanta.Engine.Scenario;
 
@@ -15,10 +14,10 @@ public static class CommandLine
         var profile = new Option<string?>("--profile") { Description = "Folder for saves and logs (default: the user's data folder)", Recursive = true };
         var root = new RootCommand("Korvanta: a 3D city driving game") { profile };
         var headless = Add(root, new Option<bool>("--headless") { Description = "Run without a window, as fast as possible" });
-        var scene = Add(root, new Option<int>("--scene") { Description = "Scene to start: 0 logo, 1 start menu, 2 game world", DefaultValueFactory = _ => Game.Scenes.GameScenes.GameWorld });
-        var frames = Add(root, new Option<int?>("--frames") { Description = "Run this many frames, then quit normally" });
-        var fixedDt = Add(root, new Option<float?>("--fixed-dt") { Description = "Frame time in seconds (headless default 1/60)" });
-        var seed = Add(root, new Option<int?>("--seed") { Description = "Seed of the random source" });
+        var scene = Add(root, NumberOption.Int("--scene", "Scene to start: 0 logo, 1 start menu, 2 game world", Game.Scenes.GameScenes.Logo));
+        var frames = Add(root, NumberOption.Int("--frames", "Run this many frames, then quit normally"));
+        var fixedDt = Add(root, NumberOption.Float("--fixed-dt", "Frame time in seconds (headless default 1/60)"));
+        var seed = Add(root, NumberOption.Int("--seed", "Seed of the random source"));
         var lang = Add(root, new Option<string?>("--lang") { Description = "Language code standing in for the system language (en, ru...)" });
         var scenario = Add(root, new Option<string?>("--scenario") { Description = "A file of timed inputs and checks to play" });
         var verbose = Add(root, new Option<bool>("--verbose") { Description = "Also print the debug log to the console" });
@@ -143,6 +142,11 @@ public static class CommandLine
             error.WriteLine("--frames must be 0 or more and --fixed-dt between 0 and 1 s.");
             return UsageError;
         }
+        if (options.Scene is < Game.Scenes.GameScenes.Logo or > Game.Scenes.GameScenes.GameWorld)
+        {
+            error.WriteLine("--scene must be 0 (logo), 1 (start menu) or 2 (game world).");
+            return UsageError;
+        }
         if (options.Screenshot is not null && (options.Frames is null || options.Headless))
         {
             error.WriteLine("--screenshot FILE needs --frames N and a window (not --headless).");
@@ -170,6 +174,4 @@ public static class CommandLine
             return 0;
         }
     }
-
-    internal static string Invariant(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

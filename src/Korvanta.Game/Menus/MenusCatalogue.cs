@@ -1,0 +1,18 @@
+using Korvanta.Engine.Input;
+using Korvanta.Game.Scenes;
+
+namespace Korvanta.Game.Menus;
+
+/// <summary>The pause menu, the controls list and the window's own keys (fullscreen, frame statistics).</summary>
+internal sealed class MenusCatalogue : ICatalogueEntries
+{
+    public int Order => 900;
+
+    public void AddTo(GameCatalogue c)
+    {
+        c.Action("Pause", "Pause menu", "Меню паузы", InputBinding.Of(Key.Escape), InputBinding.Of(PadButton.Start));
+        c.Action("ControlsOverlay", "Controls list", "Список управления", InputBinding.Of(Key.F1));
+        c.Action("Fullscreen", "Fullscreen", "Полный экран", InputBinding.Of(Key.F11));
+        c.Action("FrameStats", "Frame statistics", "Статистика кадров", InputBinding.Of(Key.F3));
+    }
+}
