@@ -14,6 +14,7 @@ public static class GameScenes
     {
         GameCatalogue.Register(session);
         Frontend.RegionServices.AddDefaults(session.Web);
+        World.StorePage.AddDefaults(session.Web);
         Frontend.StoreLinks.AddDefaults(session.Web);
         session.Scenes.Register(Logo, "logo", LogoSceneBuilder.Build);
         session.Scenes.Register(StartMenu, "start menu", StartMenuBuilder.Build);
