@@ -30,4 +30,7 @@ internal static class DefaultBindings
         ["FrameStats"] = [InputBinding.Of(Key.F3)],
         ["Fullscreen"] = [InputBinding.Of(Key.F11)],
     };
+
+    /// <summary>Inputs an operation keeps whatever a settings file or a rebinding says, so the player can always pause.</summary>
+    public static readonly (string Operation, InputBinding Input)[] Kept = [("Pause", InputBinding.Of(Key.Escape))];
 }

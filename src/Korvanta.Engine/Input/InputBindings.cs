@@ -35,10 +35,16 @@ public sealed class InputBindings(InputState input)
     public IReadOnlyList<InputBinding> BindingsOf(string operation) =>
         map.TryGetValue(operation, out var list) ? list : [];
 
-    /// <summary>Replaces what an operation answers to.</summary>
+    /// <summary>Replaces what an operation answers to; an input the operation always keeps stays.</summary>
     public void Bind(string operation, IEnumerable<InputBinding> bindings)
     {
-        map[operation] = [.. bindings];
+        List<InputBinding> list = [.. bindings];
+        foreach (var (kept, input) in DefaultBindings.Kept)
+        {
+            if (kept == operation && !list.Contains(input))
+                list.Insert(0, input);
+        }
+        map[operation] = list;
         Revision++;
     }
 
