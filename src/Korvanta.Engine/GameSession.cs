@@ -118,7 +118,7 @@ public sealed class GameSession : IDisposable
             call(behaviour);
         }
 #pragma warning disable CA1031 // one behaviour's failure must not stop the frame
-        catch (Exception ex)
+        catch (Exception ex) when (ex is not ScriptedDrawOutOfRangeException)
 #pragma warning restore CA1031
         {
             LogFailure(behaviour, callback, ex);

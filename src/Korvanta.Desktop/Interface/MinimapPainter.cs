@@ -9,7 +9,7 @@ namespace Korvanta.Desktop.Interface;
 /// <summary>
 /// The minimap: the static city seen from straight above around the player, north up, drawn into
 /// a texture each frame; over it the player's arrow and, when shown, the car's icon
-/// ("minimap_car_icon") with its pulsing highlight ("minimap_car_backflash").
+/// ("minimap_car_icon") with its pulsing highlight ("minimap_car_backflash"), and the map markers.
 /// </summary>
 internal sealed class MinimapPainter : IDisposable
 {
@@ -59,6 +59,7 @@ internal sealed class MinimapPainter : IDisposable
         DrawCarIcon(scene, panel, time);
         DrawPlayer(world, panel);
         Raylib.EndScissorMode();
+        MapMarkerPainter.Draw(scene, panel, p => ToPanel(p, panel));
     }
 
     private void DrawCarIcon(Scene scene, Rectangle panel, double time)

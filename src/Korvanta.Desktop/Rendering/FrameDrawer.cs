@@ -38,6 +38,7 @@ internal sealed class FrameDrawer : IDisposable
         Raylib.BeginDrawing();
         world.Draw(session, scene, size, sections);
         sections.End("transparent");
+        WorldLabelPainter.Draw(scene, world.View, size, font);
         ui.Draw(session, scene, world, canvas);
         sections.End("ui");
         if (ShowStats)

@@ -25,6 +25,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> allColliders = [];
     private readonly TriggerTracker triggers;
     private readonly ContactReporter contacts;
+    private readonly List<BallJoint> joints = [];
+    private readonly TiedBodies tied = new();
     private int nextColliderId;
 
     internal PhysicsWorld(GameSession session, bool deterministic)
@@ -39,6 +41,7 @@ public sealed class PhysicsWorld : IDisposable
             AllowDeactivation = true,
             SolveMode = deterministic ? SolveMode.Deterministic : SolveMode.Regular,
         };
+        world.BroadPhaseFilter = tied;
         triggers = new TriggerTracker(world, shapeOwners);
         contacts = new ContactReporter(shapeOwners);
     }
@@ -87,6 +90,12 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (pendingColliders.Add(collider))
             pendingOrder.Add(collider);
+    }
+
+    internal void JointChanged(BallJoint joint)
+    {
+        if (!joints.Contains(joint))
+            joints.Add(joint);
     }
 
     internal void RigidbodyChanged(Rigidbody body)
@@ -208,6 +217,35 @@ public sealed class PhysicsWorld : IDisposable
                 DropLink(link);
             else if (link.ShapesDirty)
                 link.RebuildShapes(shapeOwners);
+        }
+        if (joints.Count > 0)
+            SyncJoints();
+    }
+
+    /// <summary>Joints take hold when both their bodies are in and moving, and let go when either is not.</summary>
+    private void SyncJoints()
+    {
+        for (int i = joints.Count - 1; i >= 0; i--)
+        {
+            var joint = joints[i];
+            var a = joint.GameObject.GetComponent<Rigidbody>()?.Link;
+            var b = joint.ConnectedBody.Link;
+            bool wanted = joint.Registered && !joint.GameObject.IsRemoved && joint.GameObject.ActiveInHierarchy
+                && a is not null && b is not null && a != b && (a.IsMoving || b.IsMoving);
+            if (joint.Built is { } built && (!wanted || built.A != a || built.B != b))
+            {
+                bool alive = linkOrder.Contains(built.A) && linkOrder.Contains(built.B);
+                built.Remove(world, alive);
+                tied.Untie(built.A.Body, built.B.Body);
+                joint.Built = null;
+            }
+            if (wanted && joint.Built is null)
+            {
+                joint.Built = JointConstraints.Create(world, joint, a!, b!);
+                tied.Tie(a!.Body, b!.Body);
+            }
+            if (!joint.Registered && joint.Built is null)
+                joints.RemoveAt(i);
         }
     }
 

@@ -48,6 +48,15 @@ public sealed class GameObject
         return component;
     }
 
+    /// <summary>Takes a component off the object at the end of the frame; a behaviour's routines end with it.</summary>
+    public void RemoveComponent(Component component)
+    {
+        if (components.Contains(component))
+            Scene.RemoveComponentAtEndOfFrame(component);
+    }
+
+    internal void DropComponent(Component component) => components.Remove(component);
+
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvanta.Engine.Core;
 using Korvanta.Engine.Timing;
 
 namespace Korvanta.Engine.Scenes;
@@ -17,6 +18,7 @@ public sealed class Scene
     private readonly List<Routine> routines = [];
     private readonly List<Routine> routineBuffer = [];
     private readonly List<GameObject> pendingRemoval = [];
+    private readonly List<Component> pendingComponentRemoval = [];
     private readonly List<(double At, GameObject Target)> delayedRemoval = [];
     private int spawning;
 
@@ -232,7 +234,7 @@ public sealed class Scene
             routine.Advance(Session.Clock, starting);
         }
 #pragma warning disable CA1031 // a failing routine is logged and ended; the game goes on
-        catch (Exception ex)
+        catch (Exception ex) when (ex is not ScriptedDrawOutOfRangeException)
 #pragma warning restore CA1031
         {
             routine.Stop();
@@ -282,6 +284,9 @@ public sealed class Scene
                 delayedRemoval.RemoveAt(i);
             }
         }
+        foreach (var c in pendingComponentRemoval)
+            DestroyComponent(c);
+        pendingComponentRemoval.Clear();
         while (pendingRemoval.Count > 0)
         {
             var target = pendingRemoval[0];
@@ -305,20 +310,38 @@ public sealed class Scene
         foreach (var child in target.Transform.Children.ToArray())
             Destroy(child.GameObject);
         foreach (var c in target.Components)
-        {
-            if (c is Behaviour b)
-            {
-                b.StopAllRoutines();
-                if (b.WasCreated)
-                    Session.SafeCall(b, "Removed", static x => x.Removed());
-                behaviours.Remove(b);
-            }
-            c.Detached();
-            IndexComponent(c, add: false);
-        }
+            TearDown(c);
         target.IsRemoved = true;
         target.Transform.SetParent(null);
         objects.Remove(target);
+    }
+
+    internal void RemoveComponentAtEndOfFrame(Component component)
+    {
+        if (!pendingComponentRemoval.Contains(component))
+            pendingComponentRemoval.Add(component);
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        var owner = c.GameObject;
+        if (owner.IsRemoved || !owner.Components.Contains(c))
+            return;
+        TearDown(c);
+        owner.DropComponent(c);
+    }
+
+    private void TearDown(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            b.StopAllRoutines();
+            if (b.WasCreated)
+                Session.SafeCall(b, "Removed", static x => x.Removed());
+            behaviours.Remove(b);
+        }
+        c.Detached();
+        IndexComponent(c, add: false);
     }
 
     private void TakeFrameSnapshot()

@@ -9,7 +9,7 @@ using Korvanta.Game.State;
 namespace Korvanta.Game.City;
 
 /// <summary>What the city hands to the rest of the world builder, with a few figures about it.</summary>
-public sealed record CityInfo(CityPlan Plan, GameObject Root, PavementGraph Navigation, TrafficRoutes Traffic, GameObject[] TeleportPoints)
+public sealed record CityInfo(CityPlan Plan, GameObject Root, PavementGraph Navigation, TrafficRoutes Traffic, GameObject[] TeleportPoints, NavMesh WalkMesh)
 {
     public int MeshCount { get; init; }
     public int TriangleCount { get; init; }
@@ -44,6 +44,8 @@ public static class CityBuilder
         int colliders = CityColliders.Build(scene, root, plan);
         colliders += InteriorBuilder.Build(scene, root, plan, batch);
 
+        var walkMesh = CityNavMesh.Build(plan);
+        scene.Create("navigation_mesh", root).AddComponent(new NavMeshSurface { Mesh = walkMesh });
         var navigation = scene.Create("pavement_navigation", root).AddComponent(new PavementGraph());
         PavementGraphBuilder.Build(plan, navigation);
         var traffic = scene.Create("traffic_routes", root).AddComponent(new TrafficRoutes());
@@ -51,7 +53,7 @@ public static class CityBuilder
         var places = CityPlaces.Build(scene, root, plan, navigation, traffic);
         var (meshes, triangles) = AddMeshes(scene, root, batch);
         AddSun(scene, root);
-        return new CityInfo(plan, root, navigation, traffic, places.TeleportPoints)
+        return new CityInfo(plan, root, navigation, traffic, places.TeleportPoints, walkMesh)
         {
             MeshCount = meshes,
             TriangleCount = triangles,

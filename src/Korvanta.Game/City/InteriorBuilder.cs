@@ -23,6 +23,11 @@ internal static class InteriorBuilder
         ("interior_2", new Vector2(900f, 800f), new Vector2(1000f, 1000f), new Vector4(0.7f, 0.78f, 0.85f, 1f)),
     ];
 
+    /// <summary>The floor of every interior room, at <see cref="FloorHeight"/>.</summary>
+    public static IEnumerable<CityRect> Rooms => Interiors.Select(i => RoomArea(i.Room));
+
+    private static CityRect RoomArea(Vector2 room) => CityRect.Around(room.X, room.Y, 10f, 7f);
+
     public static int Build(Scene scene, GameObject root, CityPlan plan, CityMeshBatch batch)
     {
         var holder = scene.Create("interiors", root);
@@ -31,7 +36,7 @@ internal static class InteriorBuilder
         var taken = new List<string>();
         foreach (var (name, room, doorNear, colour) in Interiors)
         {
-            var area = CityRect.Around(room.X, room.Y, 10f, 7f);
+            var area = RoomArea(room);
             var interior = scene.Create(name, new Vector3(room.X, FloorHeight, room.Y), holder);
             colliders += Room(scene, interior, area, batch, colour);
             var building = CityFronts.NearestOnStreet(plan, doorNear, taken);

@@ -63,7 +63,7 @@ public static class CarModel
         part.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
     }
 
-    /// <summary>Light seats, a dark dashboard and a steering wheel, which a clear glass shows and a dark one hides.</summary>
+    /// <summary>Light seats, a dark dashboard and a steering wheel under the roof (0.68), which a clear glass shows and a dark one hides.</summary>
     private static MeshData Interior()
     {
         var seat = new Vector4(0.85f, 0.72f, 0.5f, 1f);
@@ -71,12 +71,12 @@ public static class CarModel
         return new MeshBuilder()
             .Box(new Vector3(-0.4f, 0.48f, -0.05f), new Vector3(0.55f, 0.12f, 0.55f), seat)
             .Box(new Vector3(0.4f, 0.48f, -0.05f), new Vector3(0.55f, 0.12f, 0.55f), seat)
-            .Box(new Vector3(-0.4f, 0.68f, -0.35f), new Vector3(0.55f, 0.45f, 0.12f), seat)
-            .Box(new Vector3(0.4f, 0.68f, -0.35f), new Vector3(0.55f, 0.45f, 0.12f), seat)
+            .Box(new Vector3(-0.4f, 0.56f, -0.35f), new Vector3(0.55f, 0.24f, 0.12f), seat)
+            .Box(new Vector3(0.4f, 0.56f, -0.35f), new Vector3(0.55f, 0.24f, 0.12f), seat)
             .Box(new Vector3(0f, 0.5f, -0.95f), new Vector3(1.45f, 0.14f, 0.5f), seat)
-            .Box(new Vector3(0f, 0.72f, -1.05f), new Vector3(1.45f, 0.34f, 0.12f), seat)
+            .Box(new Vector3(0f, 0.58f, -1.05f), new Vector3(1.45f, 0.2f, 0.12f), seat)
             .Box(new Vector3(0f, 0.55f, 0.62f), new Vector3(1.5f, 0.2f, 0.3f), dash)
-            .Box(new Vector3(-0.4f, 0.66f, 0.42f), new Vector3(0.34f, 0.34f, 0.05f), dash)
+            .Box(new Vector3(-0.4f, 0.58f, 0.42f), new Vector3(0.3f, 0.18f, 0.05f), dash)
             .Build();
     }
 

@@ -29,9 +29,12 @@ public sealed class DrivingDisplay : GameBehaviour
         if (car_needle_rpm is not null)
             car_needle_rpm.Transform.LocalEulerAngles = new(0f, 0f, 1.07f * Math.Clamp((car.EngineRpm / 20f) - 175f, -104f, 126f));
         if (car_needle_speed is not null)
-            car_needle_speed.Transform.LocalEulerAngles = new(0f, 0f, (1.05f * car.Speed) - 136f);
+            car_needle_speed.Transform.LocalEulerAngles = new(0f, 0f, (1.05f * MathF.Abs(car.Speed)) - 136f);
     }
 
-    /// <summary>The exit button's rule: slower than 20 and outside every no-exit volume.</summary>
-    public static bool ExitShown(float speed, bool outcatPossible) => speed < 20f && outcatPossible;
+    /// <summary>
+    /// The exit button's rule: slower than 20 and outside every no-exit volume. The kit's speed is
+    /// signed, so reversing at 30 is not "below 20": the magnitude counts.
+    /// </summary>
+    public static bool ExitShown(float speed, bool outcatPossible) => MathF.Abs(speed) < 20f && outcatPossible;
 }

@@ -32,13 +32,20 @@ public sealed class TuningCard
             Select?.SetActive(false);
     }
 
-    /// <summary>A bought card needs no price: its select label reads the select word instead.</summary>
+    /// <summary>
+    /// A bought card needs no price: its select label reads the select word instead. An unbought
+    /// card's button carries the buy mark, so it never shows as a blank button.
+    /// </summary>
     public void ShowBought(bool bought, string selectWord)
     {
         PricePanel?.SetActive(!bought);
         if (SelectLabel is not null)
             SelectLabel.Text = bought ? selectWord : "";
+        if (Select?.GetComponent<UiImage>() is { } face)
+            face.Picture = bought ? "" : BuyMark;
     }
+
+    public const string BuyMark = "icon_select";
 
     public void ShowPrice(int price)
     {

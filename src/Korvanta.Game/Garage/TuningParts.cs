@@ -24,13 +24,17 @@ public static class TuningParts
         new(new(0.2f, 0.5f, 0.95f, 1f), 0.64f, 4, 0.32f, Wall: new(0.95f, 0.95f, 0.95f, 1f)),
     ];
 
-    private sealed record WheelLook(Vector4 Rim, float RimShare, int Bars, float Width,
+    /// <summary>How a wheel set looks: rim colour and share of the wheel, spoke bars, tyre width, and its extras.</summary>
+    public sealed record WheelLook(Vector4 Rim, float RimShare, int Bars, float Width,
         Vector4? Hub = null, Vector4? Lip = null, Vector4? Wall = null, float SpokeWidth = 0.07f);
+
+    /// <summary>The look of wheel set 1..5, for the models and the card pictures alike.</summary>
+    public static WheelLook LookOf(int set) => Looks[Math.Clamp(set, 1, Looks.Length) - 1];
 
     /// <summary>A tyre of wheel set 1..5 lying along X (the axle).</summary>
     public static MeshData Wheel(int set, float radius)
     {
-        var look = Looks[Math.Clamp(set, 1, Looks.Length) - 1];
+        var look = LookOf(set);
         var axle = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
         float rim = radius * look.RimShare;
         var mesh = new MeshBuilder().Cylinder(axle, radius, look.Width, Tyre, 16);
@@ -51,8 +55,8 @@ public static class TuningParts
     /// <summary>Spoiler 1 a body-coloured lip, 2 a black wing on struts, 3 a tall wing with end plates.</summary>
     public static (MeshData Painted, MeshData Black) Spoiler(int number) => Math.Clamp(number, 1, Upgrade_tuning.Spoilers) switch
     {
-        1 => (new MeshBuilder().Box(new Vector3(0f, 0.47f, -2.08f), new Vector3(1.7f, 0.08f, 0.3f), Vector4.One).Build(),
-              new MeshBuilder().Box(new Vector3(0f, 0.515f, -2.2f), new Vector3(1.7f, 0.03f, 0.06f), Black).Build()),
+        1 => (new MeshBuilder().Box(new Vector3(0f, 0.5f, -2.06f), new Vector3(1.7f, 0.14f, 0.3f), Vector4.One).Build(),
+              new MeshBuilder().Box(new Vector3(0f, 0.59f, -2.18f), new Vector3(1.74f, 0.05f, 0.1f), Black).Build()),
         2 => (new MeshBuilder()
                 .Box(new Vector3(0.6f, 0.55f, -2.0f), new Vector3(0.08f, 0.22f, 0.14f), Vector4.One)
                 .Box(new Vector3(-0.6f, 0.55f, -2.0f), new Vector3(0.08f, 0.22f, 0.14f), Vector4.One)

@@ -45,10 +45,15 @@ public sealed partial class Upgrade_tuning
             wheel.SuspensionDistance = travel;
     }
 
-    /// <summary>Choice 1 is no spoiler; choice k shows spoiler k - 1 on both cars.</summary>
+    /// <summary>
+    /// Choice 1 is no spoiler; choice k shows spoiler k - 1 on both cars. A choice brought into
+    /// range onto a spoiler that was never bought (an edited save) puts no spoiler on instead.
+    /// </summary>
     private void ApplySpoiler()
     {
         my_spoiler = my_spoiler <= 0 ? 1 : my_spoiler >= 5 ? 4 : my_spoiler;
+        if (!spoiler_purchased[my_spoiler - 1])
+            my_spoiler = 1;
         for (int n = 1; n <= Spoilers; n++)
         {
             bool shown = n == my_spoiler - 1;

@@ -7,6 +7,7 @@ using Korvanta.Game.Driving;
 using Korvanta.Game.Garage;
 using Korvanta.Game.Hud;
 using Korvanta.Game.Menus;
+using Korvanta.Game.Pedestrians;
 using Korvanta.Game.Player;
 using Korvanta.Game.State;
 using Korvanta.Kits.Vehicles;
@@ -37,7 +38,8 @@ public static class GameWorldBuilder
             character.GetComponent<PlayerOnFoot>()!.view = camera.GetComponent<PlayerCamera>();
         var hud = HudBuilder.Build(scene);
         Game.Hud.SavingFailedNoticeBuilder.Build(hud.Canvas, garage);
-        DropMarkers.Build(scene, city.Plan);
+        DropBuilder.Build(scene, city.Plan);
+        PedestrianSetup.Build(scene, city.WalkMesh);
 
         var controllerObject = scene.Create("Game_controller");
         var controller = controllerObject.AddComponent<Game_controller>();
@@ -57,6 +59,7 @@ public static class GameWorldBuilder
         DrivingSetup.Build(scene, mainCar, camera, hud.Canvas, garage, [man, woman]);
         GarageBuilder.Build(scene, garage, car, camera, hud);
         Prompts.PromptWindowBuilder.Build(scene, garage);
+        World.RealEstateBuilder.Build(scene, garage, camera);
         ControlsOverlayBuilder.Build(scene);
         PauseMenuBuilder.Build(scene);
         Traffic.TrafficSetup.Build(scene, city.Traffic);

@@ -28,6 +28,12 @@ public sealed class CharacterMotor : Behaviour
     /// <summary>Degrees a second the body turns towards its direction of travel.</summary>
     public float TurnSpeed { get; set; } = 720f;
 
+    /// <summary>
+    /// False when something else (a navigation agent) places the body: the controller then only
+    /// turns it towards the move direction and reports how fast it went, for the poses.
+    /// </summary>
+    public bool DrivesPosition { get; set; } = true;
+
     /// <summary>Layers the character collides with.</summary>
     public int CollisionMask { get; set; } = ~0;
 
@@ -93,6 +99,11 @@ public sealed class CharacterMotor : Behaviour
         steppedFrame = Session.Clock.FrameCount;
         if (dt <= 0f)
             return;
+        if (!DrivesPosition)
+        {
+            Follow(dt);
+            return;
+        }
         var sweep = new CapsuleSweep(Session.Physics, GetComponent<Rigidbody>(), CollisionMask);
         var start = Transform.Position;
         var feet = start;
@@ -109,6 +120,18 @@ public sealed class CharacterMotor : Behaviour
         feet = Vertical(sweep, feet, dt);
         Transform.Position = feet;
         Velocity = (feet - start) / dt;
+        Face(wanted, dt);
+    }
+
+    private Vector3 followed = new(float.NaN);
+
+    /// <summary>The body is placed by someone else: measure its speed and face the way it is asked to go.</summary>
+    private void Follow(float dt)
+    {
+        var now = Transform.Position;
+        Velocity = float.IsNaN(followed.X) ? Vector3.Zero : (now - followed) / dt;
+        followed = now;
+        IsGrounded = true;
         Face(wanted, dt);
     }
 

@@ -18,6 +18,9 @@ public sealed class Humanoid : Component
     public required GameObject UpperLegRight { get; init; }
     public required GameObject LowerLegRight { get; init; }
 
+    /// <summary>The palm of the right hand, at the end of the forearm: what the figure holds goes there.</summary>
+    public GameObject? HandRight { get; init; }
+
     /// <summary>Height of the hip joints above the feet when standing.</summary>
     public float HipHeight { get; init; }
 

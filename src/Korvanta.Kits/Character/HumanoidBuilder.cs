@@ -37,6 +37,8 @@ public static class HumanoidBuilder
         var lowerArmL = Part("lower_arm_L", upperArmL, new Vector3(0f, -0.3f * s, 0f), foreMesh);
         var upperArmR = Part("upper_arm_R", torso, new Vector3(shoulder, 0.5f * s, 0f), armMesh);
         var lowerArmR = Part("lower_arm_R", upperArmR, new Vector3(0f, -0.3f * s, 0f), foreMesh);
+        var handR = scene.Create("hand_R", new Vector3(0f, -0.3f * s, 0.01f), lowerArmR);
+        handR.Layer = owner.Layer;
         var thighMesh = UpperLegMesh(look, s, b);
         var shinMesh = LowerLegMesh(look, s, b);
         float legX = look.HipWidth / 3.2f;
@@ -46,10 +48,20 @@ public static class HumanoidBuilder
         var lowerLegR = Part("lower_leg_R", upperLegR, new Vector3(0f, -0.46f * s, 0f), shinMesh);
         return owner.AddComponent(new Humanoid
         {
-            Model = model, Hips = hips, Torso = torso, Head = head,
-            UpperArmLeft = upperArmL, LowerArmLeft = lowerArmL, UpperArmRight = upperArmR, LowerArmRight = lowerArmR,
-            UpperLegLeft = upperLegL, LowerLegLeft = lowerLegL, UpperLegRight = upperLegR, LowerLegRight = lowerLegR,
+            Model = model,
+            Hips = hips,
+            Torso = torso,
+            Head = head,
+            UpperArmLeft = upperArmL,
+            LowerArmLeft = lowerArmL,
+            UpperArmRight = upperArmR,
+            LowerArmRight = lowerArmR,
+            UpperLegLeft = upperLegL,
+            LowerLegLeft = lowerLegL,
+            UpperLegRight = upperLegR,
+            LowerLegRight = lowerLegR,
             HipHeight = hip,
+            HandRight = handR,
         });
     }
 

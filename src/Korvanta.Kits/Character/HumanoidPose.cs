@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvanta.Engine.Animation;
 using Korvanta.Engine.Scenes;
 
 namespace Korvanta.Kits.Character;
@@ -25,7 +26,7 @@ public sealed class HumanoidPose : Behaviour
     {
         var body = GetComponent<Humanoid>();
         var motor = GetComponent<CharacterMotor>();
-        if (body is null || motor is null)
+        if (body is null || motor is null || GetComponent<Animator>() is { Enabled: false })
             return;
         float dt = FrameTime;
         idleTime += dt;

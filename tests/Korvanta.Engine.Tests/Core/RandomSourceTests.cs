@@ -1,4 +1,6 @@
 using Korvanta.Engine.Core;
+using Korvanta.Engine.Scenes;
+using Korvanta.Engine.Tests.Fixture;
 
 namespace Korvanta.Engine.Tests.Core;
 
@@ -70,20 +72,60 @@ public sealed class RandomSourceTests
     }
 
     [Fact]
-    public void Scripted_draws_come_first_as_they_stand_each_kind_in_its_own_queue()
+    public void Scripted_draws_come_first_each_kind_in_its_own_queue()
     {
         var r = new RandomSource(1);
-        r.ScriptInts(98, 30, 500);
+        r.ScriptInts(98, 0, 1);
         r.ScriptFloats(0.25f);
 
         Assert.Equal(98, r.Range(1, 98));
         Assert.Equal(0.25f, r.Range(0f, 100f));
-        // A scripted value is given whatever the range asked for.
-        Assert.Equal(30, r.Range(0, 10));
+        Assert.Equal(0, r.Range(0, 10));
         Assert.Equal(1, r.PendingScriptedInts);
-        Assert.Equal(500, r.Range(0, 1));
+        Assert.Equal(1, r.Range(0, 1));
         Assert.Equal(0, r.PendingScriptedInts);
         Assert.InRange(r.Range(1, 3), 1, 3);
+    }
+
+    [Theory]
+    [InlineData(5, 6, 10)]
+    [InlineData(11, 6, 10)]
+    [InlineData(-1, 0, 9)]
+    public void A_scripted_whole_number_outside_the_asked_range_fails_naming_the_range(int scripted, int min, int max)
+    {
+        var r = new RandomSource(1);
+        r.ScriptInts(scripted);
+
+        var e = Assert.Throws<ScriptedDrawOutOfRangeException>(() => r.Range(min, max));
+        Assert.Contains($"{min}..{max}", e.Message);
+    }
+
+    [Fact]
+    public void A_scripted_float_outside_the_asked_interval_fails_and_its_ends_are_allowed()
+    {
+        var r = new RandomSource(1);
+        r.ScriptFloats(2f, 1f, 2.5f);
+
+        Assert.Equal(2f, r.Range(1f, 2f));
+        Assert.Equal(1f, r.Range(1f, 2f));
+        Assert.Throws<ScriptedDrawOutOfRangeException>(() => r.Range(1f, 2f));
+    }
+
+    [Fact]
+    public void The_ranges_asked_are_kept_in_order_and_only_the_latest_ones()
+    {
+        var r = new RandomSource(1);
+        r.Range(6, 10);
+        r.Range(0.5f, 2.7f);
+        r.Range(1, 98);
+
+        Assert.Equal([(6, 10), (1, 98)], r.AskedIntRanges);
+        Assert.Equal([(0.5f, 2.7f)], r.AskedFloatRanges);
+
+        for (int i = 0; i < 10_000; i++)
+            r.Range(0, i);
+        Assert.Equal(4096, r.AskedIntRanges.Count);
+        Assert.Equal((0, 9_999), r.AskedIntRanges.Last());
     }
 
     [Fact]
@@ -96,5 +138,26 @@ public sealed class RandomSourceTests
         Assert.Equal(42, scripted.Range(0, 100));
         Assert.Equal(plain.Range(0, 100), scripted.Range(0, 100));
         Assert.Equal(plain.Range(0, 100), scripted.Range(0, 100));
+    }
+
+    [Fact]
+    public void A_wrongly_scripted_draw_in_a_behaviour_fails_the_frame_while_other_faults_are_only_logged()
+    {
+        using var world = TestWorld.Start(scene =>
+        {
+            scene.Create("roller").AddComponent(new Rolls(b => b.Session.Random.Range(6, 10)));
+            scene.Create("breaker").AddComponent(new Rolls(_ => throw new InvalidOperationException("broken")));
+        });
+        world.Step();
+        Assert.Contains(world.LogLines, l => l.Contains("broken", StringComparison.Ordinal));
+
+        world.Session.Random.ScriptInts(50);
+        var e = Assert.Throws<ScriptedDrawOutOfRangeException>(() => world.Step());
+        Assert.Contains("6..10", e.Message);
+    }
+
+    private sealed class Rolls(Action<Behaviour> roll) : Behaviour
+    {
+        protected internal override void EveryFrame() => roll(this);
     }
 }

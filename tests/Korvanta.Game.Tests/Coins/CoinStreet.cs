@@ -15,9 +15,9 @@ internal sealed class CoinStreet : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public CoinStreet(float cameraDistance = 10f)
+    public CoinStreet(float cameraDistance = 10f, int seed = 3)
     {
-        Session = new GameSession(new SessionOptions { Seed = 3, DeterministicPhysics = true, Store = SavedGameStore.InMemory() });
+        Session = new GameSession(new SessionOptions { Seed = seed, DeterministicPhysics = true, Store = SavedGameStore.InMemory() });
         CoinTemplates.Register(Session.Templates);
         Session.Scenes.Register(7, "coin street", scene =>
         {

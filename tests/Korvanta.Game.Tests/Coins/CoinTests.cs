@@ -85,23 +85,41 @@ public sealed class CoinTests
         Assert.False(coin.goldpartmodel!.ActiveSelf);
     }
 
-    [Fact]
-    public void A_coin_that_removed_itself_is_respawned_111_to_120_s_after_the_check_that_noticed()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void A_coin_that_removed_itself_is_respawned_111_to_120_s_after_the_check_that_noticed(int seed)
     {
-        using var street = new CoinStreet();
-        // The point's first wait is 6 s; the creation roll 5 removes the coin; the check arms a head start of 9 s.
-        street.Session.Random.ScriptInts(6, 5, 9);
+        using var street = new CoinStreet(seed: seed);
+        // The point's first wait is 6 s; the creation roll 5 removes the coin; the check at 6 s arms
+        // a head start of 9 s and waits 10 s for each later check (at 16, 26 ... 116 s, twelve waits
+        // drawn by 117 s); then the new coin rolls 50. Every draw is scripted, so no seed decides it.
+        var random = street.Session.Random;
+        random.ScriptInts(6, 5, 9);
+        random.ScriptInts([.. Enumerable.Repeat(10, 12)]);
+        random.ScriptInts(50);
         street.Step(2);
         Assert.Null(street.Coin);
         street.RunTo(6.05);
         Assert.True(street.Point.new_spawn);
         Assert.Equal(9f, street.Point.new_spawn_timer, 0.1f);
-        street.Session.Random.ScriptInts(50);
         street.RunTo(6.0 + 110.9);
         Assert.Null(street.Coin);
         street.RunTo(6.0 + 111.1);
         Assert.NotNull(street.Coin);
         Assert.False(street.Point.new_spawn);
+        street.Step();
+        Assert.Equal(50f, street.Coin!.random_chance);
+        Assert.Equal(0, random.PendingScriptedInts);
+        Assert.Equal((1, 98), random.AskedIntRanges.Last());
     }
 
     [Fact]

@@ -64,10 +64,31 @@ public sealed class GetInOutTests
     [Theory]
     [InlineData(19.9f, true, true)]
     [InlineData(20f, true, false)]
+    [InlineData(-19.9f, true, true)]
+    [InlineData(-20f, true, false)]
     [InlineData(5f, false, false)]
-    public void The_exit_button_shows_below_20_where_getting_out_is_allowed(float speed, bool allowed, bool shown)
+    public void The_exit_rule_is_below_20_either_way_where_getting_out_is_allowed(float speed, bool allowed, bool shown)
     {
         Assert.Equal(shown, Korvanta.Game.Driving.DrivingDisplay.ExitShown(speed, allowed));
+    }
+
+    [Theory]
+    [InlineData(Key.W, 25f)]
+    [InlineData(Key.S, -22f)]
+    public void The_exit_button_hides_at_speed_forward_and_in_reverse_and_shows_again_below_20(Key pedal, float speed)
+    {
+        using var w = DrivingWorld.Seated();
+        var exit = w.Find("button_outcar");
+        Assert.True(exit.ActiveSelf);
+        w.Session.Input.SetKey(pedal, true);
+        w.RunUntil(() => speed > 0 ? w.Car().Speed > speed : w.Car().Speed < speed, $"reaching {speed}");
+        w.Step();
+        Assert.False(exit.ActiveSelf, $"exit shown at {w.Car().Speed}");
+        w.Session.Input.SetKey(pedal, false);
+        w.Session.Input.SetKey(Key.Space, true);
+        w.RunUntil(() => MathF.Abs(w.Car().Speed) < 19f, "slowing below 20");
+        w.Step();
+        Assert.True(exit.ActiveSelf, $"exit hidden at {w.Car().Speed}");
     }
 
     [Fact]

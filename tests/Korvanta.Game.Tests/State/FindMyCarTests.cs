@@ -116,7 +116,7 @@ public sealed class FindMyCarTests
         var car = c.main_game_car!.Transform.Position;
         var icon = c.minimap_car_icon!;
         Assert.True(icon.ActiveSelf);
-        Assert.Equal(new Vector3(car.X, Game_controller.MinimapIconHeight, car.Z), icon.Transform.LocalPosition);
+        Assert.Equal(new Vector3(car.X, -62.3f, car.Z), icon.Transform.LocalPosition);
         c.main_camera!.GetComponent<Kits.Vehicles.ChaseCamera>()!.Enabled = true;
         w.Step();
         Assert.False(icon.ActiveSelf);

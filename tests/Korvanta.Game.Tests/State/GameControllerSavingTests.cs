@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvanta.Engine.Storage;
 using Korvanta.Game.State;
 using Korvanta.Game.Tests.Fixture;
 
@@ -59,11 +60,13 @@ public sealed class GameControllerSavingTests
         var c = Controller(w);
         var at = c.main_game_player!.Transform.Position;
         if (moved)
-            Assert.True(Vector3.Distance(at, Game_controller.PlayerResetPoint) < 0.1f, $"player at {at}");
+            Assert.True(Vector3.Distance(at, new Vector3(1334.4f, 20.5f, 710.7f)) < 0.1f, $"player at {at}");
         else
             Assert.Equal(x, at.X, 0.05f);
         // The save of that cycle holds the position recorded before the correction.
         Assert.Equal(x, w.Store.GetFloat("player_posX"));
+        // Present and whole: reading an absent key would give 0 as well.
+        Assert.Equal(StoreValueType.Int, w.Store.TypeOf("player_incar"));
         Assert.Equal(0, w.Store.GetInt("player_incar"));
         Assert.Contains("save_player_position", w.Session.Log.Lines);
     }

@@ -1,0 +1,265 @@
+using System.Numerics;
+using Korvanta.Engine.Scenes;
+
+namespace Korvanta.Engine.Navigation;
+
+/// <summary>
+/// Walks its object over the scene's navigation mesh. <see cref="SetDestination"/> asks for a
+/// path; until it is found the path is pending (a stopped agent's path is found once it walks
+/// again). Each frame the agent steers at <see cref="Speed"/> towards the next corner of its path,
+/// keeps clear of the agents about it, slides along the mesh's edges and, with
+/// <see cref="UpdatePosition"/>, puts its object there. It stops, with a zero desired velocity,
+/// once the rest of the path is no longer than <see cref="StoppingDistance"/>.
+/// </summary>
+public sealed class NavAgent : Behaviour
+{
+    /// <summary>How far from the mesh a destination may be and still be walked to (its nearest mesh point).</summary>
+    public const float DestinationReach = 4f;
+
+    private readonly List<Vector3> corners = [];
+    private readonly List<NavAgent> near = [];
+    private NavMeshSurface? surface;
+    private Vector3 position;
+    private int writtenVersion = -1;
+    private Vector3 written;
+    private int triangle = -1;
+    private int corner;
+    private Vector3? requested;
+
+    public float Speed { get; set; } = 3.5f;
+    public float Acceleration { get; set; } = 8f;
+    public float StoppingDistance { get; set; }
+    public float Radius { get; set; } = 0.35f;
+
+    /// <summary>Degrees a second the object turns to face where it goes, with <see cref="UpdateRotation"/>.</summary>
+    public float AngularSpeed { get; set; } = 360f;
+
+    public int AreaMask { get; set; } = ~0;
+    public bool UpdatePosition { get; set; } = true;
+    public bool UpdateRotation { get; set; } = true;
+    public bool IsStopped { get; set; }
+
+    public bool PathPending => requested is not null;
+    public bool HasPath => corners.Count > 0;
+    public Vector3 Destination { get; private set; }
+    public Vector3 Velocity { get; private set; }
+    public Vector3 DesiredVelocity { get; private set; }
+
+    /// <summary>The walk left along the path: to the next corner, then corner to corner; 0 without a path.</summary>
+    public float RemainingDistance { get; private set; }
+
+    public bool IsOnNavMesh => triangle >= 0;
+
+    /// <summary>Where the agent stands on the mesh.</summary>
+    public Vector3 Position => position;
+
+    public IReadOnlyList<Vector3> Corners => corners;
+
+    /// <summary>The mesh the agent walks on, or none when the scene has no navigation surface.</summary>
+    public NavMesh? Mesh => Surface?.Mesh;
+    internal Vector3 HashedPosition { get; set; }
+
+    public void Stop() => IsStopped = true;
+
+    public void Resume() => IsStopped = false;
+
+    /// <summary>Asks for a path to the mesh point nearest <paramref name="target"/>; false when none lies within reach.</summary>
+    public bool SetDestination(Vector3 target)
+    {
+        var mesh = Surface?.Mesh;
+        if (mesh is null || !mesh.SamplePosition(target, DestinationReach, AreaMask, out var hit))
+            return false;
+        Destination = hit.Position;
+        requested = hit.Position;
+        return true;
+    }
+
+    public void ResetPath()
+    {
+        requested = null;
+        corners.Clear();
+        RemainingDistance = 0f;
+    }
+
+    /// <summary>Puts the agent on the mesh point nearest <paramref name="at"/> (within 2 m) and forgets its path.</summary>
+    public bool Warp(Vector3 at)
+    {
+        ResetPath();
+        var mesh = Surface?.Mesh;
+        if (mesh is null || !mesh.SamplePosition(at, 2f, AreaMask, out var hit))
+        {
+            triangle = -1;
+            position = at;
+            return false;
+        }
+        position = hit.Position;
+        triangle = hit.Triangle;
+        Velocity = Vector3.Zero;
+        Place();
+        return true;
+    }
+
+    private NavMeshSurface? Surface => surface ??= Scene.FindComponents<NavMeshSurface>().FirstOrDefault();
+
+    protected internal override void Created()
+    {
+        Surface?.Register(this);
+        Warp(Transform.Position);
+    }
+
+    protected internal override void Removed() => surface?.Unregister(this);
+
+    protected internal override void ActivationChanged(bool active)
+    {
+        if (active)
+            Surface?.Register(this);
+        else
+            surface?.Unregister(this);
+    }
+
+    protected internal override void EveryFrame()
+    {
+        if (surface is null)
+            return;
+        if (Transform.Version != writtenVersion && Vector3.DistanceSquared(Transform.Position, written) > 1e-8f)
+            Warp(Transform.Position); // moved by code (not by physics): start again from there
+        if (triangle < 0)
+            return;
+        float dt = FrameTime;
+        if (requested is { } goal && !IsStopped && surface.TakeSearch())
+            FindPath(goal);
+        Steer();
+        Velocity = IsStopped ? Vector3.Zero : MoveTowards(Velocity, DesiredVelocity, Acceleration * dt);
+        if (Velocity.LengthSquared() > 0f && dt > 0f)
+            position = Slide(position + (Velocity * dt));
+        Place();
+        Face(dt);
+    }
+
+    private void FindPath(Vector3 goal)
+    {
+        requested = null;
+        corner = 0;
+        var mesh = surface!.Mesh;
+        int goalTriangle = mesh.TriangleAt(goal, 0.05f);
+        if (goalTriangle < 0 && mesh.SamplePosition(goal, 0.1f, AreaMask, out var hit))
+            goalTriangle = hit.Triangle;
+        if (surface.Query.FindPath(position, triangle, goal, goalTriangle, AreaMask, corners) != NavPathStatus.Complete)
+            corners.Clear();
+    }
+
+    private void Steer()
+    {
+        DesiredVelocity = Vector3.Zero;
+        if (corners.Count == 0 || PathPending)
+        {
+            RemainingDistance = 0f;
+            return;
+        }
+        while (corner < corners.Count - 1 && Geometry.DistanceXZ(position, corners[corner]) < 0.1f)
+            corner++;
+        float rest = Geometry.DistanceXZ(position, corners[corner]);
+        for (int i = corner + 1; i < corners.Count; i++)
+            rest += Geometry.DistanceXZ(corners[i - 1], corners[i]);
+        RemainingDistance = rest;
+        if (IsStopped || rest <= MathF.Max(StoppingDistance, 0.05f) || Speed <= 0f)
+            return;
+        var to = corners[corner] - position;
+        to.Y = 0f;
+        float length = to.Length();
+        if (length < 1e-5f)
+            return;
+        var wish = (to / length * Speed) + Avoidance(to / length);
+        float most = Speed;
+        DesiredVelocity = wish.Length() > most ? Vector3.Normalize(wish) * most : wish;
+    }
+
+    /// <summary>Pushes away from agents standing too close, and steps to the right of one walking into the way.</summary>
+    private Vector3 Avoidance(Vector3 heading)
+    {
+        surface!.CollectNear(this, position, near);
+        var push = Vector3.Zero;
+        foreach (var other in near)
+        {
+            var away = position - other.Position;
+            away.Y = 0f;
+            float reach = Radius + other.Radius + 0.5f;
+            float d = away.Length();
+            if (d >= reach + 1f)
+                continue;
+            if (d < reach && d > 1e-4f)
+                push += away / d * ((1f - (d / reach)) * Speed * 1.5f);
+            float ahead = -Vector3.Dot(away, heading);
+            float side = Geometry.Cross(heading, -away);
+            if (ahead > 0f && ahead < reach + 1f && MathF.Abs(side) < Radius + other.Radius)
+                push += new Vector3(heading.Z, 0f, -heading.X) * (Speed * 0.6f * (1f - (ahead / (reach + 1f))));
+        }
+        return push;
+    }
+
+    /// <summary>Keeps a move on the mesh: the triangle it lands in, else the nearest point of the triangles around.</summary>
+    private Vector3 Slide(Vector3 wanted)
+    {
+        var mesh = surface!.Mesh;
+        if (mesh.ContainsXZ(triangle, wanted))
+            return wanted with { Y = mesh.HeightOn(triangle, wanted) };
+        float best = float.PositiveInfinity;
+        var bestPoint = position;
+        int bestTriangle = triangle;
+        void Try(int t)
+        {
+            if ((AreaMask & (1 << mesh.Areas[t])) == 0)
+                return;
+            if (mesh.ContainsXZ(t, wanted))
+            {
+                var on = wanted with { Y = mesh.HeightOn(t, wanted) };
+                if (MathF.Abs(on.Y - position.Y) < NavMeshBuilder.StepHeight)
+                {
+                    best = -1f;
+                    bestPoint = on;
+                    bestTriangle = t;
+                }
+                return;
+            }
+            var q = mesh.ClosestOn(t, wanted);
+            float d = Vector3.DistanceSquared(q, wanted);
+            if (best >= 0f && d < best)
+            {
+                best = d;
+                bestPoint = q;
+                bestTriangle = t;
+            }
+        }
+        Try(triangle);
+        for (int l = mesh.LinkStart(triangle); l < mesh.LinkEnd(triangle) && best >= 0f; l++)
+            Try(mesh.LinkTo(l));
+        triangle = bestTriangle;
+        return bestPoint;
+    }
+
+    private void Place()
+    {
+        if (UpdatePosition)
+            Transform.Position = position;
+        writtenVersion = Transform.Version;
+        written = Transform.Position;
+    }
+
+    private void Face(float dt)
+    {
+        if (!UpdateRotation || Velocity.LengthSquared() < 0.01f)
+            return;
+        float target = MathF.Atan2(Velocity.X, Velocity.Z) * 180f / MathF.PI;
+        float current = Transform.EulerAngles.Y;
+        float delta = ((target - current + 540f) % 360f) - 180f;
+        float step = Math.Clamp(delta, -AngularSpeed * dt, AngularSpeed * dt);
+        Transform.Rotation = Euler.ToQuaternion(0f, current + step, 0f);
+    }
+
+    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
+    {
+        var d = to - from;
+        float l = d.Length();
+        return l <= maxStep || l < 1e-6f ? to : from + (d / l * maxStep);
+    }
+}

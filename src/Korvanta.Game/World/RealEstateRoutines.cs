@@ -1,0 +1,40 @@
+using System.Numerics;
+using Korvanta.Engine.Scenes;
+using Korvanta.Engine.Timing;
+using Korvanta.Kits.Character;
+
+namespace Korvanta.Game.World;
+
+/// <summary>The two timed routines the house agent and the sellers share.</summary>
+internal static class RealEstateRoutines
+{
+    /// <summary>Every 0.5 s: the speech panel shows, and the person talks, while the camera is closer than the distance.</summary>
+    public static IEnumerator<Wait> SpeechByDistance(Behaviour owner, Func<GameObject?> panel, Func<GameObject?> camera, float distance)
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(0.5f);
+            if (camera() is not { } eye)
+                continue;
+            bool near = Vector3.Distance(owner.Transform.Position, eye.Transform.Position) < distance;
+            panel()?.SetActive(near);
+            if (owner.GameObject.GetComponentInChildren<StandingPose>() is { Gesture: StandingGesture.Idle or StandingGesture.Talk } pose)
+                pose.Gesture = near ? StandingGesture.Talk : StandingGesture.Idle;
+        }
+    }
+
+    /// <summary>Every 2.5 s: once the camera is farther than the distance, the button and the person leave.</summary>
+    public static IEnumerator<Wait> LeaveWhenFar(Behaviour owner, Func<GameObject?> button, Func<GameObject?> camera, float distance)
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(2.5f);
+            if (camera() is { } eye && Vector3.Distance(owner.Transform.Position, eye.Transform.Position) > distance)
+            {
+                if (button() is { } b)
+                    owner.Scene.Remove(b);
+                owner.Scene.Remove(owner.GameObject);
+            }
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Korvanta.Engine.Rendering;
+using Korvanta.Game.Tests.Prompts;
+
+namespace Korvanta.Game.Tests.World;
+
+public sealed class HouseAgentTests
+{
+    [Theory]
+    [InlineData(1, 0f, "Hello handsome Ivan! I haven't seen you here before", "understand")]
+    [InlineData(2, 0f, "Hello beauty Ivan! I haven't seen you here before", "understand")]
+    [InlineData(1, 1f, "Привет красавчик Ivan! Я тебя раньше тут не видел, ты недавно переехал?", "понял")]
+    [InlineData(2, 1f, "Привет красавица Ivan! Я тебя раньше тут не видел, ты недавно переехала?", "поняла")]
+    public void The_agent_greets_the_player_by_name_and_offers_understand_beside_him(int character, float language, string greeting, string button)
+    {
+        using var w = EstateWorld.Start(character: character, prepare: s => s.SetFloat("language", language));
+        var agent = w.Find("houses_sentence_buy");
+        w.PutPlayer(agent.Transform.Position + new Vector3(6f, 0.3f, 0f));
+        w.RunTo(w.Time + 0.6);
+        Assert.True(w.Find("UI_dealer_dialog").ActiveInHierarchy);
+        Assert.StartsWith(greeting, agent.Text("text_dialog"));
+        Assert.False(agent.ButtonOf().IsShown);
+        w.PutPlayer(agent.Transform.Position + new Vector3(1.2f, 0.3f, 0f));
+        Assert.True(agent.ButtonOf().IsShown);
+        Assert.Equal(button, agent.Text("UI_game_buttonBuyHouse_text"));
+        w.PutPlayer(agent.Transform.Position + new Vector3(6f, 0.3f, 0f));
+        Assert.False(agent.ButtonOf().IsShown);
+    }
+
+    [Fact]
+    public void Understand_shows_the_houses_saves_the_offer_asks_for_prompt_2_and_the_agent_leaves_when_far()
+    {
+        using var w = EstateWorld.Start();
+        w.Step();
+        Assert.False(w.Sale(1).Shown);
+        var agent = w.Find("houses_sentence_buy");
+        w.PutPlayer(agent.Transform.Position + new Vector3(1.2f, 0.3f, 0f));
+        agent.ButtonOf().Click();
+        w.Step();
+        Assert.True(w.Store.HasKey("sentence_buy_house_save"));
+        Assert.All([1, 2, 3], n => Assert.True(w.Sale(n).Shown));
+        Assert.False(agent.ButtonOf().IsShown);
+        Assert.StartsWith("Wait, now I mark them on your map", agent.Text("text_dialog"));
+        Assert.EndsWith("See you again Ivan!", agent.Text("text_dialog"));
+        w.RunTo(w.Time + 1.1);
+        Assert.Equal("Houses for sale", w.Title());
+        w.RunTo(w.Time + 5);
+        Assert.False(agent.IsRemoved);
+        w.PutPlayer(agent.Transform.Position + new Vector3(0f, 0.3f, -60f));
+        w.RunTo(w.Time + 3);
+        Assert.True(agent.IsRemoved);
+    }
+
+    [Fact]
+    public void After_a_restart_the_heard_offer_shows_the_houses_at_once_and_no_agent()
+    {
+        using var w = EstateWorld.Start(prepare: s => s.SetInt("sentence_buy_house_save", 1));
+        w.Step(2);
+        Assert.Null(w.Scene.FindIncludingInactive("houses_sentence_buy"));
+        Assert.All([1, 2, 3], n => Assert.True(w.Sale(n).Shown));
+        Assert.True(w.Sale(2).Object.GetComponent<MapMarker>() is not null);
+    }
+
+    [Fact]
+    public void The_agent_speech_panel_shows_closer_than_20_and_hides_at_20_checked_every_half_second()
+    {
+        using var w = EstateWorld.Start();
+        w.Step();
+        var agent = w.Find("houses_sentence_buy");
+        var panel = w.Find("UI_dealer_dialog");
+        // The check measures from the camera, so it is the camera that is placed.
+        foreach (var (distance, shown) in new[] { (19.9f, true), (20f, false), (12f, true), (20.5f, false) })
+        {
+            w.HoldCamera(agent.Transform.Position + new Vector3(distance, 0f, 0f));
+            w.RunTo(w.Time + 0.55);
+            Assert.True(panel.ActiveSelf == shown, $"at {distance}");
+        }
+    }
+}
