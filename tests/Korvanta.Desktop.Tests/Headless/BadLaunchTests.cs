@@ -15,16 +15,25 @@ public sealed class BadLaunchTests
     [InlineData("log is a folder", "korvanta.log: it is a folder")]
     [InlineData("store is a folder", "saves.db: it is a folder")]
     [InlineData("store is a pipe", "saves.db: it cannot be read or written")]
-    public void A_profile_that_cannot_be_used_is_named_with_what_is_wrong(string kind, string said)
+    public async Task A_profile_that_cannot_be_used_is_named_with_what_is_wrong(string kind, string said)
     {
         using var temp = new TempProfile();
         string profile = Prepare(temp.Folder, kind);
 
-        foreach (string[] command in new[] { new[] { "--headless", "--frames", "1" }, ["prefs", "set", "k", "int", "1"] })
+        bool readable = kind is "/proc/self" or "under a file" or "log is a folder" or "store is a pipe";
+        foreach (string[] command in new[] { new[] { "--headless", "--frames", "1" }, ["prefs", "set", "k", "int", "1"], ["prefs", "list"] })
         {
-            var (code, error) = HeadlessRun.Run([.. command, "--profile", profile]);
+            var run = Task.Run(() => HeadlessRun.Run([.. command, "--profile", profile]));
+            Assert.True(await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(60))) == run, $"{string.Join(' ', command)} on {kind} did not end");
+            var (code, error) = await run;
 
-            Assert.True(code == 2, $"{command[0]} on {kind}: exit {code}: {error}");
+            // A look at a store that has nothing to show is an empty listing; the rest is refused.
+            if (command[^1] == "list" && readable)
+            {
+                Assert.True(code == 0, $"list on {kind}: exit {code}: {error}");
+                continue;
+            }
+            Assert.True(code == 2, $"{string.Join(' ', command)} on {kind}: exit {code}: {error}");
             Assert.Contains(said, error);
             Assert.DoesNotContain(StackTrace, error);
         }
