@@ -27,6 +27,7 @@ public static class CommandLine
         var size = Add(root, new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT, e.g. 1600x900" });
         var screenshot = Add(root, new Option<string?>("--screenshot") { Description = "Save the last frame of --frames N as this PNG file" });
         var stats = Add(root, new Option<bool>("--stats") { Description = "Print frame-time figures and peak memory at exit" });
+        var population = Add(root, new Option<string?>("--population") { Description = "How busy the streets are: a multiplier of the usual traffic and pedestrians, 0 to 16 (default 1)" });
         root.SetAction(parse =>
         {
             if (parse.GetValue(windowed) && parse.GetValue(fullscreen))
@@ -45,6 +46,8 @@ public static class CommandLine
                 error.WriteLine($"--lang wants a language code such as en, ru or ru_RU, not '{language}'.");
                 return UsageError;
             }
+            if (PopulationOf(parse.GetValue(population), error) is not { } busy)
+                return UsageError;
             var options = new LaunchOptions
             {
                 Headless = parse.GetValue(headless),
@@ -59,6 +62,7 @@ public static class CommandLine
                 Verbose = parse.GetValue(verbose),
                 Screenshot = parse.GetValue(screenshot),
                 Stats = parse.GetValue(stats),
+                Population = busy,
                 Fullscreen = parse.GetValue(fullscreen) ? true : parse.GetValue(windowed) ? false : null,
                 Size = windowSize,
             };
@@ -76,6 +80,17 @@ public static class CommandLine
             return UsageError;
         }
         return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    /// <summary>The --population multiplier, 1 when not given; null (with the reason printed) when it is not a number from 0 to 16.</summary>
+    private static float? PopulationOf(string? text, TextWriter error)
+    {
+        if (text is null)
+            return 1f;
+        float? value = Game.Traffic.PopulationSetting.Parse(text, out string? problem);
+        if (value is null)
+            error.WriteLine(problem);
+        return value;
     }
 
     private static Option<T> Add<T>(Command command, Option<T> option)
@@ -154,7 +169,7 @@ public static class CommandLine
             error.WriteLine("--headless needs --frames N or a --scenario.");
             return UsageError;
         }
-        return HeadlessHost.Run(options, actions, error);
+        return HeadlessHost.Run(options, actions, output, error);
     }
 
     /// <summary>Prints the game's own version (not that of whichever program hosts the parser).</summary>

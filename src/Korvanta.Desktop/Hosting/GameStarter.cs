@@ -61,6 +61,7 @@ public sealed class GameStarter : IDisposable
         // The player's controls and display settings, before the first scene reads them.
         PlayerSettingsFile.Open(session, ProfileFiles.SettingsPath(profile));
         log.Write($"starting scene {options.Scene} with profile {profile}");
+        session.Shared.Get<Game.Traffic.PopulationSetting>().Multiplier = options.Population;
         GameScenes.Register(session);
         session.Scenes.LoadNow(options.Scene);
         return new GameStarter(session, opened);

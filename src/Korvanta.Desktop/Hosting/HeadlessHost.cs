@@ -1,22 +1,27 @@
+using System.Diagnostics;
+using Korvanta.Desktop.Diagnostics;
 using Korvanta.Engine.Scenario;
 
 namespace Korvanta.Desktop.Hosting;
 
 /// <summary>
 /// Runs the game without a window, as fast as it can: a fixed frame time, never sleeping,
-/// for the asked number of frames or until the scenario quits; then quits normally.
+/// for the asked number of frames or until the scenario quits; then quits normally. With
+/// --stats it prints what a game step costs (the time of each frame's step, as a benchmark).
 /// </summary>
 public static class HeadlessHost
 {
     public const float DefaultFrameTime = 1f / 60f;
 
     /// <returns>0 when the run ended normally, 3 when a scenario action failed.</returns>
-    public static int Run(LaunchOptions options, IReadOnlyList<ScenarioAction>? scenario, TextWriter error)
+    public static int Run(LaunchOptions options, IReadOnlyList<ScenarioAction>? scenario, TextWriter output, TextWriter error)
     {
         float dt = options.FixedDeltaTime ?? DefaultFrameTime;
         using var game = GameStarter.Start(options);
         var runner = scenario is null ? null : new ScenarioRunner(scenario, game.Session);
         long frames = options.Frames ?? long.MaxValue;
+        var stats = new FrameStats();
+        var clock = Stopwatch.StartNew();
         try
         {
             for (long i = 0; i < frames && !game.Session.QuitRequested; i++)
@@ -24,7 +29,9 @@ public static class HeadlessHost
                 runner?.BeforeFrame();
                 if (runner is { QuitRequested: true } || (options.Frames is null && runner is { Finished: true }))
                     break;
+                long before = clock.ElapsedTicks;
                 game.Session.Step(dt);
+                stats.Add((clock.ElapsedTicks - before) * 1000.0 / Stopwatch.Frequency);
             }
         }
         catch (ScenarioFailedException failure)
@@ -33,6 +40,8 @@ public static class HeadlessHost
             game.Session.Log.Write($"scenario failed: {failure.Message}");
             return 3;
         }
+        if (options.Stats)
+            output.WriteLine(stats.Summary());
         return 0;
     }
 }

@@ -14,6 +14,9 @@ public sealed record LaunchOptions
     public bool Verbose { get; init; }
     public string? Screenshot { get; init; }
     public bool Stats { get; init; }
+
+    /// <summary>Multiplier of the streets' usual traffic and pedestrians, 0 to 16.</summary>
+    public float Population { get; init; } = 1f;
     public bool? Fullscreen { get; init; }
     public (int Width, int Height)? Size { get; init; }
 }

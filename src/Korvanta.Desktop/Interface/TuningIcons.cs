@@ -57,7 +57,10 @@ internal static class TuningIcons
                 return true;
             case "icon_spoiler":
                 IconPainter.Plate(r, tint, 0.3f);
-                WingShape(r, 0.5f, 0.4f, 0.7f, Ink);
+                WingShape(r, 0.5f, 0.3f, 0.7f, Ink);
+                foreach (float u in new[] { 0.35f, 0.65f })
+                    Raylib.DrawRectangleRec(new Rectangle(r.X + (r.Width * (u - 0.03f)), r.Y + (r.Height * 0.34f), r.Width * 0.06f, r.Height * 0.3f), Ink);
+                Raylib.DrawRectangleRounded(new Rectangle(r.X + (r.Width * 0.12f), r.Y + (r.Height * 0.62f), r.Width * 0.76f, r.Height * 0.1f), 0.5f, 4, Ink);
                 return true;
             case "icon_select":
                 IconPainter.Plate(r, tint, 0.3f);
@@ -154,7 +157,7 @@ internal static class TuningIcons
     {
         float ground = r.Y + (r.Height * 0.85f);
         float wheel = r.Height * 0.11f;
-        float body = ground - (wheel * 2f) - (lift * r.Height * 0.08f) - (r.Height * 0.08f);
+        float body = ground - (wheel * 2f) - (lift * r.Height * 0.12f) - (r.Height * 0.08f);
         Raylib.DrawLineEx(new Vector2(r.X + (r.Width * 0.05f), ground), new Vector2(r.X + (r.Width * 0.95f), ground), 2f, Ink);
         Raylib.DrawRectangleRounded(new Rectangle(r.X + (r.Width * 0.1f), body - (r.Height * 0.14f), r.Width * 0.8f, r.Height * 0.16f), 0.4f, 6, Body);
         Raylib.DrawRectangleRounded(new Rectangle(r.X + (r.Width * 0.28f), body - (r.Height * 0.27f), r.Width * 0.42f, r.Height * 0.15f), 0.4f, 6, Body);

@@ -22,6 +22,8 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
     private HashSet<(int, int)> previousKeys = [];
     private readonly List<Collider> triggers = [];
     private readonly List<Collider> movingTriggers = [];
+    private readonly MovingSolidGrid nearby = new();
+    private readonly List<(RigidBodyShape Shape, Collider Owner)> candidates = [];
 
     public void Update(IReadOnlyList<Collider> colliders)
     {
@@ -44,6 +46,7 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
             if (c.Link.IsMoving)
                 movingTriggers.Add(c);
         }
+        FileMovingSolids();
         foreach (var trigger in triggers)
             FindOverlaps(trigger);
         foreach (var pair in current)
@@ -95,17 +98,27 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
         }
     }
 
-    private void FindMovingSolids(Collider trigger, PlacedTrigger placed)
+    /// <summary>Files the shapes of this step's moving solids by where they are, for the resting triggers to look up.</summary>
+    private void FileMovingSolids()
     {
+        nearby.Clear();
         foreach (var other in movingSolids)
         {
-            if (other.Link == trigger.Link)
-                continue;
             foreach (var shape in other.Link!.Body.Shapes)
             {
-                if (shapeOwners.TryGetValue(shape, out var owner) && owner == other && !JBoundingBox.Disjoint(placed.Box, shape.WorldBoundingBox))
-                    TestSolid(trigger, placed, shape, other);
+                if (shapeOwners.TryGetValue(shape, out var owner) && owner == other)
+                    nearby.Add(shape, other);
             }
+        }
+    }
+
+    private void FindMovingSolids(Collider trigger, PlacedTrigger placed)
+    {
+        nearby.Near(placed.Box, candidates);
+        foreach (var (shape, other) in candidates)
+        {
+            if (other.Link != trigger.Link)
+                TestSolid(trigger, placed, shape, other);
         }
     }
 

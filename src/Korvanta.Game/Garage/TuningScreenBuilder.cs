@@ -61,8 +61,9 @@ public static class TuningScreenBuilder
     private static (UiButton Button, UiImage Icon, UiText Label) Category(GarageUiKit ui, GameObject bar, int index, string word, string picture, string operation, Action action)
     {
         var button = ui.Button(bar, $"button_change{word}", operation, new(0f, 0.5f), new(20f + (index * 296f), 0f), new(276f, 126f), action, face: GarageUiKit.Card);
-        var icon = ui.Mark(button.GameObject, $"icon_{word}_select", new(0f, 0.5f), new(10f, 0f), new(96f, 96f), GarageUiKit.White, picture);
-        var label = ui.Text(button.GameObject, $"text_change{word}", new(1f, 0.5f), new(-6f, 0f), new(160f, 116f), "", 30f);
+        // The label takes what the icon leaves, so a long single word ("затонировать") still fits.
+        var icon = ui.Mark(button.GameObject, $"icon_{word}_select", new(0f, 0.5f), new(8f, 0f), new(80f, 80f), GarageUiKit.White, picture);
+        var label = ui.Text(button.GameObject, $"text_change{word}", new(1f, 0.5f), new(-2f, 0f), new(184f, 116f), "", 26f);
         return (button, icon, label);
     }
 

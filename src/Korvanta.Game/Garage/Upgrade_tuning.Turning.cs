@@ -24,7 +24,11 @@ public sealed partial class Upgrade_tuning
             return;
         }
         if (input.PointerPressed)
+        {
+            // A drag counts from where it was pressed, not from where the pointer last was.
             draggingGarageCar = Session.Ui.HitTest(Scene, input.PointerPosition) is null;
+            lastDragPoint = input.PointerPosition;
+        }
         if (!input.PointerHeld)
             draggingGarageCar = false;
         float turn = 0f;

@@ -7,7 +7,8 @@ namespace Korvanta.Game.Player;
 /// <summary>
 /// The player walking: the move operations (forward, back, left, right) go relative to where
 /// the camera looks, Jump and Crouch pass straight on, and the character's controller does the
-/// rest. Nothing is read while the player drives or the game is paused.
+/// rest. Nothing is read while the player drives, the game is paused or the game camera is
+/// off (the garage is open, and its arrow keys turn the display car instead).
 /// </summary>
 public sealed class PlayerOnFoot : GameBehaviour
 {
@@ -19,6 +20,11 @@ public sealed class PlayerOnFoot : GameBehaviour
         var motor = GetComponent<CharacterMotor>();
         if (motor is null || GameControl.driving || Session.Paused)
             return;
+        if (view is { GameObject.ActiveInHierarchy: false })
+        {
+            motor.Move(System.Numerics.Vector3.Zero, crouch: false, jump: false);
+            return;
+        }
         var input = Session.Bindings;
         float forward = input.Axis("MoveBack", "MoveForward");
         float right = input.Axis("MoveLeft", "MoveRight");

@@ -62,7 +62,10 @@ public static class GameWorldBuilder
         World.RealEstateBuilder.Build(scene, garage, camera);
         ControlsOverlayBuilder.Build(scene);
         PauseMenuBuilder.Build(scene);
-        Traffic.TrafficSetup.Build(scene, city.Traffic);
+        Traffic.TrafficSetup.Build(scene, city.Traffic, city.WalkMesh);
+        VehicleSideSetup.Build(scene, mainCar);
+        DoorSetup.Build(scene, controllerObject, garage);
+        Activation.ActivationSetup.Build(scene, camera);
     }
 
     /// <summary>The on-foot camera stops at buildings, props and cars, never at people or trigger volumes.</summary>

@@ -16,6 +16,11 @@ public sealed class PopulationSetting
 
     public int Pedestrians => (int)MathF.Round(DefaultPedestrians * Multiplier);
 
+    /// <summary>The outer radius of the ring round the player where cars and people appear: 140 m, wider for a busier city so it is no denser.</summary>
+    public float SpawnRadius => DefaultSpawnRadius * MathF.Sqrt(MathF.Max(Multiplier, 1f));
+
+    public const float DefaultSpawnRadius = 140f;
+
     /// <summary>Reads a multiplier from the command line; null with a reason when it is not a number from 0 to 16.</summary>
     public static float? Parse(string text, out string? problem)
     {

@@ -8,13 +8,14 @@ namespace Korvanta.Game.Traffic;
 /// <summary>
 /// Brings the city's traffic to life: the traffic cars' templates, the road network made from
 /// the city's lanes, and the traffic manager ("traffic_manager") with the numbers of cars and
-/// pedestrians that the population setting asks for. The manager follows the chosen character.
+/// pedestrians that the population setting asks for, the people put on the walkable mesh. The
+/// manager follows the chosen character.
 /// </summary>
 public static class TrafficSetup
 {
     public const string ManagerName = "traffic_manager";
 
-    public static TrafficManager Build(SceneGraph scene, TrafficRoutes routes)
+    public static TrafficManager Build(SceneGraph scene, TrafficRoutes routes, Engine.Navigation.NavMesh? walkMesh)
     {
         TrafficCarTemplates.Register(scene.Session.Templates);
         var population = scene.Session.Shared.Get<PopulationSetting>();
@@ -26,11 +27,40 @@ public static class TrafficSetup
             TargetPedestrians = population.Pedestrians,
             CarLayer = Layers.Vehicle,
             PedestrianLayer = Layers.Human,
+            SpawnRadiusMax = population.SpawnRadius,
         });
         manager.CarTemplates.AddRange(TrafficCarTemplates.All);
+        // A busier city spreads over a wider ring; what is spawned there must not count as far at once.
+        float clear = MathF.Max(DefaultClearDistance, population.SpawnRadius + 10f);
+        manager.CarSpawned += o => ClearBeyond(o, clear);
+        manager.PedestrianSpawned += o => ClearBeyond(o, clear);
+        manager.CarStuck += car => ClearIfUnseen(scene, manager, car);
+        if (walkMesh is not null)
+            TrafficPedestrians.Attach(manager, walkMesh);
         holder.AddComponent(new TrafficFollowsPlayer());
         return manager;
     }
+
+    private const float DefaultClearDistance = 150f;
+
+    private static void ClearBeyond(Engine.Scenes.GameObject spawned, float distance)
+    {
+        foreach (var remover in spawned.GetComponentsInChildren<DestroyFarObject>(includeInactive: true))
+            remover.clearDistance = MathF.Max(remover.clearDistance, distance);
+    }
+
+    /// <summary>A car stuck in a jam goes once nobody sees it and it is not beside the player; the manager then brings another.</summary>
+    private static void ClearIfUnseen(SceneGraph scene, TrafficManager manager, Engine.Scenes.GameObject car)
+    {
+        var remover = car.GetComponent<DestroyFarObject>();
+        if (remover is null || (remover.myBody?.IsVisible ?? false)
+            || System.Numerics.Vector3.Distance(car.Transform.Position, manager.PlayerPosition) < StuckClearDistance)
+            return;
+        scene.Session.Log.Write($"traffic: {car.Name} stood still too long at {car.Transform.Position} and was cleared");
+        scene.Remove(car);
+    }
+
+    private const float StuckClearDistance = 30f;
 
     /// <summary>The kit's network from the city's lanes; a lane's junction is the crossroads it ends at.</summary>
     public static RoadNetwork Network(TrafficRoutes routes) =>

@@ -38,10 +38,13 @@ public delegate bool SpawnPointSampler(Vector3 near, out Vector3 point);
 public sealed class TrafficManager : Behaviour
 {
     private const int AttemptsPerSpawn = 24;
+    private const int MissesPerPass = 3;
     private const float CarClearance = 14f;
     private readonly ObstacleGrid obstacles = new();
     private double obstaclesTakenAt = double.NegativeInfinity;
     private RandomSource? random;
+    private readonly List<(int Lane, float From, float To)> ringStretches = [];
+    private double ringStretchesAt = double.NaN;
 
     /// <summary>The manager of a session's live scene, if it has one.</summary>
     public static TrafficManager? Of(GameSession session) => session.Shared.Get<Slot>().Manager;
@@ -89,6 +92,11 @@ public sealed class TrafficManager : Behaviour
     public List<string> BrakeForTags { get; } = ["Human", "Player", "Vehicle"];
 
     public event Action<GameObject>? CarSpawned;
+
+    /// <summary>A traffic car has stood still a long time (a jam, a blocked road): whoever handles it may clear it away.</summary>
+    public event Action<GameObject>? CarStuck;
+
+    internal void ReportStuck(GameObject car) => CarStuck?.Invoke(car);
     public event Action<GameObject>? PedestrianSpawned;
 
     /// <summary>The manager's own dice.</summary>
@@ -130,16 +138,11 @@ public sealed class TrafficManager : Behaviour
         if (Player is null)
             return;
         int budget = initial ? Math.Max(TargetCars, TargetPedestrians) : SpawnsPerPass;
-        for (int i = 0; i < budget && LiveCars < TargetCars; i++)
-        {
-            if (!TrySpawnCar(initial))
-                break;
-        }
-        for (int i = 0; i < budget && LivePedestrians < TargetPedestrians; i++)
-        {
-            if (!TrySpawnPedestrian(initial))
-                break;
-        }
+        // A spawn fails when its draws found no free place; a few failures in a row mean the ring is full.
+        for (int i = 0, misses = 0; i < budget && LiveCars < TargetCars && misses < MissesPerPass; i++)
+            misses = TrySpawnCar(initial) ? 0 : misses + 1;
+        for (int i = 0, misses = 0; i < budget && LivePedestrians < TargetPedestrians && misses < MissesPerPass; i++)
+            misses = TrySpawnPedestrian(initial) ? 0 : misses + 1;
     }
 
     private bool InRing(Vector3 p, bool initial)
@@ -155,17 +158,48 @@ public sealed class TrafficManager : Behaviour
     {
         if (Network is not { Lanes.Count: > 0 } network || CarTemplates.Count == 0)
             return false;
+        FindRingStretches(network, initial);
+        if (ringStretches.Count == 0)
+            return false;
         for (int attempt = 0; attempt < AttemptsPerSpawn; attempt++)
         {
-            var lane = network.Lanes[Random.Range(0, network.Lanes.Count - 1)];
-            float along = Random.Range(0f, lane.Length);
+            var (laneId, from, to) = ringStretches[Random.Range(0, ringStretches.Count - 1)];
+            var lane = network.Lanes[laneId];
+            float along = Random.Range(from, to);
             var at = lane.PointAt(along);
-            if (!InRing(at, initial) || !Unseen(at + new Vector3(0f, 1f, 0f), 3f, CarLayer, initial) || !LaneClear(network, lane, along) || ObstacleNear(at, 8f))
+            if (!InRing(at, initial) || !Unseen(at + new Vector3(0f, 1f, 0f), 3f, CarLayer, initial) || !LaneClear(network, lane, along) || LaneBlocked(lane, along - 8f))
                 continue;
             SpawnCar(CarTemplates[Random.Range(0, CarTemplates.Count - 1)], lane.Id, along);
             return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The stretches of lane (a lane and a span of distance along it) that pass through the
+    /// spawning ring, so a car's place is drawn where it may stand instead of anywhere in the city.
+    /// Worked out once a pass.
+    /// </summary>
+    private void FindRingStretches(RoadNetwork network, bool initial)
+    {
+        if (ringStretchesAt == Session.Clock.Time)
+            return;
+        ringStretchesAt = Session.Clock.Time;
+        ringStretches.Clear();
+        var p = PlayerPosition;
+        var player = new Vector2(p.X, p.Z);
+        float inner = initial ? FillRadiusMin : SpawnRadiusMin;
+        foreach (var lane in network.Lanes)
+        {
+            for (int i = 1; i < lane.Waypoints.Length; i++)
+            {
+                var (a, b) = (lane.Waypoints[i - 1], lane.Waypoints[i]);
+                float near = RoadLane.Segment(a, b, p).Off;
+                float far = MathF.Max(Vector2.Distance(player, new Vector2(a.X, a.Z)), Vector2.Distance(player, new Vector2(b.X, b.Z)));
+                if (near <= SpawnRadiusMax && far >= inner)
+                    ringStretches.Add((lane.Id, lane.Distances[i - 1], lane.Distances[i]));
+            }
+        }
     }
 
     /// <summary>Spawns a traffic car on a lane at a distance along it, facing along it, counts it and starts its driver.</summary>
@@ -213,22 +247,46 @@ public sealed class TrafficManager : Behaviour
         return false;
     }
 
-    private bool ObstacleNear(Vector3 at, float radius)
+    /// <summary>Something to brake for stands on a lane between a distance along it and its end (a car would only queue behind it).</summary>
+    public bool LaneBlocked(RoadLane lane, float from)
     {
-        RefreshObstacles();
-        return obstacles.Nearest(at - new Vector3(0f, 0f, radius), Vector3.UnitZ, radius, 2f * radius, out _);
+        for (int i = 1; i < lane.Waypoints.Length; i++)
+        {
+            if (lane.Distances[i] <= from)
+                continue;
+            float start = MathF.Max(from, lane.Distances[i - 1]);
+            var a = lane.PointAt(start);
+            var b = lane.Waypoints[i];
+            var along = b - a;
+            if (along.LengthSquared() > 1e-4f && ObstacleAhead(a, along, LaneHalfWidth, along.Length(), out _))
+                return true;
+        }
+        return false;
     }
+
+    /// <summary>Half a lane's width, for what counts as standing on it.</summary>
+    public float LaneHalfWidth { get; set; } = 1.5f;
 
     /// <summary>
     /// The distance to the nearest thing to brake for in a box ahead of a car: people, the
     /// player, vehicles that are not traffic cars. The snapshot of their places is at most
     /// 0.2 s old, taken once for every car that asks.
     /// </summary>
-    public bool ObstacleAhead(Vector3 from, Vector3 forward, float halfWidth, float length, out float distance)
+    public bool ObstacleAhead(Vector3 from, Vector3 forward, float halfWidth, float length, out float distance) =>
+        ObstacleAhead(from, forward, halfWidth, length, out distance, out _);
+
+    /// <summary>As above; also how far the obstacle reaches along the way from its middle (half a car's length, or a person's step).</summary>
+    public bool ObstacleAhead(Vector3 from, Vector3 forward, float halfWidth, float length, out float distance, out float reach)
     {
         RefreshObstacles();
-        return obstacles.Nearest(from, forward, halfWidth, length, out distance);
+        return obstacles.Nearest(from, forward, halfWidth, length, out distance, out reach);
     }
+
+    /// <summary>How far a vehicle that is not a traffic car reaches from its middle: along the road, and to the side.</summary>
+    public Vector2 VehicleReach { get; set; } = new(2.4f, 1f);
+
+    /// <summary>How far a person reaches from their middle, both ways.</summary>
+    public float PersonReach { get; set; } = 0.35f;
 
     private void RefreshObstacles()
     {
@@ -243,7 +301,10 @@ public sealed class TrafficManager : Behaviour
             var o = objects[i];
             if (!o.ActiveInHierarchy || o.IsRemoved || !BrakeForTags.Contains(o.Tag) || o.GetComponent<TrafficCarDriver>() is not null)
                 continue;
-            obstacles.Add(o.Transform.Position);
+            if (o.Tag == "Vehicle")
+                obstacles.Add(o.Transform.Position, VehicleReach.X, VehicleReach.Y);
+            else
+                obstacles.Add(o.Transform.Position, PersonReach, PersonReach);
         }
     }
 

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Korvanta.Engine.Navigation;
+using Korvanta.Game.City;
+using Korvanta.Game.Tests.Fixture;
+using Korvanta.Game.Traffic;
+using Korvanta.Kits.Vehicles;
+
+namespace Korvanta.Game.Tests.Traffic;
+
+public sealed class TrafficPedestriansTests
+{
+    [Fact]
+    public void The_manager_keeps_its_people_counted_on_the_walkways_round_the_player()
+    {
+        using var w = GameWorld.Start();
+        var manager = TrafficManager.Of(w.Session)!;
+        var mesh = w.Scene.FindComponents<NavMeshSurface>().Single().Mesh;
+        var born = new List<(Vector3 At, Vector3 Player)>();
+        manager.PedestrianSpawned += p => born.Add((p.Transform.Position, manager.PlayerPosition));
+        w.RunUntil(() => manager.LivePedestrians == manager.TargetPedestrians, "the people reaching their number", maxFrames: 60 * 30);
+
+        var counted = w.Scene.FindComponents<DestroyFarObject>().Where(r => r.human).ToArray();
+        Assert.Equal(manager.LivePedestrians, counted.Length);
+        Assert.All(counted, r => Assert.NotNull(r.myBody));
+        Assert.Equal(manager.TargetPedestrians, born.Count);
+        Assert.All(born, b =>
+        {
+            Assert.True(mesh.SamplePosition(b.At, 0.5f, 1 << CityNavMesh.WalkwayArea, out _), $"someone appeared off the walkways at {b.At}");
+            Assert.InRange(Vector2.Distance(new(b.At.X, b.At.Z), new(b.Player.X, b.Player.Z)), manager.FillRadiusMin, manager.SpawnRadiusMax);
+        });
+    }
+}
