@@ -71,11 +71,28 @@ public sealed class GameSession : IDisposable
     /// <summary>The window the host shows the game in.</summary>
     public Device.HostWindow Window { get; } = new();
 
+    private readonly HashSet<object> pauseHolders = [];
+
     /// <summary>
     /// While paused, game time stands still: frames still run (so menus answer) but with a
-    /// frame time of zero, no physics steps and no timed routine coming due.
+    /// frame time of zero, no physics steps and no timed routine coming due. The game is paused
+    /// while anything holds it (the pause menu, an ad on screen), so one lifting its hold never
+    /// lifts another's.
     /// </summary>
-    public bool Paused { get; set; }
+    public bool Paused => pauseHolders.Count > 0;
+
+    /// <summary>Whether this holder is one of those pausing the game.</summary>
+    public bool IsPausedBy(object holder) => pauseHolders.Contains(holder);
+
+    public void Pause(object holder) => pauseHolders.Add(holder);
+
+    public void Resume(object holder) => pauseHolders.Remove(holder);
+
+    /// <summary>
+    /// Called at the start of every frame, before any call-back of it: the place where services
+    /// that answer later (such as an ad network) deliver their answers on the game thread.
+    /// </summary>
+    public event Action? BetweenFrames;
 
     /// <summary>Set by a behaviour (or the pause menu) to end the game after this frame.</summary>
     public bool QuitRequested { get; private set; }
@@ -85,10 +102,11 @@ public sealed class GameSession : IDisposable
     public void Step(float deltaTime)
     {
         var scene = Scenes.Active ?? throw new InvalidOperationException("No scene is loaded.");
+        BetweenFrames?.Invoke();
         float runDelta = deltaTime;
         if (Paused)
             deltaTime = 0f;
-        Clock.BeginFrame(deltaTime);
+        Clock.BeginFrame(deltaTime, runDelta);
         scene.RunFirstFrames();
         Ui.Update(scene);
         for (int i = Clock.TakePhysicsSteps(); i > 0; i--)

@@ -96,7 +96,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
     /// <summary>The source's volume times the listener's, faded linearly between the 3D limits.</summary>
     public static float VolumeOf(GameSession session, AudioSource source, Vector3 listener)
     {
-        float v = source.Volume * session.Audio.ListenerVolume;
+        float v = source.Volume * session.Audio.HeardVolume;
         if (source.SpatialBlend <= 0f || source.GameObject.IsRemoved)
             return Math.Clamp(v, 0f, 1f);
         float d = Vector3.Distance(source.Transform.Position, listener);

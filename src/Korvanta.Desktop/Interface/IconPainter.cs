@@ -56,7 +56,8 @@ internal static class IconPainter
                 Dial(r, tint, picture == "dial_rpm");
                 break;
             default:
-                if (!DrivingIcons.TryDraw(picture, r, tint) && !GarageIcons.TryDraw(picture, r, tint) && !TuningIcons.TryDraw(picture, r, tint))
+                if (!DrivingIcons.TryDraw(picture, r, tint) && !GarageIcons.TryDraw(picture, r, tint) && !TuningIcons.TryDraw(picture, r, tint)
+                    && !AdIcons.TryDraw(picture, r, tint) && !ShopIcons.TryDraw(picture, r, tint))
                     Plate(r, tint, 0.25f);
                 break;
         }

@@ -12,7 +12,18 @@ public sealed class AudioSystem
     private readonly Dictionary<string, float> clipLengths = new(StringComparer.Ordinal);
     private readonly List<AudioSource> playing = [];
     private readonly List<AudioEvent> events = [];
+    private readonly HashSet<object> muteHolders = [];
     private float listenerVolume = 1f;
+
+    /// <summary>Silent while anything holds the sound muted (an ad on screen); the volume setting is kept.</summary>
+    public bool Muted => muteHolders.Count > 0;
+
+    public void Mute(object holder) => muteHolders.Add(holder);
+
+    public void Unmute(object holder) => muteHolders.Remove(holder);
+
+    /// <summary>What the listener hears: the master volume, or nothing while muted.</summary>
+    public float HeardVolume => Muted ? 0f : listenerVolume;
 
     /// <summary>The master volume, 0 to 1.</summary>
     public float ListenerVolume

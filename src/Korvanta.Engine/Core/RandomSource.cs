@@ -13,6 +13,7 @@ public sealed class RandomSource(int seed)
     private readonly Queue<float> scriptedFloats = new();
     private readonly Queue<(int Min, int Max)> askedInts = new();
     private readonly Queue<(float Min, float Max)> askedFloats = new();
+    private readonly Dictionary<(int Min, int Max), Queue<int>> scriptedRanges = [];
     private const int FloatSteps = 1 << 24;
     // The log of asked ranges keeps the latest draws only, so a long session never grows it.
     private const int AskedKept = 4096;
@@ -26,6 +27,8 @@ public sealed class RandomSource(int seed)
         if (max < min)
             throw new ArgumentException($"Empty range {min}..{max}.", nameof(max));
         Remember(askedInts, (min, max));
+        if (scriptedRanges.TryGetValue((min, max), out var forRange) && forRange.TryDequeue(out int ranged))
+            return ranged;
         if (scriptedInts.TryDequeue(out int scripted))
             return scripted >= min && scripted <= max ? scripted : throw Outside(scripted, min, max);
         // max + 1 would overflow at int.MaxValue; the 64-bit draw covers that one case.
@@ -52,6 +55,26 @@ public sealed class RandomSource(int seed)
         foreach (var v in values)
             scriptedInts.Enqueue(v);
     }
+
+    /// <summary>
+    /// Scripts the next draws over exactly [min, max], ahead of the plain script; draws over other
+    /// ranges never take them, so a roll can be scripted while other dice of the game keep rolling.
+    /// </summary>
+    public void ScriptRange(int min, int max, params int[] values)
+    {
+        foreach (var v in values)
+        {
+            if (v < min || v > max)
+                throw new ArgumentOutOfRangeException(nameof(values), $"{v} is outside {min}..{max}.");
+        }
+        if (!scriptedRanges.TryGetValue((min, max), out var queue))
+            scriptedRanges[(min, max)] = queue = new Queue<int>();
+        foreach (var v in values)
+            queue.Enqueue(v);
+    }
+
+    /// <summary>Scripted draws over [min, max] not taken yet.</summary>
+    public int PendingInRange(int min, int max) => scriptedRanges.TryGetValue((min, max), out var q) ? q.Count : 0;
 
     public void ScriptFloats(params float[] values)
     {

@@ -16,6 +16,7 @@ public sealed class PlayerSettingsFile
     private const int MaxBytes = 1 << 20;
 
     private readonly GameSession session;
+    private IReadOnlyDictionary<string, JsonElement> otherSections = new Dictionary<string, JsonElement>();
 
     private PlayerSettingsFile(GameSession session, string path)
     {
@@ -37,6 +38,10 @@ public sealed class PlayerSettingsFile
     /// <summary>Writes the session's current settings to its settings file, when it has one (not in most tests).</summary>
     public static void SaveFor(GameSession session) => session.Shared.Get<PlayerSettingsLink>().File?.Save();
 
+    /// <summary>A section of the session's settings file that a kit reads ("ads"), if the file has it.</summary>
+    public static JsonElement? SectionFor(GameSession session, string name) =>
+        session.Shared.Get<PlayerSettingsLink>().File is { } file && file.otherSections.TryGetValue(name, out var section) ? section : null;
+
     public void Save()
     {
         string temp = Path + ".tmp";
@@ -45,7 +50,7 @@ public sealed class PlayerSettingsFile
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                PlayerSettingsJson.Write(stream, session.Bindings, session.Window, session.Web);
+                PlayerSettingsJson.Write(stream, session.Bindings, session.Window, session.Web, otherSections);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, Path, overwrite: true);
@@ -73,6 +78,7 @@ public sealed class PlayerSettingsFile
             }
             var content = PlayerSettingsJson.Read(bytes, session.Log);
             content.ApplyTo(session.Bindings, session.Window, session.Web, session.Log);
+            otherSections = content.OtherSections;
             session.Log.Write($"settings: loaded {Path}");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)

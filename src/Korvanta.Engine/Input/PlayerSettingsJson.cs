@@ -8,7 +8,8 @@ namespace Korvanta.Engine.Input;
 /// <summary>What a settings file holds: inputs by operation, and the display values it names.</summary>
 internal sealed record PlayerSettingsContent(
     IReadOnlyList<(string Operation, IReadOnlyList<string> Inputs)> Controls,
-    bool? Fullscreen, int? Width, int? Height, bool? VSync, bool? PauseOnFocusLoss, NetworkSettings Network)
+    bool? Fullscreen, int? Width, int? Height, bool? VSync, bool? PauseOnFocusLoss, NetworkSettings Network,
+    IReadOnlyDictionary<string, JsonElement> OtherSections)
 {
     /// <summary>
     /// Binds the operations the file names. An unknown operation or input name is skipped with a
@@ -77,6 +78,8 @@ internal sealed record NetworkSettings(bool? Lookups, double? TimeoutSeconds, st
 /// "display": { "fullscreen": false, "width": 1280, "height": 720, "vsync": true, "pauseOnFocusLoss": true },
 /// "network": { "lookups": true, "timeoutSeconds": 10, "probeAddress": "http://...", "hosts": { "name": "https://host" } } }</c>.
 /// Every section and every value is optional; a value of the wrong kind makes the file invalid.
+/// Any other section belongs to a kit (such as "ads"): it is kept as it stands, offered to the kit
+/// that reads it, and written back unchanged.
 /// </summary>
 internal static class PlayerSettingsJson
 {
@@ -105,15 +108,19 @@ internal static class PlayerSettingsJson
             height = Size(display, "height");
         }
         var network = root.TryGetProperty("network", out var net) ? ReadNetwork(net) : NetworkSettings.None;
+        var others = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
         foreach (var property in root.EnumerateObject())
         {
             if (property.Name is not ("controls" or "display" or "network"))
-                log.Write($"settings: unknown section '{property.Name}' ignored");
+            {
+                others[property.Name] = property.Value.Clone();
+                log.Write($"settings: section '{property.Name}' kept for the kit that reads it");
+            }
         }
-        return new PlayerSettingsContent(controls, fullscreen, width, height, vsync, pause, network);
+        return new PlayerSettingsContent(controls, fullscreen, width, height, vsync, pause, network, others);
     }
 
-    public static void Write(Stream stream, InputBindings bindings, HostWindow window, WebClient web)
+    public static void Write(Stream stream, InputBindings bindings, HostWindow window, WebClient web, IReadOnlyDictionary<string, JsonElement> otherSections)
     {
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
@@ -134,6 +141,11 @@ internal static class PlayerSettingsJson
         json.WriteBoolean("pauseOnFocusLoss", window.PauseOnFocusLoss);
         json.WriteEndObject();
         WriteNetwork(json, web);
+        foreach (var (name, section) in otherSections)
+        {
+            json.WritePropertyName(name);
+            section.WriteTo(json);
+        }
         json.WriteEndObject();
     }
 

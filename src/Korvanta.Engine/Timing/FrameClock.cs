@@ -27,11 +27,12 @@ public sealed class FrameClock
     /// </summary>
     internal long CurrentFrame => inFrame ? FrameCount : FrameCount - 1;
 
-    internal void BeginFrame(float deltaTime)
+    internal void BeginFrame(float deltaTime, float runDeltaTime)
     {
         if (deltaTime < 0f || float.IsNaN(deltaTime))
             throw new ArgumentOutOfRangeException(nameof(deltaTime), "Frame time must be zero or more.");
         DeltaTime = deltaTime;
+        RunDeltaTime = runDeltaTime;
         physicsAccumulator += deltaTime;
         inFrame = true;
     }
@@ -47,6 +48,9 @@ public sealed class FrameClock
             return steps;
         return MaxPhysicsStepsPerFrame;
     }
+
+    /// <summary>The frame time as the host gave it, also while paused (what an ad on screen counts down by).</summary>
+    public float RunDeltaTime { get; private set; }
 
     /// <summary>Seconds of frames run, pauses included; scenarios are timed by it so they go on under the pause menu.</summary>
     public double RunTime { get; private set; }

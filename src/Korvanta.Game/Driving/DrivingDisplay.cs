@@ -27,10 +27,16 @@ public sealed class DrivingDisplay : GameBehaviour
             return;
         button_outcar?.SetActive(ExitShown(car.Speed, Car_noexit_collider_controll.outcat_possible));
         if (car_needle_rpm is not null)
-            car_needle_rpm.Transform.LocalEulerAngles = new(0f, 0f, 1.07f * Math.Clamp((car.EngineRpm / 20f) - 175f, -104f, 126f));
+            car_needle_rpm.Transform.LocalEulerAngles = new(0f, 0f, RpmNeedleAngle(car.EngineRpm));
         if (car_needle_speed is not null)
-            car_needle_speed.Transform.LocalEulerAngles = new(0f, 0f, (1.05f * MathF.Abs(car.Speed)) - 136f);
+            car_needle_speed.Transform.LocalEulerAngles = new(0f, 0f, SpeedNeedleAngle(car.Speed));
     }
+
+    /// <summary>The rev needle's turn in degrees: 20 rpm a step from 3,500 rpm, held between its two stops.</summary>
+    public static float RpmNeedleAngle(float rpm) => 1.07f * Math.Clamp((rpm / 20f) - 175f, -104f, 126f);
+
+    /// <summary>The speed needle's turn in degrees; reversing reads as the same speed forward.</summary>
+    public static float SpeedNeedleAngle(float speed) => (1.05f * MathF.Abs(speed)) - 136f;
 
     /// <summary>
     /// The exit button's rule: slower than 20 and outside every no-exit volume. The kit's speed is

@@ -22,8 +22,10 @@ public sealed class GarageKeys : Behaviour
     protected override void EveryFrame()
     {
         var input = Session.Input;
-        foreach (var (key, control) in bindings.ToArray())
+        // By index, so the frame step allocates nothing; a click never changes the bindings.
+        for (int i = 0; i < bindings.Count; i++)
         {
+            var (key, control) = bindings[i];
             if (input.WasPressed(key) && control() is { } button && Uncovered(button))
             {
                 button.Click();

@@ -32,7 +32,7 @@ public static class GarageWords
     public static readonly GarageWord English = new("english", "английский");
     public static readonly GarageWord Russian = new("russian", "русский");
     public static readonly GarageWord SoundVolume = new("volume of sounds", "громкость звуков");
-    public static readonly GarageWord PrivacyPolicy = new("privacy policy", "политика конфеденциальности");
+    public static readonly GarageWord PrivacyPolicy = new("privacy policy", "политика конфиденциальности");
     public static readonly GarageWord Unlocked = new("unlocked !", "разблокировано !");
     public static readonly GarageWord ChangeWheels = new("change wheels", "изменить колеса");
     public static readonly GarageWord ChangeColor = new("change color", "изменить цвет");

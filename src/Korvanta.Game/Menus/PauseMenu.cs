@@ -82,7 +82,7 @@ public sealed class PauseMenu : GameBehaviour
         if (IsOpen)
             return;
         IsOpen = true;
-        Session.Paused = true;
+        Session.Pause(this);
         Session.Bindings.OnlyAnswering = MenuOperations;
         closedInFrame = -1;
         Backdrop.SetActive(true);
@@ -101,7 +101,7 @@ public sealed class PauseMenu : GameBehaviour
         Focus.Clear();
         Focus.Show();
         closedInFrame = Session.Clock.FrameCount;
-        Session.Paused = false;
+        Session.Resume(this);
         Log("pause menu closed");
     }
 

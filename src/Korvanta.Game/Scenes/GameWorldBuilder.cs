@@ -1,6 +1,7 @@
 using Korvanta.Engine.Audio;
 using Korvanta.Engine.Rendering;
 using Korvanta.Engine.Scenes;
+using Korvanta.Game.Ads;
 using Korvanta.Game.City;
 using Korvanta.Game.Coins;
 using Korvanta.Game.Driving;
@@ -61,7 +62,8 @@ public static class GameWorldBuilder
         Prompts.PromptWindowBuilder.Build(scene, garage);
         World.RealEstateBuilder.Build(scene, garage, camera);
         ControlsOverlayBuilder.Build(scene);
-        PauseMenuBuilder.Build(scene);
+        var pauseMenu = PauseMenuBuilder.Build(scene);
+        AdsBuilder.Build(scene, garage, camera, hud, pauseMenu);
         Traffic.TrafficSetup.Build(scene, city.Traffic, city.WalkMesh);
         VehicleSideSetup.Build(scene, mainCar);
         DoorSetup.Build(scene, controllerObject, garage);

@@ -48,9 +48,13 @@ public sealed class PromptSignals
     public bool prompt_stopactive;
 }
 
-/// <summary>Ad triggers, rolled and cleared by the ad scheduler in its next frame step.</summary>
+/// <summary>
+/// Ad triggers, rolled and cleared by the ad scheduler in its next frame step; and whether the
+/// random triggers are silenced on this machine (decided once a scene start).
+/// </summary>
 public sealed class AdTriggerSignals
 {
     public bool reclam_on_easy;
     public bool reclam_on_hard;
+    public bool no_ads;
 }

@@ -31,7 +31,8 @@ public sealed class KillTests
         using var game = Process.Start(start)!;
         int seen = 0;
         var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (seen < saves && DateTime.UtcNow < deadline && game.StandardOutput.ReadLine() is { } line)
+        // A game that prints nothing must fail the test at the deadline, not block the read forever.
+        while (seen < saves && ReadLineBefore(game, deadline) is { } line)
         {
             if (line == "save_car_position")
                 seen++;
@@ -47,5 +48,12 @@ public sealed class KillTests
         var keys = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split('\t')[0]).ToHashSet();
         Assert.Superset(KeysSavedByThen.ToHashSet(), keys);
         Assert.Empty(Directory.GetFiles(profile.Folder, "saves.db.corrupt-*"));
+    }
+
+    private static string? ReadLineBefore(Process game, DateTime deadline)
+    {
+        var read = game.StandardOutput.ReadLineAsync();
+        var left = deadline - DateTime.UtcNow;
+        return left > TimeSpan.Zero && read.Wait(left) ? read.Result : null;
     }
 }

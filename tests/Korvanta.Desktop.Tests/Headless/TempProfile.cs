@@ -4,13 +4,19 @@ using Microsoft.Data.Sqlite;
 
 namespace Korvanta.Desktop.Tests.Headless;
 
-/// <summary>A profile folder of its own for one test, removed afterwards.</summary>
+/// <summary>
+/// A profile folder of its own for one test, removed afterwards. Its settings file makes both ad
+/// networks unreachable, so no ad comes over the game a test plays; a test of the ads writes its own.
+/// </summary>
 public sealed class TempProfile : IDisposable
 {
+    public const string QuietSettings = """{ "ads": { "main": { "offline": true }, "backup": { "offline": true } } }""";
+
     public TempProfile()
     {
         Folder = Path.Combine(Path.GetTempPath(), "korvanta-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
+        WriteFile(ProfileFiles.SettingsFileName, QuietSettings);
     }
 
     public string Folder { get; }

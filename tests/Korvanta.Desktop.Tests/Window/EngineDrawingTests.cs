@@ -83,11 +83,11 @@ public sealed class EngineDrawingTests
         Assert.Equal(5, emitter.Particles.Count);
         Assert.All(emitter.Particles, p => Assert.True(p.Position.Y >= 0f, "particles leave upwards"));
         Assert.Contains(emitter.Particles, p => p.Position.Y > 0.1f);
-        session.Paused = true;
+        session.Pause(this);
         for (int i = 0; i < 30; i++)
             session.Step(1f / 60f);
         Assert.Equal(5, emitter.Particles.Count);
-        session.Paused = false;
+        session.Resume(this);
         emitter.Playing = false;
         for (int i = 0; i < 120; i++)
             session.Step(1f / 60f);

@@ -156,6 +156,21 @@ public sealed class RandomSourceTests
         Assert.Contains("6..10", e.Message);
     }
 
+    [Fact]
+    public void A_draw_scripted_for_one_range_waits_for_that_range_while_other_draws_stay_random()
+    {
+        var scripted = new RandomSource(4);
+        var plain = new RandomSource(4);
+        scripted.ScriptRange(0, 99, 30, 70);
+        Assert.Equal(plain.Range(1, 4), scripted.Range(1, 4));
+        Assert.Equal(plain.Range(0f, 1f), scripted.Range(0f, 1f));
+        Assert.Equal(30, scripted.Range(0, 99));
+        Assert.Equal(1, scripted.PendingInRange(0, 99));
+        Assert.Equal(70, scripted.Range(0, 99));
+        Assert.Equal(0, scripted.PendingInRange(0, 99));
+        Assert.Throws<ArgumentOutOfRangeException>(() => scripted.ScriptRange(0, 99, 100));
+    }
+
     private sealed class Rolls(Action<Behaviour> roll) : Behaviour
     {
         protected internal override void EveryFrame() => roll(this);

@@ -72,12 +72,31 @@ public sealed class FrameClockTests
         double before = world.Time;
         int steps = world.PhysicsSteps;
 
-        world.Session.Paused = true;
+        world.Session.Pause(this);
         world.Step(30);
 
         Assert.Equal(before, world.Time);
         Assert.Equal(steps, world.PhysicsSteps);
         Assert.Equal(0f, world.Session.Clock.DeltaTime);
+        Assert.True(world.Session.Clock.RunDeltaTime > 0f, "the host's frame time is still known while paused");
+    }
+
+    [Fact]
+    public void The_game_stays_paused_until_every_holder_has_let_go()
+    {
+        using var world = TestWorld.Start(_ => { });
+        object menu = new(), ad = new();
+        world.Session.Pause(menu);
+        world.Session.Pause(ad);
+        world.Session.Resume(menu);
+        double before = world.Time;
+        world.Step(10);
+        Assert.Equal(before, world.Time);
+
+        world.Session.Resume(ad);
+        world.Step(10);
+        Assert.True(world.Time > before);
+        Assert.False(world.Session.Paused);
     }
 
     private sealed class Watcher(Action<Behaviour> onFrame) : Behaviour

@@ -8,12 +8,14 @@ using Korvanta.Game.Coins;
 namespace Korvanta.Game.Tests.Coins;
 
 /// <summary>
-/// A street with one coin spawn point at the origin, the main camera and a walker who can be
-/// tagged as anything; time and dice are the test's.
+/// A street with one coin spawn point away from the origin and turned, the main camera and two
+/// walkers who can be tagged as anything; time and dice are the test's.
 /// </summary>
 internal sealed class CoinStreet : IDisposable
 {
     public const float FrameTime = 1f / 60f;
+    public static readonly Vector3 Spot = new(12f, 0.5f, -7f);
+    public static readonly Quaternion Turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f);
 
     public CoinStreet(float cameraDistance = 10f, int seed = 3)
     {
@@ -21,11 +23,12 @@ internal sealed class CoinStreet : IDisposable
         CoinTemplates.Register(Session.Templates);
         Session.Scenes.Register(7, "coin street", scene =>
         {
-            scene.Create("Main Camera", new Vector3(0f, 0f, cameraDistance));
-            Point = scene.Create("spawn", Vector3.Zero).AddComponent(new MoneySpawnPoint { money_pref = CoinTemplates.Coin });
-            Walker = scene.Create("walker", new Vector3(30f, 0f, 0f));
-            Walker.AddComponent(new Rigidbody { MotionType = MotionType.Kinematic });
-            Walker.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
+            Camera = scene.Create("Main Camera", Spot + new Vector3(0f, 0f, cameraDistance));
+            var point = scene.Create("spawn", Spot);
+            point.Transform.Rotation = Turn;
+            Point = point.AddComponent(new MoneySpawnPoint { money_pref = CoinTemplates.Coin });
+            Walker = Walking(scene, "walker");
+            Second = Walking(scene, "second walker");
         });
         Session.Scenes.LoadNow(7);
     }
@@ -33,6 +36,8 @@ internal sealed class CoinStreet : IDisposable
     public GameSession Session { get; }
     public MoneySpawnPoint Point { get; private set; } = null!;
     public GameObject Walker { get; private set; } = null!;
+    public GameObject Second { get; private set; } = null!;
+    public GameObject Camera { get; private set; } = null!;
     public SavedGameStore Store => Session.Store;
     public moneta? Coin => Point.this_money is { IsRemoved: false } c ? c.GetComponent<moneta>() : null;
 
@@ -48,14 +53,38 @@ internal sealed class CoinStreet : IDisposable
             Session.Step(FrameTime);
     }
 
-    /// <summary>Walks the walker onto the coin and off again.</summary>
-    public void WalkThrough(string tag)
+    public void RunUntil(Func<bool> condition, string what, int maxFrames = 600)
     {
-        Walker.Tag = tag;
-        Walker.Transform.Position = Vector3.Zero;
+        for (int i = 0; i < maxFrames && !condition(); i++)
+            Session.Step(FrameTime);
+        Assert.True(condition(), $"{what} did not happen within {maxFrames} frames");
+    }
+
+    /// <summary>Walks the walker onto the coin and off again.</summary>
+    public void WalkThrough(string tag) => WalkThrough((Walker, tag));
+
+    /// <summary>Walks several walkers onto the coin in the same frame, and off again.</summary>
+    public void WalkThrough(params (GameObject Walker, string Tag)[] walkers)
+    {
+        foreach (var (walker, tag) in walkers)
+        {
+            walker.Tag = tag;
+            walker.Transform.Position = Spot;
+        }
         Step(3);
-        Walker.Transform.Position = new Vector3(30f, 0f, 0f);
+        foreach (var (walker, _) in walkers)
+            walker.Transform.Position = Away;
         Step(2);
+    }
+
+    private static readonly Vector3 Away = Spot + new Vector3(30f, 0f, 0f);
+
+    private static GameObject Walking(Scene scene, string name)
+    {
+        var walker = scene.Create(name, Away);
+        walker.AddComponent(new Rigidbody { MotionType = MotionType.Kinematic });
+        walker.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
+        return walker;
     }
 
     public void Dispose() => Session.Dispose();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvanta.Game.State;
 
 namespace Korvanta.Game.Tests.Coins;
@@ -135,5 +136,65 @@ public sealed class CoinTests
         float armed = street.Point.new_spawn_timer;
         street.RunTo(60);
         Assert.True(street.Point.new_spawn_timer > armed + 14f, "the count-down was restarted by a second arming");
+    }
+
+    [Fact]
+    public void The_coin_appears_at_its_point_and_the_pick_up_effect_where_the_coin_lay()
+    {
+        using var street = new CoinStreet();
+        street.Session.Random.ScriptInts(6, 50, 30);
+        street.Step(2);
+        var coin = street.Coin!;
+        Assert.True(Vector3.Distance(CoinStreet.Spot, coin.Transform.Position) < 1e-4f, $"coin at {coin.Transform.Position}");
+        Assert.True(Quaternion.Dot(CoinStreet.Turn, coin.Transform.Rotation) > 0.9999f);
+        street.WalkThrough("Player");
+        var ring = street.Session.Scenes.Active!.Find("money_ring")!;
+        Assert.True(Vector3.Distance(CoinStreet.Spot, ring.Transform.Position) < 1e-4f, $"effect at {ring.Transform.Position}");
+    }
+
+    [Fact]
+    public void The_pick_up_effect_plays_the_ring_and_is_gone_a_second_later()
+    {
+        using var street = new CoinStreet();
+        street.Session.Random.ScriptInts(6, 50, 30);
+        street.Step(2);
+        street.Walker.Tag = "Player";
+        street.Walker.Transform.Position = CoinStreet.Spot;
+        street.RunUntil(() => street.Session.Scenes.Active!.Find("money_ring") is not null, "the pick-up");
+        double pickedAt = street.Session.Clock.Time;
+        var ring = street.Session.Scenes.Active!.Find("money_ring")!;
+        street.Step();
+        var sound = ring.GetComponent<Korvanta.Engine.Audio.AudioSource>()!;
+        Assert.Equal(("coin_ring", true), (sound.Clip, sound.IsPlaying));
+        street.RunTo(pickedAt + 0.95);
+        Assert.False(ring.IsRemoved);
+        street.RunTo(pickedAt + 1.05);
+        Assert.True(ring.IsRemoved);
+    }
+
+    [Fact]
+    public void The_camera_distance_is_looked_at_every_0_8_s_not_every_frame()
+    {
+        using var street = new CoinStreet(cameraDistance: 150f);
+        street.Session.Random.ScriptInts(6, 50);
+        street.Step();
+        double first = street.Session.Clock.Time;
+        street.RunTo(first + 0.85);
+        Assert.False(street.Coin!.moneymodel!.ActiveSelf);
+        street.Camera.Transform.Position = CoinStreet.Spot + new Vector3(0f, 0f, 10f);
+        street.RunTo(first + 1.55);
+        Assert.False(street.Coin!.moneymodel!.ActiveSelf);
+        street.RunTo(first + 1.65);
+        Assert.True(street.Coin!.moneymodel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_player_and_the_car_touching_a_coin_in_the_same_frame_are_paid_once()
+    {
+        using var street = new CoinStreet();
+        street.Session.Random.ScriptInts(6, 50, 30, 40);
+        street.Step(2);
+        street.WalkThrough((street.Walker, "Player"), (street.Second, "Vehicle"));
+        Assert.Equal(30, street.Store.GetInt("moneys_save"));
     }
 }

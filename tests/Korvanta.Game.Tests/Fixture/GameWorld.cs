@@ -1,7 +1,10 @@
 using Korvanta.Engine;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.Storage;
+using Korvanta.Engine.Web;
+using Korvanta.Game.Ads;
 using Korvanta.Game.Scenes;
+using Korvanta.Kits.Ads;
 
 namespace Korvanta.Game.Tests.Fixture;
 
@@ -19,9 +22,14 @@ public sealed class GameWorld : IDisposable
     public SavedGameStore Store => Session.Store;
     public Scene Scene => Session.Scenes.Active!;
 
-    /// <summary>Builds the game world on a store the test filled (in memory unless given); the first frame has not run yet.</summary>
+    /// <summary>
+    /// Builds the game world on a store the test filled (in memory unless given); the first frame has
+    /// not run yet. The ad networks are unreachable unless the test gives them settings, and the web
+    /// never leaves the machine: requests go to <paramref name="web"/>, or fail as if offline. Without
+    /// ad settings the ad dice are off too, so the ad triggers an action raises stay up for the test to read.
+    /// </summary>
     public static GameWorld Start(Action<SavedGameStore>? prepare = null, int seed = 1, string language = "en", Action<Uri>? openLink = null,
-        SavedGameStore? store = null)
+        SavedGameStore? store = null, AdKitSettings? ads = null, HttpMessageHandler? web = null, long memoryMegabytes = 8192, Action<GameSession>? beforeBuild = null)
     {
         store ??= SavedGameStore.InMemory();
         prepare?.Invoke(store);
@@ -30,11 +38,18 @@ public sealed class GameWorld : IDisposable
             Seed = seed,
             DeterministicPhysics = true,
             Store = store,
-            Device = new Engine.Device.DeviceInfo { SystemLanguage = language, OpenLink = openLink ?? (_ => { }) },
+            Device = new Engine.Device.DeviceInfo { SystemLanguage = language, OpenLink = openLink ?? (_ => { }), SystemMemoryMegabytes = memoryMegabytes },
+            Web = new WebClient(web ?? new FakeWeb()),
         });
+        AdKit.For(session).Settings = ads ?? AdKitSettings.Silent;
         GameScenes.Register(session);
+        beforeBuild?.Invoke(session);
         session.Scenes.LoadNow(GameScenes.GameWorld);
-        return new GameWorld(session);
+        var world = new GameWorld(session);
+        // Without ads the dice that consume the ad triggers are off, so a test sees what an action raised.
+        if (ads is null)
+            world.Behaviour<rotator_reclam>("reclam_controller").Enabled = false;
+        return world;
     }
 
     public double Time => Session.Clock.Time;

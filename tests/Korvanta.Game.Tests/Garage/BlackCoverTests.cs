@@ -44,6 +44,54 @@ public sealed class BlackCoverTests
     }
 
     [Fact]
+    public void At_25_frames_a_second_the_cover_fades_by_0_056_a_frame_after_its_black_tenth()
+    {
+        using var w = GameWorld.Start();
+        w.PastCover();
+        var g = w.Garage();
+        g.BlackOutDisplay();
+        for (int frame = 1; frame <= 5; frame++)
+            w.Session.Step(0.04f);
+        // Frames 1 and 2 hold black (0.08 s); frames 3 to 5 fade, the image one frame behind.
+        Assert.Equal(0.832f, g.blackout_a, 1e-4f);
+        Assert.Equal(0.888f, Opacity(w), 1e-4f);
+        for (int frame = 6; frame <= 19; frame++)
+            w.Session.Step(0.04f);
+        Assert.True(g.BlackOutDisplay_action, "still fading after 19 frames");
+        w.Session.Step(0.04f);
+        Assert.False(g.BlackOutDisplay_action);
+        Assert.True(g.blackout_game!.ActiveSelf);
+        w.Session.Step(0.04f);
+        Assert.False(g.blackout_game.ActiveSelf || g.blackout_garage!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(2, false, true)]
+    [InlineData(1, true, false)]
+    public void The_chosen_quality_reads_dark_grey_and_the_other_light_grey(int quality, bool lowDark, bool highDark)
+    {
+        using var w = GameWorld.Start(s => s.SetInt("GameQuality", quality));
+        w.PastCover();
+        var g = w.Garage();
+        Assert.Equal(Grey(!lowDark), g.text_button_quality_low!.Color);
+        Assert.Equal(Grey(!highDark), g.text_button_quality_high!.Color);
+    }
+
+    [Theory]
+    [InlineData("en", true)]
+    [InlineData("ru", false)]
+    public void The_chosen_language_reads_dark_grey_and_the_other_light_grey(string language, bool englishDark)
+    {
+        using var w = GameWorld.Start(language: language);
+        w.PastCover();
+        var g = w.Garage();
+        Assert.Equal(Grey(englishDark), g.text_button_language_en!.Color);
+        Assert.Equal(Grey(!englishDark), g.text_button_language_ru!.Color);
+    }
+
+    private static Vector4 Grey(bool dark) => dark ? new(0.45f, 0.45f, 0.45f, 1f) : new(0.85f, 0.85f, 0.85f, 1f);
+
+    [Fact]
     public void A_very_long_frame_clears_the_cover_in_one_step_and_it_goes_off_in_the_next()
     {
         using var w = GameWorld.Start();

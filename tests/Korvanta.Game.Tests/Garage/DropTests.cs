@@ -122,7 +122,8 @@ public sealed class DropTests
             Assert.Equal(i + 1, drop.GetComponent<Drop_object>()!.idetificator);
             var at = drop.Transform.Position;
             var surface = plan.SurfaceAt(at);
-            Assert.True(surface is not (CitySurface.Building or CitySurface.Sea or CitySurface.Water), $"{names[i]} at {at} is on {surface}");
+            // Off the roads, so no traffic car (which carries the vehicle tag too) drives through one.
+            Assert.True(surface is not (CitySurface.Building or CitySurface.Road or CitySurface.Sea or CitySurface.Water), $"{names[i]} at {at} is on {surface}");
             Assert.True(w.Session.Physics.Raycast(at + new Vector3(0f, 30f, 0f), -Vector3.UnitY, 40f, out var hit), names[i]);
             Assert.InRange(hit.Point.Y, 19.5f, 20.5f);
             var models = drop.GetComponentsInChildren<MeshRenderer>(includeInactive: false).ToArray();

@@ -42,7 +42,7 @@ public sealed class GarageStartTests
         w.Step();
         var g = w.Garage();
         Assert.Equal("в игру", g.text_button_back_to_game!.Text);
-        Assert.Equal("политика конфеденциальности", g.text_privacypolicy!.Text);
+        Assert.Equal("политика конфиденциальности", g.text_privacypolicy!.Text);
         Assert.Equal("мощность (0)", g.text_upgrade_powerengine_name!.Text);
         Assert.Equal(DarkGrey, g.text_button_language_ru!.Color.X);
         Assert.Equal(LightGrey, g.text_button_language_en!.Color.X);

@@ -54,7 +54,7 @@ public sealed class PlayerCameraTests
         var camera = Camera(w);
         float yaw = camera.Yaw;
         var before = Player(w).Transform.Position;
-        w.Session.Paused = true;
+        w.Session.Pause(w);
         w.Session.Input.SetKey(Key.W, true);
         for (int i = 0; i < 30; i++)
         {
@@ -63,7 +63,7 @@ public sealed class PlayerCameraTests
         }
         Assert.Equal(yaw, camera.Yaw);
         Assert.True(Vector3.Distance(before, Player(w).Transform.Position) < 0.001f);
-        w.Session.Paused = false;
+        w.Session.Resume(w);
         w.Step(30);
         Assert.True(Vector3.Distance(before, Player(w).Transform.Position) > 1f);
     }

@@ -49,6 +49,8 @@ public sealed class GameControllerSavingTests
     [InlineData(1000f, 1360f, false)]
     [InlineData(1000f, 1360.5f, true)]
     [InlineData(1000f, 549f, true)]
+    [InlineData(1000f, 550f, false)]
+    [InlineData(1000f, 549.9f, true)]
     public void A_player_recorded_outside_the_playable_area_is_moved_to_the_reset_point(float x, float z, bool moved)
     {
         using var w = GameWorld.Start(s =>

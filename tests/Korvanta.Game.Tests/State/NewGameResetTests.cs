@@ -1,0 +1,35 @@
+using Korvanta.Engine.Storage;
+using Korvanta.Game.State;
+
+namespace Korvanta.Game.Tests.State;
+
+public sealed class NewGameResetTests
+{
+    [Theory]
+    [InlineData(false, false, false, new string[0])]
+    [InlineData(true, false, false, new[] { "no_rating_save" })]
+    [InlineData(false, true, false, new[] { "ads_ru_region" })]
+    [InlineData(false, false, true, new[] { "europe_region" })]
+    [InlineData(true, true, true, new[] { "ads_ru_region", "europe_region", "no_rating_save" })]
+    public void A_new_game_keeps_only_the_rating_flag_and_the_regions_decided_now(bool rated, bool russian, bool europe, string[] left)
+    {
+        using var store = SavedGameStore.InMemory();
+        store.SetInt("moneys_save", 500);
+        store.SetInt("goldparts_save", 3);
+        store.SetFloat("player_posX", 1000f);
+        store.SetFloat("language", 1f);
+        store.SetInt("GameQuality", 2);
+        store.SetString("playername_save", "Аня");
+        store.SetInt("continue_save", 1);
+        // Flags from the last game: the regions are decided again, never carried over.
+        store.SetInt("ads_ru_region", 1);
+        store.SetInt("europe_region", 1);
+        if (rated)
+            store.SetInt("no_rating_save", 0);
+
+        NewGameReset.Run(store, russian, europe);
+
+        Assert.Equal(left, store.Entries().Select(e => e.Key).Order());
+        Assert.All(store.Entries(), e => Assert.Equal((StoreValueType.Int, 1), (e.Type, e.IntValue)));
+    }
+}
