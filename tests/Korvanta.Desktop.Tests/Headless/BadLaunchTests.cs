@@ -71,13 +71,14 @@ public sealed class BadLaunchTests
     public void A_scene_index_this_build_lacks_is_refused_before_anything_is_opened(string scene)
     {
         using var profile = new TempProfile();
+        string[] before = Entries(profile);
 
         var (code, error) = HeadlessRun.Run("--headless", "--scene", scene, "--frames", "1", "--profile", profile.Folder);
 
         Assert.Equal(2, code);
         Assert.Contains($"--scene {scene}", error);
         Assert.DoesNotContain(StackTrace, error);
-        Assert.Empty(Directory.GetFileSystemEntries(profile.Folder));
+        Assert.Equal(before, Entries(profile));
     }
 
     [Theory]
@@ -89,12 +90,13 @@ public sealed class BadLaunchTests
     public void A_frame_time_outside_zero_to_one_second_is_refused(string dt)
     {
         using var profile = new TempProfile();
+        string[] before = Entries(profile);
 
         var (code, error) = HeadlessRun.Run("--headless", "--frames", "3", "--fixed-dt", dt, "--profile", profile.Folder);
 
         Assert.Equal(2, code);
         Assert.Contains("--fixed-dt", error);
-        Assert.Empty(Directory.GetFileSystemEntries(profile.Folder));
+        Assert.Equal(before, Entries(profile));
     }
 
     [Fact]
@@ -160,6 +162,8 @@ public sealed class BadLaunchTests
         Assert.Equal(2, code);
         Assert.Contains("--lang", error);
     }
+
+    private static string[] Entries(TempProfile profile) => [.. Directory.GetFileSystemEntries(profile.Folder).Order(StringComparer.Ordinal)];
 
     private static string Prepare(string folder, string kind)
     {
