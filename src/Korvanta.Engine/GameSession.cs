@@ -61,6 +61,9 @@ public sealed class GameSession : IDisposable
     public Device.DeviceInfo Device { get; }
     public UiSystem Ui { get; }
     public SavedGameStore Store { get; }
+
+    /// <summary>The saved-game keys the game registered, each with its one type.</summary>
+    public SavedKeyTable SavedKeys { get; } = new();
     public AudioSystem Audio { get; } = new();
 
     /// <summary>GET requests with a time-out and a size cap; routines wait for them.</summary>

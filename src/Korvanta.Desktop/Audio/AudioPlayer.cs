@@ -17,13 +17,14 @@ internal sealed unsafe class AudioPlayer : IDisposable
     private readonly Dictionary<AudioSource, Sound> voices = [];
     private readonly List<Sound> oneShots = [];
 
-    public AudioPlayer()
+    /// <summary>Opens the sound device and loads the clips the game registered.</summary>
+    public AudioPlayer(AudioSystem audio)
     {
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready)
             return;
-        foreach (var clip in SoundClips.All())
+        foreach (var clip in audio.Clips)
             clips[clip.Name] = Load(clip);
     }
 

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Globalization;
 using Korvanta.Desktop.Hosting;
 using Korvanta.Engine.Scenario;
 
@@ -15,10 +14,10 @@ public static class CommandLine
         var profile = new Option<string?>("--profile") { Description = "Folder for saves and logs (default: the user's data folder)", Recursive = true };
         var root = new RootCommand("Korvanta: a 3D city driving game") { profile };
         var headless = Add(root, new Option<bool>("--headless") { Description = "Run without a window, as fast as possible" });
-        var scene = Add(root, new Option<int>("--scene") { Description = $"Scene to start: {Game.Scenes.GameScenes.Listing}", DefaultValueFactory = _ => Game.Scenes.GameScenes.GameWorld });
-        var frames = Add(root, new Option<int?>("--frames") { Description = "Run this many frames, then quit normally" });
-        var fixedDt = Add(root, new Option<float?>("--fixed-dt") { Description = "Frame time in seconds (headless default 1/60)" });
-        var seed = Add(root, new Option<int?>("--seed") { Description = "Seed of the random source" });
+        var scene = Add(root, NumberOption.Int("--scene", $"Scene to start: {Game.Scenes.GameScenes.Listing}", Game.Scenes.GameScenes.Logo));
+        var frames = Add(root, NumberOption.Int("--frames", "Run this many frames, then quit normally"));
+        var fixedDt = Add(root, NumberOption.Float("--fixed-dt", "Frame time in seconds (headless default 1/60)"));
+        var seed = Add(root, NumberOption.Int("--seed", "Seed of the random source"));
         var lang = Add(root, new Option<string?>("--lang") { Description = "Language code standing in for the system language (en, ru...)" });
         var scenario = Add(root, new Option<string?>("--scenario") { Description = "A file of timed inputs and checks to play" });
         var verbose = Add(root, new Option<bool>("--verbose") { Description = "Also print the debug log to the console" });
@@ -184,6 +183,4 @@ public static class CommandLine
             return 0;
         }
     }
-
-    internal static string Invariant(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

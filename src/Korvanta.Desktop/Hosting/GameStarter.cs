@@ -1,7 +1,5 @@
 using Korvanta.Engine;
-using Korvanta.Engine.Audio;
 using Korvanta.Engine.Device;
-using Korvanta.Engine.Input;
 using Korvanta.Engine.Storage;
 using Korvanta.Game.Scenes;
 
@@ -48,22 +46,19 @@ public sealed class GameStarter : IDisposable
             SystemLanguage = (options.Language is { } chosen ? SystemLanguage.CodeOf(chosen) : null) ?? SystemLanguage.Detect(Environment.GetEnvironmentVariable),
             OpenLink = address => BrowserLink.Open(address, log),
         };
-        var session = new GameSession(new SessionOptions
+        log.Write($"profile {profile}");
+        var session = GameRoot.Start(new GameStart
         {
             Seed = options.Seed ?? Environment.TickCount,
             DeterministicPhysics = options.Headless,
             Log = log,
             Store = store,
             Device = device,
+            SettingsPath = ProfileFiles.SettingsPath(profile),
+            Scene = options.Scene,
+            // How many people and cars the city holds, before the world is built.
+            BeforeLoad = s => s.Shared.Get<Game.Traffic.PopulationSetting>().Multiplier = options.Population,
         });
-        // Clip lengths from the synthesised sounds, so a clip ends on time with or without a sound device.
-        SoundClips.RegisterAll(session.Audio);
-        // The player's controls and display settings, before the first scene reads them.
-        PlayerSettingsFile.Open(session, ProfileFiles.SettingsPath(profile));
-        log.Write($"starting scene {options.Scene} with profile {profile}");
-        session.Shared.Get<Game.Traffic.PopulationSetting>().Multiplier = options.Population;
-        GameScenes.Register(session);
-        session.Scenes.LoadNow(options.Scene);
         return new GameStarter(session, opened);
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Korvanta.Desktop.Diagnostics;
+using Korvanta.Engine.Hosting;
 using Korvanta.Engine.Scenario;
 
 namespace Korvanta.Desktop.Hosting;
@@ -11,13 +12,13 @@ namespace Korvanta.Desktop.Hosting;
 /// </summary>
 public static class HeadlessHost
 {
-    public const float DefaultFrameTime = 1f / 60f;
+    public const float DefaultFrameTime = HeadlessDriver.DefaultFrameTime;
 
     /// <returns>0 when the run ended normally, 3 when a scenario action failed.</returns>
     public static int Run(LaunchOptions options, IReadOnlyList<ScenarioAction>? scenario, TextWriter output, TextWriter error)
     {
-        float dt = options.FixedDeltaTime ?? DefaultFrameTime;
         using var game = GameStarter.Start(options);
+        var driver = new HeadlessDriver(game.Session, options.FixedDeltaTime ?? DefaultFrameTime);
         var runner = scenario is null ? null : new ScenarioRunner(scenario, game.Session);
         long frames = options.Frames ?? long.MaxValue;
         var stats = new FrameStats();
@@ -30,7 +31,7 @@ public static class HeadlessHost
                 if (runner is { QuitRequested: true } || (options.Frames is null && runner is { Finished: true }))
                     break;
                 long before = clock.ElapsedTicks;
-                game.Session.Step(dt);
+                driver.Step();
                 stats.Add((clock.ElapsedTicks - before) * 1000.0 / Stopwatch.Frequency);
             }
         }

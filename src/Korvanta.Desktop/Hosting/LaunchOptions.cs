@@ -4,7 +4,7 @@ namespace Korvanta.Desktop.Hosting;
 public sealed record LaunchOptions
 {
     public bool Headless { get; init; }
-    public int Scene { get; init; } = Game.Scenes.GameScenes.GameWorld;
+    public int Scene { get; init; } = Game.Scenes.GameScenes.Logo;
     public int? Frames { get; init; }
     public string? Profile { get; init; }
     public float? FixedDeltaTime { get; init; }

@@ -5,7 +5,6 @@ using Korvanta.Desktop.Input;
 using Korvanta.Desktop.Interface;
 using Korvanta.Desktop.Rendering;
 using Korvanta.Engine;
-using Korvanta.Engine.Audio;
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Scenario;
 using Raylib_cs;
@@ -30,7 +29,6 @@ public static class WindowHost
     {
         using var game = GameStarter.Start(options);
         var session = game.Session;
-        SoundClips.RegisterAll(session.Audio);
         afterStart?.Invoke(session);
         var window = session.Window;
         if (options.Size is { } size)
@@ -80,7 +78,7 @@ public static class WindowHost
         int physicsSteps = 0;
         session.Physics.BeforeStep += _ => physicsSteps++;
         AlsaQuiet.Apply();
-        using var audio = new AudioPlayer();
+        using var audio = new AudioPlayer(session.Audio);
         using var drawer = new FrameDrawer(FontLocator.Find());
         session.Log.Write($"window open, font {drawer.Font.Path ?? "built-in"}, audio {(audio.Ready ? "on" : "off")}, focused {Raylib.IsWindowFocused()}");
         long frames = options.Frames ?? long.MaxValue;

@@ -1,27 +1,25 @@
 using System.Numerics;
 using Korvanta.Desktop.Rendering;
 using Korvanta.Engine.Rendering;
-using Korvanta.Engine.Scenes;
+using Korvanta.Engine.UI;
 using Raylib_cs;
 
 namespace Korvanta.Desktop.Interface;
 
 /// <summary>
-/// The minimap: the static city seen from straight above around the player, north up, drawn into
-/// a texture each frame; over it the player's arrow and, when shown, the car's icon
-/// ("minimap_car_icon") with its pulsing highlight ("minimap_car_backflash"), and the map markers.
+/// Draws a <see cref="UiMinimap"/>: the static world seen from straight above around the object it
+/// follows, north up, drawn into a texture; over it the view's heading as an arrow and each shown
+/// marker by its picture, with its highlight pulsing round it; then the scene's map markers.
 /// </summary>
 internal sealed class MinimapPainter : IDisposable
 {
-    public const float HalfSize = 110f;
-
     private RenderTexture2D target;
     private int size;
     private Vector3 centre;
     private int idleFrames;
 
     /// <summary>Renders the map texture before the frame is drawn, if the scene shows a minimap.</summary>
-    public void Prepare(Scene scene, WorldRenderer world, RenderSettings settings, Rectangle panel)
+    public void Prepare(UiMinimap map, WorldRenderer world, RenderSettings settings, Rectangle panel)
     {
         int wanted = Math.Max(32, (int)MathF.Min(panel.Width, panel.Height));
         bool resized = wanted != size;
@@ -33,7 +31,7 @@ internal sealed class MinimapPainter : IDisposable
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             size = wanted;
         }
-        var now = CentreOf(scene, world);
+        var now = CentreOf(map, world);
         // The map shows only the static city: it is drawn again when the player has moved a
         // little, or every half second for the odd change, not every frame.
         if (!resized && Vector3.DistanceSquared(now, centre) < 0.25f && ++idleFrames < 30)
@@ -41,12 +39,12 @@ internal sealed class MinimapPainter : IDisposable
         idleFrames = 0;
         centre = now;
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Color(62, 70, 60, 255));
-        world.DrawFromAbove(settings, centre, HalfSize);
+        Raylib.ClearBackground(RaylibPictureCanvas.ToColor(map.Ground));
+        world.DrawFromAbove(settings, centre, map.HalfSize);
         Raylib.EndTextureMode();
     }
 
-    public void Draw(Scene scene, WorldRenderer world, Rectangle panel, Color tint, double time)
+    public void Draw(UiMinimap map, WorldRenderer world, Rectangle panel, Color tint, double time, PictureCatalogue pictures)
     {
         Raylib.DrawRectangleRounded(Grow(panel, 4f), 0.06f, 6, new Color(tint.R, tint.G, tint.B, (byte)Math.Max((int)tint.A, 200)));
         if (size > 0)
@@ -56,32 +54,33 @@ internal sealed class MinimapPainter : IDisposable
         }
         Raylib.DrawRectangleLinesEx(panel, MathF.Max(2f, panel.Width * 0.01f), new Color(240, 240, 240, 220));
         Raylib.BeginScissorMode((int)panel.X, (int)panel.Y, (int)panel.Width, (int)panel.Height);
-        DrawCarIcon(scene, panel, time);
-        DrawPlayer(world, panel);
+        foreach (var marker in map.Markers)
+            DrawMarker(map, marker, panel, time, pictures);
+        DrawArrow(map, world, panel);
         Raylib.EndScissorMode();
-        MapMarkerPainter.Draw(scene, panel, p => ToPanel(p, panel));
+        MapMarkerPainter.Draw(map.GameObject.Scene, panel, p => ToPanel(map, p, panel), pictures);
     }
 
-    private void DrawCarIcon(Scene scene, Rectangle panel, double time)
+    private void DrawMarker(UiMinimap map, MinimapMarker marker, Rectangle panel, double time, PictureCatalogue pictures)
     {
-        var icon = scene.Find("minimap_car_icon");
-        if (icon is null)
+        if (!marker.Target.ActiveInHierarchy)
             return;
-        var p = ToPanel(icon.Transform.Position, panel);
+        var p = ToPanel(map, marker.Target.Transform.Position, panel);
         float r = panel.Width * 0.05f;
-        if (icon.FindChild("minimap_car_backflash") is { ActiveInHierarchy: true })
+        if (marker.Highlight is { ActiveInHierarchy: true })
         {
             float pulse = 0.5f + (0.5f * MathF.Sin((float)time * 8f));
-            Raylib.DrawCircleV(p, r * (2.2f + pulse), new Color(255, 220, 60, (int)(90 + (100 * pulse))));
+            var glow = RaylibPictureCanvas.ToColor(marker.HighlightColour);
+            Raylib.DrawCircleV(p, r * (2.2f + pulse), glow with { A = (byte)(90 + (100 * pulse)) });
         }
-        Raylib.DrawCircleV(p, r * 1.35f, Color.White);
-        Raylib.DrawCircleV(p, r * 1.1f, new Color(30, 110, 220, 255));
-        IconPainter.Car(p with { Y = p.Y + (r * 0.1f) }, r * 1.5f, Color.White);
+        // The marker's picture fills a square of 2.7 marker radii round its place.
+        float side = r * 2.7f;
+        pictures.PainterOf(marker.Picture)(RaylibPictureCanvas.Instance, new PictureBox(p.X - (side / 2f), p.Y - (side / 2f), side, side), Vector4.One);
     }
 
-    private void DrawPlayer(WorldRenderer world, Rectangle panel)
+    private void DrawArrow(UiMinimap map, WorldRenderer world, Rectangle panel)
     {
-        var p = ToPanel(centre, panel);
+        var p = ToPanel(map, centre, panel);
         var f = world.View.Forward;
         var heading = new Vector2(f.X, -f.Z);
         heading = heading.LengthSquared() > 1e-6f ? Vector2.Normalize(heading) : new Vector2(0, -1);
@@ -90,21 +89,21 @@ internal sealed class MinimapPainter : IDisposable
         var tip = p + (heading * r * 1.4f);
         var left = p - (heading * r * 0.8f) + (side * r * 0.9f);
         var right = p - (heading * r * 0.8f) - (side * r * 0.9f);
-        IconPainter.Triangle(tip, right, left, new Color(250, 80, 60, 255));
+        RaylibPictureCanvas.Instance.Triangle(tip, right, left, map.ArrowColour);
         Raylib.DrawTriangleLines(tip, right, left, Color.White);
     }
 
-    private Vector2 ToPanel(Vector3 world, Rectangle panel)
+    private Vector2 ToPanel(UiMinimap map, Vector3 world, Rectangle panel)
     {
-        float u = (world.X - centre.X) / (2f * HalfSize);
-        float v = (world.Z - centre.Z) / (2f * HalfSize);
+        float u = (world.X - centre.X) / (2f * map.HalfSize);
+        float v = (world.Z - centre.Z) / (2f * map.HalfSize);
         return new Vector2(panel.X + (panel.Width * (0.5f + u)), panel.Y + (panel.Height * (0.5f - v)));
     }
 
-    private static Vector3 CentreOf(Scene scene, WorldRenderer world)
+    private static Vector3 CentreOf(UiMinimap map, WorldRenderer world)
     {
-        var player = scene.FindAllWithTag("Player").FirstOrDefault();
-        return player?.Transform.Position ?? world.View.Eye;
+        var followed = map.FollowTag.Length == 0 ? null : map.GameObject.Scene.FindAllWithTag(map.FollowTag).FirstOrDefault();
+        return followed?.Transform.Position ?? world.View.Eye;
     }
 
     private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2 * by), r.Height + (2 * by));

@@ -8,12 +8,14 @@ using Raylib_cs;
 namespace Korvanta.Desktop.Interface;
 
 /// <summary>
-/// Draws the interface over the world in the order the interface system hit-tests it: panels and
-/// named pictures, buttons (lighter under the pointer, darker while held, faded when disabled),
+/// Draws the interface over the world in the order the interface system hit-tests it: panels,
+/// the pictures the game registered (through their painters) and the minimap, buttons (lighter under the pointer, darker while held, faded when disabled),
 /// sliders and texts, all scaled from the reference canvas to the window.
 /// </summary>
 internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
 {
+    private readonly HashSet<string> reportedUnknown = [];
+
     public void Draw(GameSession session, Scene scene, WorldRenderer world, CanvasScale canvas)
     {
         var pointer = session.Input.PointerPosition;
@@ -25,12 +27,12 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
             {
                 var color = Shade(WorldRenderer.ColorOf(image.Color), button, rect.Contains(pointer));
                 float turn = rect.Transform.LocalEulerAngles.Z;
-                if (image.Picture == "minimap")
-                    minimap.Draw(scene, world, r, color, session.Clock.Time);
+                if (rect.GetComponent<UiMinimap>() is { } map)
+                    minimap.Draw(map, world, r, color, session.Clock.Time, session.Ui.Pictures);
                 else if (MathF.Abs(turn) > 0.01f)
                     DrawTurned(rect, r, turn, color);
                 else
-                    IconPainter.Draw(image.Picture, r, color);
+                    DrawPicture(session, image.Picture, r, color);
             }
             if (rect.GetComponent<UiSlider>() is { } slider)
                 DrawSlider(slider, r);
@@ -60,6 +62,33 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
         Raylib.EndScissorMode();
         if (field.IsFocused)
             Raylib.DrawRectangleLinesEx(r, MathF.Max(2f, 3f * scale), new Color(255, 196, 40, 255));
+    }
+
+    /// <summary>
+    /// An image's picture through the painter the game registered; no picture is the plain panel.
+    /// A name the game never registered is a mistake the scene lint catches; here it is logged once
+    /// and drawn as the plain panel rather than stop the game.
+    /// </summary>
+    private void DrawPicture(GameSession session, string picture, Rectangle r, Color color)
+    {
+        var box = new PictureBox(r.X, r.Y, r.Width, r.Height);
+        var tint = RaylibPictureCanvas.ToVector(color);
+        if (picture.Length > 0 && session.Ui.Pictures.IsKnown(picture))
+        {
+            session.Ui.Pictures.PainterOf(picture)(RaylibPictureCanvas.Instance, box, tint);
+            return;
+        }
+        if (picture.Length > 0 && reportedUnknown.Add(picture))
+            session.Log.Write($"interface: no picture called '{picture}' is registered; drawn as a plain panel");
+        PlainPanel(r, color);
+    }
+
+    /// <summary>A filled rounded rectangle with a soft edge line.</summary>
+    private static void PlainPanel(Rectangle r, Color tint)
+    {
+        Raylib.DrawRectangleRounded(r, 0.25f, 8, tint);
+        if (tint.A > 200 && r.Width > 24)
+            Raylib.DrawRectangleRoundedLinesEx(r, 0.25f, 8, MathF.Max(1f, r.Height * 0.02f), new Color((byte)(tint.R * 0.6f), (byte)(tint.G * 0.6f), (byte)(tint.B * 0.6f), tint.A));
     }
 
     public static Rectangle ToWindow(UiRect rect, CanvasScale canvas)

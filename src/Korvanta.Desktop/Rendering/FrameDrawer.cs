@@ -31,9 +31,9 @@ internal sealed class FrameDrawer : IDisposable
         var scene = session.Scenes.Active!;
         var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var canvas = CanvasScale.Fit(size.X, size.Y);
-        var map = session.Ui.DrawOrder(scene).FirstOrDefault(r => r.GetComponent<UiImage>() is { Picture: "minimap", Color.W: > 0f });
+        var map = session.Ui.DrawOrder(scene).FirstOrDefault(r => r.GetComponent<UiMinimap>() is not null && r.GetComponent<UiImage>() is { Color.W: > 0f });
         if (map is not null)
-            minimap.Prepare(scene, world, session.Rendering, UiRenderer.ToWindow(map, canvas));
+            minimap.Prepare(map.GetComponent<UiMinimap>()!, world, session.Rendering, UiRenderer.ToWindow(map, canvas));
         sections.End("minimap");
         Raylib.BeginDrawing();
         world.Draw(session, scene, size, sections);

@@ -25,8 +25,10 @@ public sealed class AudioSource : Component
 
     internal double StartedAt { get; private set; }
 
+    /// <summary>Starts the clip; a clip the game never registered fails here, where the mistake is.</summary>
     public void Play()
     {
+        _ = Session.Audio.ClipLength(Clip);
         IsPlaying = true;
         TimesStarted++;
         StartedAt = Session.Clock.Time;
@@ -36,6 +38,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays the clip once over whatever is playing, without stopping it.</summary>
     public void PlayOneShot()
     {
+        _ = Session.Audio.ClipLength(Clip);
         TimesStarted++;
         Session.Audio.Started(this, oneShot: true);
     }

@@ -1,15 +1,18 @@
+using Korvanta.Engine.Core;
+
 namespace Korvanta.Engine.Audio;
 
 /// <summary>A start or stop of a sound, for the host to play.</summary>
 public readonly record struct AudioEvent(AudioSource Source, bool Start, bool OneShot);
 
 /// <summary>
-/// The session's sound state: clip lengths, the listener volume (the game's master volume),
+/// The session's sound state: the clips the game registered at start (a clip it never registered
+/// is an <see cref="UnknownNameException"/>), the listener volume (the game's master volume),
 /// and the queue of starts and stops the host drains each frame.
 /// </summary>
 public sealed class AudioSystem
 {
-    private readonly Dictionary<string, float> clipLengths = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PcmClip> clips = new(StringComparer.Ordinal);
     private readonly List<AudioSource> playing = [];
     private readonly List<AudioEvent> events = [];
     private readonly HashSet<object> muteHolders = [];
@@ -34,9 +37,20 @@ public sealed class AudioSystem
 
     public IReadOnlyList<AudioSource> Playing => playing;
 
-    public void RegisterClip(string name, float seconds) => clipLengths[name] = seconds;
+    /// <summary>The registered clips, for the host to load into its sound device.</summary>
+    public IReadOnlyCollection<PcmClip> Clips => clips.Values;
 
-    public float ClipLength(string name) => clipLengths.TryGetValue(name, out float s) ? s : 1f;
+    /// <summary>Adds a clip; one name registered twice is a mistake of the game.</summary>
+    public void RegisterClip(PcmClip clip)
+    {
+        if (!clips.TryAdd(clip.Name, clip))
+            throw new InvalidOperationException($"The sound '{clip.Name}' is registered twice.");
+    }
+
+    public bool IsKnown(string name) => clips.ContainsKey(name);
+
+    public float ClipLength(string name) =>
+        clips.TryGetValue(name, out var clip) ? clip.Seconds : throw new UnknownNameException("sound", name);
 
     /// <summary>Takes the starts and stops since the last call.</summary>
     public IReadOnlyList<AudioEvent> DrainEvents()

@@ -3,7 +3,7 @@ namespace Korvanta.Engine.Core;
 /// <summary>
 /// The game's one source of random draws, seedable. Tests can script the next draws: a scripted
 /// value is returned by the next draw of the same kind (int or float), so a test states the roll
-/// it wants ("the coin roll is 98"). A scripted value outside the range that draw asks for is a
+/// it wants ("the next roll is 98"). A scripted value outside the range that draw asks for is a
 /// fault of the test or of the code's range, and fails at once naming the range asked.
 /// </summary>
 public sealed class RandomSource(int seed)

@@ -1,3 +1,5 @@
+using Korvanta.Engine.Core;
+
 namespace Korvanta.Engine.Input;
 
 /// <summary>One physical input an operation answers to: a key, a pad button, or one side of a pad axis.</summary>
@@ -12,16 +14,22 @@ public readonly record struct InputBinding(Key? Key = null, PadButton? Button = 
 }
 
 /// <summary>
-/// Named game operations ("MoveForward", "Jump", "Horn"...) bound to keys, pad buttons and pad
-/// axes, so behaviours ask for an operation and never for a device. A pad axis counts as held
-/// past <see cref="AxisThreshold"/>; <see cref="Value"/> gives its analogue amount.
+/// Named game operations ("walk forward", "jump"...) bound to keys, pad buttons and pad axes, so
+/// behaviours ask for an operation and never for a device. The game defines each operation with
+/// its default inputs at start; asking for one it never defined is an <see cref="UnknownNameException"/>.
+/// A pad axis counts as held past <see cref="AxisThreshold"/>; <see cref="Value"/> gives its analogue amount.
 /// </summary>
 public sealed class InputBindings(InputState input)
 {
     public const float AxisThreshold = 0.35f;
-    private readonly Dictionary<string, List<InputBinding>> map = DefaultBindings.Create();
+    private readonly Dictionary<string, List<InputBinding>> map = [];
+    private readonly List<InputAction> actions = [];
+    private readonly List<string> names = [];
 
-    public IReadOnlyCollection<string> Operations => map.Keys;
+    /// <summary>The defined operations, in the order the game defined them (the order lists show them in).</summary>
+    public IReadOnlyCollection<string> Operations => names;
+
+    public IReadOnlyList<InputAction> Actions => actions;
 
     /// <summary>Grows by one on every change, so lists of bound keys know when to refresh.</summary>
     public int Revision { get; private set; }
@@ -32,27 +40,43 @@ public sealed class InputBindings(InputState input)
     /// </summary>
     public IReadOnlySet<string>? OnlyAnswering { get; set; }
 
+    /// <summary>Adds an operation with its default inputs; a name defined twice is a mistake of the game.</summary>
+    public void Define(InputAction action)
+    {
+        if (map.ContainsKey(action.Name))
+            throw new InvalidOperationException($"The input action '{action.Name}' is defined twice.");
+        actions.Add(action);
+        names.Add(action.Name);
+        map[action.Name] = [.. action.Defaults];
+        Revision++;
+    }
+
+    public InputAction ActionOf(string operation) =>
+        actions.Find(a => a.Name == operation) ?? throw new UnknownNameException("input action", operation);
+
     public IReadOnlyList<InputBinding> BindingsOf(string operation) =>
-        map.TryGetValue(operation, out var list) ? list : [];
+        map.TryGetValue(operation, out var list) ? list : throw new UnknownNameException("input action", operation);
 
     /// <summary>Replaces what an operation answers to; an input the operation always keeps stays.</summary>
     public void Bind(string operation, IEnumerable<InputBinding> bindings)
     {
+        if (!map.ContainsKey(operation))
+            throw new UnknownNameException("input action", operation);
         List<InputBinding> list = [.. bindings];
-        foreach (var (kept, input) in DefaultBindings.Kept)
+        foreach (var input in ActionOf(operation).Kept)
         {
-            if (kept == operation && !list.Contains(input))
+            if (!list.Contains(input))
                 list.Insert(0, input);
         }
         map[operation] = list;
         Revision++;
     }
 
-    /// <summary>Gives every operation of the default set its default inputs again; others are kept.</summary>
+    /// <summary>Gives every operation its default inputs again.</summary>
     public void ResetToDefaults()
     {
-        foreach (var (operation, bindings) in DefaultBindings.Create())
-            map[operation] = bindings;
+        foreach (var action in actions)
+            map[action.Name] = [.. action.Defaults];
         Revision++;
     }
 
@@ -64,9 +88,10 @@ public sealed class InputBindings(InputState input)
 
     public bool WasPressed(string operation)
     {
+        var bindings = BindingsOf(operation);
         if (!Answers(operation))
             return false;
-        foreach (var b in BindingsOf(operation))
+        foreach (var b in bindings)
         {
             if ((b.Key is { } k && input.WasPressed(k)) || (b.Button is { } p && input.WasPressed(p)))
                 return true;
@@ -77,10 +102,11 @@ public sealed class InputBindings(InputState input)
     /// <summary>0..1: 1 for a held key or button, the axis amount on the bound side.</summary>
     public float Value(string operation)
     {
+        var bindings = BindingsOf(operation);
         if (!Answers(operation))
             return 0f;
         float best = 0f;
-        foreach (var b in BindingsOf(operation))
+        foreach (var b in bindings)
         {
             float v = b.Key is { } k ? (input.IsHeld(k) ? 1f : 0f)
                 : b.Button is { } p ? (input.IsHeld(p) ? 1f : 0f)
@@ -90,6 +116,6 @@ public sealed class InputBindings(InputState input)
         return best;
     }
 
-    /// <summary>-1..1 from a pair of opposite operations, e.g. ("MoveLeft", "MoveRight").</summary>
+    /// <summary>-1..1 from a pair of opposite operations, the negative side first.</summary>
     public float Axis(string negative, string positive) => Math.Clamp(Value(positive) - Value(negative), -1f, 1f);
 }

@@ -74,7 +74,7 @@ internal sealed record NetworkSettings(bool? Lookups, double? TimeoutSeconds, st
 
 /// <summary>
 /// The JSON form of the settings file:
-/// <c>{ "controls": { "Jump": ["Space", "PadSouth"], ... },
+/// <c>{ "controls": { "ACTION": ["Space", "PadSouth"], ... },
 /// "display": { "fullscreen": false, "width": 1280, "height": 720, "vsync": true, "pauseOnFocusLoss": true },
 /// "network": { "lookups": true, "timeoutSeconds": 10, "probeAddress": "http://...", "hosts": { "name": "https://host" } } }</c>.
 /// Every section and every value is optional; a value of the wrong kind makes the file invalid.

@@ -25,18 +25,13 @@ public sealed class WorldLabel : Component
     public float MaxDistance { get; set; } = 25f;
 }
 
-/// <summary>The shape a map marker is drawn with.</summary>
-public enum MapMarkerShape
-{
-    Person, House, Screen,
-}
-
 /// <summary>
-/// A point of interest the minimap shows while its object is active; one beyond the map's edge is
-/// drawn at the edge in its direction, so the player can head for it.
+/// A point of interest the minimap shows while its object is active: a round badge in its colour
+/// with its picture (one the game registered) inside. One beyond the map's edge is drawn at the
+/// edge in its direction, so the player can head for it.
 /// </summary>
 public sealed class MapMarker : Component
 {
-    public MapMarkerShape Shape { get; set; }
+    public string Picture { get; set; } = "";
     public Vector4 Color { get; set; } = Vector4.One;
 }

@@ -11,6 +11,9 @@ public sealed record KeyAction(double At, int Line, Key Key, bool Down) : Scenar
 /// <summary>Holds a key for the given seconds (a tap holds it for one frame).</summary>
 public sealed record HoldAction(double At, int Line, Key Key, double Seconds) : ScenarioAction(At, Line);
 
+/// <summary>Characters typed as the keyboard layout would make them, into the text field that has the keyboard.</summary>
+public sealed record TypeAction(double At, int Line, string Text) : ScenarioAction(At, Line);
+
 public sealed record ClickAction(double At, int Line, string Operation, string? Argument) : ScenarioAction(At, Line);
 
 public sealed record TeleportAction(double At, int Line, string ObjectName, Vector3 Position) : ScenarioAction(At, Line);

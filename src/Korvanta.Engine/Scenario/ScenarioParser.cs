@@ -15,9 +15,21 @@ public static class ScenarioParser
 {
     private static readonly Dictionary<string, Key> KeyAliases = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["Esc"] = Key.Escape, ["Return"] = Key.Enter, ["Shift"] = Key.LeftShift, ["Ctrl"] = Key.LeftControl,
-        ["Alt"] = Key.LeftAlt, ["0"] = Key.Zero, ["1"] = Key.One, ["2"] = Key.Two, ["3"] = Key.Three,
-        ["4"] = Key.Four, ["5"] = Key.Five, ["6"] = Key.Six, ["7"] = Key.Seven, ["8"] = Key.Eight, ["9"] = Key.Nine,
+        ["Esc"] = Key.Escape,
+        ["Return"] = Key.Enter,
+        ["Shift"] = Key.LeftShift,
+        ["Ctrl"] = Key.LeftControl,
+        ["Alt"] = Key.LeftAlt,
+        ["0"] = Key.Zero,
+        ["1"] = Key.One,
+        ["2"] = Key.Two,
+        ["3"] = Key.Three,
+        ["4"] = Key.Four,
+        ["5"] = Key.Five,
+        ["6"] = Key.Six,
+        ["7"] = Key.Seven,
+        ["8"] = Key.Eight,
+        ["9"] = Key.Nine,
     };
 
     public static IReadOnlyList<ScenarioAction> ParseFile(string path) => Parse(File.ReadAllLines(path));
@@ -56,6 +68,8 @@ public static class ScenarioParser
             "teleport" when args.Length == 4 => new TeleportAction(at, line, args[0],
                 new Vector3(Number(args[1], line), Number(args[2], line), Number(args[3], line))),
             "teleport" => throw new ScenarioSyntaxException(line, "expected 'teleport OBJECT X Y Z'"),
+            "type" when args.Length > 0 => new TypeAction(at, line, string.Join(' ', args)),
+            "type" => throw new ScenarioSyntaxException(line, "expected 'type TEXT'"),
             "dump" => new DumpAction(at, line, One(args, line, "dump FILE")),
             "screenshot" => new ScreenshotAction(at, line, One(args, line, "screenshot FILE")),
             "quit" when args.Length == 0 => new QuitAction(at, line),

@@ -70,6 +70,9 @@ public sealed class ScenarioRunner
             case ClickAction c:
                 Click(c);
                 break;
+            case TypeAction t:
+                session.Input.Type(t.Text);
+                break;
             case TeleportAction t:
                 var target = Scene().Find(t.ObjectName) ?? Scene().FindIncludingInactive(t.ObjectName)
                     ?? throw new ScenarioFailedException(t.Line, $"no object named '{t.ObjectName}' to teleport");

@@ -29,7 +29,8 @@ public abstract class Behaviour : Component
     public bool IsActiveAndEnabled => Enabled && GameObject.ActiveInHierarchy && !GameObject.IsRemoved;
 
     internal bool WasCreated { get; set; }
-    internal bool HadFirstFrame { get; set; }
+    /// <summary>Whether <see cref="BeforeFirstFrame"/> has run (what a behaviour finds for itself is found by then).</summary>
+    public bool HadFirstFrame { get; internal set; }
     internal IReadOnlyList<Routine> Routines => routines;
 
     protected internal virtual void Created() { }

@@ -15,6 +15,12 @@ public sealed class Scene
     private readonly List<Behaviour> behaviours = [];
     private readonly Dictionary<Type, List<Component>> componentsByType = [];
     private readonly List<Behaviour> frameBuffer = [];
+
+    // Most behaviours (a world may hold a thousand pick-ups) have no frame step: the frame walks
+    // only those that have one, and only those still waiting for their first frame.
+    private readonly List<Behaviour> frameStepped = [];
+    private readonly List<Behaviour> awaitingFirstFrame = [];
+    private readonly Dictionary<Type, bool> hasFrameStep = [];
     private readonly List<Routine> routines = [];
     private readonly List<Routine> routineBuffer = [];
     private readonly List<GameObject> pendingRemoval = [];
@@ -169,7 +175,12 @@ public sealed class Scene
     internal void ComponentAdded(Component component)
     {
         if (component is Behaviour b)
+        {
             behaviours.Add(b);
+            awaitingFirstFrame.Add(b);
+            if (HasFrameStep(b))
+                frameStepped.Add(b);
+        }
         IndexComponent(component, add: true);
         if (!IsLive || component.GameObject.Unborn)
             return;
@@ -202,10 +213,26 @@ public sealed class Scene
         Session.SafeCall(b, "Created", static x => x.Created());
     }
 
+    /// <summary>The behaviours the last frame called the frame step of.</summary>
+    internal int SteppedLastFrame { get; private set; }
+
+    /// <summary>Whether the behaviour's class (or a base below <see cref="Behaviour"/>) has a frame step of its own.</summary>
+    private bool HasFrameStep(Behaviour b)
+    {
+        var type = b.GetType();
+        if (!hasFrameStep.TryGetValue(type, out bool has))
+        {
+            var step = type.GetMethod(nameof(Behaviour.EveryFrame), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes);
+            has = step?.DeclaringType != typeof(Behaviour);
+            hasFrameStep[type] = has;
+        }
+        return has;
+    }
+
     /// <summary>Before-first-frame call-backs for behaviours that have not had theirs.</summary>
     internal void RunFirstFrames()
     {
-        TakeFrameSnapshot();
+        TakeFrameSnapshot(awaitingFirstFrame);
         foreach (var b in frameBuffer)
         {
             if (b.HadFirstFrame || !b.WasCreated || !b.IsActiveAndEnabled)
@@ -213,16 +240,22 @@ public sealed class Scene
             b.HadFirstFrame = true;
             Session.SafeCall(b, "BeforeFirstFrame", static x => x.BeforeFirstFrame());
         }
+        awaitingFirstFrame.RemoveAll(static b => b.HadFirstFrame);
     }
 
     internal void RunEveryFrame()
     {
-        TakeFrameSnapshot();
+        TakeFrameSnapshot(frameStepped);
+        int stepped = 0;
         foreach (var b in frameBuffer)
         {
             if (b.HadFirstFrame && b.IsActiveAndEnabled)
+            {
+                stepped++;
                 Session.SafeCall(b, "EveryFrame", static x => x.EveryFrame());
+            }
         }
+        SteppedLastFrame = stepped;
     }
 
     internal void RunRoutine(Routine routine, bool starting)
@@ -339,14 +372,16 @@ public sealed class Scene
             if (b.WasCreated)
                 Session.SafeCall(b, "Removed", static x => x.Removed());
             behaviours.Remove(b);
+            frameStepped.Remove(b);
+            awaitingFirstFrame.Remove(b);
         }
         c.Detached();
         IndexComponent(c, add: false);
     }
 
-    private void TakeFrameSnapshot()
+    private void TakeFrameSnapshot(List<Behaviour>? from = null)
     {
         frameBuffer.Clear();
-        frameBuffer.AddRange(behaviours);
+        frameBuffer.AddRange(from ?? behaviours);
     }
 }

@@ -17,6 +17,9 @@ public sealed class SceneManager
 
     public void Register(int buildIndex, string name, Action<Scene> build) => builders[buildIndex] = (name, build);
 
+    /// <summary>The build indices of the registered scenes, in ascending order.</summary>
+    public IReadOnlyList<int> BuildIndices => [.. builders.Keys.Order()];
+
     /// <summary>Asks for a scene; it replaces the active one at the end of the current frame.</summary>
     public void Load(int buildIndex)
     {

@@ -1,7 +1,7 @@
 namespace Korvanta.Engine.Scenes;
 
 /// <summary>
-/// Named factories that build a fresh object tree (a coin, a pedestrian, a traffic car).
+/// Named factories that build a fresh object tree (a pick-up, a passer-by, a car).
 /// Field values set by the factory come with every copy.
 /// </summary>
 public sealed class TemplateLibrary

@@ -165,7 +165,11 @@ public sealed class SavedGameStore : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         values[key] = value;
         Write(db => db.Upsert(key, value));
+        Written?.Invoke(key, value.Type);
     }
+
+    /// <summary>Every key set, with the type it was set as (the scene lint checks them against the game's key table).</summary>
+    public event Action<string, StoreValueType>? Written;
 
     /// <summary>One change to the file; once behind, the whole of memory goes instead, now and then.</summary>
     private void Write(Action<StoreDatabase> change)

@@ -15,6 +15,7 @@ public sealed class UiSystem
     private UiButton? pointerButton;
     private UiSlider? pointerSlider;
     private readonly List<UiButton> keyHeld = [];
+    private readonly HashSet<string> unknownShortcuts = [];
     private readonly UiTextFocus text;
 
     internal UiSystem(GameSession session)
@@ -22,6 +23,9 @@ public sealed class UiSystem
         this.session = session;
         text = new UiTextFocus(session);
     }
+
+    /// <summary>The pictures the game registered, by name, for the window to draw.</summary>
+    public PictureCatalogue Pictures { get; } = new();
 
     /// <summary>The text field that has the keyboard, if any; while one has it, no key presses a control.</summary>
     public UiTextInput? FocusedTextInput => text.Focused;
@@ -132,9 +136,22 @@ public sealed class UiSystem
 
     private bool ShortcutPressed(UiButton b, InputState input) =>
         (b.Shortcut is Key key && input.WasPressed(key))
-        || (b.ShortcutOperation is { } op && session.Bindings.WasPressed(op));
+        || (b.ShortcutOperation is { } op && Known(b, op) && session.Bindings.WasPressed(op));
 
     private bool ShortcutHeld(UiButton b, InputState input) =>
         (b.Shortcut is Key key && input.IsHeld(key))
-        || (b.ShortcutOperation is { } op && session.Bindings.IsHeld(op));
+        || (b.ShortcutOperation is { } op && Known(b, op) && session.Bindings.IsHeld(op));
+
+    /// <summary>
+    /// A shortcut to an action the game never defined is a mistake the scene lint reports; in play
+    /// it is logged once and answers to nothing, rather than stop every frame.
+    /// </summary>
+    private bool Known(UiButton b, string operation)
+    {
+        if (session.Bindings.IsKnown(operation))
+            return true;
+        if (unknownShortcuts.Add(operation))
+            session.Log.Write($"interface: '{b.GameObject.Name}' has a shortcut to the unknown input action '{operation}'");
+        return false;
+    }
 }

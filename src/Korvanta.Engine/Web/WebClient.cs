@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Korvanta.Engine.Web;
@@ -80,7 +81,7 @@ public sealed class WebClient : IDisposable
         }
         catch (OperationCanceledException)
         {
-            return Fail(WebOutcome.TimedOut, $"no reply within {timeout.TotalSeconds:0.###} s");
+            return Fail(WebOutcome.TimedOut, string.Create(CultureInfo.InvariantCulture, $"no reply within {timeout.TotalSeconds:0.###} s"));
         }
         catch (Exception ex) when (ex is HttpRequestException or IOException or InvalidOperationException)
         {

@@ -104,7 +104,7 @@ internal static class BlockFiller
         foreach (var h in houses)
             Add(plan, h == first ? "house_1" : $"building_{plan.Buildings.Count}", h, dice.Range(6.5f, 8f), dice, 0f);
         for (float x = a.MinX + 3f; x < a.MaxX - 3f; x += 9f)
-            plan.Props.Add(new Prop(PropKind.Hedge, new Vector2(x, a.Centre.Y), 90f));
+            plan.PropDraft.Add(new Prop(PropKind.Hedge, new Vector2(x, a.Centre.Y), 90f));
     }
 
     private static void FillPark(CityPlan plan, CityBlock block, CityDice dice)
@@ -116,17 +116,17 @@ internal static class BlockFiller
             new CityRect(a.MinX, c.Y - 1.5f, a.MaxX, c.Y + 1.5f),
             new CityRect(c.X - 1.5f, a.MinZ, c.X + 1.5f, a.MaxZ),
         };
-        plan.ParkPaths.AddRange(paths);
+        plan.ParkPathDraft.AddRange(paths);
         bool fountain = plan.Fountains.Count < 3;
         if (fountain)
         {
             // A square walk around the basin joins the four paths.
-            plan.Fountains.Add(new Fountain($"fountain_{plan.Fountains.Count + 1}", c, 4f));
+            plan.FountainDraft.Add(new Fountain($"fountain_{plan.Fountains.Count + 1}", c, 4f));
             const float s = RingHalfSize;
-            plan.ParkPaths.Add(new CityRect(c.X - s - 1.5f, c.Y + s - 1.5f, c.X + s + 1.5f, c.Y + s + 1.5f));
-            plan.ParkPaths.Add(new CityRect(c.X - s - 1.5f, c.Y - s - 1.5f, c.X + s + 1.5f, c.Y - s + 1.5f));
-            plan.ParkPaths.Add(new CityRect(c.X - s - 1.5f, c.Y - s - 1.5f, c.X - s + 1.5f, c.Y + s + 1.5f));
-            plan.ParkPaths.Add(new CityRect(c.X + s - 1.5f, c.Y - s - 1.5f, c.X + s + 1.5f, c.Y + s + 1.5f));
+            plan.ParkPathDraft.Add(new CityRect(c.X - s - 1.5f, c.Y + s - 1.5f, c.X + s + 1.5f, c.Y + s + 1.5f));
+            plan.ParkPathDraft.Add(new CityRect(c.X - s - 1.5f, c.Y - s - 1.5f, c.X + s + 1.5f, c.Y - s + 1.5f));
+            plan.ParkPathDraft.Add(new CityRect(c.X - s - 1.5f, c.Y - s - 1.5f, c.X - s + 1.5f, c.Y + s + 1.5f));
+            plan.ParkPathDraft.Add(new CityRect(c.X + s - 1.5f, c.Y - s - 1.5f, c.X + s + 1.5f, c.Y + s + 1.5f));
         }
         int trees = (int)(a.Width * a.Depth / 140f);
         for (int t = 0, tries = 0; t < trees && tries < trees * 6; tries++)
@@ -134,25 +134,25 @@ internal static class BlockFiller
             var p = new Vector2(dice.Range(a.MinX + 2f, a.MaxX - 2f), dice.Range(a.MinZ + 2f, a.MaxZ - 2f));
             if (paths.Any(r => r.DistanceTo(p.X, p.Y) < 2.5f) || Vector2.Distance(p, c) < 12f)
                 continue;
-            plan.Props.Add(new Prop(PropKind.Tree, p, dice.Range(0f, 360f)));
+            plan.PropDraft.Add(new Prop(PropKind.Tree, p, dice.Range(0f, 360f)));
             t++;
         }
         foreach (float d in new[] { -18f, 18f })
         {
             // A bench faces away from its heading (its back is towards it): here, towards the path.
-            plan.Props.Add(new Prop(PropKind.Bench, new Vector2(c.X + d, c.Y + 2.6f), 0f));
-            plan.Props.Add(new Prop(PropKind.Bench, new Vector2(c.X - 2.6f, c.Y + d), 270f));
+            plan.PropDraft.Add(new Prop(PropKind.Bench, new Vector2(c.X + d, c.Y + 2.6f), 0f));
+            plan.PropDraft.Add(new Prop(PropKind.Bench, new Vector2(c.X - 2.6f, c.Y + d), 270f));
         }
     }
 
     private static void FillPlaza(CityPlan plan, CityDice dice)
     {
         Add(plan, "garage_building", GarageFootprint, 9f, dice, 0f);
-        plan.Fountains.Add(new Fountain("fountain_plaza", PlazaFountain, 3.5f));
+        plan.FountainDraft.Add(new Fountain("fountain_plaza", PlazaFountain, 3.5f));
         foreach (float a in new[] { 0f, 90f, 180f, 270f })
         {
             var dir = new Vector2(MathF.Sin(a * MathF.PI / 180f), MathF.Cos(a * MathF.PI / 180f));
-            plan.Props.Add(new Prop(PropKind.Bench, PlazaFountain + (dir * 7f), a));
+            plan.PropDraft.Add(new Prop(PropKind.Bench, PlazaFountain + (dir * 7f), a));
         }
     }
 
@@ -160,6 +160,6 @@ internal static class BlockFiller
     {
         var wall = dice.Pick(Walls);
         var roof = dice.Pick(Roofs);
-        plan.Buildings.Add(new Building(name, footprint, height, wall, roof, tier));
+        plan.BuildingDraft.Add(new Building(name, footprint, height, wall, roof, tier));
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Korvanta.Engine.Navigation;
 using Korvanta.Engine.Physics;
@@ -28,7 +29,8 @@ public static class CityBuilder
     public static CityInfo Build(Scene scene, ulong seed = CityLayout.Seed)
     {
         var clock = Stopwatch.StartNew();
-        var plan = CityPlanner.Plan(seed);
+        var model = CityModel.For(seed);
+        var plan = model.Plan;
         var root = scene.Create("city");
         var batch = new CityMeshBatch();
         CitySurfaceMeshes.Add(plan, batch);
@@ -44,7 +46,7 @@ public static class CityBuilder
         int colliders = CityColliders.Build(scene, root, plan);
         colliders += InteriorBuilder.Build(scene, root, plan, batch);
 
-        var walkMesh = CityNavMesh.Build(plan);
+        var walkMesh = model.WalkMesh;
         scene.Create("navigation_mesh", root).AddComponent(new NavMeshSurface { Mesh = walkMesh });
         var navigation = scene.Create("pavement_navigation", root).AddComponent(new PavementGraph());
         PavementGraphBuilder.Build(plan, navigation);
@@ -69,7 +71,7 @@ public static class CityBuilder
         int meshes = 0, triangles = 0;
         foreach (var (material, chunk, mesh) in batch.Build())
         {
-            var part = scene.Create($"city_{material.ToString().ToLowerInvariant()}_{(chunk < 0 ? "all" : chunk.ToString())}", holder);
+            var part = scene.Create($"city_{material.ToString().ToLowerInvariant()}_{(chunk < 0 ? "all" : chunk.ToString(CultureInfo.InvariantCulture))}", holder);
             part.AddComponent(new MeshRenderer
             {
                 Mesh = mesh,

@@ -49,11 +49,25 @@ public sealed class CityPlan
     public required IReadOnlyList<CityRect> Pavements { get; init; }
     public required IReadOnlyList<CityRect> Crossings { get; init; }
     public required CityRect InnerEdge { get; init; }
-    public List<CityBlock> Blocks { get; } = [];
-    public List<Building> Buildings { get; } = [];
-    public List<Prop> Props { get; } = [];
-    public List<CityRect> ParkPaths { get; } = [];
-    public List<Fountain> Fountains { get; } = [];
+    private readonly List<CityBlock> blocks = [];
+    private readonly List<Building> buildings = [];
+    private readonly List<Prop> props = [];
+    private readonly List<CityRect> parkPaths = [];
+    private readonly List<Fountain> fountains = [];
+
+    public IReadOnlyList<CityBlock> Blocks => blocks;
+    public IReadOnlyList<Building> Buildings => buildings;
+    public IReadOnlyList<Prop> Props => props;
+    public IReadOnlyList<CityRect> ParkPaths => parkPaths;
+    public IReadOnlyList<Fountain> Fountains => fountains;
+
+    // The planner fills the plan through these while it draws it up; once planned, it is only read
+    // (one plan serves every game world of a process).
+    internal List<CityBlock> BlockDraft => blocks;
+    internal List<Building> BuildingDraft => buildings;
+    internal List<Prop> PropDraft => props;
+    internal List<CityRect> ParkPathDraft => parkPaths;
+    internal List<Fountain> FountainDraft => fountains;
 
     public IEnumerable<Street> Streets => StreetsAlongX.Concat(StreetsAlongZ);
 

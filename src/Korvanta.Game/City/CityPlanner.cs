@@ -119,7 +119,7 @@ public static class CityPlanner
                 var kind = area.Contains(PlazaPoint) ? BlockKind.Plaza
                     : area.Contains(ResidentialPoint) ? BlockKind.Residential
                     : dice.Chance(0.14f) ? BlockKind.Park : BlockKind.Buildings;
-                plan.Blocks.Add(new CityBlock(i, j, area, kind));
+                plan.BlockDraft.Add(new CityBlock(i, j, area, kind));
             }
         }
         // A city of this size wants a few green blocks whatever the dice said.
@@ -127,7 +127,7 @@ public static class CityPlanner
         {
             int k = dice.Range(0, plan.Blocks.Count - 1);
             if (plan.Blocks[k].Kind == BlockKind.Buildings)
-                plan.Blocks[k] = plan.Blocks[k] with { Kind = BlockKind.Park };
+                plan.BlockDraft[k] = plan.BlockDraft[k] with { Kind = BlockKind.Park };
         }
     }
 

@@ -105,6 +105,6 @@ internal static class PropPlanner
     {
         if (KeepClear.Any(k => Vector2.Distance(k, at) < 3f))
             return;
-        plan.Props.Add(new Prop(kind, at, heading));
+        plan.PropDraft.Add(new Prop(kind, at, heading));
     }
 }

@@ -132,10 +132,14 @@ public sealed class reclam_init_country_start : GameBehaviour
             Store.SetInt("europe_region", 1);
     }
 
-    /// <summary>Only Russian counts here, unlike the menu's language rule.</summary>
+    /// <summary>
+    /// Only Russian counts here, unlike the menu's language rule. The flag follows the decision too,
+    /// so a new game started afterwards writes the same region back after its wipe.
+    /// </summary>
     public void SelectCountryLanguageDevice()
     {
-        if (Session.Device.SystemLanguage == "ru")
+        russian_contry_check = Session.Device.SystemLanguage == "ru";
+        if (russian_contry_check)
             Store.SetInt("ads_ru_region", 1);
         else if (Store.HasKey("ads_ru_region"))
             Store.DeleteKey("ads_ru_region");

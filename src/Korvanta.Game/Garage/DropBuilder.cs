@@ -16,7 +16,7 @@ namespace Korvanta.Game.Garage;
 public static class DropBuilder
 {
     public const string PickUpEffect = "drop_pickup_effect";
-    private static readonly Vector4 BeaconColour = new(1f, 0.8f, 0.25f, 0.3f);
+    private static readonly Vector4 BeaconColour = new(1f, 0.8f, 0.25f, 0.36f);
     private static readonly Vector4 SpoilerPaint = new(0.98f, 0.62f, 0.12f, 1f);
 
     public static void Build(Scene scene, CityPlan plan)
@@ -43,6 +43,9 @@ public static class DropBuilder
         animation.Models.Add(model);
         var beacon = new MeshBuilder().Cylinder(Matrix4x4.CreateTranslation(0f, 5f, 0f), 0.7f, 10f, Vector4.One, 16).Build();
         Part(scene, drop, "drop_beacon", beacon, new Material { Color = BeaconColour, Unlit = true }, Vector3.Zero).GetComponent<MeshRenderer>()!.CastsShadow = false;
+        // A glowing disc on the ground marks the spot to walk into.
+        var disc = new MeshBuilder().Cylinder(Matrix4x4.CreateTranslation(0f, -0.57f, 0f), 1.4f, 0.02f, Vector4.One, 24).Build();
+        Part(scene, drop, "drop_disc", disc, new Material { Color = new Vector4(1f, 0.75f, 0.2f, 0.55f), Unlit = true }, Vector3.Zero).GetComponent<MeshRenderer>()!.CastsShadow = false;
         var light = scene.Create("drop_light", new Vector3(0f, 1.6f, 0f), drop);
         light.AddComponent(new Light { Kind = LightKind.Point, Color = new Vector3(1f, 0.85f, 0.4f), Intensity = 1.5f, Range = 6f });
     }

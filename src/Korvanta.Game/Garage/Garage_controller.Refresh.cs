@@ -55,16 +55,16 @@ public sealed partial class Garage_controller
 
     public void InsertAllText()
     {
-        SetText(text_money, Garage_controller.moneys.ToString());
-        SetText(text_gold_parts, Garage_controller.gold_parts.ToString());
+        SetText(text_money, Garage_controller.moneys.ToString(CultureInfo.InvariantCulture));
+        SetText(text_gold_parts, Garage_controller.gold_parts.ToString(CultureInfo.InvariantCulture));
         ApplyPowerEngineLevel();
         power_engine_lvl = Math.Clamp(power_engine_lvl, 0, UpgradeLevels.Max);
         ApplyMaxSpeedLevel();
         maxspeed_lvl = Math.Clamp(maxspeed_lvl, 0, UpgradeLevels.Max);
-        SetText(text_button_upgrade_power_money_cost, current_cost_money_upgrade_powerengine.ToString());
-        SetText(text_button_upgrade_power_goldpart_cost, current_cost_goldparts_upgrade_powerengine.ToString());
-        SetText(text_button_upgrade_speed_money_cost, current_cost_money_upgrade_maxspeed.ToString());
-        SetText(text_button_upgrade_speed_goldpart_cost, current_cost_goldparts_upgrade_maxspeed.ToString());
+        SetText(text_button_upgrade_power_money_cost, current_cost_money_upgrade_powerengine.ToString(CultureInfo.InvariantCulture));
+        SetText(text_button_upgrade_power_goldpart_cost, current_cost_goldparts_upgrade_powerengine.ToString(CultureInfo.InvariantCulture));
+        SetText(text_button_upgrade_speed_money_cost, current_cost_money_upgrade_maxspeed.ToString(CultureInfo.InvariantCulture));
+        SetText(text_button_upgrade_speed_goldpart_cost, current_cost_goldparts_upgrade_maxspeed.ToString(CultureInfo.InvariantCulture));
         ShowFeatures();
         HighlightSettings();
         ApplyQuality();

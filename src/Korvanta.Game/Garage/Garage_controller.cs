@@ -1,3 +1,4 @@
+using System.Globalization;
 using Korvanta.Engine.Audio;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
@@ -133,15 +134,15 @@ public sealed partial class Garage_controller : GameBehaviour
         shop_slot3_give_part = 1;
         SetText(text_shop_slot1_button, "смотреть");
         SetText(text_shop_slot2_button, "1");
-        SetText(text_shop_slot3_button, MoneyPerGoldPart.ToString());
+        SetText(text_shop_slot3_button, MoneyPerGoldPart.ToString(CultureInfo.InvariantCulture));
         BlackOutDisplay();
         InsertAllText();
     }
 
     protected override void EveryFrame()
     {
-        SetText(text_money_ingame, Garage_controller.moneys.ToString());
-        SetText(text_gold_parts_ingame, Garage_controller.gold_parts.ToString());
+        SetText(text_money_ingame, Garage_controller.moneys.ToString(CultureInfo.InvariantCulture));
+        SetText(text_gold_parts_ingame, Garage_controller.gold_parts.ToString(CultureInfo.InvariantCulture));
         BlackCoverStep();
         DropNoticeStep();
         Session.Audio.ListenerVolume = sound_volume;

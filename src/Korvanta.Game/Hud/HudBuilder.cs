@@ -18,6 +18,9 @@ public sealed record GameHud(
 /// </summary>
 public static class HudBuilder
 {
+    /// <summary>The picture of the car's marker on the minimap.</summary>
+    public const string MinimapCar = "minimap_car";
+
     public static GameHud Build(Scene scene)
     {
         var canvas = scene.Create("UI_game");
@@ -26,7 +29,14 @@ public static class HudBuilder
         canvas.AddComponent(new UiRect { Stretch = true });
 
         var minimap = Panel(canvas, "minimap", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(300f, 300f));
-        minimap.AddComponent(new UiImage { Color = new Vector4(0.1f, 0.12f, 0.15f, 0.85f), Picture = "minimap" });
+        minimap.AddComponent(new UiImage { Color = new Vector4(0.1f, 0.12f, 0.15f, 0.85f) });
+        var map = minimap.AddComponent(new UiMinimap
+        {
+            HalfSize = 110f,
+            FollowTag = "Player",
+            Ground = PictureShapes.Rgb(62, 70, 60),
+            ArrowColour = PictureShapes.Rgb(250, 80, 60),
+        });
 
         var find = Panel(canvas, "button_find_teleport_car", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 340f), new Vector2(140f, 140f));
         find.AddComponent(new UiImage { Color = new Vector4(1f, 0.85f, 0.2f, 1f), Picture = "icon_find_car" });
@@ -47,6 +57,7 @@ public static class HudBuilder
         var backflash = scene.Create("minimap_car_backflash", icon);
         backflash.Layer = Layers.Minimap;
         backflash.SetActive(false);
+        map.Markers.Add(new MinimapMarker(icon, MinimapCar, backflash, PictureShapes.Rgb(255, 220, 60)));
         return new GameHud(canvas, icon, backflash, findButton, hornButton, garageButton, money, parts);
     }
 

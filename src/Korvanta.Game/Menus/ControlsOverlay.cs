@@ -47,7 +47,7 @@ public sealed class ControlsOverlay : GameBehaviour
         if (shown == state)
             return;
         shown = state;
-        var ordered = OperationNames.Ordered(bindings.Operations);
+        var ordered = bindings.Operations.ToList();
         // The list grows with the operations and packs its rows closer rather than leave the screen.
         float step = Math.Min(RowHeight, (UiRect.ReferenceHeight - 48f - Top - Bottom) / Math.Max(1, ordered.Count));
         var rect = Panel.GetComponent<UiRect>()!;
@@ -60,7 +60,7 @@ public sealed class ControlsOverlay : GameBehaviour
             string operation = ordered[i];
             var row = rows.TryGetValue(operation, out var made) ? made : AddRow(operation);
             row.GetComponent<UiRect>()!.Offset = new Vector2(0f, Top + (i * step));
-            MenuWidgets.Set(row.FindChild("name")!.GetComponent<UiText>()!, OperationNames.Of(operation, language));
+            MenuWidgets.Set(row.FindChild("name")!.GetComponent<UiText>()!, OperationNames.Of(bindings, operation, language));
             MenuWidgets.Set(row.FindChild("keys")!.GetComponent<UiText>()!, InputNames.List(bindings.BindingsOf(operation), language));
         }
     }

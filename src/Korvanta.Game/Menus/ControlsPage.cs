@@ -74,7 +74,7 @@ internal sealed class ControlsPage
         MenuWidgets.Set(hint, MenuTexts.RebindHint.In(language));
         MenuWidgets.Set(MenuWidgets.LabelOf(ResetButton), MenuTexts.ResetToDefaults.In(language));
         MenuWidgets.Set(MenuWidgets.LabelOf(BackButton), MenuTexts.Back.In(language));
-        var ordered = OperationNames.Ordered(bindings.Operations);
+        var ordered = bindings.Operations.ToList();
         // Two columns; a longer list than the page was laid out for packs its rows closer.
         int perColumn = Math.Max(RowsPerColumn, (ordered.Count + 1) / 2);
         float step = RowStep * RowsPerColumn / perColumn;
@@ -87,7 +87,7 @@ internal sealed class ControlsPage
             rect.Size = RowSize with { Y = Math.Min(RowSize.Y, step - 4f) };
             bool waiting = Capturing == operation;
             row.GameObject.GetComponent<UiImage>()!.Color = waiting ? MenuWidgets.WaitingColour : MenuWidgets.ButtonColour;
-            MenuWidgets.Set(Part(row, "name"), OperationNames.Of(operation, language));
+            MenuWidgets.Set(Part(row, "name"), OperationNames.Of(bindings, operation, language));
             MenuWidgets.Set(Part(row, "keys"), waiting ? MenuTexts.PressAKey.In(language) : InputNames.List(bindings.BindingsOf(operation), language));
         }
     }

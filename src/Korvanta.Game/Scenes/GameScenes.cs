@@ -13,6 +13,7 @@ public static class GameScenes
     // The scenes this build has; a host refuses any other index before it opens anything.
     private static readonly (int Index, string Name, Action<Scene> Build)[] Built =
     [
+        (Logo, "logo", LogoSceneBuilder.Build),
         (StartMenu, "start menu", StartMenuBuilder.Build),
         (GameWorld, "game world", GameWorldBuilder.Build),
     ];
@@ -20,12 +21,15 @@ public static class GameScenes
     /// <summary>True when this build has a scene at <paramref name="buildIndex"/>.</summary>
     public static bool Has(int buildIndex) => Built.Any(scene => scene.Index == buildIndex);
 
-    /// <summary>The scenes as "1 start menu, 2 game world", for the command line's help.</summary>
+    /// <summary>The scenes as "0 logo, 1 start menu, 2 game world", for the command line's help.</summary>
     public static string Listing => string.Join(", ", Built.Select(scene => $"{scene.Index} {scene.Name}"));
 
+    /// <summary>The game's catalogue (actions, sounds, pictures) and its scenes, before anything is loaded.</summary>
     public static void Register(GameSession session)
     {
+        GameCatalogue.Register(session);
         Frontend.RegionServices.AddDefaults(session.Web);
+        Frontend.StoreLinks.AddDefaults(session.Web);
         foreach (var (index, name, build) in Built)
             session.Scenes.Register(index, name, build);
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Korvanta.Engine.Audio;
 using Korvanta.Engine.Rendering;
 using Korvanta.Engine.Scenes;
@@ -25,7 +26,7 @@ public static class GameWorldBuilder
     public static void Build(Scene scene)
     {
         var city = CityBuilder.Build(scene);
-        scene.Session.Log.Write($"city built: {city.Plan.Buildings.Count} buildings, {city.MeshCount} meshes, {city.TriangleCount} triangles, {city.StaticColliderCount} static colliders, {city.CoinSpawnCount} coin spawn points in {city.BuildMilliseconds:0} ms");
+        scene.Session.Log.Write(string.Create(CultureInfo.InvariantCulture, $"city built: {city.Plan.Buildings.Count} buildings, {city.MeshCount} meshes, {city.TriangleCount} triangles, {city.StaticColliderCount} static colliders, {city.CoinSpawnCount} coin spawn points in {city.BuildMilliseconds:0} ms"));
         CoinTemplates.Register(scene.Session.Templates);
         CoinSpawns.Attach(scene);
         var garage = scene.Create("Garage_controller");
@@ -61,6 +62,7 @@ public static class GameWorldBuilder
         GarageBuilder.Build(scene, garage, car, camera, hud);
         Prompts.PromptWindowBuilder.Build(scene, garage);
         World.RealEstateBuilder.Build(scene, garage, camera);
+        Frontend.GameRatioLayout.Attach(scene, garage);
         ControlsOverlayBuilder.Build(scene);
         var pauseMenu = PauseMenuBuilder.Build(scene);
         AdsBuilder.Build(scene, garage, camera, hud, pauseMenu);

@@ -26,7 +26,7 @@ public static class RealEstateBuilder
         agentObject.Transform.Rotation = point.Transform.Rotation;
         agentObject.Layer = Layers.Triggers;
         agentObject.AddComponent(new BoxCollider { Size = new Vector3(5f, 3f, 5f), Center = new Vector3(0f, 1.5f, 0f), IsTrigger = true });
-        agentObject.AddComponent(new MapMarker { Shape = MapMarkerShape.Person, Color = AgentMark });
+        agentObject.AddComponent(new MapMarker { Picture = WorldCatalogue.PersonMarker, Color = AgentMark });
         CityPerson.Build(scene, agentObject, "house_agent", CityPerson.Agent, Vector3.Zero);
         var canvas = WorldDialogUi.Canvas(agentObject);
         var speech = WorldDialogUi.Speech(canvas);
@@ -65,7 +65,7 @@ public static class RealEstateBuilder
         if (scene.FindIncludingInactive($"house_sale_0{n}_zone") is not { } zone)
             return null;
         zone.AddComponent(new AudioSource { Clip = "purchase", SpatialBlend = 1f, MinDistance = 3f, MaxDistance = 40f });
-        zone.AddComponent(new MapMarker { Shape = MapMarkerShape.House, Color = SellerMark });
+        zone.AddComponent(new MapMarker { Picture = WorldCatalogue.HouseMarker, Color = SellerMark });
         CityPerson.Build(scene, zone, "seller", CityPerson.Seller, new Vector3(1.7f, 0f, 0.6f));
         var (round, sign) = SaleMarks(scene, zone);
         var canvas = WorldDialogUi.Canvas(zone);

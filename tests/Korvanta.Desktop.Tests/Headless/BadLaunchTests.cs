@@ -65,9 +65,9 @@ public sealed class BadLaunchTests
     }
 
     [Theory]
-    [InlineData("0")]
     [InlineData("3")]
     [InlineData("-1")]
+    [InlineData("99")]
     public void A_scene_index_this_build_lacks_is_refused_before_anything_is_opened(string scene)
     {
         using var profile = new TempProfile();

@@ -8,7 +8,7 @@ public sealed class CoinScenarioTests
     private static void Run(TempProfile profile, string scenario)
     {
         var path = profile.WriteFile("coins.txt", scenario);
-        var (code, error) = HeadlessRun.Run("--headless", "--frames", "600", "--seed", "7", "--profile", profile.Folder, "--scenario", path);
+        var (code, error) = HeadlessRun.Run("--headless", "--scene", "2", "--frames", "600", "--seed", "7", "--profile", profile.Folder, "--scenario", path);
         Assert.True(code == 0, error);
     }
 

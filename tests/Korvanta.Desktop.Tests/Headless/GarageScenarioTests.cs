@@ -16,7 +16,7 @@ public sealed class GarageScenarioTests
             at 2.8 click button_quality 2
             at 3.2 quit
             """);
-        var (code, error) = Run("--headless", "--scenario", file, "--profile", profile.Folder, "--lang", "en");
+        var (code, error) = Run("--headless", "--scene", "2", "--scenario", file, "--profile", profile.Folder, "--lang", "en");
         Assert.True(code == 0, error);
         profile.WithStore(s =>
         {
@@ -30,7 +30,7 @@ public sealed class GarageScenarioTests
     {
         using var profile = new TempProfile();
         var file = profile.WriteFile("garage.txt", "at 1.0 click button_garage_enter\nat 2.2 click button_language 1\nat 3 quit\n");
-        var (code, error) = Run("--headless", "--scenario", file, "--profile", profile.Folder, "--lang", "en");
+        var (code, error) = Run("--headless", "--scene", "2", "--scenario", file, "--profile", profile.Folder, "--lang", "en");
         Assert.Equal(3, code);
         Assert.Contains("button_language 1", error, StringComparison.Ordinal);
         Assert.Equal(0f, profile.WithStore(s => s.GetFloat("language")));
@@ -41,7 +41,7 @@ public sealed class GarageScenarioTests
     {
         using var profile = new TempProfile();
         var file = profile.WriteFile("garage.txt", "at 1.0 click button_garage_enter\nat 1.3 click button_setting_enter\nat 2 quit\n");
-        var (code, error) = Run("--headless", "--scenario", file, "--profile", profile.Folder);
+        var (code, error) = Run("--headless", "--scene", "2", "--scenario", file, "--profile", profile.Folder);
         Assert.Equal(3, code);
         Assert.Contains("blackout_garage", error, StringComparison.Ordinal);
     }

@@ -32,7 +32,7 @@ public sealed class HeadlessRunTests
             s.SetFloat("player_posY", 20f);
             s.SetInt("player_incar", 0);
         });
-        var (code, error) = Run("--headless", "--frames", "10", "--profile", profile.Folder);
+        var (code, error) = Run("--headless", "--scene", "2", "--frames", "10", "--profile", profile.Folder);
         Assert.True(code == 0, error);
         Assert.Equal(20.5f, profile.WithStore(s => s.GetFloat("player_posY")));
     }
@@ -42,7 +42,7 @@ public sealed class HeadlessRunTests
     {
         using var profile = new TempProfile();
         File.WriteAllBytes(profile.StorePath, [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 37))]);
-        var (code, error) = Run("--headless", "--frames", "30", "--profile", profile.Folder);
+        var (code, error) = Run("--headless", "--scene", "2", "--frames", "30", "--profile", profile.Folder);
         Assert.True(code == 0, error);
         Assert.Single(Directory.GetFiles(profile.Folder, "saves.db.corrupt-*"));
         Assert.Equal(1311.1f, profile.WithStore(s => s.GetFloat("maincar_posX")), 0.05f);
@@ -60,7 +60,7 @@ public sealed class HeadlessRunTests
     {
         using var profile = new TempProfile();
         var file = profile.WriteFile("bad.txt", text);
-        var (code, error) = Run("--headless", "--scenario", file, "--profile", profile.Folder);
+        var (code, error) = Run("--headless", "--scene", "2", "--scenario", file, "--profile", profile.Folder);
         Assert.Equal(2, code);
         Assert.Contains($"line {line}:", error, StringComparison.Ordinal);
         Assert.False(profile.WithStore(s => s.HasKey("maincar_posX")), "no frame may run");
@@ -71,7 +71,7 @@ public sealed class HeadlessRunTests
     {
         using var profile = new TempProfile();
         var file = profile.WriteFile("click.txt", "at 0.5 click ButtonTeleportMainCar\nat 1 quit\n");
-        var (code, error) = Run("--headless", "--scenario", file, "--profile", profile.Folder);
+        var (code, error) = Run("--headless", "--scene", "2", "--scenario", file, "--profile", profile.Folder);
         Assert.Equal(3, code);
         Assert.Contains("ButtonTeleportMainCar", error, StringComparison.Ordinal);
     }
@@ -82,7 +82,7 @@ public sealed class HeadlessRunTests
         using var profile = new TempProfile();
         var dump = Path.Combine(profile.Folder, "dump.json");
         var file = profile.WriteFile("ok.txt", $"at 0.2 teleport main_car 1000 25 1000\nat 0.25 dump {dump}\nat 0.3 quit\n");
-        var (code, error) = Run("--headless", "--scenario", file, "--profile", profile.Folder);
+        var (code, error) = Run("--headless", "--scene", "2", "--scenario", file, "--profile", profile.Folder);
         Assert.True(code == 0, error);
         using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump));
         var car = json.RootElement.EnumerateArray().Single(o => o.GetProperty("name").GetString() == "main_car");
@@ -95,6 +95,6 @@ public sealed class HeadlessRunTests
     public void Headless_without_frames_or_a_scenario_is_a_usage_error()
     {
         using var profile = new TempProfile();
-        Assert.Equal(2, Run("--headless", "--profile", profile.Folder).Code);
+        Assert.Equal(2, Run("--headless", "--scene", "2", "--profile", profile.Folder).Code);
     }
 }

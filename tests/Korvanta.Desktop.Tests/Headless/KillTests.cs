@@ -24,7 +24,7 @@ public sealed class KillTests
         profile.WithStore(s => s.SetString("playername_save", "Аня"));
         var start = new ProcessStartInfo("dotnet")
         {
-            ArgumentList = { GameDll, "--headless", "--verbose", "--frames", "100000000", "--fixed-dt", "0.05", "--profile", profile.Folder },
+            ArgumentList = { GameDll, "--headless", "--scene", "2", "--verbose", "--frames", "100000000", "--fixed-dt", "0.05", "--profile", profile.Folder },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };

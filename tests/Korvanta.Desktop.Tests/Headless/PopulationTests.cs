@@ -8,7 +8,7 @@ public sealed class PopulationTests
         using var profile = new TempProfile();
         var dump = Path.Combine(profile.Folder, "dump.json");
         var file = profile.WriteFile("count.txt", $"at 2 dump {dump}\nat 2.1 quit\n");
-        var (code, error) = HeadlessRun.Run(["--headless", "--scenario", file, "--profile", profile.Folder, "--seed", "3", .. extra]);
+        var (code, error) = HeadlessRun.Run(["--headless", "--scene", "2", "--scenario", file, "--profile", profile.Folder, "--seed", "3", .. extra]);
         Assert.True(code == 0, error);
         using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump));
         return json.RootElement.EnumerateArray().Count(o => o.GetProperty("behaviours").EnumerateArray().Any(b => b.GetString() == "TrafficCarDriver"));

@@ -38,7 +38,7 @@ public sealed class SaveSafetyTests
         profile.WithStore(s => s.SetInt("moneys_save", 420));
         profile.ExecuteRaw($"INSERT INTO entries (key, type, value) VALUES ('{key}', 2, $bits)", value);
 
-        var (code, error) = HeadlessRun.Run("--headless", "--frames", "150", "--profile", profile.Folder);
+        var (code, error) = HeadlessRun.Run("--headless", "--scene", "2", "--frames", "150", "--profile", profile.Folder);
 
         Assert.True(code == 0, error);
         profile.WithStore(s =>

@@ -25,7 +25,7 @@ public sealed class UpgradeScenarioTests
 
     private static void Play(TempProfile profile, string scenario)
     {
-        var (code, error) = HeadlessRun.Run("--headless", "--scenario", profile.WriteFile("s.txt", scenario), "--profile", profile.Folder, "--lang", "en");
+        var (code, error) = HeadlessRun.Run("--headless", "--scene", "2", "--scenario", profile.WriteFile("s.txt", scenario), "--profile", profile.Folder, "--lang", "en");
         Assert.True(code == 0, error);
     }
 

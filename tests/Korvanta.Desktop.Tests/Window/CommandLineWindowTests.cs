@@ -37,6 +37,8 @@ public sealed class CommandLineWindowTests
     [InlineData("--windowed", "--fullscreen")]
     [InlineData("--screenshot", "x.png")]
     [InlineData("--headless", "--frames", "5", "--screenshot", "x.png")]
+    [InlineData("--headless", "--frames", "5", "--scene", "3")]
+    [InlineData("--headless", "--frames", "5", "--scene", "-1")]
     public void Contradictory_or_malformed_window_options_are_usage_errors(params string[] args)
     {
         var (code, _, error) = Run(args);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvanta.Engine;
-using Korvanta.Engine.Audio;
 using Korvanta.Engine.Rendering;
 
 namespace Korvanta.Desktop.Tests.Window;
@@ -99,18 +98,23 @@ public sealed class EngineDrawingTests
     [Fact]
     public void Every_game_sound_is_synthesised_audible_and_registered_with_its_length()
     {
-        var audio = new AudioSystem();
-        SoundClips.RegisterAll(audio);
-        foreach (var name in SoundClips.Names)
+        using var session = new GameSession();
+        Game.Scenes.GameScenes.Register(session);
+        var audio = session.Audio;
+        Assert.Subset(audio.Clips.Select(c => c.Name).ToHashSet(),
+            new HashSet<string> { "click", "horn", "coin_ring", "purchase", "install", "painting", "door", "knock", "death", "notification", "sea" });
+        foreach (var clip in audio.Clips)
         {
-            var clip = SoundClips.Make(name);
+            string name = clip.Name;
             Assert.InRange(clip.Seconds, 0.03f, 5f);
             Assert.Equal(clip.Seconds, audio.ClipLength(name), 4);
             double rms = Math.Sqrt(clip.Samples.Average(s => (double)s * s));
             Assert.True(rms > 500, $"{name} is nearly silent (rms {rms:0})");
             Assert.True(Math.Abs((int)clip.Samples[^1]) < 8000, $"{name} ends with a click");
         }
-        Assert.Equal(SoundClips.Make("coin_ring").Samples, SoundClips.Make("coin_ring").Samples);
-        Assert.Throws<ArgumentException>(() => SoundClips.Make("kazoo"));
+        using var again = new GameSession();
+        Game.Scenes.GameScenes.Register(again);
+        Assert.Equal(audio.Clips.Single(c => c.Name == "coin_ring").Samples, again.Audio.Clips.Single(c => c.Name == "coin_ring").Samples);
+        Assert.Throws<Engine.Core.UnknownNameException>(() => audio.ClipLength("kazoo"));
     }
 }

@@ -1,3 +1,4 @@
+using Korvanta.Engine.Hosting;
 using Korvanta.Engine.Scenes;
 
 namespace Korvanta.Engine.Tests.Fixture;
@@ -8,11 +9,14 @@ namespace Korvanta.Engine.Tests.Fixture;
 /// </summary>
 public sealed class TestWorld : IDisposable
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = HeadlessDriver.DefaultFrameTime;
+
+    private readonly HeadlessDriver driver;
 
     private TestWorld(GameSession session)
     {
         Session = session;
+        driver = new HeadlessDriver(session, FrameTime);
         session.Physics.BeforeStep += _ => PhysicsSteps++;
     }
 
@@ -26,35 +30,19 @@ public sealed class TestWorld : IDisposable
     /// <summary>Builds the scene (build index 0) and awakens it; the first frame has not run yet.</summary>
     public static TestWorld Start(Action<Scene> build, int seed = 1, bool deterministicPhysics = true)
     {
-        var session = new GameSession(new SessionOptions { Seed = seed, DeterministicPhysics = deterministicPhysics });
+        var session = TestActions.Session(new SessionOptions { Seed = seed, DeterministicPhysics = deterministicPhysics });
         session.Scenes.Register(0, "test", build);
         session.Scenes.LoadNow(0);
         return new TestWorld(session);
     }
 
-    public void Step(int frames = 1, float frameTime = FrameTime)
-    {
-        for (int i = 0; i < frames; i++)
-            Session.Step(frameTime);
-    }
+    public void Step(int frames = 1, float frameTime = FrameTime) => driver.Step(frames, frameTime);
 
     /// <summary>Steps frames until the game time reaches the given seconds.</summary>
-    public void RunTo(double seconds)
-    {
-        while (Session.Clock.Time < seconds - 1e-6)
-            Session.Step(FrameTime);
-    }
+    public void RunTo(double seconds) => driver.RunTo(seconds);
 
-    public void RunUntil(Func<bool> condition, string what, int maxFrames = 600)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-                return;
-            Session.Step(FrameTime);
-        }
-        Assert.Fail($"{what} did not happen within {maxFrames} frames");
-    }
+    public void RunUntil(Func<bool> condition, string what, int maxFrames = 600) =>
+        Assert.True(driver.RunUntil(condition, maxFrames), $"{what} did not happen within {maxFrames} frames");
 
     public GameObject Find(string name) =>
         Scene.Find(name) ?? Scene.FindIncludingInactive(name) ?? throw new Xunit.Sdk.XunitException($"no object named '{name}'");

@@ -102,18 +102,9 @@ public sealed class InputTests
         world.Step();
         Assert.False(bindings.WasPressed("Horn"));
         Assert.True(bindings.IsHeld("Horn"));
-        Assert.False(bindings.IsHeld("no such operation"));
-    }
-
-    [Fact]
-    public void The_default_bindings_cover_walking_driving_and_the_menus()
-    {
-        using var session = new GameSession(new SessionOptions { Seed = 1 });
-
-        foreach (var operation in new[] { "MoveForward", "Throttle", "HandBrake", "GetInOut", "CameraView", "CarElement", "Horn", "Garage", "Pause", "Fullscreen" })
-            Assert.NotEmpty(session.Bindings.BindingsOf(operation));
-        Assert.Contains(InputBinding.Of(Key.F), session.Bindings.BindingsOf("GetInOut"));
-        Assert.Equal("PadLeftY-", session.Bindings.BindingsOf("MoveForward")[2].ToString());
+        // An operation the game never defined is a mistake, not an idle input.
+        Assert.Throws<Korvanta.Engine.Core.UnknownNameException>(() => bindings.IsHeld("no such operation"));
+        Assert.Throws<Korvanta.Engine.Core.UnknownNameException>(() => bindings.Bind("no such operation", [InputBinding.Of(Key.J)]));
     }
 
     [Fact]

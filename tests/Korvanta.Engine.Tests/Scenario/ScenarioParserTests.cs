@@ -18,6 +18,7 @@ public sealed class ScenarioParserTests
         { "at 4 click button_garage_enter", new ClickAction(4, 1, "button_garage_enter", null) },
         { "at 4 click button_language 1", new ClickAction(4, 1, "button_language", "1") },
         { "at 5 teleport Player 1327.5 20.3 -725.9", new TeleportAction(5, 1, "Player", new Vector3(1327.5f, 20.3f, -725.9f)) },
+        { "at 5 type Анна  Мария", new TypeAction(5, 1, "Анна Мария") },
         { "at 6 dump out/scene.json", new DumpAction(6, 1, "out/scene.json") },
         { "at 6 screenshot garage.png", new ScreenshotAction(6, 1, "garage.png") },
         { "at 7.5 quit", new QuitAction(7.5, 1) },
@@ -52,6 +53,7 @@ public sealed class ScenarioParserTests
     [InlineData("at 1 hold W", "hold NAME SECONDS")]
     [InlineData("at 1 hold W long", "hold time 'long'")]
     [InlineData("at 1 click", "click OPERATION")]
+    [InlineData("at 1 type", "type TEXT")]
     [InlineData("at 1 click a b c", "click OPERATION")]
     [InlineData("at 1 teleport Player 1 2", "teleport OBJECT X Y Z")]
     [InlineData("at 1 teleport Player 1 2 up", "'up' is not a number")]

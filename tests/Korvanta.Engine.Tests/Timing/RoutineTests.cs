@@ -77,7 +77,7 @@ public sealed class RoutineTests
         Assert.Equal(["from Created@0", "from BeforeFirstFrame@1"], resumed);
     }
 
-        [Fact]
+    [Fact]
     public void Until_is_checked_once_a_frame_from_the_next_frame_on()
     {
         using var world = WorldWith(out var host);
@@ -280,7 +280,7 @@ public sealed class RoutineTests
         }
     }
 
-        private sealed class OnRemoved(Action<Behaviour> removed) : Behaviour
+    private sealed class OnRemoved(Action<Behaviour> removed) : Behaviour
     {
         protected internal override void Removed() => removed(this);
     }

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Korvanta.Engine;
+using Korvanta.Engine.Hosting;
 using Korvanta.Engine.Physics;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.Storage;
 using Korvanta.Game.Coins;
+using Korvanta.Game.Scenes;
 
 namespace Korvanta.Game.Tests.Coins;
 
@@ -13,25 +15,35 @@ namespace Korvanta.Game.Tests.Coins;
 /// </summary>
 internal sealed class CoinStreet : IDisposable
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = HeadlessDriver.DefaultFrameTime;
     public static readonly Vector3 Spot = new(12f, 0.5f, -7f);
     public static readonly Quaternion Turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f);
 
     public CoinStreet(float cameraDistance = 10f, int seed = 3)
     {
-        Session = new GameSession(new SessionOptions { Seed = seed, DeterministicPhysics = true, Store = SavedGameStore.InMemory() });
-        CoinTemplates.Register(Session.Templates);
-        Session.Scenes.Register(7, "coin street", scene =>
+        Session = GameRoot.Start(new GameStart
         {
+            Seed = seed,
+            DeterministicPhysics = true,
+            Store = SavedGameStore.InMemory(),
+            Scene = 7,
+            BeforeLoad = session => session.Scenes.Register(7, "coin street", BuildStreet),
+        });
+        driver = new HeadlessDriver(Session, FrameTime);
+
+        void BuildStreet(Scene scene)
+        {
+            CoinTemplates.Register(scene.Session.Templates);
             Camera = scene.Create("Main Camera", Spot + new Vector3(0f, 0f, cameraDistance));
             var point = scene.Create("spawn", Spot);
             point.Transform.Rotation = Turn;
             Point = point.AddComponent(new MoneySpawnPoint { money_pref = CoinTemplates.Coin });
             Walker = Walking(scene, "walker");
             Second = Walking(scene, "second walker");
-        });
-        Session.Scenes.LoadNow(7);
+        }
     }
+
+    private readonly HeadlessDriver driver;
 
     public GameSession Session { get; }
     public MoneySpawnPoint Point { get; private set; } = null!;
@@ -41,22 +53,13 @@ internal sealed class CoinStreet : IDisposable
     public SavedGameStore Store => Session.Store;
     public moneta? Coin => Point.this_money is { IsRemoved: false } c ? c.GetComponent<moneta>() : null;
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-            Session.Step(FrameTime);
-    }
+    public void Step(int frames = 1) => driver.Step(frames);
 
-    public void RunTo(double seconds)
-    {
-        while (Session.Clock.Time < seconds - 1e-6)
-            Session.Step(FrameTime);
-    }
+    public void RunTo(double seconds) => driver.RunTo(seconds);
 
     public void RunUntil(Func<bool> condition, string what, int maxFrames = 600)
     {
-        for (int i = 0; i < maxFrames && !condition(); i++)
-            Session.Step(FrameTime);
+        driver.RunUntil(condition, maxFrames);
         Assert.True(condition(), $"{what} did not happen within {maxFrames} frames");
     }
 

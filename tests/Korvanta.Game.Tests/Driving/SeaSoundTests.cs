@@ -4,6 +4,7 @@ using Korvanta.Engine.Audio;
 using Korvanta.Engine.Physics;
 using Korvanta.Engine.Scenes;
 using Korvanta.Game.Driving;
+using Korvanta.Game.Scenes;
 
 namespace Korvanta.Game.Tests.Driving;
 
@@ -12,10 +13,17 @@ public sealed class SeaSoundTests
     /// <summary>Two sea volumes side by side, and a walker with the sea sound standing in the first.</summary>
     private static (GameSession Session, GameObject Walker, AudioSource Sea) TwoSeaStrips()
     {
-        var session = new GameSession(new SessionOptions { Seed = 1, DeterministicPhysics = true });
         GameObject walker = null!;
         AudioSource sea = null!;
-        session.Scenes.Register(9, "shore", scene =>
+        var session = GameRoot.Start(new GameStart
+        {
+            DeterministicPhysics = true,
+            Scene = 9,
+            BeforeLoad = s => s.Scenes.Register(9, "shore", Shore),
+        });
+        return (session, walker, sea);
+
+        void Shore(Scene scene)
         {
             foreach (var (name, x) in new[] { ("sea_a", 0f), ("sea_b", 10f) })
             {
@@ -28,9 +36,7 @@ public sealed class SeaSoundTests
             walker.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 1.8f });
             sea = walker.AddComponent(new AudioSource { Clip = "sea", Loop = true });
             walker.AddComponent(new DriverContacts { _seazone_track = sea });
-        });
-        session.Scenes.LoadNow(9);
-        return (session, walker, sea);
+        }
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Korvanta.Engine;
+using Korvanta.Engine.Hosting;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.Storage;
 using Korvanta.Engine.Web;
@@ -9,14 +10,23 @@ using Korvanta.Kits.Ads;
 namespace Korvanta.Game.Tests.Fixture;
 
 /// <summary>
-/// The real game world, headless: a store prepared by the test, a fixed frame time, scripted
-/// dice. Steps frames, runs until a condition with a frame cap, and finds objects by name.
+/// The real game world, started through the game's one composition root as the hosts start it,
+/// headless: a store prepared by the test, a settings file in a folder of its own, a fixed frame
+/// time, scripted dice. Steps frames, runs until a condition with a frame cap, and finds objects by name.
 /// </summary>
 public sealed class GameWorld : IDisposable
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = HeadlessDriver.DefaultFrameTime;
 
-    private GameWorld(GameSession session) => Session = session;
+    private readonly HeadlessDriver driver;
+    private readonly string settingsFolder;
+
+    private GameWorld(GameSession session, string settingsFolder)
+    {
+        Session = session;
+        driver = new HeadlessDriver(session, FrameTime);
+        this.settingsFolder = settingsFolder;
+    }
 
     public GameSession Session { get; }
     public SavedGameStore Store => Session.Store;
@@ -33,19 +43,22 @@ public sealed class GameWorld : IDisposable
     {
         store ??= SavedGameStore.InMemory();
         prepare?.Invoke(store);
-        var session = new GameSession(new SessionOptions
+        string settings = Path.Combine(Path.GetTempPath(), "korvanta-world-" + Guid.NewGuid().ToString("N"));
+        var session = GameRoot.Start(new GameStart
         {
             Seed = seed,
             DeterministicPhysics = true,
             Store = store,
             Device = new Engine.Device.DeviceInfo { SystemLanguage = language, OpenLink = openLink ?? (_ => { }), SystemMemoryMegabytes = memoryMegabytes },
             Web = new WebClient(web ?? new FakeWeb()),
+            SettingsPath = ProfileFiles.SettingsPath(settings),
+            BeforeLoad = s =>
+            {
+                AdKit.For(s).Settings = ads ?? AdKitSettings.Silent;
+                beforeBuild?.Invoke(s);
+            },
         });
-        AdKit.For(session).Settings = ads ?? AdKitSettings.Silent;
-        GameScenes.Register(session);
-        beforeBuild?.Invoke(session);
-        session.Scenes.LoadNow(GameScenes.GameWorld);
-        var world = new GameWorld(session);
+        var world = new GameWorld(session, settings);
         // Without ads the dice that consume the ad triggers are off, so a test sees what an action raised.
         if (ads is null)
             world.Behaviour<rotator_reclam>("reclam_controller").Enabled = false;
@@ -54,29 +67,13 @@ public sealed class GameWorld : IDisposable
 
     public double Time => Session.Clock.Time;
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-            Session.Step(FrameTime);
-    }
+    public void Step(int frames = 1) => driver.Step(frames);
 
     /// <summary>Steps until the game time reaches the given seconds.</summary>
-    public void RunTo(double seconds)
-    {
-        while (Session.Clock.Time < seconds - 1e-6)
-            Session.Step(FrameTime);
-    }
+    public void RunTo(double seconds) => driver.RunTo(seconds);
 
-    public void RunUntil(Func<bool> condition, string what, int maxFrames = 3600)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-                return;
-            Session.Step(FrameTime);
-        }
-        Assert.Fail($"{what} did not happen within {maxFrames} frames ({maxFrames * FrameTime:0.0} s)");
-    }
+    public void RunUntil(Func<bool> condition, string what, int maxFrames = 3600) =>
+        Assert.True(driver.RunUntil(condition, maxFrames), $"{what} did not happen within {maxFrames} frames ({maxFrames * FrameTime:0.0} s)");
 
     public GameObject Find(string name) =>
         Scene.Find(name) ?? Scene.FindIncludingInactive(name) ?? throw new Xunit.Sdk.XunitException($"no object named '{name}'");
@@ -86,5 +83,10 @@ public sealed class GameWorld : IDisposable
 
     public void Quit() => Session.Quit();
 
-    public void Dispose() => Session.Dispose();
+    public void Dispose()
+    {
+        Session.Dispose();
+        if (Directory.Exists(settingsFolder))
+            Directory.Delete(settingsFolder, recursive: true);
+    }
 }

@@ -34,7 +34,8 @@ public sealed class RegionDetectionTests
                     store.SetInt("ads_ru_region", 1);
             }, language, web =>
             {
-                web.Timeout = TimeSpan.FromSeconds(0.5);
+                // Long enough for a loopback answer on a busy machine, short enough for the "hang" rows.
+                web.Timeout = TimeSpan.FromSeconds(2);
                 web.Offline = offline;
                 for (int i = 0; i < servers.Length; i++)
                 {
@@ -117,6 +118,7 @@ public sealed class RegionDetectionTests
         var outcome = Detect([Closed, Closed, Closed], language, storedRu: !adsRu);
 
         Assert.Equal(adsRu, outcome.AdsRu);
+        Assert.Equal(adsRu, outcome.Russian);
         Assert.Equal(
             [
                 "Detect Country system 1: ошибка, запуск определения страны №2",
@@ -154,29 +156,62 @@ public sealed class RegionDetectionTests
     }
 
     [Fact]
+    public void A_new_game_before_the_answer_wipes_the_region_and_the_answer_brings_it_back()
+    {
+        using var slow = LoopbackServer.Answering(200, "{\"country\":\"Russia\"}", TimeSpan.FromSeconds(0.5));
+        using var menu = FrontEnd.Start(GameScenes.StartMenu, store => store.SetInt("ads_ru_region", 1), network: web => web.Hosts["region1"] = slow.Url("").TrimEnd('/'));
+        menu.Step();
+        menu.Behaviour<Start_game>("Start_game").ButtonNewGame();
+        Assert.False(menu.Store.HasKey("ads_ru_region"));
+
+        var detector = menu.Behaviour<reclam_init_country_start>("Start_game");
+        menu.RunUntil(() => detector.Finished, "the late answer", sleepMs: 5);
+        Assert.True(menu.Store.HasKey("ads_ru_region"));
+    }
+
+    [Fact]
+    public void Leaving_the_start_menu_ends_the_detection_with_it()
+    {
+        using var slow = LoopbackServer.Answering(200, "{\"country\":\"Russia\"}", TimeSpan.FromSeconds(0.6));
+        using var menu = FrontEnd.Start(GameScenes.StartMenu, store => store.SetInt("continue_save", 1), network: web => web.Hosts["region1"] = slow.Url("").TrimEnd('/'));
+        menu.Step();
+        menu.Session.Scenes.Load(GameScenes.GameWorld);
+        menu.Step();
+        Thread.Sleep(1000);
+        menu.Step(30);
+
+        Assert.Equal(1, slow.Requests);
+        Assert.False(menu.Store.HasKey("ads_ru_region"));
+        Assert.DoesNotContain(menu.Session.Log.Lines, l => l.StartsWith("Detect Country", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void No_frame_waits_for_the_services()
     {
         using var hang = LoopbackServer.Answering(200, "{\"country\":\"Russia\"}", TimeSpan.FromSeconds(30));
         using var menu = FrontEnd.Start(GameScenes.StartMenu, language: "ru", network: web =>
         {
-            web.Timeout = TimeSpan.FromSeconds(0.4);
+            web.Timeout = TimeSpan.FromSeconds(0.6);
             foreach (var name in new[] { "region1", "region2", "region3" })
                 web.Hosts[name] = hang.Url("").TrimEnd('/');
         });
         var detector = menu.Behaviour<reclam_init_country_start>("Start_game");
-        var slowest = TimeSpan.Zero;
+        var frames = new List<double>();
         var clock = Stopwatch.StartNew();
-        while (!detector.Finished && clock.Elapsed < TimeSpan.FromSeconds(10))
+        while (!detector.Finished && clock.Elapsed < TimeSpan.FromSeconds(20))
         {
             var frame = Stopwatch.StartNew();
             menu.Step();
-            slowest = frame.Elapsed > slowest ? frame.Elapsed : slowest;
+            frames.Add(frame.Elapsed.TotalMilliseconds);
             Thread.Sleep(2);
         }
 
         Assert.True(detector.Finished);
-        Assert.True(clock.Elapsed >= TimeSpan.FromSeconds(1.2), $"three time-outs of 0.4 s took only {clock.Elapsed}");
-        Assert.True(slowest < TimeSpan.FromMilliseconds(50), $"a frame took {slowest.TotalMilliseconds:0} ms");
+        Assert.True(clock.Elapsed >= TimeSpan.FromSeconds(1.8), $"three time-outs of 0.6 s took only {clock.Elapsed}");
+        // A frame that waited for a reply would last a whole time-out; a busy machine may still stall one now and then.
+        Assert.True(frames.Max() < 300, $"a frame took {frames.Max():0} ms");
+        frames.Sort();
+        Assert.True(frames[(int)(frames.Count * 0.95)] < 50, $"one frame in twenty took {frames[(int)(frames.Count * 0.95)]:0} ms or more");
         Assert.True(menu.Store.HasKey("ads_ru_region"));
     }
 }

@@ -60,7 +60,7 @@ public sealed class ControlsOverlayTests
     {
         using var w = GameWorld.Start();
         for (int i = 0; i < extraOperations; i++)
-            w.Session.Bindings.Bind($"Extra{i}", [InputBinding.Of(Key.Z)]);
+            w.Session.Bindings.Define(new InputAction($"Extra{i}", [InputBinding.Of(Key.Z)], new Dictionary<string, string>()));
         w.Step();
         w.Tap(Key.F1);
 

@@ -35,7 +35,7 @@ public sealed class ControlsPageTests
     {
         using var w = GameWorld.Start();
         for (int i = 0; i < extraOperations; i++)
-            w.Session.Bindings.Bind($"Extra{i}", [InputBinding.Of(Key.Z)]);
+            w.Session.Bindings.Define(new InputAction($"Extra{i}", [InputBinding.Of(Key.Z)], new Dictionary<string, string>()));
         w.Step();
         w.Tap(Key.Escape);
         w.Click(w.Menu().Main.Controls);

@@ -1,4 +1,5 @@
 using Korvanta.Engine.Input;
+using Korvanta.Engine.Tests.Fixture;
 
 namespace Korvanta.Engine.Tests.Input.Bindings;
 
@@ -122,7 +123,7 @@ public sealed class BindingsFileTests
         using var folder = new SettingsFolder();
         string blocker = Path.Combine(folder.Path, "file");
         File.WriteAllText(blocker, "");
-        using var session = new GameSession();
+        using var session = TestActions.Session();
         PlayerSettingsFile.Open(session, Path.Combine(blocker, "settings.json"));
 
         PlayerSettingsFile.SaveFor(session);
@@ -133,7 +134,7 @@ public sealed class BindingsFileTests
     [Fact]
     public void A_session_without_a_settings_file_saves_nowhere()
     {
-        using var session = new GameSession();
+        using var session = TestActions.Session();
         PlayerSettingsFile.SaveFor(session);
         Assert.DoesNotContain(session.Log.Lines, l => l.StartsWith("settings:", StringComparison.Ordinal));
     }

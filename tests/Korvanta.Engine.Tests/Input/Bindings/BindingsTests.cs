@@ -1,4 +1,5 @@
 using Korvanta.Engine.Input;
+using Korvanta.Engine.Tests.Fixture;
 
 namespace Korvanta.Engine.Tests.Input.Bindings;
 
@@ -7,7 +8,7 @@ public sealed class BindingsTests
     [Fact]
     public void Rebinding_jump_to_J_makes_J_jump_and_Space_not()
     {
-        using var session = new GameSession();
+        using var session = TestActions.Session();
         session.Bindings.Bind("Jump", [InputBinding.Of(Key.J)]);
 
         session.Input.SetKey(Key.Space, true);
@@ -22,7 +23,7 @@ public sealed class BindingsTests
     [Fact]
     public void Reset_gives_the_defaults_back_and_counts_as_a_change()
     {
-        using var session = new GameSession();
+        using var session = TestActions.Session();
         session.Bindings.Bind("Jump", [InputBinding.Of(Key.J)]);
         int revision = session.Bindings.Revision;
 
@@ -35,7 +36,7 @@ public sealed class BindingsTests
     [Fact]
     public void While_restricted_only_the_listed_operations_answer()
     {
-        using var session = new GameSession();
+        using var session = TestActions.Session();
         session.Bindings.OnlyAnswering = new HashSet<string> { "Pause" };
         session.Input.SetKey(Key.Escape, true);
         session.Input.SetKey(Key.W, true);

@@ -3,7 +3,7 @@ using Korvanta.Engine.Input;
 
 namespace Korvanta.Engine.Tests.Input.Bindings;
 
-/// <summary>A settings file is outside input: whatever sits at its path, the start neither hangs nor runs out of memory, and Esc still pauses.</summary>
+/// <summary>A settings file is outside input: whatever sits at its path, the start neither hangs nor runs out of memory, and an action that keeps a key (the pause key) keeps it.</summary>
 public sealed class HostileSettingsFileTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
@@ -44,7 +44,7 @@ public sealed class HostileSettingsFileTests
     [Fact]
     public void A_rebinding_that_leaves_pause_empty_keeps_escape()
     {
-        using var session = new GameSession();
+        using var session = Fixture.TestActions.Session();
 
         session.Bindings.Bind("Pause", []);
 

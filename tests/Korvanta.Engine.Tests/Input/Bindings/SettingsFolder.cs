@@ -17,7 +17,7 @@ internal sealed class SettingsFolder : IDisposable
     /// <summary>A new session that opened this folder's settings file, as the game does at start.</summary>
     public GameSession Start()
     {
-        var session = new GameSession();
+        var session = Fixture.TestActions.Session();
         Engine.Input.PlayerSettingsFile.Open(session, SettingsPath);
         return session;
     }

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Korvanta.Engine.Scenes;
+using Korvanta.Engine.UI;
+using Korvanta.Game.Interface;
+using Korvanta.Game.Menus;
+
+namespace Korvanta.Game.Frontend;
+
+/// <summary>
+/// The start menu's interface on the canvas "UI_start_menu": the main panel (title, the three
+/// buttons on the right, the advice below them), the character choice (a header and one large
+/// button over each figure) and the name entry (header, name field, error line, select). Every
+/// control calls the menu operation it is named after, by click and by the keyboard highlight.
+/// </summary>
+public static class StartMenuUiBuilder
+{
+    public const int NameMaxLength = 24;
+    private static readonly Vector4 Accent = new(0.95f, 0.62f, 0.12f, 1f);
+    private static readonly Vector4 SoftPanel = new(0.08f, 0.09f, 0.12f, 0.82f);
+
+    /// <summary>Light enough that the continue label reads both in its light grey (a saved game) and its dark grey (none).</summary>
+    private static readonly Vector4 Face = new(0.46f, 0.49f, 0.56f, 1f);
+
+    public static GameObject Build(Scene scene, Start_game menu)
+    {
+        var canvas = MenuWidgets.Canvas(scene, "UI_start_menu", 0);
+        BuildMain(canvas, menu);
+        BuildChoice(canvas, menu);
+        BuildNameEntry(canvas, menu);
+        // Made last, so the highlight draws over the panels.
+        menu.Focus = new MenuFocus(canvas);
+        AuthorEnglish(menu);
+        return canvas;
+    }
+
+    /// <summary>The scene's own texts, which a stored language number other than 0 or 1 leaves in place.</summary>
+    private static void AuthorEnglish(Start_game menu)
+    {
+        UiText?[] texts = [menu.text_button_continue, menu.text_button_newgame, menu.text_button_othergames, menu.text_choose_character,
+            menu.text_error_name, menu.text_header_choose_name, menu.text_button_name_select, menu.text_game_name];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            if (texts[i] is { } text)
+                text.Text = StartMenuTexts.Labels[i].English;
+        }
+        if (menu.text_advice is not null)
+            menu.text_advice.Text = menu.en_advices[0];
+    }
+
+    private static void BuildMain(GameObject canvas, Start_game menu)
+    {
+        var main = UiRects.Fill(canvas, "UI_main_start");
+        menu.UI_main_start = main;
+        // A soft shadow keeps the title readable over the light houses behind it.
+        var shadow = MenuWidgets.Text(main, "text_game_name_shadow", MenuWidgets.TopLeft, new(96f, 67f), new(1100f, 160f), 120f, TextAlign.Left, new Vector4(0f, 0f, 0f, 0.45f));
+        menu.text_game_name = MenuWidgets.Text(main, "text_game_name", MenuWidgets.TopLeft, new(90f, 60f), new(1100f, 160f), 120f, TextAlign.Left);
+        menu.GameObject.AddComponent(new TextShadow { Source = menu.text_game_name, Shadow = shadow });
+
+        var panel = Panel(main, "right_panel_main", new(1f, 0.5f), new(-90f, -90f), new(560f, 420f));
+        menu.text_button_continue = Label(Button(panel, menu, "button_continue", nameof(Start_game.ButtonContinueGame), 40f, menu.ButtonContinueGame), 48f);
+        menu.text_button_newgame = Label(Button(panel, menu, "button_newgame", nameof(Start_game.ButtonNewGame), 160f, menu.ButtonNewGame, Accent), 48f);
+        menu.text_button_othergames = Label(Button(panel, menu, "button_othergames", nameof(Start_game.ButtonOtherGames), 280f, menu.ButtonOtherGames), 48f);
+
+        var advice = Panel(main, "right_panel_advice", new(1f, 1f), new(-90f, -60f), new(560f, 270f));
+        menu.text_advice = MenuWidgets.Text(advice, "text_advice", MenuWidgets.TopLeft, new(30f, 22f), new(500f, 160f), 32f, TextAlign.Left);
+        var next = MenuWidgets.Button(advice, "button_next_advice", nameof(Start_game.ButtonNextAdvice), new(1f, 1f), new(-20f, -18f), new(150f, 64f));
+        MenuWidgets.LabelOf(next).Text = "→";
+        menu.Actions.On(next, menu.ButtonNextAdvice);
+        menu.GameObject.AddComponent(new UI_ratio_size_startmenu { right_panel_main = panel, right_panel_advice = advice });
+    }
+
+    private static void BuildChoice(GameObject canvas, Start_game menu)
+    {
+        var choice = UiRects.Fill(canvas, "UI_choose_character");
+        menu.UI_choose_character = choice;
+        menu.text_choose_character = MenuWidgets.Text(choice, "text_choose_character", MenuWidgets.Top, new(0f, 50f), new(1400f, 130f), 84f, TextAlign.Centre);
+        foreach (var (argument, x, name) in new[] { (1, 735f, "Lucas"), (2, 1185f, "Emma") })
+        {
+            var figure = MenuWidgets.Button(choice, $"button_choose_{argument}", nameof(Start_game.ButtonChoose), MenuWidgets.TopLeft, new(x - 190f, 250f), new(380f, 760f), argument.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            figure.GetComponent<UiImage>()!.Color = new Vector4(1f, 1f, 1f, 0.08f);
+            var label = MenuWidgets.LabelOf(figure);
+            var rect = label.GetComponent<UiRect>()!;
+            (rect.Stretch, rect.Anchor, rect.Pivot, rect.Size) = (false, MenuWidgets.Bottom, MenuWidgets.Bottom, new Vector2(380f, 80f));
+            label.Text = name;
+            label.FontSize = 44f;
+            menu.Actions.On(figure, () => menu.ButtonChoose(argument));
+        }
+        choice.SetActive(false);
+    }
+
+    private static void BuildNameEntry(GameObject canvas, Start_game menu)
+    {
+        var entry = UiRects.Fill(canvas, "UI_choose_character_name");
+        menu.UI_choose_character_name = entry;
+        var panel = Panel(entry, "name_panel", new(1f, 0.5f), new(-140f, 0f), new(720f, 540f));
+        menu.text_header_choose_name = MenuWidgets.Text(panel, "text_header_choose_name", MenuWidgets.Top, new(0f, 36f), new(660f, 110f), 68f, TextAlign.Centre);
+        var field = UiRects.Rect(panel, "name_field", MenuWidgets.Top, new(0f, 170f), new(620f, 100f));
+        field.AddComponent(new UiImage { Color = new Vector4(0.96f, 0.96f, 0.94f, 1f) });
+        menu.name_field = field.AddComponent(new UiTextInput { MaxLength = NameMaxLength, FontSize = 52f });
+        var error = UiRects.Rect(panel, "input_error_text", MenuWidgets.Top, new(0f, 282f), new(620f, 60f));
+        menu.input_error_text = error;
+        menu.text_error_name = error.AddComponent(new UiText { FontSize = 38f, Color = new Vector4(1f, 0.43f, 0.43f, 1f) });
+        menu.text_button_name_select = Label(Button(panel, menu, "button_select_name", nameof(Start_game.ButtonStartGame), 370f, menu.ButtonStartGame, Accent, 420f), 50f);
+        entry.SetActive(false);
+    }
+
+    private static GameObject Panel(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var panel = UiRects.Rect(parent, name, anchor, offset, size);
+        panel.AddComponent(new UiImage { Color = SoftPanel });
+        return panel;
+    }
+
+    private static UiButton Button(GameObject panel, Start_game menu, string name, string operation, float top, Action action, Vector4? face = null, float width = 480f)
+    {
+        var button = MenuWidgets.Button(panel, name, operation, MenuWidgets.Top, new(0f, top), new(width, 100f));
+        button.GetComponent<UiImage>()!.Color = face ?? Face;
+        menu.Actions.On(button, action);
+        return button;
+    }
+
+    private static UiText Label(UiButton button, float fontSize)
+    {
+        var label = MenuWidgets.LabelOf(button);
+        label.FontSize = fontSize;
+        return label;
+    }
+}

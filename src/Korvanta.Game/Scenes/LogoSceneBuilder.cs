@@ -1,0 +1,59 @@
+using System.Numerics;
+using Korvanta.Engine.Scenes;
+using Korvanta.Engine.UI;
+using Korvanta.Game.Frontend;
+using Korvanta.Game.Interface;
+using Korvanta.Game.Menus;
+
+namespace Korvanta.Game.Scenes;
+
+/// <summary>
+/// Builds the logo scene: a dark screen with the game's name over an orange road line, the
+/// loading text at the bottom, the loader and the animation that drives it.
+/// </summary>
+public static class LogoSceneBuilder
+{
+    private static readonly Vector4 Accent = new(0.95f, 0.62f, 0.12f, 1f);
+
+    public static void Build(Scene scene)
+    {
+        var canvas = MenuWidgets.Canvas(scene, "UI_logo", 0);
+        // Far larger than the canvas, so it also covers the bars beside a canvas that does not fill the window.
+        var background = UiRects.Rect(canvas, "logo_background", MenuWidgets.Centre, Vector2.Zero, new(8000f, 6000f));
+        background.AddComponent(new UiImage { Color = new Vector4(0.06f, 0.07f, 0.1f, 1f) });
+        var group = UiRects.Rect(canvas, "logo", MenuWidgets.Centre, new(0f, -40f), new(1000f, 300f));
+        var wordmark = MenuWidgets.Text(group, "logo_name", MenuWidgets.Top, new(0f, 20f), new(1000f, 180f), 150f, TextAlign.Centre, new Vector4(1f, 1f, 1f, 0f));
+        wordmark.Text = "KORVANTA";
+        var line = UiRects.Rect(group, "logo_road", new(0.5f, 0f), new(0f, 220f), new(0f, 16f));
+        line.AddComponent(new UiImage { Color = Accent });
+        var dashes = new UiImage[5];
+        for (int i = 0; i < dashes.Length; i++)
+        {
+            var dash = UiRects.Rect(group, $"logo_dash{i + 1}", new(0.5f, 0f), new(-280f + (140f * i), 252f), new(70f, 8f));
+            dashes[i] = dash.AddComponent(new UiImage { Color = new Vector4(1f, 1f, 1f, 0f) });
+        }
+        var loading = MenuWidgets.Text(canvas, "text_load", MenuWidgets.Bottom, new(0f, -70f), new(800f, 70f), 40f, TextAlign.Centre, MenuWidgets.HintColour);
+        loading.Text = LoadingText(scene);
+
+        var obj = scene.Create("Logotip");
+        var loader = obj.AddComponent(new LogotipLoad { text_load = loading.GameObject });
+        obj.AddComponent(new LogoAnimation
+        {
+            loader = loader,
+            group = group.GetComponent<UiRect>(),
+            wordmark = wordmark,
+            line = line.GetComponent<UiRect>(),
+            dashes = dashes,
+        });
+    }
+
+    /// <summary>The loading text in the saved language, or on a first launch in the system's.</summary>
+    private static string LoadingText(Scene scene)
+    {
+        var store = scene.Session.Store;
+        bool russian = store.HasKey("language")
+            ? store.ReadFloat("language", 0f) == 1f
+            : scene.Session.Device.SystemLanguage is "ru" or "be" or "ro" or "uk";
+        return russian ? "Загрузка..." : "Loading...";
+    }
+}
