@@ -143,7 +143,7 @@ public sealed class BadLaunchTests
     {
         using var profile = new TempProfile();
 
-        var (code, error) = HeadlessRun.Run("--headless", "--frames", "2", "--lang", lang, "--profile", profile.Folder);
+        var (code, error) = HeadlessRun.Run("--headless", "--scene", "2", "--frames", "2", "--lang", lang, "--profile", profile.Folder);
 
         Assert.True(code == 0, error);
         Assert.Equal(stored, profile.WithStore(s => s.ReadFloat("language", -1f)));
@@ -157,7 +157,7 @@ public sealed class BadLaunchTests
     {
         using var profile = new TempProfile();
 
-        var (code, error) = HeadlessRun.Run("--headless", "--frames", "2", "--lang", lang, "--profile", profile.Folder);
+        var (code, error) = HeadlessRun.Run("--headless", "--scene", "2", "--frames", "2", "--lang", lang, "--profile", profile.Folder);
 
         Assert.Equal(2, code);
         Assert.Contains("--lang", error);
