@@ -5,6 +5,7 @@
 #
 #   bash scripts/mutate.sh src/Korvanta.Game/Coins            # against the tests of the same folder
 #   bash scripts/mutate.sh src/Korvanta.Game/Coins --all-tests  # against the whole test project
+#   MUTATE_JOBS=4 bash scripts/mutate.sh ...                    # fewer test runs at once (default: half the cores)
 #
 # The full report is written to artifacts/mutation/<folder>/reports/mutation-report.html; at the end
 # the survivors (mutants no test killed, and code no test reaches) are listed with their lines.
@@ -31,7 +32,7 @@ dotnet tool restore >/dev/null
 cd "$tests"
 dotnet tool run dotnet-stryker --project "$project.csproj" --mutate "**/$sub/**/*.cs" \
   "${filter[@]}" --reporter html --reporter json --output "$out" \
-  --concurrency "$(( $(nproc) > 2 ? $(nproc) / 2 : 1 ))" --disable-bail
+  --concurrency "${MUTATE_JOBS:-$(( $(nproc) > 2 ? $(nproc) / 2 : 1 ))}" --disable-bail
 cd - >/dev/null
 python3 scripts/mutation-survivors.py "$out/reports/mutation-report.json"
 echo "report: $out/reports/mutation-report.html"

@@ -147,7 +147,7 @@ public sealed class GameSession : IDisposable
     }
 
     internal void LogFailure(Behaviour behaviour, string callback, Exception ex) =>
-        Log.Write($"{ex.GetType().Name} in {behaviour.GetType().Name}.{callback} on '{behaviour.GameObject.Name}': {ex.Message}");
+        Log.WriteRepeating($"{ex.GetType().Name} in {behaviour.GetType().Name}.{callback} on '{behaviour.GameObject.Name}': {ex.Message}");
 
     /// <summary>Releases the physics world's unmanaged memory and closes the log file.</summary>
     public void Dispose()

@@ -14,7 +14,7 @@ public static class CommandLine
         var profile = new Option<string?>("--profile") { Description = "Folder for saves and logs (default: the user's data folder)", Recursive = true };
         var root = new RootCommand("Korvanta: a 3D city driving game") { profile };
         var headless = Add(root, new Option<bool>("--headless") { Description = "Run without a window, as fast as possible" });
-        var scene = Add(root, NumberOption.Int("--scene", "Scene to start: 0 logo, 1 start menu, 2 game world", Game.Scenes.GameScenes.Logo));
+        var scene = Add(root, NumberOption.Int("--scene", $"Scene to start: {Game.Scenes.GameScenes.Listing}", Game.Scenes.GameScenes.Logo));
         var frames = Add(root, NumberOption.Int("--frames", "Run this many frames, then quit normally"));
         var fixedDt = Add(root, NumberOption.Float("--fixed-dt", "Frame time in seconds (headless default 1/60)"));
         var seed = Add(root, NumberOption.Int("--seed", "Seed of the random source"));
@@ -39,6 +39,12 @@ public static class CommandLine
                 error.WriteLine("--size wants WIDTHxHEIGHT, each from 320 to 16384, e.g. 1600x900.");
                 return UsageError;
             }
+            string? language = parse.GetValue(lang);
+            if (language is not null && SystemLanguage.CodeOf(language) is null)
+            {
+                error.WriteLine($"--lang wants a language code such as en, ru or ru_RU, not '{language}'.");
+                return UsageError;
+            }
             if (PopulationOf(parse.GetValue(population), error) is not { } busy)
                 return UsageError;
             var options = new LaunchOptions
@@ -49,7 +55,8 @@ public static class CommandLine
                 Profile = parse.GetValue(profile),
                 FixedDeltaTime = parse.GetValue(fixedDt),
                 Seed = parse.GetValue(seed),
-                Language = parse.GetValue(lang),
+                // Normalised as the environment is: "ru_RU", "RU" and "ru-RU" are all Russian.
+                Language = language is null ? null : SystemLanguage.CodeOf(language),
                 Scenario = parse.GetValue(scenario),
                 Verbose = parse.GetValue(verbose),
                 Screenshot = parse.GetValue(screenshot),
@@ -131,20 +138,22 @@ public static class CommandLine
                 error.WriteLine($"{options.Scenario}: {bad.Message}");
                 return UsageError;
             }
-            catch (IOException io)
+            catch (Exception unreadable) when (unreadable is IOException or UnauthorizedAccessException)
             {
-                error.WriteLine($"cannot read scenario {options.Scenario}: {io.Message}");
+                string why = Directory.Exists(options.Scenario) ? "it is a folder, not a file" : unreadable.Message;
+                error.WriteLine($"cannot read scenario {options.Scenario}: {why}");
                 return UsageError;
             }
         }
-        if (options.Frames is < 0 || options.FixedDeltaTime is <= 0f or > 1f)
+        // Written as "not inside" so that NaN, which fails every comparison, is refused too.
+        if (options.Frames is < 0 || options.FixedDeltaTime is { } dt && !(dt > 0f && dt <= 1f))
         {
             error.WriteLine("--frames must be 0 or more and --fixed-dt between 0 and 1 s.");
             return UsageError;
         }
-        if (options.Scene is < Game.Scenes.GameScenes.Logo or > Game.Scenes.GameScenes.GameWorld)
+        if (!Game.Scenes.GameScenes.Has(options.Scene))
         {
-            error.WriteLine("--scene must be 0 (logo), 1 (start menu) or 2 (game world).");
+            error.WriteLine($"--scene {options.Scene}: this build has no such scene ({Game.Scenes.GameScenes.Listing}).");
             return UsageError;
         }
         if (options.Screenshot is not null && (options.Frames is null || options.Headless))

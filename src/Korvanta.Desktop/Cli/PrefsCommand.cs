@@ -50,6 +50,8 @@ internal static class PrefsCommand
     {
         if (string.IsNullOrWhiteSpace(profileDir))
             throw new ProfileException("the profile folder path is empty");
+        if (File.Exists(profileDir))
+            throw new ProfileException($"the profile {Path.GetFullPath(profileDir)} is a file, not a folder");
         using SavedGameStore store = SavedGameStore.ReadOnly(ProfileFiles.SavedGamesPath(profileDir));
         return plan.Action(store, output, error);
     }

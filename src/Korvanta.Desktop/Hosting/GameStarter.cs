@@ -43,7 +43,7 @@ public sealed class GameStarter : IDisposable
         var (log, store, profile) = (opened.Log, opened.Store, opened.Folder);
         device ??= new DeviceInfo
         {
-            SystemLanguage = options.Language ?? SystemLanguage.Detect(Environment.GetEnvironmentVariable),
+            SystemLanguage = (options.Language is { } chosen ? SystemLanguage.CodeOf(chosen) : null) ?? SystemLanguage.Detect(Environment.GetEnvironmentVariable),
             OpenLink = address => BrowserLink.Open(address, log),
         };
         log.Write($"profile {profile}");

@@ -31,8 +31,9 @@ public static class HeadlessHost
                 if (runner is { QuitRequested: true } || (options.Frames is null && runner is { Finished: true }))
                     break;
                 long before = clock.ElapsedTicks;
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
                 driver.Step();
-                stats.Add((clock.ElapsedTicks - before) * 1000.0 / Stopwatch.Frequency);
+                stats.Add((clock.ElapsedTicks - before) * 1000.0 / Stopwatch.Frequency, GC.GetAllocatedBytesForCurrentThread() - bytes);
             }
         }
         catch (ScenarioFailedException failure)
@@ -42,7 +43,10 @@ public static class HeadlessHost
             return 3;
         }
         if (options.Stats)
+        {
             output.WriteLine(stats.Summary());
+            output.WriteLine(stats.SteadySummary());
+        }
         return 0;
     }
 }

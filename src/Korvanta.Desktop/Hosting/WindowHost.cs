@@ -88,6 +88,7 @@ public static class WindowHost
         for (long frame = 1; frame <= frames && !Raylib.WindowShouldClose() && !session.QuitRequested; frame++)
         {
             double now = clock.Elapsed.TotalSeconds;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
             float dt = frame == 1 ? 1f / 60f : (float)Math.Min(now - last, 0.1);
             last = now;
             sections.Start();
@@ -124,11 +125,12 @@ public static class WindowHost
                 error.WriteLine($"cannot write screenshot {failed}");
             screenshots.Clear();
             // The whole frame, from reading the devices to the picture shown.
-            stats.Add((clock.Elapsed.TotalSeconds - now) * 1000.0);
+            stats.Add((clock.Elapsed.TotalSeconds - now) * 1000.0, GC.GetAllocatedBytesForCurrentThread() - bytes);
         }
         if (options.Stats)
         {
             output.WriteLine(stats.Summary());
+            output.WriteLine(stats.SteadySummary());
             output.WriteLine(sections.Summary());
         }
         return code;

@@ -14,9 +14,18 @@ public sealed class HostWindow
     /// <summary>Whether the game pauses when the window loses focus.</summary>
     public bool PauseOnFocusLoss { get; set; } = true;
 
+    /// <summary>When the on-screen touch controls show: while the pointer is in use, always, or never.</summary>
+    public OnScreenControls OnScreenControls { get; set; } = OnScreenControls.Automatic;
+
     /// <summary>Set by the host; true headless.</summary>
     public bool HasFocus { get; set; } = true;
 
     /// <summary>Window sizes offered in the display menu, filled in by the host.</summary>
     public IReadOnlyList<(int Width, int Height)> Resolutions { get; set; } = [(1280, 720), (1600, 900), (1920, 1080)];
+}
+
+/// <summary>When on-screen touch controls show. Keys and the gamepad work either way.</summary>
+public enum OnScreenControls
+{
+    Automatic, Always, Never,
 }

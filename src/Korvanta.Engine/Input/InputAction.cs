@@ -6,6 +6,9 @@ namespace Korvanta.Engine.Input;
 /// </summary>
 public sealed record InputAction(string Name, IReadOnlyList<InputBinding> Defaults, IReadOnlyDictionary<string, string> Labels)
 {
+    /// <summary>Inputs the action keeps whatever a settings file or a rebinding says, so the player is never locked out of it.</summary>
+    public IReadOnlyList<InputBinding> Kept { get; init; } = [];
+
     /// <summary>The label in the language, else in English, else the action's own name.</summary>
     public string LabelIn(string language) =>
         Labels.TryGetValue(language, out var text) || Labels.TryGetValue("en", out text) ? text : Name;

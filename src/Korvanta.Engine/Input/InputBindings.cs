@@ -57,12 +57,18 @@ public sealed class InputBindings(InputState input)
     public IReadOnlyList<InputBinding> BindingsOf(string operation) =>
         map.TryGetValue(operation, out var list) ? list : throw new UnknownNameException("input action", operation);
 
-    /// <summary>Replaces what an operation answers to.</summary>
+    /// <summary>Replaces what an operation answers to; an input the operation always keeps stays.</summary>
     public void Bind(string operation, IEnumerable<InputBinding> bindings)
     {
         if (!map.ContainsKey(operation))
             throw new UnknownNameException("input action", operation);
-        map[operation] = [.. bindings];
+        List<InputBinding> list = [.. bindings];
+        foreach (var input in ActionOf(operation).Kept)
+        {
+            if (!list.Contains(input))
+                list.Insert(0, input);
+        }
+        map[operation] = list;
         Revision++;
     }
 

@@ -45,12 +45,19 @@ public sealed class InputState
         Wheel = wheel;
     }
 
+    /// <summary>
+    /// The pointer pressed last, not a key or the gamepad: the player plays with the mouse (or a
+    /// touch screen), so on-screen touch controls are worth showing.
+    /// </summary>
+    public bool PointerInUse { get; private set; }
+
     public void SetKey(Key key, bool down)
     {
         if (down)
         {
             held.Add(key);
             LastDevice = InputDevice.Keyboard;
+            PointerInUse = false;
         }
         else
             held.Remove(key);
@@ -62,6 +69,7 @@ public sealed class InputState
         {
             padHeld.Add(button);
             LastDevice = InputDevice.Gamepad;
+            PointerInUse = false;
         }
         else
             padHeld.Remove(button);
@@ -71,14 +79,20 @@ public sealed class InputState
     {
         axes[axis] = Math.Clamp(value, -1f, 1f);
         if (MathF.Abs(value) >= InputBindings.AxisThreshold)
+        {
             LastDevice = InputDevice.Gamepad;
+            PointerInUse = false;
+        }
     }
 
     public void SetPointer(Vector2 position, bool held)
     {
         PointerPosition = position;
         if (held && !PointerHeld)
+        {
             LastDevice = InputDevice.Keyboard;
+            PointerInUse = true;
+        }
         PointerHeld = held;
     }
 

@@ -12,6 +12,9 @@ namespace Korvanta.Engine.Input;
 /// </summary>
 public sealed class PlayerSettingsFile
 {
+    // A settings file is a few KB; more is not ours, and is never read into memory.
+    private const int MaxBytes = 1 << 20;
+
     private readonly GameSession session;
     private IReadOnlyDictionary<string, JsonElement> otherSections = new Dictionary<string, JsonElement>();
 
@@ -68,7 +71,12 @@ public sealed class PlayerSettingsFile
         }
         try
         {
-            var content = PlayerSettingsJson.Read(File.ReadAllBytes(Path), session.Log);
+            if (BoundedFile.Read(Path, MaxBytes) is not { } bytes)
+            {
+                session.Log.Write($"settings: {Path} is empty, not a regular file or over {MaxBytes / 1024} KB; using the defaults");
+                return;
+            }
+            var content = PlayerSettingsJson.Read(bytes, session.Log);
             content.ApplyTo(session.Bindings, session.Window, session.Web, session.Log);
             otherSections = content.OtherSections;
             session.Log.Write($"settings: loaded {Path}");

@@ -8,7 +8,7 @@ namespace Korvanta.Engine.Input;
 /// <summary>What a settings file holds: inputs by operation, and the display values it names.</summary>
 internal sealed record PlayerSettingsContent(
     IReadOnlyList<(string Operation, IReadOnlyList<string> Inputs)> Controls,
-    bool? Fullscreen, int? Width, int? Height, bool? VSync, bool? PauseOnFocusLoss, NetworkSettings Network,
+    bool? Fullscreen, int? Width, int? Height, bool? VSync, bool? PauseOnFocusLoss, OnScreenControls? OnScreenControls, NetworkSettings Network,
     IReadOnlyDictionary<string, JsonElement> OtherSections)
 {
     /// <summary>
@@ -40,6 +40,7 @@ internal sealed record PlayerSettingsContent(
         window.Height = Height ?? window.Height;
         window.VSync = VSync ?? window.VSync;
         window.PauseOnFocusLoss = PauseOnFocusLoss ?? window.PauseOnFocusLoss;
+        window.OnScreenControls = OnScreenControls ?? window.OnScreenControls;
         Network.ApplyTo(web, log);
     }
 }
@@ -75,7 +76,7 @@ internal sealed record NetworkSettings(bool? Lookups, double? TimeoutSeconds, st
 /// <summary>
 /// The JSON form of the settings file:
 /// <c>{ "controls": { "ACTION": ["Space", "PadSouth"], ... },
-/// "display": { "fullscreen": false, "width": 1280, "height": 720, "vsync": true, "pauseOnFocusLoss": true },
+/// "display": { "fullscreen": false, "width": 1280, "height": 720, "vsync": true, "pauseOnFocusLoss": true, "onScreenControls": "automatic" },
 /// "network": { "lookups": true, "timeoutSeconds": 10, "probeAddress": "http://...", "hosts": { "name": "https://host" } } }</c>.
 /// Every section and every value is optional; a value of the wrong kind makes the file invalid.
 /// Any other section belongs to a kit (such as "ads"): it is kept as it stands, offered to the kit
@@ -97,6 +98,7 @@ internal static class PlayerSettingsJson
         if (root.TryGetProperty("controls", out var section))
             ReadControls(section, controls);
         bool? fullscreen = null, vsync = null, pause = null;
+        OnScreenControls? onScreen = null;
         int? width = null, height = null;
         if (root.TryGetProperty("display", out var display))
         {
@@ -104,6 +106,7 @@ internal static class PlayerSettingsJson
             fullscreen = Flag(display, "display", "fullscreen");
             vsync = Flag(display, "display", "vsync");
             pause = Flag(display, "display", "pauseOnFocusLoss");
+            onScreen = ControlsMode(display);
             width = Size(display, "width");
             height = Size(display, "height");
         }
@@ -117,7 +120,7 @@ internal static class PlayerSettingsJson
                 log.Write($"settings: section '{property.Name}' kept for the kit that reads it");
             }
         }
-        return new PlayerSettingsContent(controls, fullscreen, width, height, vsync, pause, network, others);
+        return new PlayerSettingsContent(controls, fullscreen, width, height, vsync, pause, onScreen, network, others);
     }
 
     public static void Write(Stream stream, InputBindings bindings, HostWindow window, WebClient web, IReadOnlyDictionary<string, JsonElement> otherSections)
@@ -139,6 +142,7 @@ internal static class PlayerSettingsJson
         json.WriteNumber("height", window.Height);
         json.WriteBoolean("vsync", window.VSync);
         json.WriteBoolean("pauseOnFocusLoss", window.PauseOnFocusLoss);
+        json.WriteString("onScreenControls", window.OnScreenControls.ToString().ToLowerInvariant());
         json.WriteEndObject();
         WriteNetwork(json, web);
         foreach (var (name, section) in otherSections)
@@ -218,6 +222,16 @@ internal static class PlayerSettingsJson
             JsonValueKind.False => false,
             _ => throw new InvalidDataException($"{sectionName}.{name} is not true or false"),
         };
+    }
+
+    private static OnScreenControls? ControlsMode(JsonElement display)
+    {
+        if (!display.TryGetProperty("onScreenControls", out var value))
+            return null;
+        return value.ValueKind == JsonValueKind.String && value.GetString() is { } text
+            && Enum.TryParse<OnScreenControls>(text, ignoreCase: true, out var mode) && Enum.IsDefined(mode) && !int.TryParse(text, out _)
+            ? mode
+            : throw new InvalidDataException("display.onScreenControls is not \"automatic\", \"always\" or \"never\"");
     }
 
     private static int? Size(JsonElement section, string name)

@@ -9,12 +9,17 @@ namespace Korvanta.Engine.Navigation;
 /// again). Each frame the agent steers at <see cref="Speed"/> towards the next corner of its path,
 /// keeps clear of the agents about it, slides along the mesh's edges and, with
 /// <see cref="UpdatePosition"/>, puts its object there. It stops, with a zero desired velocity,
-/// once the rest of the path is no longer than <see cref="StoppingDistance"/>.
+/// once the rest of the path is no longer than <see cref="StoppingDistance"/>. Shoved by physics it
+/// goes on from where it was shoved to; moved by code it starts afresh there; either way, put down
+/// off the mesh but within <see cref="RecoverReach"/> of it, it first walks straight back.
 /// </summary>
 public sealed class NavAgent : Behaviour
 {
     /// <summary>How far from the mesh a destination may be and still be walked to (its nearest mesh point).</summary>
     public const float DestinationReach = 4f;
+
+    /// <summary>How far off the mesh an agent pushed away (by a car, a crowd) still walks back onto it.</summary>
+    public const float RecoverReach = 8f;
 
     private readonly List<Vector3> corners = [];
     private readonly List<NavAgent> near = [];
@@ -25,6 +30,7 @@ public sealed class NavAgent : Behaviour
     private int triangle = -1;
     private int corner;
     private Vector3? requested;
+    private Vector3? reentry;
 
     public float Speed { get; set; } = 3.5f;
     public float Acceleration { get; set; } = 8f;
@@ -48,7 +54,7 @@ public sealed class NavAgent : Behaviour
     /// <summary>The walk left along the path: to the next corner, then corner to corner; 0 without a path.</summary>
     public float RemainingDistance { get; private set; }
 
-    public bool IsOnNavMesh => triangle >= 0;
+    public bool IsOnNavMesh => triangle >= 0 && reentry is null;
 
     /// <summary>Where the agent stands on the mesh.</summary>
     public Vector3 Position => position;
@@ -85,6 +91,7 @@ public sealed class NavAgent : Behaviour
     public bool Warp(Vector3 at)
     {
         ResetPath();
+        reentry = null;
         var mesh = Surface?.Mesh;
         if (mesh is null || !mesh.SamplePosition(at, 2f, AreaMask, out var hit))
         {
@@ -121,8 +128,14 @@ public sealed class NavAgent : Behaviour
     {
         if (surface is null)
             return;
-        if (Transform.Version != writtenVersion && Vector3.DistanceSquared(Transform.Position, written) > 1e-8f)
-            Warp(Transform.Position); // moved by code (not by physics): start again from there
+        var now = Transform.Position;
+        if (Vector3.DistanceSquared(now, written) > 1e-8f)
+        {
+            if (Transform.Version != writtenVersion)
+                Moved(now);
+            else
+                Pushed(now);
+        }
         if (triangle < 0)
             return;
         float dt = FrameTime;
@@ -134,6 +147,51 @@ public sealed class NavAgent : Behaviour
             position = Slide(position + (Velocity * dt));
         Place();
         Face(dt);
+    }
+
+    /// <summary>Moved from outside (by code, or pushed by physics): start again from there, or walk back to the mesh.</summary>
+    private void Moved(Vector3 at)
+    {
+        if (surface!.Mesh.TriangleAt(at) >= 0 || !Recover(at))
+            Warp(at);
+    }
+
+    /// <summary>
+    /// Shoved by physics (a car, a crowd): still on the mesh it goes on along its path from
+    /// there; off it, it walks back first.
+    /// </summary>
+    private void Pushed(Vector3 at)
+    {
+        var mesh = surface!.Mesh;
+        int t = mesh.TriangleAt(at);
+        if (t < 0)
+        {
+            if (!Recover(at))
+                Warp(at);
+            return;
+        }
+        reentry = null;
+        triangle = t;
+        position = at with { Y = mesh.HeightOn(t, at) };
+        Place();
+    }
+
+    /// <summary>Off the mesh but near it: the agent will walk straight back to its nearest point, then on.</summary>
+    private bool Recover(Vector3 at)
+    {
+        var mesh = surface!.Mesh;
+        if (!mesh.SamplePosition(at, RecoverReach, AreaMask, out var hit))
+            return false;
+        ResetPath();
+        triangle = hit.Triangle;
+        position = at with { Y = hit.Position.Y };
+        var inward = mesh.Centre(hit.Triangle) - hit.Position;
+        inward.Y = 0f;
+        float l = inward.Length();
+        reentry = l > 1e-4f ? hit.Position + (inward / l * MathF.Min(0.2f, l)) : hit.Position;
+        Velocity = Vector3.Zero;
+        Place();
+        return true;
     }
 
     private void FindPath(Vector3 goal)
@@ -151,6 +209,11 @@ public sealed class NavAgent : Behaviour
     private void Steer()
     {
         DesiredVelocity = Vector3.Zero;
+        if (reentry is { } back)
+        {
+            SteerBack(back);
+            return;
+        }
         if (corners.Count == 0 || PathPending)
         {
             RemainingDistance = 0f;
@@ -172,6 +235,21 @@ public sealed class NavAgent : Behaviour
         var wish = (to / length * Speed) + Avoidance(to / length);
         float most = Speed;
         DesiredVelocity = wish.Length() > most ? Vector3.Normalize(wish) * most : wish;
+    }
+
+    private void SteerBack(Vector3 back)
+    {
+        var to = back - position;
+        to.Y = 0f;
+        float length = to.Length();
+        if (length < 0.05f || surface!.Mesh.ContainsXZ(triangle, position))
+        {
+            reentry = null;
+            return;
+        }
+        RemainingDistance = length;
+        if (!IsStopped && Speed > 0f)
+            DesiredVelocity = to / length * MathF.Min(Speed, length / MathF.Max(FrameTime, 1e-3f));
     }
 
     /// <summary>Pushes away from agents standing too close, and steps to the right of one walking into the way.</summary>
@@ -201,6 +279,8 @@ public sealed class NavAgent : Behaviour
     private Vector3 Slide(Vector3 wanted)
     {
         var mesh = surface!.Mesh;
+        if (reentry is not null)
+            return wanted; // on the way back the mesh's edges do not hold the agent yet
         if (mesh.ContainsXZ(triangle, wanted))
             return wanted with { Y = mesh.HeightOn(triangle, wanted) };
         float best = float.PositiveInfinity;

@@ -73,17 +73,25 @@ public sealed class NavMesh
             return false;
         float best = maxDistance * maxDistance;
         bool found = false;
-        foreach (int t in grid.Near(point.X, point.Z, MathF.Min(maxDistance, 1e5f)))
+        if (!grid.Cells(point.X, point.Z, MathF.Min(maxDistance, 1e5f), out var cells))
+            return false;
+        for (int r = cells.R0; r <= cells.R1; r++)
         {
-            if ((areaMask & (1 << areas[t])) == 0)
-                continue;
-            var q = ClosestOn(t, point);
-            float d = Vector3.DistanceSquared(q, point);
-            if (d > best)
-                continue;
-            best = d;
-            found = true;
-            hit = new NavMeshHit(true, q, MathF.Sqrt(d), t, areas[t]);
+            for (int c = cells.C0; c <= cells.C1; c++)
+            {
+                foreach (int t in grid.In(c, r))
+                {
+                    if ((areaMask & (1 << areas[t])) == 0)
+                        continue;
+                    var q = ClosestOn(t, point);
+                    float d = Vector3.DistanceSquared(q, point);
+                    if (d > best)
+                        continue;
+                    best = d;
+                    found = true;
+                    hit = new NavMeshHit(true, q, MathF.Sqrt(d), t, areas[t]);
+                }
+            }
         }
         return found;
     }
@@ -93,7 +101,9 @@ public sealed class NavMesh
     {
         int best = -1;
         float bestDy = height;
-        foreach (int t in grid.Near(point.X, point.Z, 0f))
+        if (!grid.Cells(point.X, point.Z, 0f, out var cells))
+            return -1;
+        foreach (int t in grid.In(cells.C0, cells.R0))
         {
             if (!ContainsXZ(t, point))
                 continue;
@@ -198,23 +208,26 @@ public sealed class NavMesh
         private int Column(float x) => Math.Clamp((int)MathF.Floor((x - minX) / cell), 0, columns - 1);
         private int Row(float z) => Math.Clamp((int)MathF.Floor((z - minZ) / cell), 0, rows - 1);
 
-        /// <summary>Triangles in the cells within <paramref name="reach"/> of a point; one may come more than once.</summary>
-        public IEnumerable<int> Near(float x, float z, float reach)
+        /// <summary>The cells within <paramref name="reach"/> of a point; false when none of the grid lies there.</summary>
+        public bool Cells(float x, float z, float reach, out CellSpan span)
         {
+            span = default;
             if (items.Length == 0)
-                yield break;
-            int c0 = Column(x - reach), c1 = Column(x + reach), r0 = Row(z - reach), r1 = Row(z + reach);
+                return false;
             if (x + reach < minX || z + reach < minZ || x - reach > minX + (columns * cell) || z - reach > minZ + (rows * cell))
-                yield break;
-            for (int r = r0; r <= r1; r++)
-            {
-                for (int c = c0; c <= c1; c++)
-                {
-                    int k = (r * columns) + c;
-                    for (int i = start[k]; i < start[k + 1]; i++)
-                        yield return items[i];
-                }
-            }
+                return false;
+            span = new CellSpan(Column(x - reach), Row(z - reach), Column(x + reach), Row(z + reach));
+            return true;
+        }
+
+        /// <summary>The triangles listed in one cell; a triangle may be listed in several.</summary>
+        public ReadOnlySpan<int> In(int column, int row)
+        {
+            int k = (row * columns) + column;
+            return items.AsSpan(start[k], start[k + 1] - start[k]);
         }
     }
 }
+
+/// <summary>A block of grid cells, columns and rows both included.</summary>
+internal readonly record struct CellSpan(int C0, int R0, int C1, int R1);

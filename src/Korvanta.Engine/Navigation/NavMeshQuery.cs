@@ -21,6 +21,13 @@ public sealed class NavMeshQuery
     private readonly List<(Vector3 Left, Vector3 Right)> portals = [];
     private int search;
 
+    /// <summary>
+    /// The distance still to go counts this much more than the distance gone: the search heads
+    /// for the goal and looks at far fewer triangles, at the price of paths a little longer than
+    /// the shortest (the funnel then pulls them tight).
+    /// </summary>
+    private const float Greed = 1.3f;
+
     public NavMeshQuery(NavMesh mesh)
     {
         this.mesh = mesh;
@@ -61,12 +68,12 @@ public sealed class NavMeshQuery
         open.Clear();
         LastVisited = 0;
         Visit(start, 0f, -1, -1, from);
-        open.Enqueue(start, Geometry.DistanceXZ(from, to));
+        open.Enqueue(start, Greed * Geometry.DistanceXZ(from, to));
         while (open.TryDequeue(out int t, out float priority))
         {
             if (t == goal)
                 return true;
-            if (priority > cost[t] + Geometry.DistanceXZ(entry[t], to) + 1e-3f)
+            if (priority > cost[t] + (Greed * Geometry.DistanceXZ(entry[t], to)) + 1e-3f)
                 continue; // a stale queue entry
             LastVisited++;
             for (int l = mesh.LinkStart(t); l < mesh.LinkEnd(t); l++)
@@ -80,7 +87,7 @@ public sealed class NavMeshQuery
                 if (stamp[n] == search && c >= cost[n])
                     continue;
                 Visit(n, c, t, l, at);
-                open.Enqueue(n, c + Geometry.DistanceXZ(at, to));
+                open.Enqueue(n, c + (Greed * Geometry.DistanceXZ(at, to)));
             }
         }
         return false;

@@ -172,13 +172,13 @@ public sealed class PhysicsWorld : IDisposable
                 link.ReturnToLastGood();
         }
         if (reset is not null || what.Contains(" in the physics step", StringComparison.Ordinal))
-            Session.Log.Write($"{what}; {Describe(reset)}");
+            Session.Log.WriteRepeating($"{what}; {Describe(reset)}");
     }
 
     private void Repair(BodyLink link, string what)
     {
         link.ReturnToLastGood();
-        Session.Log.Write($"{what}; reset '{link.Owner.Name}'");
+        Session.Log.WriteRepeating($"{what}; reset '{link.Owner.Name}'");
     }
 
     private static string Describe(List<string>? reset) =>

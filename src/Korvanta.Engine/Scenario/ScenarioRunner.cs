@@ -80,7 +80,7 @@ public sealed class ScenarioRunner
                 target.Transform.Position = t.Position;
                 break;
             case DumpAction d:
-                SceneDump.Write(Scene(), d.File);
+                Dump(d);
                 break;
             case ScreenshotAction s:
                 screenshot(s.File);
@@ -88,6 +88,20 @@ public sealed class ScenarioRunner
             case QuitAction:
                 QuitRequested = true;
                 break;
+        }
+    }
+
+    /// <summary>A dump that cannot be written fails the action, as a click on a hidden control does.</summary>
+    private void Dump(DumpAction d)
+    {
+        try
+        {
+            SceneDump.Write(Scene(), d.File);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            string why = Directory.Exists(d.File) ? "it is a folder" : e.Message;
+            throw new ScenarioFailedException(d.Line, $"cannot write the dump {d.File}: {why}");
         }
     }
 

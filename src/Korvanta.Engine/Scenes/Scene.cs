@@ -106,7 +106,18 @@ public sealed class Scene
     public IEnumerable<GameObject> FindAllWithTag(string tag) =>
         objects.Where(o => o.ActiveInHierarchy && !o.IsRemoved && o.Tag == tag).ToArray();
 
-    /// <summary>Components of the type on active objects, in the order they were added; a snapshot like <see cref="FindAllWithTag"/>.</summary>
+    /// <summary>Fills <paramref name="into"/> with the active objects with the tag, in creation order, without allocating.</summary>
+    public void FindAllWithTag(string tag, List<GameObject> into)
+    {
+        into.Clear();
+        foreach (var o in objects)
+        {
+            if (o.ActiveInHierarchy && !o.IsRemoved && o.Tag == tag)
+                into.Add(o);
+        }
+    }
+
+    /// <summary>Components of the type on active objects, in the order they were added; a snapshot like <see cref="FindAllWithTag(string)"/>.</summary>
     public IEnumerable<T> FindComponents<T>() where T : class
     {
         if (typeof(T).IsInterface)

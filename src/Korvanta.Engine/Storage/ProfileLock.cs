@@ -54,12 +54,10 @@ public sealed class ProfileLock : IDisposable
 
     private static bool TryCreate(string path, string content)
     {
+        FileStream stream;
         try
         {
-            using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
-            using var writer = new StreamWriter(stream);
-            writer.Write(content);
-            return true;
+            stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
         }
         catch (IOException) when (File.Exists(path))
         {
@@ -67,6 +65,19 @@ public sealed class ProfileLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            throw new ProfileException($"cannot write in the profile {Path.GetDirectoryName(path)}: {e.Message}", e);
+        }
+        try
+        {
+            using (stream)
+            using (var writer = new StreamWriter(stream))
+                writer.Write(content);
+            return true;
+        }
+        catch (IOException e)
+        {
+            // Created but not written (a full disk): an empty lock would look like another game's.
+            TryDelete(path);
             throw new ProfileException($"cannot write in the profile {Path.GetDirectoryName(path)}: {e.Message}", e);
         }
     }

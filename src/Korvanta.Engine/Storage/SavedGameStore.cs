@@ -8,7 +8,7 @@ namespace Korvanta.Engine.Storage;
 /// keys). Reads come from memory; every set and delete is written through to the SQLite file
 /// before it returns, so a change is kept even if the process is killed right after.
 /// A write the disk refuses (full, busy, gone) never throws: memory keeps the change, the failure
-/// is logged once, <see cref="SavingFailed"/> is set, and the next change (at most once a second)
+/// is logged once, <see cref="SavingFailed"/> is set, and the next change (at most once a second at first, then less often)
 /// writes everything memory holds in one transaction, until that succeeds.
 /// Floats are finite: a NaN or infinity is refused on set and read as absent.
 /// Not thread-safe: use it from the game thread.
@@ -17,13 +17,17 @@ public sealed class SavedGameStore : IDisposable
 {
     // What a getter sees for a key that is absent or holds another type.
     private static readonly StoredValue Nothing = new(StoreValueType.Int, 0, 0f, "");
-    private static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(1);
+    // A busy file makes each attempt wait a second on the game thread, so the attempts thin out
+    // (1, 2, 4, 8 s apart) while the failure lasts.
+    private static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan LongestRetry = TimeSpan.FromSeconds(8);
 
     private readonly Dictionary<string, StoredValue> values;
     private readonly StoreDatabase? database;
     private readonly GameLog? log;
     private readonly TimeProvider time;
     private long lastAttempt;
+    private TimeSpan retryAfter = FirstRetry;
     private int failedWrites;
     private bool disposed;
 
@@ -174,7 +178,7 @@ public sealed class SavedGameStore : IDisposable
             return;
         if (SavingFailed)
         {
-            if (time.GetElapsedTime(lastAttempt) >= RetryInterval)
+            if (time.GetElapsedTime(lastAttempt) >= retryAfter)
                 CatchUp();
             return;
         }
@@ -202,11 +206,14 @@ public sealed class SavedGameStore : IDisposable
         SavingFailed = false;
         log?.Write($"saved-game store: {database.Path} written again after {failedWrites} failed attempt(s)");
         failedWrites = 0;
+        retryAfter = FirstRetry;
     }
 
     private void Failed(Exception e)
     {
         lastAttempt = time.GetTimestamp();
+        if (failedWrites > 0)
+            retryAfter = TimeSpan.FromTicks(Math.Min(retryAfter.Ticks * 2, LongestRetry.Ticks));
         if (failedWrites++ == 0)
             log?.Write($"saved-game store: could not write {database!.Path} ({e.Message}); the game keeps the change and tries again");
         SavingFailed = true;

@@ -70,7 +70,9 @@ internal sealed class StoreDatabase : IDisposable
     public static Dictionary<string, StoredValue> ReadOnly(string filePath)
     {
         string path = System.IO.Path.GetFullPath(filePath);
-        if (!File.Exists(path) && !Directory.Exists(path))
+        // Nothing, or nothing in it (a crash before the first write; also a pipe, which would
+        // block a read-only open for ever): an empty store.
+        if (!Directory.Exists(path) && (!File.Exists(path) || new FileInfo(path).Length == 0))
             return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
         try

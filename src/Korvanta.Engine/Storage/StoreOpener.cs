@@ -78,6 +78,7 @@ internal static class StoreOpener
         {
             NewerStoreException => e.Message + "; this build leaves it untouched, use the newer build",
             _ when Directory.Exists(path) => "it is a folder, not a file",
+            SqliteException { SqliteErrorCode: 13 or 10 } when DiskNearlyFull(path) => "the disk is full",
             SqliteException { SqliteErrorCode: 13 } => "the disk is full",
             SqliteException { SqliteErrorCode: 8 } => "it is read-only",
             SqliteException { SqliteErrorCode: 10 } => "it cannot be read or written (not a regular file?)",
@@ -86,5 +87,18 @@ internal static class StoreOpener
             _ => e.Message,
         };
         return new ProfileException($"cannot use the saved-game store {path}: {what}", e);
+    }
+
+    /// <summary>SQLite reports a full disk while opening as a plain I/O error; the free space tells them apart.</summary>
+    private static bool DiskNearlyFull(string path)
+    {
+        try
+        {
+            return new DriveInfo(Path.GetDirectoryName(path)!).AvailableFreeSpace < 1 << 20;
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }

@@ -47,7 +47,8 @@ public static class CityBuilder
         colliders += InteriorBuilder.Build(scene, root, plan, batch);
 
         var walkMesh = model.WalkMesh;
-        scene.Create("navigation_mesh", root).AddComponent(new NavMeshSurface { Mesh = walkMesh });
+        // A walk across the city takes most of a millisecond to find: one search a frame.
+        scene.Create("navigation_mesh", root).AddComponent(new NavMeshSurface { Mesh = walkMesh, MaxPathSearchesPerFrame = 1 });
         var navigation = scene.Create("pavement_navigation", root).AddComponent(new PavementGraph());
         PavementGraphBuilder.Build(plan, navigation);
         var traffic = scene.Create("traffic_routes", root).AddComponent(new TrafficRoutes());

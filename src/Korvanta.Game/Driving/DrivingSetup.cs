@@ -62,6 +62,8 @@ public static class DrivingSetup
             steer_left = hud.SteerLeft,
             steer_right = hud.SteerRight,
             hand_brake = hud.HandBrake,
+            hud = hud.Panel.Parent,
+            driving_panel = hud.Panel,
             car = car.Controller,
         });
         foreach (var character in characters)

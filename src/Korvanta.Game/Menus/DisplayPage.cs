@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvanta.Engine;
+using Korvanta.Engine.Device;
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
@@ -8,7 +9,7 @@ namespace Korvanta.Game.Menus;
 
 /// <summary>
 /// The pause menu's display page: window mode, window size (from the sizes the host offers),
-/// vertical sync and pausing on focus loss. Each click changes what the game wants of its
+/// vertical sync, pausing on focus loss and when the on-screen driving controls show. Each click changes what the game wants of its
 /// window (the host applies it) and is saved to the settings file at once.
 /// </summary>
 internal sealed class DisplayPage
@@ -30,12 +31,14 @@ internal sealed class DisplayPage
         Larger = buttons["DisplayResolution 1"];
         VSync = buttons["DisplayVSync"];
         PauseOnFocusLoss = buttons["DisplayPauseOnFocusLoss"];
+        TouchControls = buttons["DisplayOnScreenControls"];
         BackButton = buttons["PauseBack"];
         actions.On(WindowMode, () => Change(w => w.Fullscreen = !w.Fullscreen));
         actions.On(Smaller, () => StepResolution(-1));
         actions.On(Larger, () => StepResolution(1));
         actions.On(VSync, () => Change(w => w.VSync = !w.VSync));
         actions.On(PauseOnFocusLoss, () => Change(w => w.PauseOnFocusLoss = !w.PauseOnFocusLoss));
+        actions.On(TouchControls, () => Change(w => w.OnScreenControls = (OnScreenControls)(((int)w.OnScreenControls + 1) % 3)));
     }
 
     public GameObject Root { get; }
@@ -44,11 +47,12 @@ internal sealed class DisplayPage
     public UiButton Larger { get; }
     public UiButton VSync { get; }
     public UiButton PauseOnFocusLoss { get; }
+    public UiButton TouchControls { get; }
     public UiButton BackButton { get; }
 
     public static DisplayPage Build(GameObject parent, MenuActions actions)
     {
-        var root = MenuWidgets.Panel(parent, "pause_display", new Vector2(900f, 760f));
+        var root = MenuWidgets.Panel(parent, "pause_display", new Vector2(900f, 870f));
         var title = MenuWidgets.Text(root, "title", MenuWidgets.Top, new Vector2(0f, 24f), new Vector2(800f, 70f), 52f, TextAlign.Centre);
         MenuWidgets.Button(root, "button_display_mode", "DisplayWindowMode", MenuWidgets.Top, new Vector2(0f, 130f), WideButton);
         var size = MenuWidgets.Text(root, "resolution", MenuWidgets.Top, new Vector2(0f, 240f), new Vector2(560f, 80f), 36f, TextAlign.Centre);
@@ -56,6 +60,7 @@ internal sealed class DisplayPage
         MenuWidgets.Button(root, "button_display_larger", "DisplayResolution", MenuWidgets.Top, new Vector2(330f, 240f), new Vector2(100f, 80f), "1");
         MenuWidgets.Button(root, "button_display_vsync", "DisplayVSync", MenuWidgets.Top, new Vector2(0f, 350f), WideButton);
         MenuWidgets.Button(root, "button_display_focus", "DisplayPauseOnFocusLoss", MenuWidgets.Top, new Vector2(0f, 460f), WideButton);
+        MenuWidgets.Button(root, "button_display_touch", "DisplayOnScreenControls", MenuWidgets.Top, new Vector2(0f, 570f), WideButton);
         MenuWidgets.Button(root, "button_display_back", "PauseBack", MenuWidgets.Bottom, new Vector2(0f, -30f), new Vector2(480f, 80f));
         return new DisplayPage(parent.Scene.Session, actions, root, title, size);
     }
@@ -72,6 +77,13 @@ internal sealed class DisplayPage
         MenuWidgets.Set(MenuWidgets.LabelOf(Larger), ">");
         MenuWidgets.Set(MenuWidgets.LabelOf(VSync), $"{MenuTexts.VSync.In(language)}: {MenuTexts.Switch(w.VSync, language)}");
         MenuWidgets.Set(MenuWidgets.LabelOf(PauseOnFocusLoss), $"{MenuTexts.PauseOnFocusLoss.In(language)}: {MenuTexts.Switch(w.PauseOnFocusLoss, language)}");
+        var controls = w.OnScreenControls switch
+        {
+            OnScreenControls.Always => MenuTexts.ControlsAlways,
+            OnScreenControls.Never => MenuTexts.ControlsNever,
+            _ => MenuTexts.ControlsAutomatic,
+        };
+        MenuWidgets.Set(MenuWidgets.LabelOf(TouchControls), $"{MenuTexts.OnScreenControls.In(language)}: {controls.In(language)}");
         MenuWidgets.Set(MenuWidgets.LabelOf(BackButton), MenuTexts.Back.In(language));
     }
 
@@ -100,7 +112,7 @@ internal sealed class DisplayPage
     {
         var w = session.Window;
         change(w);
-        session.Log.Write($"display: fullscreen {w.Fullscreen}, {w.Width}x{w.Height}, vsync {w.VSync}, pause on focus loss {w.PauseOnFocusLoss}");
+        session.Log.Write($"display: fullscreen {w.Fullscreen}, {w.Width}x{w.Height}, vsync {w.VSync}, pause on focus loss {w.PauseOnFocusLoss}, on-screen controls {w.OnScreenControls}");
         PlayerSettingsFile.SaveFor(session);
     }
 }

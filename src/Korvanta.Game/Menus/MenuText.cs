@@ -42,6 +42,10 @@ internal static class MenuTexts
     public static readonly MenuText Resolution = new("Resolution", "Разрешение");
     public static readonly MenuText VSync = new("Vertical sync", "Вертикальная синхронизация");
     public static readonly MenuText PauseOnFocusLoss = new("Pause when the window loses focus", "Пауза, когда окно неактивно");
+    public static readonly MenuText OnScreenControls = new("On-screen driving controls", "Кнопки вождения на экране");
+    public static readonly MenuText ControlsAutomatic = new("with the mouse", "при игре мышью");
+    public static readonly MenuText ControlsAlways = new("always", "всегда");
+    public static readonly MenuText ControlsNever = new("never", "никогда");
     public static readonly MenuText On = new("On", "Вкл");
     public static readonly MenuText Off = new("Off", "Выкл");
 

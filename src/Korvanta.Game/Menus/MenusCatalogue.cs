@@ -10,7 +10,8 @@ internal sealed class MenusCatalogue : ICatalogueEntries
 
     public void AddTo(GameCatalogue c)
     {
-        c.Action("Pause", "Pause menu", "Меню паузы", InputBinding.Of(Key.Escape), InputBinding.Of(PadButton.Start));
+        // Esc always pauses, even after a settings file or a rebinding left the action empty.
+        c.ActionKeeping(InputBinding.Of(Key.Escape), "Pause", "Pause menu", "Меню паузы", InputBinding.Of(Key.Escape), InputBinding.Of(PadButton.Start));
         c.Action("ControlsOverlay", "Controls list", "Список управления", InputBinding.Of(Key.F1));
         c.Action("Fullscreen", "Fullscreen", "Полный экран", InputBinding.Of(Key.F11));
         c.Action("FrameStats", "Frame statistics", "Статистика кадров", InputBinding.Of(Key.F3));

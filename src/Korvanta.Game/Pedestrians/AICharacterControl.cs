@@ -50,6 +50,7 @@ public sealed partial class AICharacterControl : GameBehaviour
     public GameObject? this_my_bootle;
     public GameObject? this_my_phone;
 
+    private readonly List<GameObject> found = [];
     private bool dead;
 
     public bool IsDead => dead;
@@ -188,7 +189,8 @@ public sealed partial class AICharacterControl : GameBehaviour
         GameObject? best = null;
         float bestDistance = float.PositiveInfinity;
         var here = Transform.Position;
-        foreach (var candidate in Scene.FindAllWithTag(tagName))
+        Scene.FindAllWithTag(tagName, found);
+        foreach (var candidate in found)
         {
             float d = Vector3.Distance(here, candidate.Transform.Position);
             if (d < bestDistance)

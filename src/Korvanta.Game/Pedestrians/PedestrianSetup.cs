@@ -6,7 +6,7 @@ namespace Korvanta.Game.Pedestrians;
 
 /// <summary>
 /// Brings the city's people and loose props to life: registers the pedestrian templates, makes
-/// every conversation spot a conversation, every loose street prop knockable, and puts a few
+/// every conversation spot a conversation, every loose street prop knockable (a bin spills its litter), and puts a few
 /// walkers about the start plaza so the player never starts in an empty street.
 /// </summary>
 public static class PedestrianSetup
@@ -17,6 +17,7 @@ public static class PedestrianSetup
     public static void Build(Scene scene, NavMesh mesh)
     {
         PedestrianBuilder.RegisterTemplates(scene.Session.Templates);
+        PropLitter.Register(scene.Session.Templates);
         Conversations(scene);
         KnockableProps(scene);
         Walkers(scene, mesh);
@@ -45,7 +46,8 @@ public static class PedestrianSetup
             return;
         foreach (var prop in props.Transform.Children.Select(c => c.GameObject))
         {
-            bool light = prop.Name.StartsWith("prop_cone", StringComparison.Ordinal) || prop.Name.StartsWith("prop_bin", StringComparison.Ordinal);
+            bool bin = prop.Name.StartsWith("prop_bin", StringComparison.Ordinal);
+            bool light = bin || prop.Name.StartsWith("prop_cone", StringComparison.Ordinal);
             prop.AddComponent(new Body_forObjects_and_destroy
             {
                 vehicle_s = true,
@@ -53,6 +55,8 @@ public static class PedestrianSetup
                 destroytime = KnockedPropLifetime,
                 mass_object = light ? 4f : 40f,
                 DestroySound = "knock",
+                pref_instantiate = bin,
+                pref_object = bin ? PropLitter.Template : "",
             });
         }
     }

@@ -47,6 +47,10 @@ public sealed class GameCatalogue
     public void Action(string name, string english, string russian, params InputBinding[] defaults) =>
         session.Bindings.Define(new InputAction(name, defaults, new Dictionary<string, string> { ["en"] = english, ["ru"] = russian }));
 
+    /// <summary>An action that always keeps <paramref name="kept"/>, whatever the player binds.</summary>
+    public void ActionKeeping(InputBinding kept, string name, string english, string russian, params InputBinding[] defaults) =>
+        session.Bindings.Define(new InputAction(name, defaults, new Dictionary<string, string> { ["en"] = english, ["ru"] = russian }) { Kept = [kept] });
+
     /// <summary>A sound sampled from a wave function of the time in seconds (see <see cref="Synth"/>).</summary>
     public void Sound(string name, float seconds, Func<float, float> wave) => session.Audio.RegisterClip(Synth.Build(name, seconds, wave));
 

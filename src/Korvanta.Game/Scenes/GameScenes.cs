@@ -1,4 +1,5 @@
 using Korvanta.Engine;
+using Korvanta.Engine.Scenes;
 
 namespace Korvanta.Game.Scenes;
 
@@ -9,14 +10,28 @@ public static class GameScenes
     public const int StartMenu = 1;
     public const int GameWorld = 2;
 
+    // The scenes this build has; a host refuses any other index before it opens anything.
+    private static readonly (int Index, string Name, Action<Scene> Build)[] Built =
+    [
+        (Logo, "logo", LogoSceneBuilder.Build),
+        (StartMenu, "start menu", StartMenuBuilder.Build),
+        (GameWorld, "game world", GameWorldBuilder.Build),
+    ];
+
+    /// <summary>True when this build has a scene at <paramref name="buildIndex"/>.</summary>
+    public static bool Has(int buildIndex) => Built.Any(scene => scene.Index == buildIndex);
+
+    /// <summary>The scenes as "0 logo, 1 start menu, 2 game world", for the command line's help.</summary>
+    public static string Listing => string.Join(", ", Built.Select(scene => $"{scene.Index} {scene.Name}"));
+
     /// <summary>The game's catalogue (actions, sounds, pictures) and its scenes, before anything is loaded.</summary>
     public static void Register(GameSession session)
     {
         GameCatalogue.Register(session);
         Frontend.RegionServices.AddDefaults(session.Web);
+        World.StorePage.AddDefaults(session.Web);
         Frontend.StoreLinks.AddDefaults(session.Web);
-        session.Scenes.Register(Logo, "logo", LogoSceneBuilder.Build);
-        session.Scenes.Register(StartMenu, "start menu", StartMenuBuilder.Build);
-        session.Scenes.Register(GameWorld, "game world", GameWorldBuilder.Build);
+        foreach (var (index, name, build) in Built)
+            session.Scenes.Register(index, name, build);
     }
 }

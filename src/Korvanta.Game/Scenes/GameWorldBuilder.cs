@@ -62,6 +62,7 @@ public static class GameWorldBuilder
         GarageBuilder.Build(scene, garage, car, camera, hud);
         Prompts.PromptWindowBuilder.Build(scene, garage);
         World.RealEstateBuilder.Build(scene, garage, camera);
+        World.RatingTerminalBuilder.Build(scene, garage);
         Frontend.GameRatioLayout.Attach(scene, garage);
         ControlsOverlayBuilder.Build(scene);
         var pauseMenu = PauseMenuBuilder.Build(scene);

@@ -28,6 +28,8 @@ public static class TrafficSetup
             CarLayer = Layers.Vehicle,
             PedestrianLayer = Layers.Human,
             SpawnRadiusMax = population.SpawnRadius,
+            // A busier city tops up faster, so a crowd of sixteen times the usual is there within a minute.
+            SpawnsPerPass = 3 * (int)MathF.Ceiling(MathF.Max(population.Multiplier, 1f)),
         });
         manager.CarTemplates.AddRange(TrafficCarTemplates.All);
         // A busier city spreads over a wider ring; what is spawned there must not count as far at once.

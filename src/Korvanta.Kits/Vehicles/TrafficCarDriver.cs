@@ -35,6 +35,8 @@ public sealed partial class TrafficCarDriver : Behaviour
     private float waiting;
     private float blocked;
     private float still;
+    private int progressLane = -1;
+    private float progressAlong;
 
     /// <summary>Speed on a straight, km/h.</summary>
     public float CruiseSpeedKmh { get; set; } = 40f;
@@ -221,10 +223,18 @@ public sealed partial class TrafficCarDriver : Behaviour
         }
     }
 
-    /// <summary>A car that has stood still for long is reported, again every half of that time, so the manager may clear a jam.</summary>
+    /// <summary>
+    /// A car that has got no further than a few metres for long (standing, or creeping in a
+    /// jam) is reported, again every half of that time, so the manager may clear the jam.
+    /// </summary>
     private void CountStill()
     {
-        still = MathF.Abs(car!.Speed) < 1f ? still + CheckInterval : 0f;
+        if (Lane != progressLane || Along > progressAlong + 3f)
+        {
+            (progressLane, progressAlong, still) = (Lane, Along, 0f);
+            return;
+        }
+        still += CheckInterval;
         if (still < StuckPatience)
             return;
         still = StuckPatience / 2f;

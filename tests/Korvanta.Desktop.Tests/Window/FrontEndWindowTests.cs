@@ -14,19 +14,23 @@ public sealed class FrontEndWindowTests
             """);
         profile.WithStore(s => s.SetInt("moneys_save", 900));
         string Shot(string name) => Path.Combine(profile.Folder, name + ".png");
+        // Taps a quarter second apart: on a busy machine a frame can last 0.1 s, and two taps in one
+        // frame would be one press. Six clear the four letters of the offered name with room to spare.
         var scenario = profile.WriteFile("flow.txt", $"""
             at 1.0 screenshot {Shot("logo")}
             at 3.5 screenshot {Shot("menu")}
             at 5.0 click ButtonNewGame
             at 6.0 click ButtonChoose 2
-            at 6.5 tap Backspace
-            at 6.6 tap Backspace
-            at 6.7 tap Backspace
-            at 6.8 tap Backspace
-            at 7.0 type Жанна
-            at 7.5 screenshot {Shot("name")}
-            at 8.0 click ButtonStartGame
-            at 10.0 quit
+            at 6.4 tap Backspace
+            at 6.65 tap Backspace
+            at 6.9 tap Backspace
+            at 7.15 tap Backspace
+            at 7.4 tap Backspace
+            at 7.65 tap Backspace
+            at 7.9 type Жанна
+            at 8.3 screenshot {Shot("name")}
+            at 8.8 click ButtonStartGame
+            at 10.8 quit
             """);
 
         var (code, _, error) = WindowRun.Run("--profile", profile.Folder, "--lang", "ru", "--scenario", scenario);

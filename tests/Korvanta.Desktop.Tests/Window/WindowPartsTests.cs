@@ -67,6 +67,20 @@ public sealed class WindowPartsTests
     }
 
     [Fact]
+    public void The_steady_figures_leave_out_the_warm_up_and_give_the_bytes_of_the_median_frame()
+    {
+        var stats = new FrameStats();
+        // 120 slow loading frames, then 100 frames of 1..100 ms; every tenth steady frame allocates.
+        for (int i = 0; i < 120; i++)
+            stats.Add(500, 1_000_000);
+        for (int i = 1; i <= 100; i++)
+            stats.Add(i, i % 10 == 0 ? 640 : 0);
+        Assert.Matches(
+            @"^steady 100 frames: median 50\.000 ms, p99 99\.000 ms, allocated 0 B a frame \(mean 64\); first frame ended \d+ ms after start$",
+            stats.SteadySummary());
+    }
+
+    [Fact]
     public void Frame_parts_give_each_part_its_median_mean_and_99th_percentile_in_the_order_first_timed()
     {
         // Three frames: "step" takes 1, 2 and 6 ms, "draw" 4 ms each time.

@@ -27,7 +27,10 @@ public static class TestActions
         Add(bindings, "GetInOut", InputBinding.Of(Key.F), InputBinding.Of(PadButton.North));
         Add(bindings, "Horn", InputBinding.Of(Key.H), InputBinding.Of(PadButton.LeftStick));
         Add(bindings, "Garage", InputBinding.Of(Key.G));
-        Add(bindings, "Pause", InputBinding.Of(Key.Escape), InputBinding.Of(PadButton.Start));
+        bindings.Define(new InputAction("Pause", [InputBinding.Of(Key.Escape), InputBinding.Of(PadButton.Start)], new Dictionary<string, string> { ["en"] = "Pause" })
+        {
+            Kept = [InputBinding.Of(Key.Escape)],
+        });
     }
 
     private static void Add(InputBindings bindings, string name, params InputBinding[] defaults) =>

@@ -139,4 +139,45 @@ public sealed class NavAgentTests
         Assert.Equal(new Vector3(9f, 0f, 8f), agent.Position);
         Assert.False(agent.HasPath);
     }
+
+    [Fact]
+    public void Pushed_off_the_mesh_an_agent_walks_back_onto_it_instead_of_jumping()
+    {
+        using var w = World(NavMeshTests.Ell(), ("walker", new Vector3(1f, 0f, 1f)));
+        var agent = Agent(w, "walker");
+        var walker = w.Find("walker");
+        w.Step();
+
+        walker.Transform.Position = new Vector3(4f, 0f, -3f); // 3 m beyond the edge at z = 0
+        w.Step();
+        Assert.False(agent.IsOnNavMesh);
+        Assert.True(Vector3.Distance(new Vector3(4f, 0f, -3f), walker.Transform.Position) < 0.05f, "snapped back at once");
+        var last = walker.Transform.Position;
+        for (int i = 0; i < 120 && !agent.IsOnNavMesh; i++)
+        {
+            w.Step();
+            Assert.True(Vector3.Distance(last, walker.Transform.Position) <= (agent.Speed * w.Session.Clock.DeltaTime) + 1e-3f, "jumped");
+            last = walker.Transform.Position;
+        }
+
+        Assert.True(agent.IsOnNavMesh, $"still off the mesh at {walker.Transform.Position}");
+        Assert.InRange(walker.Transform.Position.Z, 0f, 0.3f);
+        Assert.True(agent.SetDestination(new Vector3(9f, 0f, 11f)));
+        w.RunTo(w.Session.Clock.Time + 8);
+        Assert.True(Vector3.Distance(walker.Transform.Position, new Vector3(9f, 0f, 11f)) < 0.4f);
+    }
+
+    [Fact]
+    public void Pushed_far_beyond_reach_an_agent_gives_up_the_mesh()
+    {
+        using var w = World(NavMeshTests.Ell(), ("walker", new Vector3(1f, 0f, 1f)));
+        var agent = Agent(w, "walker");
+        w.Step();
+
+        w.Find("walker").Transform.Position = new Vector3(4f, 0f, -(NavAgent.RecoverReach + 1f));
+        w.Step(30);
+
+        Assert.False(agent.IsOnNavMesh);
+        Assert.Equal(new Vector3(4f, 0f, -(NavAgent.RecoverReach + 1f)), w.Find("walker").Transform.Position);
+    }
 }

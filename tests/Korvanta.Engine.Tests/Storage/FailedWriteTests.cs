@@ -47,6 +47,29 @@ public sealed class FailedWriteTests : IDisposable
     }
 
     [Fact]
+    public void While_the_file_stays_busy_the_attempts_thin_out_so_the_game_is_not_held_up_every_second()
+    {
+        using SavedGameStore store = Open();
+        using var busy = RawStoreRows.HoldWriteLock(folder.StorePath);
+        store.SetInt("moneys_save", 1);
+        time.Advance(TimeSpan.FromSeconds(1));
+        Assert.True(TimeOf(() => store.SetInt("moneys_save", 2)) >= TimeSpan.FromSeconds(0.9), "the second attempt waits for the lock");
+
+        time.Advance(TimeSpan.FromSeconds(1));
+        Assert.True(TimeOf(() => store.SetInt("moneys_save", 3)) < TimeSpan.FromSeconds(0.5), "one second later there is no attempt");
+        time.Advance(TimeSpan.FromSeconds(1));
+        Assert.True(TimeOf(() => store.SetInt("moneys_save", 4)) >= TimeSpan.FromSeconds(0.9), "two seconds later there is");
+        Assert.Equal(4, store.GetInt("moneys_save"));
+    }
+
+    private static TimeSpan TimeOf(Action action)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        action();
+        return watch.Elapsed;
+    }
+
+    [Fact]
     public void Changes_kept_in_memory_are_written_when_the_store_closes()
     {
         using (SavedGameStore store = Open())

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvanta.Engine.Animation;
 using Korvanta.Engine.Audio;
 using Korvanta.Engine.Physics;
@@ -75,5 +76,31 @@ public sealed class CarHitTests
         Assert.False(person.IsRemoved);
         f.World.RunTo(death + 10.1);
         Assert.True(person.IsRemoved);
+    }
+
+    [Fact]
+    public void With_no_death_sound_to_choose_from_a_death_is_silent()
+    {
+        using var f = PedestrianFixture.Start();
+        f.Control.deathSoundClips = [];
+
+        f.Hit(14f);
+
+        Assert.True(f.Person.GetComponentsInChildren<Rigidbody>().Count(b => b.MotionType == MotionType.Dynamic) >= 10);
+        Assert.Equal(0, f.Person.GetComponent<AudioSource>()!.TimesStarted);
+    }
+
+    [Fact]
+    public void Knocked_off_the_walkway_a_pedestrian_walks_back_onto_it()
+    {
+        using var f = PedestrianFixture.Start(standing: false);
+        var start = f.Person.Transform.Position;
+
+        f.Hit(9.5f);
+        f.World.Step(30);
+        var landed = f.Person.Transform.Position;
+
+        Assert.True(Vector3.Distance(landed, start) > 0.5f, $"the car did not push the pedestrian ({start} to {landed})");
+        f.World.RunUntil(() => f.Mesh.SamplePosition(f.Person.Transform.Position, 0.05f, ~0, out _) && f.Control.agent!.IsOnNavMesh, "the way back to the walkway", 60 * 20);
     }
 }

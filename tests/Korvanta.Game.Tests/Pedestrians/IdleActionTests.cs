@@ -20,6 +20,9 @@ public sealed class IdleActionTests
 
         var phone = control.this_my_phone!;
         Assert.Same(control.my_right_hand, phone.Parent);
+        var palm = control.my_right_hand!.Transform;
+        Assert.True(System.Numerics.Vector3.Distance(phone.FindChild("model")!.Transform.Position, palm.Position) < 0.02f, "the phone is not in the palm");
+        Assert.True(System.Numerics.Vector3.Dot(phone.FindChild("model")!.Transform.Up, palm.Up) > 0.99f, "the phone is not turned as the hand");
         Assert.True(flags.GetBool("phone_look"));
         Assert.True(control.agent!.IsStopped);
         Assert.Equal(7f, control.action_timer, 2);

@@ -74,4 +74,29 @@ public sealed class KnockablePropTests
         Assert.Null(prop.GetComponent<Rigidbody>());
         Assert.Null(prop.FindChild("DestroySound1"));
     }
+
+    [Fact]
+    public void A_knocked_bin_spills_its_litter_once_and_the_litter_goes_10_seconds_later()
+    {
+        var (world, prop, knock) = WorldWithProp("bin");
+        using var _ = world;
+        int Litter() => world.Scene.Objects.Count(o => o.Name == PropLitter.Template && !o.IsRemoved);
+        Assert.Equal(0, Litter());
+        var at = prop.Transform.Position;
+        Glider(world, "Vehicle", at + new Vector3(-1.5f, 0.35f, 0f), new Vector3(6f, 0f, 0f));
+
+        world.RunUntil(() => prop.GetComponent<Rigidbody>() is not null, "the knock", 120);
+        double knocked = world.Time;
+        Glider(world, "Vehicle", prop.Transform.Position + new Vector3(-1.5f, 0.35f, 0f), new Vector3(6f, 0f, 0f));
+        world.Step(60);
+
+        Assert.Equal(1, Litter());
+        Assert.False(knock.pref_instantiate);
+        var litter = world.Scene.Objects.First(o => o.Name == PropLitter.Template);
+        Assert.True(Vector3.Distance(litter.Transform.Position, at) < 0.1f, "the litter is not where the bin stood");
+        world.RunTo(knocked + 9.9);
+        Assert.False(litter.IsRemoved);
+        world.RunTo(knocked + 10.1);
+        Assert.True(litter.IsRemoved);
+    }
 }
