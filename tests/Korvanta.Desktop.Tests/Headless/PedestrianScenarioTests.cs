@@ -42,8 +42,8 @@ public sealed class PedestrianScenarioTests
         var dead = after.Where(t => t.Name == "human_00" && !t.Behaviours.Contains("AICharacterControl")).ToList();
         var body = Assert.Single(dead);
         Assert.True(Vector3.Distance(body.At, victim.At) < 3f, $"the body stands at {body.At}");
-        // Thrown down the street ahead of the car, the head lies on the road.
-        Assert.Contains(after, t => t.Name == "head" && t.At.X > victim.At.X && t.At.X < victim.At.X + 80f && MathF.Abs(t.At.Z - victim.At.Z) < 4f && t.At.Y < 20.7f);
+        // Thrown down the street ahead of the car, the head lies on the road or against its kerb.
+        Assert.Contains(after, t => t.Name == "head" && t.At.X > victim.At.X && t.At.X < victim.At.X + 80f && MathF.Abs(t.At.Z - victim.At.Z) < 6f && t.At.Y < 20.7f);
         Assert.DoesNotContain(Read(late), t => t.Name == "human_00" && !t.Behaviours.Contains("AICharacterControl"));
     }
 }
