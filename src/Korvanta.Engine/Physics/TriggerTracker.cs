@@ -29,7 +29,7 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
     private readonly MovingSolidGrid nearby = new();
     private readonly List<(RigidBodyShape Shape, Collider Owner)> candidates = [];
 
-    public void Update(IReadOnlyList<Collider> colliders)
+    public void Update(List<Collider> colliders)
     {
         step++;
         current.Clear();
