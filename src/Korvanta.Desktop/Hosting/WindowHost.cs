@@ -100,7 +100,7 @@ public static class WindowHost
             sections.Start();
             var canvas = CanvasScale.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (devices)
-                input.Feed(session.Input, canvas, session.Window.HasFocus);
+                input.Feed(session.Input, canvas, session.Window.HasFocus, state.PointerCaptured);
             try
             {
                 runner?.BeforeFrame();

@@ -15,6 +15,7 @@ internal sealed class InputFeeder
     private readonly HashSet<Key> keysDown = [];
     private readonly HashSet<PadButton> buttonsDown = [];
     private bool mouseDown;
+    private bool wasCaptured;
     private bool padActive;
 
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
@@ -40,7 +41,8 @@ internal sealed class InputFeeder
     /// <summary>The Raylib key for one of ours.</summary>
     public static KeyboardKey RaylibKey(Key key) => Array.Find(Keys, k => k.Key == key).Raylib;
 
-    public void Feed(InputState input, CanvasScale canvas, bool hasFocus)
+    /// <summary>Passes on what changed; <paramref name="captured"/> says the pointer is held for mouse look.</summary>
+    public void Feed(InputState input, CanvasScale canvas, bool hasFocus, bool captured = false)
     {
         foreach (var (key, rl) in Keys)
         {
@@ -52,7 +54,7 @@ internal sealed class InputFeeder
             }
         }
         FeedTyping(input, hasFocus);
-        FeedMouse(input, canvas, hasFocus);
+        FeedMouse(input, canvas, hasFocus, captured);
         FeedPad(input, hasFocus && Raylib.IsGamepadAvailable(0));
     }
 
@@ -69,16 +71,29 @@ internal sealed class InputFeeder
 
     private static readonly Func<string> Clipboard = static () => Raylib.GetClipboardText_() ?? "";
 
-    private void FeedMouse(InputState input, CanvasScale canvas, bool hasFocus)
+    private void FeedMouse(InputState input, CanvasScale canvas, bool hasFocus, bool captured)
     {
         var delta = hasFocus ? Raylib.GetMouseDelta() : Vector2.Zero;
+        float wheel = hasFocus ? Raylib.GetMouseWheelMove() : 0f;
+        bool justCaptured = captured && !wasCaptured;
+        wasCaptured = captured;
+        if (captured)
+        {
+            // Held for mouse look, every move turns the camera and the hidden pointer presses
+            // nothing; the first frame's jump, as the pointer is taken to the middle, is dropped.
+            if (mouseDown)
+                input.SetPointer(input.PointerPosition, false);
+            mouseDown = false;
+            input.SetLook(justCaptured ? Vector2.Zero : delta, wheel);
+            return;
+        }
         bool down = hasFocus && Raylib.IsMouseButtonDown(MouseButton.Left);
         if (delta != Vector2.Zero || down != mouseDown)
             input.SetPointer(canvas.ToCanvas(Raylib.GetMousePosition()), down);
         mouseDown = down;
-        // The mouse is also the pointer for on-screen controls, so it turns the camera only while the right button drags.
+        // Free, the mouse is also the pointer for on-screen controls, so it turns the camera only while the right button drags.
         bool looking = hasFocus && Raylib.IsMouseButtonDown(MouseButton.Right);
-        input.SetLook(looking ? delta : Vector2.Zero, hasFocus ? Raylib.GetMouseWheelMove() : 0f);
+        input.SetLook(looking ? delta : Vector2.Zero, wheel);
     }
 
     private void FeedPad(InputState input, bool pad)

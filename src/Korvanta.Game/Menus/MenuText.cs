@@ -46,6 +46,7 @@ internal static class MenuTexts
     public static readonly MenuText ControlsAutomatic = new("with the mouse", "при игре мышью");
     public static readonly MenuText ControlsAlways = new("always", "всегда");
     public static readonly MenuText ControlsNever = new("never", "никогда");
+    public static readonly MenuText MouseTurnsCamera = new("Mouse turns the camera", "Мышь поворачивает камеру");
     public static readonly MenuText On = new("On", "Вкл");
     public static readonly MenuText Off = new("Off", "Выкл");
 
