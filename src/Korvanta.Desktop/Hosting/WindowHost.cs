@@ -92,8 +92,8 @@ public static class WindowHost
             float dt = frame == 1 ? 1f / 60f : (float)Math.Min(now - last, 0.1);
             last = now;
             sections.Start();
-            var canvas = CanvasScale.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            input.Feed(session.Input, canvas, session.Window.HasFocus);
+            ReportSize(session);
+            input.Feed(session.Input, session.Ui.Layout, session.Window.HasFocus);
             try
             {
                 runner?.BeforeFrame();
@@ -115,8 +115,7 @@ public static class WindowHost
             sections.End("step");
             stats.LastPhysicsSteps = physicsSteps;
             state.Apply(session.Window);
-            session.Device.ScreenWidth = Raylib.GetScreenWidth();
-            session.Device.ScreenHeight = Raylib.GetScreenHeight();
+            ReportSize(session);
             audio.Update(session, drawer.World.View.Eye);
             if (frame == frames && options.Screenshot is { } shot)
                 screenshots.Add(shot);
@@ -134,6 +133,14 @@ public static class WindowHost
             output.WriteLine(sections.Summary());
         }
         return code;
+    }
+
+    // The interface is laid out on the window's real size: the pointer is read with it, and the
+    // frame is drawn with it after the window may have changed size.
+    private static void ReportSize(GameSession session)
+    {
+        session.Device.ScreenWidth = Raylib.GetScreenWidth();
+        session.Device.ScreenHeight = Raylib.GetScreenHeight();
     }
 
     // F11 (the "Fullscreen" operation) and Alt+Enter switch fullscreen; F3 shows the frame panel.
