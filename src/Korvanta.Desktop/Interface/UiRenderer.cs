@@ -16,6 +16,7 @@ namespace Korvanta.Desktop.Interface;
 internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
 {
     private readonly HashSet<string> reportedUnknown = [];
+    private readonly HashSet<(string, string)> reportedWide = [];
 
     public void Draw(GameSession session, Scene scene, WorldRenderer world, UiLayout canvas)
     {
@@ -38,7 +39,7 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
             if (rect.GetComponent<UiSlider>() is { } slider)
                 DrawSlider(slider, r);
             if (rect.GetComponent<UiText>() is { } text && text.Text.Length > 0 && text.Color.W > 0.001f)
-                DrawText(text, r, canvas);
+                DrawText(session, text, r, canvas);
             if (rect.GetComponent<UiTextInput>() is { } field)
                 DrawField(field, r, canvas);
         }
@@ -85,6 +86,19 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
             Raylib.DrawRectangleRec(r, color);
         else
             PlainPanel(r, color);
+    }
+
+    /// <summary>
+    /// A word wider than its box runs over its neighbours (an icon, the panel's edge); the log
+    /// names each such label once, so a layout that cannot hold a translation shows up in a run.
+    /// </summary>
+    private void ReportWide(GameSession session, UiText text, string line, float width, float room)
+    {
+        if (reportedWide.Add((text.GameObject.Name, line)))
+        {
+            session.Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"interface: text too wide: '{line}' of {text.GameObject.Name} is {width:0} px in a box of {room:0} px"));
+        }
     }
 
     /// <summary>A filled rounded rectangle with a soft edge line.</summary>
@@ -135,7 +149,7 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
         Raylib.DrawCircleLinesV(knob, r.Height * 0.45f, new Color(60, 60, 60, 255));
     }
 
-    private void DrawText(UiText text, Rectangle r, UiLayout canvas)
+    private void DrawText(GameSession session, UiText text, Rectangle r, UiLayout canvas)
     {
         float px = canvas.TextPixels(text.FontSize);
         var lines = TextLayout.Wrap(text.Text, r.Width, s => font.Measure(s, px).X);
@@ -145,6 +159,8 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
         foreach (var line in lines)
         {
             float width = font.Measure(line, px).X;
+            if (width > r.Width + 1f)
+                ReportWide(session, text, line, width, r.Width);
             float x = text.Align switch
             {
                 TextAlign.Left => r.X,
