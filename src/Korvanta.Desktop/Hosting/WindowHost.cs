@@ -76,6 +76,7 @@ public static class WindowHost
         var state = new WindowState(session.Window);
         state.FillResolutions(session.Window);
         var input = new InputFeeder();
+        session.Device.CopyText = static text => Raylib.SetClipboardText(text);
         var sliders = new SliderDrag();
         var stats = new FrameStats();
         var sections = new FrameSections();
