@@ -1,6 +1,6 @@
 using System.Numerics;
-using Korvanta.Desktop.Interface;
 using Korvanta.Engine.Input;
+using Korvanta.Engine.UI;
 using Raylib_cs;
 
 namespace Korvanta.Desktop.Input;
@@ -42,7 +42,7 @@ internal sealed class InputFeeder
     public static KeyboardKey RaylibKey(Key key) => Array.Find(Keys, k => k.Key == key).Raylib;
 
     /// <summary>Passes on what changed; <paramref name="captured"/> says the pointer is held for mouse look.</summary>
-    public void Feed(InputState input, CanvasScale canvas, bool hasFocus, bool captured = false)
+    public void Feed(InputState input, UiLayout canvas, bool hasFocus, bool captured = false)
     {
         foreach (var (key, rl) in Keys)
         {
@@ -71,7 +71,7 @@ internal sealed class InputFeeder
 
     private static readonly Func<string> Clipboard = static () => Raylib.GetClipboardText_() ?? "";
 
-    private void FeedMouse(InputState input, CanvasScale canvas, bool hasFocus, bool captured)
+    private void FeedMouse(InputState input, UiLayout canvas, bool hasFocus, bool captured)
     {
         var delta = hasFocus ? Raylib.GetMouseDelta() : Vector2.Zero;
         float wheel = hasFocus ? Raylib.GetMouseWheelMove() : 0f;
