@@ -17,6 +17,12 @@ internal sealed class MinimapPainter : IDisposable
     private int size;
     private Vector3 centre;
     private int idleFrames;
+    private readonly List<MapMarker> markers = [];
+
+    // The map and panel being drawn, read by the one delegate that places markers on the panel.
+    private UiMinimap? drawnMap;
+    private Rectangle drawnPanel;
+    private Func<Vector3, Vector2>? toPanel;
 
     /// <summary>Renders the map texture before the frame is drawn, if the scene shows a minimap.</summary>
     public void Prepare(UiMinimap map, WorldRenderer world, RenderSettings settings, Rectangle panel)
@@ -58,7 +64,9 @@ internal sealed class MinimapPainter : IDisposable
             DrawMarker(map, marker, panel, time, pictures);
         DrawArrow(map, world, panel);
         Raylib.EndScissorMode();
-        MapMarkerPainter.Draw(map.GameObject.Scene, panel, p => ToPanel(map, p, panel), pictures);
+        drawnMap = map;
+        drawnPanel = panel;
+        MapMarkerPainter.Draw(map.GameObject.Scene, panel, toPanel ??= p => ToPanel(drawnMap!, p, drawnPanel), pictures, markers);
     }
 
     private void DrawMarker(UiMinimap map, MinimapMarker marker, Rectangle panel, double time, PictureCatalogue pictures)
@@ -102,7 +110,7 @@ internal sealed class MinimapPainter : IDisposable
 
     private static Vector3 CentreOf(UiMinimap map, WorldRenderer world)
     {
-        var followed = map.FollowTag.Length == 0 ? null : map.GameObject.Scene.FindAllWithTag(map.FollowTag).FirstOrDefault();
+        var followed = map.FollowTag.Length == 0 ? null : map.GameObject.Scene.FindWithTag(map.FollowTag);
         return followed?.Transform.Position ?? world.View.Eye;
     }
 

@@ -149,6 +149,19 @@ public sealed class Scene
         return list.Where(c => c.GameObject.ActiveInHierarchy && !c.GameObject.IsRemoved).Cast<T>().ToArray();
     }
 
+    /// <summary>Fills <paramref name="into"/> with the components of the class on active objects, in the order they were added, without allocating.</summary>
+    public void FindComponents<T>(List<T> into) where T : Component
+    {
+        into.Clear();
+        if (!componentsByType.TryGetValue(typeof(T), out var list))
+            return;
+        foreach (var c in list)
+        {
+            if (c.GameObject.ActiveInHierarchy && !c.GameObject.IsRemoved)
+                into.Add((T)c);
+        }
+    }
+
     /// <summary>Files the component under its type and every base type, so finding by type never walks every object.</summary>
     private void IndexComponent(Component component, bool add)
     {
