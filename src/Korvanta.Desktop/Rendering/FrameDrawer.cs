@@ -16,6 +16,7 @@ internal sealed class FrameDrawer : IDisposable
     private readonly UiRenderer ui;
     private readonly List<UiRect> order = [];
     private readonly WorldLabelPainter labels;
+    private readonly FrameOverlay overlay = new();
 
     public FrameDrawer(string? fontPath)
     {
@@ -46,7 +47,7 @@ internal sealed class FrameDrawer : IDisposable
         ui.Draw(session, scene, world, canvas);
         sections.End("ui");
         if (ShowStats)
-            FrameOverlay.Draw(font, stats, world.DrawCalls, world.BatchCount, canvas);
+            overlay.Draw(font, new FrameFigures(session, stats, sections, world.DrawCalls, world.Triangles, world.BatchCount), canvas);
         var failed = new List<string>();
         if (screenshots.Count > 0)
         {

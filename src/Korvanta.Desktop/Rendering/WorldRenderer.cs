@@ -43,6 +43,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         static (a, b) => a.Distance != b.Distance ? b.Distance.CompareTo(a.Distance) : a.Order.CompareTo(b.Order);
 
     public int DrawCalls { get; private set; }
+
+    /// <summary>The triangles of the last frame's draws of the world's meshes.</summary>
+    public int Triangles { get; private set; }
     public int BatchCount => statics.BatchCount;
 
     /// <summary>The camera the world was last drawn through (the minimap centres on the player's side of it).</summary>
@@ -73,6 +76,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         FogReach = lighting.FogEnd > lighting.FogStart ? lighting.FogEnd : float.MaxValue;
         SkyPainter.Draw(View, settings, lighting, window);
         DrawCalls = 0;
+        Triangles = 0;
         BeginWorld(View);
         SetScene(lighting, View);
         // Opaque surfaces need no blending; on software GL it would cost a read of every pixel.
@@ -249,6 +253,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             ShaderFor(key.Texture).LightOnly(mesh.Centre, mesh.Radius);
             mesh.Draw(MaterialFor(key.Texture, Vector4.One, key.Unlit), Matrix4x4.Identity);
             DrawCalls++;
+            Triangles += mesh.TriangleCount;
             if (DrawCalls % FlushEvery == 0)
                 GlFlush.Now();
         }
@@ -278,6 +283,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             ShaderFor(renderer.Material.Texture).LightOnly(centre, radius);
             mesh.Draw(MaterialFor(renderer.Material.Texture, renderer.Material.Color, renderer.Material.Unlit), Matrix4x4.Transpose(place));
             DrawCalls++;
+            Triangles += mesh.TriangleCount;
         }
     }
 

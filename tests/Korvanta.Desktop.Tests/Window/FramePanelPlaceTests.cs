@@ -28,7 +28,7 @@ public sealed class FramePanelPlaceTests
         session.Scenes.LoadNow(GameScenes.GameWorld);
         var scene = session.Scenes.Active!;
         var canvas = CanvasScale.Fit(width, height);
-        var panel = FrameOverlay.Box(canvas, 4);
+        var panel = FrameOverlay.Box(canvas, FrameOverlay.LineCount);
         Assert.True(panel.X >= 0f && panel.X + panel.Width <= width, $"the panel {panel} leaves a {width} wide window");
         foreach (string name in KeptClear)
         {
