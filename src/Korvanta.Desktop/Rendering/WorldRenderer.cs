@@ -120,14 +120,23 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return Math.Min(FogReach, own > 0 ? Math.Min(own * cullScale, View.Far) : View.Far);
     }
 
-    /// <summary>Draws only the static world from straight above, for the minimap.</summary>
-    public void DrawFromAbove(RenderSettings settings, Vector3 centre, float halfSize)
+    /// <summary>Changes whenever the static world would look different from above: a batch made again, or the sun and sky.</summary>
+    public int StaticLook(RenderSettings settings)
+    {
+        var sun = Lighting(settings);
+        return HashCode.Combine(statics.Rebuilds, statics.BatchCount, sun.SunDirection, sun.SunColor, sun.Ambient, QualityLevels.Of(settings.QualityLevel).DrawDistance);
+    }
+
+    /// <summary>Draws only the static world from straight above, for the minimap (lit by the point lights near the view unless told not to).</summary>
+    public void DrawFromAbove(RenderSettings settings, Vector3 centre, float halfSize, bool pointLights = true)
     {
         var view = new ViewCamera(centre + new Vector3(0, 400, 0), -Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX, 60f, 1f, 800f, 1f);
         var camera3 = new Camera3D(view.Eye, centre, Vector3.UnitZ, halfSize * 2f, CameraProjection.Orthographic);
         Rlgl.SetClipPlanes(1f, 800f);
         Raylib.BeginMode3D(camera3);
         FlipProjection();
+        if (!pointLights)
+            lights.RemoveAll(static l => l.Kind == LightKind.Point);
         SetScene(Lighting(settings) with { FogStart = 1e6f, FogEnd = 2e6f }, view);
         foreach (var (key, mesh) in statics.Drawable)
         {
