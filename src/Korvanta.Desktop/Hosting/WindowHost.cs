@@ -27,26 +27,46 @@ public static class WindowHost
     public static int Run(LaunchOptions options, IReadOnlyList<ScenarioAction>? scenario, TextWriter output, TextWriter error,
         Action<GameSession>? afterStart = null)
     {
-        using var game = GameStarter.Start(options);
+        var game = GameStarter.Prepare(options);
         var session = game.Session;
-        afterStart?.Invoke(session);
         var window = session.Window;
         if (options.Size is { } size)
             (window.Width, window.Height) = size;
         if (options.Fullscreen is { } full)
             window.Fullscreen = full;
-        if (!Open(window))
-        {
-            error.WriteLine("Cannot open a window here (no display?); use --headless.");
-            return NoWindow;
-        }
+        // The city is built on another thread while this one opens the window and loads the fonts
+        // and shaders; nothing here touches the session until the build is done.
+        var loading = Task.Run(game.LoadScene);
+        bool opened = Open(window);
+        FrameDrawer? drawer = opened ? new FrameDrawer(FontLocator.Find()) : null;
         try
         {
-            return Loop(options, scenario, session, output, error);
+            loading.GetAwaiter().GetResult();
         }
-        finally
+        catch
         {
-            Raylib.CloseWindow();
+            drawer?.Dispose();
+            if (opened)
+                Raylib.CloseWindow();
+            throw;
+        }
+        using (game)
+        {
+            afterStart?.Invoke(session);
+            if (drawer is null)
+            {
+                error.WriteLine("Cannot open a window here (no display?); use --headless.");
+                return NoWindow;
+            }
+            try
+            {
+                return Loop(options, scenario, session, drawer, output, error);
+            }
+            finally
+            {
+                drawer.Dispose();
+                Raylib.CloseWindow();
+            }
         }
     }
 
@@ -65,7 +85,7 @@ public static class WindowHost
         return true;
     }
 
-    private static int Loop(LaunchOptions options, IReadOnlyList<ScenarioAction>? scenario, GameSession session, TextWriter output, TextWriter error)
+    private static int Loop(LaunchOptions options, IReadOnlyList<ScenarioAction>? scenario, GameSession session, FrameDrawer drawer, TextWriter output, TextWriter error)
     {
         var screenshots = new List<string>();
         var runner = scenario is null ? null : new ScenarioRunner(scenario, session, screenshots.Add);
@@ -79,7 +99,6 @@ public static class WindowHost
         session.Physics.BeforeStep += _ => physicsSteps++;
         AlsaQuiet.Apply();
         using var audio = new AudioPlayer(session.Audio);
-        using var drawer = new FrameDrawer(FontLocator.Find());
         session.Log.Write($"window open, font {drawer.Font.Path ?? "built-in"}, audio {(audio.Ready ? "on" : "off")}, focused {Raylib.IsWindowFocused()}");
         long frames = options.Frames ?? long.MaxValue;
         var clock = Stopwatch.StartNew();
