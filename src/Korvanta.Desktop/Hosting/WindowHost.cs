@@ -140,8 +140,13 @@ public static class WindowHost
             if (frame == frames && options.Screenshot is { } shot)
                 screenshots.Add(shot);
             sections.End("audio");
+            if (frame == frames && options.DumpFrame is not null)
+                drawer.World.Recording = new FrameDump();
             foreach (var failed in drawer.Draw(session, stats, screenshots, sections))
                 error.WriteLine($"cannot write screenshot {failed}");
+            if (drawer.World.Recording is { } dump)
+                code = SaveDump(dump, options.DumpFrame!, error, code);
+            drawer.World.Recording = null;
             screenshots.Clear();
             // The whole frame, from reading the devices to the picture shown.
             stats.Add((clock.Elapsed.TotalSeconds - now) * 1000.0, GC.GetAllocatedBytesForCurrentThread() - bytes);
@@ -153,6 +158,20 @@ public static class WindowHost
             output.WriteLine(sections.Summary());
         }
         return code;
+    }
+
+    private static int SaveDump(FrameDump dump, string path, TextWriter error, int code)
+    {
+        try
+        {
+            dump.Save(path);
+            return code;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"cannot write the frame dump {path}: {e.Message}");
+            return code == 0 ? 1 : code;
+        }
     }
 
     // F11 (the "Fullscreen" operation) and Alt+Enter switch fullscreen; F3 shows the frame panel.

@@ -37,6 +37,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     public int Version { get; }
     public Vector3 Centre { get; }
     public float Radius { get; }
+    /// <summary>The Raylib meshes, for the bench's frame dump.</summary>
+    public IReadOnlyList<Mesh> Parts => parts;
+
     public int TriangleCount { get; }
     public int VertexCount { get; }
 

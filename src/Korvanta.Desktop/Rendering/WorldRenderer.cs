@@ -53,6 +53,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public StaticBatches Statics => statics;
 
+    /// <summary>While set, every world draw is also kept in it (the bench's frame dump).</summary>
+    public FrameDump? Recording { get; set; }
+
     // About five parts per frame: enough for the driver's pixel threads to start early, few
     // enough that handing each part over costs little.
     private const int FlushEvery = 24;
@@ -79,6 +82,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Triangles = 0;
         BeginWorld(View);
         SetScene(lighting, View);
+        if (Recording is { } dump)
+            (dump.View, dump.Light, dump.Width, dump.Height) = (View, lighting, (int)window.X, (int)window.Y);
         // Opaque surfaces need no blending; on software GL it would cost a read of every pixel.
         Rlgl.DisableColorBlend();
         GlFlush.Now();
@@ -261,6 +266,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             ShaderFor(key.Texture).LightOnly(mesh.Centre, mesh.Radius);
             mesh.Draw(MaterialFor(key.Texture, Vector4.One, key.Unlit), Matrix4x4.Identity);
+            Recording?.Add(mesh, key.Texture, key.Unlit, Vector4.One, Matrix4x4.Identity, transparent);
             DrawCalls++;
             Triangles += mesh.TriangleCount;
             if (DrawCalls % FlushEvery == 0)
@@ -291,6 +297,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 continue;
             ShaderFor(renderer.Material.Texture).LightOnly(centre, radius);
             mesh.Draw(MaterialFor(renderer.Material.Texture, renderer.Material.Color, renderer.Material.Unlit), Matrix4x4.Transpose(place));
+            Recording?.Add(mesh, renderer.Material.Texture, renderer.Material.Unlit, renderer.Material.Color, Matrix4x4.Transpose(place), transparent);
             DrawCalls++;
             Triangles += mesh.TriangleCount;
         }
