@@ -105,6 +105,7 @@ public sealed class GameSession : IDisposable
     public void Step(float deltaTime)
     {
         var scene = Scenes.Active ?? throw new InvalidOperationException("No scene is loaded.");
+        Web.BetweenFrames();
         BetweenFrames?.Invoke();
         float runDelta = deltaTime;
         if (Paused)

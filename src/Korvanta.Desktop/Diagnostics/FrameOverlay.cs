@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Korvanta.Desktop.Interface;
 using Korvanta.Engine;
+using Korvanta.Engine.UI;
 using Korvanta.Game.Traffic;
 using Korvanta.Kits.Vehicles;
 using Raylib_cs;
@@ -11,24 +12,25 @@ namespace Korvanta.Desktop.Diagnostics;
 /// <summary>
 /// The F3 panel: what the bench measures, for the last frame: frames a second and the frame's
 /// milliseconds, the parts of the frame, draw calls and triangles, physics steps and how many
-/// people and cars are about. It stands at the top just left of the minimap, clear of the wallet
-/// and the garage button at the top left and of the F1 controls list at the left edge. Its text
-/// is made again four times a second, so that it can be read and costs next to nothing.
+/// people and cars are about. It stands at the top just left of the minimap, which keeps to the
+/// window's top right corner, so it stays clear of the wallet and the garage button at the top
+/// left and of the F1 controls list at the left edge at any window size the window allows. Its
+/// text is made again four times a second, so that it can be read and costs next to nothing.
 /// </summary>
 internal sealed class FrameOverlay
 {
-    /// <summary>The interface canvas point the panel's top-right corner keeps to: left of the minimap.</summary>
-    public static readonly Vector2 CanvasAnchor = new(1576f, 24f);
+    /// <summary>Where the panel's top-right corner keeps to, on the canvas from its top right corner: left of the minimap.</summary>
+    public static readonly Vector2 FromTopRight = new(344f, 24f);
 
     public const int LineCount = 6;
 
-    private const float Width = 290f, LineHeight = 20f, TextSize = 16f;
+    private const float Width = 250f, LineHeight = 17f, TextSize = 14f;
     private const double RefreshSeconds = 0.25;
 
     private readonly string[] lines = new string[LineCount];
     private double madeAt = double.NegativeInfinity;
 
-    public void Draw(UiFont font, FrameFigures figures, CanvasScale canvas)
+    public void Draw(UiFont font, FrameFigures figures, UiLayout canvas)
     {
         double now = Raylib.GetTime();
         if (now - madeAt >= RefreshSeconds || now < madeAt)
@@ -59,9 +61,9 @@ internal sealed class FrameOverlay
     private static string Text(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The panel's rectangle in the window; it stays on screen however small the window.</summary>
-    public static Rectangle Box(CanvasScale canvas, int lineCount)
+    public static Rectangle Box(UiLayout canvas, int lineCount)
     {
-        var corner = canvas.ToWindow(CanvasAnchor);
+        var corner = canvas.ToWindow(new Vector2(canvas.CanvasSize.X - FromTopRight.X, FromTopRight.Y));
         float x = MathF.Max(8f, corner.X - Width);
         return new Rectangle(x, MathF.Max(8f, corner.Y), Width, 16f + (lineCount * LineHeight));
     }

@@ -34,7 +34,7 @@ internal sealed class FrameDrawer : IDisposable
     {
         var scene = session.Scenes.Active!;
         var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var canvas = CanvasScale.Fit(size.X, size.Y);
+        var canvas = session.Ui.Layout;
         session.Ui.DrawOrder(scene, order);
         var map = ShownMinimap(order);
         if (map is not null)
