@@ -147,6 +147,21 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>As <see cref="SafeCall(Behaviour, string, Action{Behaviour})"/>, with an argument, so the call needs no closure.</summary>
+    internal void SafeCall<TArg>(Behaviour behaviour, string callback, TArg argument, Action<Behaviour, TArg> call)
+    {
+        try
+        {
+            call(behaviour, argument);
+        }
+#pragma warning disable CA1031 // one behaviour's failure must not stop the frame
+        catch (Exception ex) when (ex is not ScriptedDrawOutOfRangeException)
+#pragma warning restore CA1031
+        {
+            LogFailure(behaviour, callback, ex);
+        }
+    }
+
     internal void LogFailure(Behaviour behaviour, string callback, Exception ex) =>
         Log.WriteRepeating($"{ex.GetType().Name} in {behaviour.GetType().Name}.{callback} on '{behaviour.GameObject.Name}': {ex.Message}");
 
