@@ -63,10 +63,12 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>
     /// The first solid collider along a ray, skipping the given body, masked layers and any
-    /// collider the ray starts inside. Colliders added, removed, switched on or off count at
-    /// once; one moved by code since the last physics step is found where that step left it.
+    /// collider the ray starts inside, and any collider <paramref name="accept"/> turns down.
+    /// Colliders added, removed, switched on or off count at once; one moved by code since the
+    /// last physics step is found where that step left it.
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = ~0, Rigidbody? ignore = null)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = ~0, Rigidbody? ignore = null,
+        Func<Collider, bool>? accept = null)
     {
         hit = default;
         if (direction.LengthSquared() < 1e-12f)
@@ -75,7 +77,8 @@ public sealed class PhysicsWorld : IDisposable
         var dir = Vector3.Normalize(direction);
         bool Accept(IDynamicTreeProxy proxy) =>
             proxy is RigidBodyShape shape && shapeOwners.TryGetValue(shape, out var c)
-            && (layerMask & (1 << c.GameObject.Layer)) != 0 && (ignore is null || c.AttachedRigidbody != ignore);
+            && (layerMask & (1 << c.GameObject.Layer)) != 0 && (ignore is null || c.AttachedRigidbody != ignore)
+            && (accept is null || accept(c));
         // A shape the ray starts inside gives no surface (a zero normal): look past it, as
         // rays cast from inside a body expect.
         static bool Outside(DynamicTree.RayCastResult result) => result.Normal.LengthSquared() > 0f;
