@@ -50,7 +50,8 @@ public sealed class GameStarter : IDisposable
         var session = GameRoot.Start(new GameStart
         {
             Seed = options.Seed ?? Environment.TickCount,
-            DeterministicPhysics = options.Headless,
+            // A run that may be compared with another (headless, scripted or recorded) solves the same way every time.
+            DeterministicPhysics = options.Headless || options.Scenario is not null || options.Record is not null,
             Log = log,
             Store = store,
             Device = device,

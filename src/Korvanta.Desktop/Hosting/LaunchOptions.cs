@@ -11,6 +11,12 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public string? Language { get; init; }
     public string? Scenario { get; init; }
+
+    /// <summary>The scenario is a recording the game made: it drives every input and answers the web requests.</summary>
+    public bool ReplaysRecording { get; init; }
+
+    /// <summary>Write this session's inputs to this file as a scenario.</summary>
+    public string? Record { get; init; }
     public bool Verbose { get; init; }
     public string? Screenshot { get; init; }
     public bool Stats { get; init; }

@@ -38,6 +38,9 @@ internal sealed class BodyLink
     public IReadOnlyList<Collider> Colliders => colliders;
     public bool ShapesDirty { get; set; } = true;
     public int PushedVersion { get; private set; } = -1;
+
+    /// <summary>The owner's transform version last found free of NaN and infinity.</summary>
+    public int CheckedVersion { get; set; } = -1;
     public Vector3 LastPosition { get; private set; }
 
     /// <summary>Velocity at the start of the current step, for contact reports.</summary>

@@ -74,12 +74,20 @@ internal sealed class ContactReporter(Dictionary<RigidBodyShape, Collider> shape
     private static void Tell(GameSession session, Collider self, BodyLink selfLink, Collider other, BodyLink otherLink, Vector3 point, Vector3 normal)
     {
         var collision = new Collision(other, otherLink.VelocityBeforeStep, otherLink.VelocityBeforeStep - selfLink.VelocityBeforeStep, point, normal);
-        foreach (var target in TriggerTracker.ReceiverObjects(self))
+        foreach (var target in ReceiverObjects(self))
         {
             if (target.IsRemoved || !target.ActiveInHierarchy)
                 continue;
             foreach (var behaviour in target.Components.OfType<Behaviour>().Where(x => x.WasCreated).ToArray())
-                session.SafeCall(behaviour, "CollisionEnter", x => x.CollisionEnter(collision));
+                session.SafeCall(behaviour, "CollisionEnter", collision, static (x, c) => x.CollisionEnter(c));
         }
+    }
+
+    /// <summary>The collider's object, and its body's object when that is another one.</summary>
+    private static IEnumerable<GameObject> ReceiverObjects(Collider c)
+    {
+        yield return c.GameObject;
+        if (c.Link is { Rigidbody: not null } link && link.Owner != c.GameObject)
+            yield return link.Owner;
     }
 }

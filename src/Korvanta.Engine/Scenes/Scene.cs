@@ -23,10 +23,13 @@ public sealed class Scene
     private readonly Dictionary<Type, bool> hasFrameStep = [];
     private readonly List<Routine> routines = [];
     private readonly List<Routine> routineBuffer = [];
+    private readonly HashSet<Behaviour> finishedOwners = [];
     private readonly List<GameObject> pendingRemoval = [];
     private readonly List<Component> pendingComponentRemoval = [];
     private readonly List<(double At, GameObject Target)> delayedRemoval = [];
     private int spawning;
+    private long nextSerial;
+    private readonly TagIndex tags = new();
 
     internal Scene(GameSession session, int buildIndex, string name)
     {
@@ -47,7 +50,7 @@ public sealed class Scene
 
     public GameObject Create(string name, GameObject? parent = null)
     {
-        var obj = new GameObject(this, name) { Unborn = spawning > 0 };
+        var obj = new GameObject(this, name, nextSerial++) { Unborn = spawning > 0 };
         objects.Add(obj);
         if (parent is not null)
             obj.Transform.SetParent(parent.Transform);
@@ -100,22 +103,41 @@ public sealed class Scene
     /// <summary>An object by name whether active or not; for wiring references while building.</summary>
     public GameObject? FindIncludingInactive(string name) => objects.FirstOrDefault(o => !o.IsRemoved && o.Name == name);
 
-    public GameObject? FindWithTag(string tag) => FindAllWithTag(tag).FirstOrDefault();
+    /// <summary>The first active object with the tag, in creation order.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        var candidates = tags.Tagged(tag) ?? objects;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var o = candidates[i];
+            if (o.ActiveInHierarchy && !o.IsRemoved && o.Tag == tag)
+                return o;
+        }
+        return null;
+    }
 
     /// <summary>All active objects with the tag, in creation order; a snapshot, so callers may create objects while going through it.</summary>
-    public IEnumerable<GameObject> FindAllWithTag(string tag) =>
-        objects.Where(o => o.ActiveInHierarchy && !o.IsRemoved && o.Tag == tag).ToArray();
+    public IEnumerable<GameObject> FindAllWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        FindAllWithTag(tag, found);
+        return found;
+    }
 
     /// <summary>Fills <paramref name="into"/> with the active objects with the tag, in creation order, without allocating.</summary>
     public void FindAllWithTag(string tag, List<GameObject> into)
     {
         into.Clear();
-        foreach (var o in objects)
+        var candidates = tags.Tagged(tag) ?? objects;
+        for (int i = 0; i < candidates.Count; i++)
         {
+            var o = candidates[i];
             if (o.ActiveInHierarchy && !o.IsRemoved && o.Tag == tag)
                 into.Add(o);
         }
     }
+
+    internal void TagChanged(GameObject obj, string before, string after) => tags.Changed(obj, before, after);
 
     /// <summary>Components of the type on active objects, in the order they were added; a snapshot like <see cref="FindAllWithTag(string)"/>.</summary>
     public IEnumerable<T> FindComponents<T>() where T : class
@@ -298,11 +320,15 @@ public sealed class Scene
             else if (r.IsRunning && r.Owner.GameObject.ActiveInHierarchy)
                 RunRoutine(r, starting: false);
         }
-        if (routines.RemoveAll(r => !r.IsRunning) > 0)
+        // Only the owners of routines that ended have any to forget.
+        finishedOwners.Clear();
+        foreach (var r in routines)
         {
-            foreach (var b in routineBuffer.Select(r => r.Owner).Distinct())
-                b.ForgetFinishedRoutines();
+            if (!r.IsRunning && finishedOwners.Add(r.Owner))
+                r.Owner.ForgetFinishedRoutines();
         }
+        if (finishedOwners.Count > 0)
+            routines.RemoveAll(static r => !r.IsRunning);
     }
 
     /// <summary>Application quit call-backs, in creation order, for active behaviours.</summary>
@@ -358,6 +384,7 @@ public sealed class Scene
         target.IsRemoved = true;
         target.Transform.SetParent(null);
         objects.Remove(target);
+        tags.Forget(target, target.Tag);
     }
 
     internal void RemoveComponentAtEndOfFrame(Component component)

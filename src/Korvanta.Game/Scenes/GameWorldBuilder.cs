@@ -40,6 +40,7 @@ public static class GameWorldBuilder
             character.GetComponent<PlayerOnFoot>()!.view = camera.GetComponent<PlayerCamera>();
         var hud = HudBuilder.Build(scene);
         Game.Hud.SavingFailedNoticeBuilder.Build(hud.Canvas, garage);
+        PutBackNoticeBuilder.Build(hud.Canvas, garage);
         DropBuilder.Build(scene, city.Plan);
         PedestrianSetup.Build(scene, city.WalkMesh);
 
