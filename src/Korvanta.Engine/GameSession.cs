@@ -105,6 +105,7 @@ public sealed class GameSession : IDisposable
     public void Step(float deltaTime)
     {
         var scene = Scenes.Active ?? throw new InvalidOperationException("No scene is loaded.");
+        Web.BetweenFrames();
         BetweenFrames?.Invoke();
         float runDelta = deltaTime;
         if (Paused)
@@ -137,6 +138,21 @@ public sealed class GameSession : IDisposable
         try
         {
             call(behaviour);
+        }
+#pragma warning disable CA1031 // one behaviour's failure must not stop the frame
+        catch (Exception ex) when (ex is not ScriptedDrawOutOfRangeException)
+#pragma warning restore CA1031
+        {
+            LogFailure(behaviour, callback, ex);
+        }
+    }
+
+    /// <summary>As <see cref="SafeCall(Behaviour, string, Action{Behaviour})"/>, with an argument, so the call needs no closure.</summary>
+    internal void SafeCall<TArg>(Behaviour behaviour, string callback, TArg argument, Action<Behaviour, TArg> call)
+    {
+        try
+        {
+            call(behaviour, argument);
         }
 #pragma warning disable CA1031 // one behaviour's failure must not stop the frame
         catch (Exception ex) when (ex is not ScriptedDrawOutOfRangeException)

@@ -20,12 +20,14 @@ public static class CommandLine
         var seed = Add(root, NumberOption.Int("--seed", "Seed of the random source"));
         var lang = Add(root, new Option<string?>("--lang") { Description = "Language code standing in for the system language (en, ru...)" });
         var scenario = Add(root, new Option<string?>("--scenario") { Description = "A file of timed inputs and checks to play" });
+        var record = Add(root, new Option<string?>("--record") { Description = "Write this session's inputs to FILE as a scenario that plays it back" });
         var verbose = Add(root, new Option<bool>("--verbose") { Description = "Also print the debug log to the console" });
         var windowed = Add(root, new Option<bool>("--windowed") { Description = "Start in a window" });
         var fullscreen = Add(root, new Option<bool>("--fullscreen") { Description = "Start fullscreen" });
         var size = Add(root, new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT, e.g. 1600x900" });
         var screenshot = Add(root, new Option<string?>("--screenshot") { Description = "Save the last frame of --frames N as this PNG file" });
         var stats = Add(root, new Option<bool>("--stats") { Description = "Print frame-time figures and peak memory at exit" });
+        var dumpFrame = Add(root, new Option<string?>("--dump-frame") { Description = "In the window: write the last frame's world draws to this file (for the bench)" });
         var population = Add(root, new Option<string?>("--population") { Description = "How busy the streets are: a multiplier of the usual traffic and pedestrians, 0 to 16 (default 1)" });
         root.SetAction(parse =>
         {
@@ -58,16 +60,20 @@ public static class CommandLine
                 // Normalised as the environment is: "ru_RU", "RU" and "ru-RU" are all Russian.
                 Language = language is null ? null : SystemLanguage.CodeOf(language),
                 Scenario = parse.GetValue(scenario),
+                Record = parse.GetValue(record),
                 Verbose = parse.GetValue(verbose),
                 Screenshot = parse.GetValue(screenshot),
+                DumpFrame = parse.GetValue(dumpFrame),
                 Stats = parse.GetValue(stats),
                 Population = busy,
                 Fullscreen = parse.GetValue(fullscreen) ? true : parse.GetValue(windowed) ? false : null,
                 Size = windowSize,
             };
-            return PlayReportingProfile(options, output, error);
+            var given = new Given(parse.GetResult(scene) is { Implicit: false }, parse.GetValue(population) is not null);
+            return PlayReportingProfile(options, given, output, error);
         });
         root.Add(PrefsCommandLine(profile, output, error));
+        root.Add(BareFrameCommandLine(output, error));
         foreach (var version in root.Options.OfType<VersionOption>())
             version.Action = new PrintVersion(output);
         var result = root.Parse(args);
@@ -110,12 +116,21 @@ public static class CommandLine
         return prefs;
     }
 
+    private static Command BareFrameCommandLine(TextWriter output, TextWriter error)
+    {
+        var file = new Argument<string>("file") { Description = "A frame written by --dump-frame" };
+        var frames = NumberOption.Int("--frames", "Draw it this many times (default 1200)");
+        var bare = new Command("bare-frame", "For the bench: draw a dumped frame's meshes again and again with bare Raylib and print the frame times") { file, frames };
+        bare.SetAction(parse => Diagnostics.BareFrame.Run(parse.GetValue(file)!, Math.Max(1, parse.GetValue(frames) ?? 1200), output, error));
+        return bare;
+    }
+
     /// <summary>A profile that cannot be used is the player's to fix: a message and exit 2, never a stack trace.</summary>
-    private static int PlayReportingProfile(LaunchOptions options, TextWriter output, TextWriter error)
+    private static int PlayReportingProfile(LaunchOptions options, Given given, TextWriter output, TextWriter error)
     {
         try
         {
-            return Play(options, output, error);
+            return Play(options, given, output, error);
         }
         catch (Engine.Storage.ProfileException problem)
         {
@@ -124,14 +139,22 @@ public static class CommandLine
         }
     }
 
-    private static int Play(LaunchOptions options, TextWriter output, TextWriter error)
+    /// <summary>Which of the options a recording's header may fill the command line gave itself.</summary>
+    private sealed record Given(bool Scene, bool Population);
+
+    private static int Play(LaunchOptions options, Given given, TextWriter output, TextWriter error)
     {
         IReadOnlyList<ScenarioAction>? actions = null;
         if (options.Scenario is not null)
         {
             try
             {
-                actions = ScenarioParser.ParseFile(options.Scenario);
+                var script = ScenarioParser.ReadFile(options.Scenario);
+                foreach (var warning in script.Warnings)
+                    error.WriteLine($"warning: {options.Scenario}: {warning}");
+                if (RecordingHeader.Apply(options, script, options.Scenario, given.Scene, given.Population, error) is not { } replay)
+                    return UsageError;
+                (options, actions) = (replay, script.Actions);
             }
             catch (ScenarioSyntaxException bad)
             {
@@ -161,14 +184,23 @@ public static class CommandLine
             error.WriteLine("--screenshot FILE needs --frames N and a window (not --headless).");
             return UsageError;
         }
-        if (!options.Headless)
-            return WindowHost.Run(options, actions, output, error);
-        if (options.Frames is null && actions is null)
+        if (options.Headless && options.Frames is null && actions is null)
         {
             error.WriteLine("--headless needs --frames N or a --scenario.");
             return UsageError;
         }
-        return HeadlessHost.Run(options, actions, output, error);
+        if (options.Record is null)
+            return options.Headless ? HeadlessHost.Run(options, actions, output, error) : WindowHost.Run(options, actions, output, error);
+        if (RecordFile.Open(options, error) is not { } file)
+            return UsageError;
+        // The seed is settled here so that the recording can name it.
+        options = options with { Seed = options.Seed ?? Environment.TickCount };
+        using (file)
+        {
+            return options.Headless
+                ? HeadlessHost.Run(options, actions, output, error, file)
+                : WindowHost.Run(options, actions, output, error, record: file);
+        }
     }
 
     /// <summary>Prints the game's own version (not that of whichever program hosts the parser).</summary>

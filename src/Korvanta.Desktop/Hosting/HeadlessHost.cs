@@ -15,11 +15,13 @@ public static class HeadlessHost
     public const float DefaultFrameTime = HeadlessDriver.DefaultFrameTime;
 
     /// <returns>0 when the run ended normally, 3 when a scenario action failed.</returns>
-    public static int Run(LaunchOptions options, IReadOnlyList<ScenarioAction>? scenario, TextWriter output, TextWriter error)
+    public static int Run(LaunchOptions options, IReadOnlyList<ScenarioAction>? scenario, TextWriter output, TextWriter error,
+        TextWriter? record = null)
     {
         using var game = GameStarter.Start(options);
         var driver = new HeadlessDriver(game.Session, options.FixedDeltaTime ?? DefaultFrameTime);
-        var runner = scenario is null ? null : new ScenarioRunner(scenario, game.Session);
+        using var tape = SessionTape.Start(options, scenario, record, game.Session);
+        var runner = tape.Runner;
         long frames = options.Frames ?? long.MaxValue;
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
@@ -32,7 +34,9 @@ public static class HeadlessHost
                     break;
                 long before = clock.ElapsedTicks;
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
-                driver.Step();
+                float dt = tape.FrameTime(driver.FrameTime);
+                tape.BeforeStep(dt);
+                game.Session.Step(dt);
                 stats.Add((clock.ElapsedTicks - before) * 1000.0 / Stopwatch.Frequency, GC.GetAllocatedBytesForCurrentThread() - bytes);
             }
         }

@@ -25,28 +25,48 @@ public static class WindowHost
     /// <summary>Runs until the window closes, the game quits, the scenario ends or --frames have passed; <paramref name="afterStart"/>, when given, gets the started session before the first frame (tools and experiments load other scenes there).</summary>
     /// <returns>0 when the run ended normally, 3 when a scenario action failed, 4 when no window could be opened.</returns>
     public static int Run(LaunchOptions options, IReadOnlyList<ScenarioAction>? scenario, TextWriter output, TextWriter error,
-        Action<GameSession>? afterStart = null)
+        Action<GameSession>? afterStart = null, TextWriter? record = null)
     {
-        using var game = GameStarter.Start(options);
+        var game = GameStarter.Prepare(options);
         var session = game.Session;
-        afterStart?.Invoke(session);
         var window = session.Window;
         if (options.Size is { } size)
             (window.Width, window.Height) = size;
         if (options.Fullscreen is { } full)
             window.Fullscreen = full;
-        if (!Open(window))
-        {
-            error.WriteLine("Cannot open a window here (no display?); use --headless.");
-            return NoWindow;
-        }
+        // The city is built on another thread while this one opens the window and loads the fonts
+        // and shaders; nothing here touches the session until the build is done.
+        var loading = Task.Run(game.LoadScene);
+        bool opened = Open(window);
+        FrameDrawer? drawer = opened ? new FrameDrawer(FontLocator.Find()) : null;
         try
         {
-            return Loop(options, scenario, session, output, error);
+            loading.GetAwaiter().GetResult();
         }
-        finally
+        catch
         {
-            Raylib.CloseWindow();
+            drawer?.Dispose();
+            if (opened)
+                Raylib.CloseWindow();
+            throw;
+        }
+        using (game)
+        {
+            afterStart?.Invoke(session);
+            if (drawer is null)
+            {
+                error.WriteLine("Cannot open a window here (no display?); use --headless.");
+                return NoWindow;
+            }
+            try
+            {
+                return Loop(options, scenario, record, session, drawer, output, error);
+            }
+            finally
+            {
+                drawer.Dispose();
+                Raylib.CloseWindow();
+            }
         }
     }
 
@@ -65,13 +85,18 @@ public static class WindowHost
         return true;
     }
 
-    private static int Loop(LaunchOptions options, IReadOnlyList<ScenarioAction>? scenario, GameSession session, TextWriter output, TextWriter error)
+    private static int Loop(LaunchOptions options, IReadOnlyList<ScenarioAction>? scenario, TextWriter? record, GameSession session,
+        FrameDrawer drawer, TextWriter output, TextWriter error)
     {
         var screenshots = new List<string>();
-        var runner = scenario is null ? null : new ScenarioRunner(scenario, session, screenshots.Add);
+        using var tape = SessionTape.Start(options, scenario, record, session, screenshots.Add);
+        var runner = tape.Runner;
+        // A recording played back is the whole of the input: the devices, the window's focus and size stay out of it.
+        bool devices = !options.ReplaysRecording;
         var state = new WindowState(session.Window);
         state.FillResolutions(session.Window);
         var input = new InputFeeder();
+        session.Device.CopyText = static text => Raylib.SetClipboardText(text);
         var sliders = new SliderDrag();
         var stats = new FrameStats();
         var sections = new FrameSections();
@@ -79,7 +104,6 @@ public static class WindowHost
         session.Physics.BeforeStep += _ => physicsSteps++;
         AlsaQuiet.Apply();
         using var audio = new AudioPlayer(session.Audio);
-        using var drawer = new FrameDrawer(FontLocator.Find());
         session.Log.Write($"window open, font {drawer.Font.Path ?? "built-in"}, audio {(audio.Ready ? "on" : "off")}, focused {Raylib.IsWindowFocused()}");
         long frames = options.Frames ?? long.MaxValue;
         var clock = Stopwatch.StartNew();
@@ -89,11 +113,15 @@ public static class WindowHost
         {
             double now = clock.Elapsed.TotalSeconds;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
-            float dt = frame == 1 ? 1f / 60f : (float)Math.Min(now - last, 0.1);
+            // Never quite zero: a recording tells frames apart by their start times.
+            float dt = frame == 1 ? 1f / 60f : (float)Math.Clamp(now - last, 1e-4, 0.1);
             last = now;
             sections.Start();
-            var canvas = CanvasScale.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            input.Feed(session.Input, canvas, session.Window.HasFocus);
+            if (devices)
+            {
+                ReportSize(session);
+                input.Feed(session.Input, session.Ui.Layout, session.Window.HasFocus);
+            }
             try
             {
                 runner?.BeforeFrame();
@@ -111,18 +139,25 @@ public static class WindowHost
             sliders.Update(session, session.Scenes.Active!);
             physicsSteps = 0;
             sections.End("input");
-            session.Step(options.FixedDeltaTime ?? dt);
+            float step = tape.FrameTime(options.FixedDeltaTime ?? dt);
+            tape.BeforeStep(step);
+            session.Step(step);
             sections.End("step");
             stats.LastPhysicsSteps = physicsSteps;
-            state.Apply(session.Window);
-            session.Device.ScreenWidth = Raylib.GetScreenWidth();
-            session.Device.ScreenHeight = Raylib.GetScreenHeight();
+            state.Apply(session.Window, devices);
+            if (devices)
+                ReportSize(session);
             audio.Update(session, drawer.World.View.Eye);
             if (frame == frames && options.Screenshot is { } shot)
                 screenshots.Add(shot);
             sections.End("audio");
+            if (frame == frames && options.DumpFrame is not null)
+                drawer.World.Recording = new FrameDump();
             foreach (var failed in drawer.Draw(session, stats, screenshots, sections))
                 error.WriteLine($"cannot write screenshot {failed}");
+            if (drawer.World.Recording is { } dump)
+                code = SaveDump(dump, options.DumpFrame!, error, code);
+            drawer.World.Recording = null;
             screenshots.Clear();
             // The whole frame, from reading the devices to the picture shown.
             stats.Add((clock.Elapsed.TotalSeconds - now) * 1000.0, GC.GetAllocatedBytesForCurrentThread() - bytes);
@@ -134,6 +169,28 @@ public static class WindowHost
             output.WriteLine(sections.Summary());
         }
         return code;
+    }
+
+    private static int SaveDump(FrameDump dump, string path, TextWriter error, int code)
+    {
+        try
+        {
+            dump.Save(path);
+            return code;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"cannot write the frame dump {path}: {e.Message}");
+            return code == 0 ? 1 : code;
+        }
+    }
+
+    // The interface is laid out on the window's real size: the pointer is read with it, and the
+    // frame is drawn with it after the window may have changed size.
+    private static void ReportSize(GameSession session)
+    {
+        session.Device.ScreenWidth = Raylib.GetScreenWidth();
+        session.Device.ScreenHeight = Raylib.GetScreenHeight();
     }
 
     // F11 (the "Fullscreen" operation) and Alt+Enter switch fullscreen; F3 shows the frame panel.

@@ -38,10 +38,11 @@ internal sealed class WindowState
         window.Resolutions = Resolutions(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
     }
 
-    /// <summary>Called once a frame, after the frame step.</summary>
-    public void Apply(HostWindow window)
+    /// <summary>Called once a frame, after the frame step; the focus is passed on unless a recording says what it was.</summary>
+    public void Apply(HostWindow window, bool focus = true)
     {
-        window.HasFocus = Raylib.IsWindowFocused();
+        if (focus)
+            window.HasFocus = Raylib.IsWindowFocused();
         if (window.VSync != vsync)
         {
             vsync = window.VSync;

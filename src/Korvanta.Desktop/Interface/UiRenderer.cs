@@ -10,16 +10,21 @@ namespace Korvanta.Desktop.Interface;
 /// <summary>
 /// Draws the interface over the world in the order the interface system hit-tests it: panels,
 /// the pictures the game registered (through their painters) and the minimap, buttons (lighter under the pointer, darker while held, faded when disabled),
-/// sliders and texts, all scaled from the reference canvas to the window.
+/// sliders and texts, all scaled from the canvas to the window (see <see cref="UiLayout"/>). A
+/// plain panel has rounded corners; one that fills its parent is a cover and is drawn square.
 /// </summary>
 internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
 {
     private readonly HashSet<string> reportedUnknown = [];
+    private readonly List<UiRect> order = [];
+    private readonly WrappedLines wrapped = new(font);
+    private readonly HashSet<(string, string)> reportedWide = [];
 
-    public void Draw(GameSession session, Scene scene, WorldRenderer world, CanvasScale canvas)
+    public void Draw(GameSession session, Scene scene, WorldRenderer world, UiLayout canvas)
     {
         var pointer = session.Input.PointerPosition;
-        foreach (var rect in session.Ui.DrawOrder(scene).ToArray())
+        session.Ui.DrawOrder(scene, order);
+        foreach (var rect in order)
         {
             var r = ToWindow(rect, canvas);
             var button = rect.GetComponent<UiButton>();
@@ -32,14 +37,14 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
                 else if (MathF.Abs(turn) > 0.01f)
                     DrawTurned(rect, r, turn, color);
                 else
-                    DrawPicture(session, image.Picture, r, color);
+                    DrawPicture(session, image.Picture, r, color, rect.Stretch);
             }
             if (rect.GetComponent<UiSlider>() is { } slider)
                 DrawSlider(slider, r);
             if (rect.GetComponent<UiText>() is { } text && text.Text.Length > 0 && text.Color.W > 0.001f)
-                DrawText(text, r, canvas.Scale);
+                DrawText(session, text, r, canvas);
             if (rect.GetComponent<UiTextInput>() is { } field)
-                DrawField(field, r, canvas.Scale);
+                DrawField(field, r, canvas);
         }
     }
 
@@ -47,9 +52,9 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
     /// A text field: its text from the left, scrolled so the caret stays in view; while it has the
     /// keyboard, a bright frame and a caret that blinks twice a second.
     /// </summary>
-    private void DrawField(UiTextInput field, Rectangle r, float scale)
+    private void DrawField(UiTextInput field, Rectangle r, UiLayout canvas)
     {
-        float px = MathF.Max(6f, field.FontSize * scale);
+        float px = canvas.TextPixels(field.FontSize);
         float pad = px * 0.35f;
         float caretX = font.Measure(field.Text[..field.Caret], px).X;
         float shift = MathF.Max(0f, caretX - (r.Width - (2f * pad)));
@@ -61,7 +66,7 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
             Raylib.DrawRectangleRec(new Rectangle(r.X + pad - shift + caretX, y, MathF.Max(2f, px * 0.06f), px), color);
         Raylib.EndScissorMode();
         if (field.IsFocused)
-            Raylib.DrawRectangleLinesEx(r, MathF.Max(2f, 3f * scale), new Color(255, 196, 40, 255));
+            Raylib.DrawRectangleLinesEx(r, MathF.Max(2f, 3f * canvas.Scale), new Color(255, 196, 40, 255));
     }
 
     /// <summary>
@@ -69,7 +74,7 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
     /// A name the game never registered is a mistake the scene lint catches; here it is logged once
     /// and drawn as the plain panel rather than stop the game.
     /// </summary>
-    private void DrawPicture(GameSession session, string picture, Rectangle r, Color color)
+    private void DrawPicture(GameSession session, string picture, Rectangle r, Color color, bool cover)
     {
         var box = new PictureBox(r.X, r.Y, r.Width, r.Height);
         var tint = RaylibPictureCanvas.ToVector(color);
@@ -80,7 +85,23 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
         }
         if (picture.Length > 0 && reportedUnknown.Add(picture))
             session.Log.Write($"interface: no picture called '{picture}' is registered; drawn as a plain panel");
-        PlainPanel(r, color);
+        if (cover)
+            Raylib.DrawRectangleRec(r, color);
+        else
+            PlainPanel(r, color);
+    }
+
+    /// <summary>
+    /// A word wider than its box runs over its neighbours (an icon, the panel's edge); the log
+    /// names each such label once, so a layout that cannot hold a translation shows up in a run.
+    /// </summary>
+    private void ReportWide(GameSession session, UiText text, string line, float width, float room)
+    {
+        if (reportedWide.Add((text.GameObject.Name, line)))
+        {
+            session.Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"interface: text too wide: '{line}' of {text.GameObject.Name} is {width:0} px in a box of {room:0} px"));
+        }
     }
 
     /// <summary>A filled rounded rectangle with a soft edge line.</summary>
@@ -91,7 +112,7 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
             Raylib.DrawRectangleRoundedLinesEx(r, 0.25f, 8, MathF.Max(1f, r.Height * 0.02f), new Color((byte)(tint.R * 0.6f), (byte)(tint.G * 0.6f), (byte)(tint.B * 0.6f), tint.A));
     }
 
-    public static Rectangle ToWindow(UiRect rect, CanvasScale canvas)
+    public static Rectangle ToWindow(UiRect rect, UiLayout canvas)
     {
         var (min, size) = rect.CanvasRect;
         var p = canvas.ToWindow(min);
@@ -131,16 +152,18 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
         Raylib.DrawCircleLinesV(knob, r.Height * 0.45f, new Color(60, 60, 60, 255));
     }
 
-    private void DrawText(UiText text, Rectangle r, float scale)
+    private void DrawText(GameSession session, UiText text, Rectangle r, UiLayout canvas)
     {
-        float px = MathF.Max(6f, text.FontSize * scale);
-        var lines = TextLayout.Wrap(text.Text, r.Width, s => font.Measure(s, px).X);
+        float px = canvas.TextPixels(text.FontSize);
+        var lines = wrapped.Of(text.Text, r.Width, px);
         float lineHeight = px * 1.15f;
         float y = r.Y + ((r.Height - (lines.Count * lineHeight)) / 2f) + ((lineHeight - px) / 2f);
         var color = WorldRenderer.ColorOf(text.Color);
         foreach (var line in lines)
         {
             float width = font.Measure(line, px).X;
+            if (width > r.Width + 1f)
+                ReportWide(session, text, line, width, r.Width);
             float x = text.Align switch
             {
                 TextAlign.Left => r.X,
@@ -151,6 +174,27 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
             y += lineHeight;
         }
     }
+}
+
+/// <summary>
+/// Texts broken into lines, kept while they are drawn the same way: most interface texts stay the
+/// same for many frames, and breaking one makes strings. Forgets everything when it has many.
+/// </summary>
+internal sealed class WrappedLines(UiFont font)
+{
+    private const int MostKept = 512;
+    private readonly Dictionary<(string Text, float Width, float Px), List<string>> kept = [];
+
+    public List<string> Of(string text, float width, float px)
+    {
+        if (kept.TryGetValue((text, width, px), out var lines))
+            return lines;
+        if (kept.Count >= MostKept)
+            kept.Clear();
+        return kept[(text, width, px)] = Break(text, width, px);
+    }
+
+    private List<string> Break(string text, float width, float px) => TextLayout.Wrap(text, width, s => font.Measure(s, px).X);
 }
 
 /// <summary>Breaks text into lines: at its own line breaks, and between words where a line would be too wide.</summary>

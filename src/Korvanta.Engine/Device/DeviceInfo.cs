@@ -11,6 +11,12 @@ public sealed class DeviceInfo
     public long SystemMemoryMegabytes { get; init; } = 8192;
     public bool InternetReachable { get; set; }
 
-    /// <summary>Opens an address in the user's browser; the desktop host sets it, tests record calls.</summary>
-    public Action<Uri> OpenLink { get; init; } = _ => { };
+    /// <summary>
+    /// Opens an address in the user's browser and tells whether it could; the desktop host sets
+    /// it, tests record calls. Without a host nothing can be opened.
+    /// </summary>
+    public Func<Uri, LinkOpening> OpenLink { get; init; } = _ => LinkOpening.Failed("no link opener on this device");
+
+    /// <summary>Puts a text on the desktop's clipboard; null where the host has none (headless, tests).</summary>
+    public Action<string>? CopyText { get; set; }
 }

@@ -91,8 +91,9 @@ public sealed class InputBindings(InputState input)
         var bindings = BindingsOf(operation);
         if (!Answers(operation))
             return false;
-        foreach (var b in bindings)
+        for (int i = 0; i < bindings.Count; i++)
         {
+            var b = bindings[i];
             if ((b.Key is { } k && input.WasPressed(k)) || (b.Button is { } p && input.WasPressed(p)))
                 return true;
         }
@@ -106,8 +107,9 @@ public sealed class InputBindings(InputState input)
         if (!Answers(operation))
             return 0f;
         float best = 0f;
-        foreach (var b in bindings)
+        for (int i = 0; i < bindings.Count; i++)
         {
+            var b = bindings[i];
             float v = b.Key is { } k ? (input.IsHeld(k) ? 1f : 0f)
                 : b.Button is { } p ? (input.IsHeld(p) ? 1f : 0f)
                 : b.Axis is { } a ? Math.Max(0f, input.Axis(a) * b.AxisSign) : 0f;

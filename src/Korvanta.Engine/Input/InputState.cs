@@ -106,6 +106,21 @@ public sealed class InputState
 
     public float Axis(PadAxis axis) => axes.TryGetValue(axis, out float v) ? v : 0f;
 
+    /// <summary>The keys held now, for a recording of the session's inputs.</summary>
+    public IReadOnlyCollection<Key> HeldKeys => held;
+
+    public IReadOnlyCollection<PadButton> HeldPadButtons => padHeld;
+
+    /// <summary>
+    /// Sets the device of the last press outright, as a recording says it was: which device
+    /// pressed last within a frame depends on the order the host fed them in.
+    /// </summary>
+    public void SetDevice(InputDevice device, bool pointer)
+    {
+        LastDevice = device;
+        PointerInUse = pointer;
+    }
+
     /// <summary>Remembers this frame's state so the next frame can tell presses from holds.</summary>
     internal void EndFrame()
     {

@@ -38,6 +38,9 @@ internal sealed class BodyLink
     public IReadOnlyList<Collider> Colliders => colliders;
     public bool ShapesDirty { get; set; } = true;
     public int PushedVersion { get; private set; } = -1;
+
+    /// <summary>The owner's transform version last found free of NaN and infinity.</summary>
+    public int CheckedVersion { get; set; } = -1;
     public Vector3 LastPosition { get; private set; }
 
     /// <summary>Velocity at the start of the current step, for contact reports.</summary>
@@ -77,6 +80,9 @@ internal sealed class BodyLink
         // Drag per second becomes the library's share lost per step.
         float step = Timing.FrameClock.FixedStep;
         Body.Damping = (1f - MathF.Exp(-(Rigidbody?.Drag ?? 0f) * step), 1f - MathF.Exp(-(Rigidbody?.AngularDrag ?? 0f) * step));
+        Body.Friction = Rigidbody?.Friction ?? Physics.Rigidbody.DefaultFriction;
+        Body.Restitution = Rigidbody?.Bounciness ?? 0f;
+        Body.EnableCcd = motion == MotionType.Dynamic && Rigidbody!.ContinuousCollision;
         ApplyMass();
     }
 

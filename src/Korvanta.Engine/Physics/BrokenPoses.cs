@@ -10,15 +10,32 @@ namespace Korvanta.Engine.Physics;
 /// </summary>
 internal static class BrokenPoses
 {
-    /// <summary>Resets what is broken and returns the names of the objects it reset, or null when all is well.</summary>
-    public static List<string>? Reset(IEnumerable<BodyLink> links)
+    /// <summary>
+    /// Resets what is broken and returns the names of the objects it reset, or null when all is well.
+    /// A transform looked at before and not changed since (nor any parent, which would have
+    /// changed its version) is not looked at again: the resting city costs nothing a step.
+    /// </summary>
+    public static List<string>? Reset(List<BodyLink> links)
     {
         List<string>? reset = null;
         foreach (var link in links)
         {
-            bool broken = ResetChain(link.Owner.Transform, link.LastPosition, ref reset);
-            foreach (var collider in link.Colliders)
-                broken |= ResetChain(collider.Transform, null, ref reset);
+            bool broken = false;
+            var owner = link.Owner.Transform;
+            if (owner.Version != link.CheckedVersion)
+            {
+                broken = ResetChain(owner, link.LastPosition, ref reset);
+                link.CheckedVersion = owner.Version;
+            }
+            var colliders = link.Colliders;
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                var t = colliders[i].Transform;
+                if (t.Version == colliders[i].CheckedVersion)
+                    continue;
+                broken |= ResetChain(t, null, ref reset);
+                colliders[i].CheckedVersion = t.Version;
+            }
             if (link.Rigidbody is { } body && (broken || !Finite(body.Velocity) || !Finite(body.AngularVelocity)))
             {
                 (reset ??= []).Add(link.Owner.Name);

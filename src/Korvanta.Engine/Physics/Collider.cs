@@ -46,6 +46,9 @@ public abstract class Collider : Component
     /// <summary>Transform version the shape was last built or placed from.</summary>
     internal int BuiltVersion { get; set; } = -1;
 
+    /// <summary>Transform version last found free of NaN and infinity.</summary>
+    internal int CheckedVersion { get; set; } = -1;
+
     /// <summary>The library shape at the given world scale, centred on the object's origin.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 worldScale);
 

@@ -7,7 +7,8 @@ namespace Korvanta.Engine.Physics;
 
 /// <summary>
 /// Collects the pairs of bodies that started touching during a step and, after it, tells the
-/// behaviours on both sides, each with the other body's velocity from before the step.
+/// behaviours on both sides, each with the other body's velocity from before the step. A new
+/// contact also takes the lower friction of its two bodies (the library would take the higher).
 /// </summary>
 internal sealed class ContactReporter(Dictionary<RigidBodyShape, Collider> shapeOwners)
 {
@@ -19,6 +20,8 @@ internal sealed class ContactReporter(Dictionary<RigidBodyShape, Collider> shape
     {
         Action<Arbiter> handler = arbiter =>
         {
+            ref var data = ref arbiter.Handle.Data;
+            data.Friction = MathF.Min(arbiter.Body1.Friction, arbiter.Body2.Friction);
             if (startedSet.Add(arbiter))
                 started.Add(arbiter);
         };
@@ -71,12 +74,20 @@ internal sealed class ContactReporter(Dictionary<RigidBodyShape, Collider> shape
     private static void Tell(GameSession session, Collider self, BodyLink selfLink, Collider other, BodyLink otherLink, Vector3 point, Vector3 normal)
     {
         var collision = new Collision(other, otherLink.VelocityBeforeStep, otherLink.VelocityBeforeStep - selfLink.VelocityBeforeStep, point, normal);
-        foreach (var target in TriggerTracker.ReceiverObjects(self))
+        foreach (var target in ReceiverObjects(self))
         {
             if (target.IsRemoved || !target.ActiveInHierarchy)
                 continue;
             foreach (var behaviour in target.Components.OfType<Behaviour>().Where(x => x.WasCreated).ToArray())
-                session.SafeCall(behaviour, "CollisionEnter", x => x.CollisionEnter(collision));
+                session.SafeCall(behaviour, "CollisionEnter", collision, static (x, c) => x.CollisionEnter(c));
         }
+    }
+
+    /// <summary>The collider's object, and its body's object when that is another one.</summary>
+    private static IEnumerable<GameObject> ReceiverObjects(Collider c)
+    {
+        yield return c.GameObject;
+        if (c.Link is { Rigidbody: not null } link && link.Owner != c.GameObject)
+            yield return link.Owner;
     }
 }

@@ -63,28 +63,45 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>
     /// The first solid collider along a ray, skipping the given body, masked layers and any
-    /// collider the ray starts inside. Colliders added, removed, switched on or off count at
-    /// once; one moved by code since the last physics step is found where that step left it.
+    /// collider the ray starts inside, and any collider <paramref name="accept"/> turns down.
+    /// Colliders added, removed, switched on or off count at once; one moved by code since the
+    /// last physics step is found where that step left it.
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = ~0, Rigidbody? ignore = null)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = ~0, Rigidbody? ignore = null,
+        Func<Collider, bool>? accept = null)
     {
         hit = default;
         if (direction.LengthSquared() < 1e-12f)
             return false;
         SynchroniseForQuery();
         var dir = Vector3.Normalize(direction);
-        bool Accept(IDynamicTreeProxy proxy) =>
-            proxy is RigidBodyShape shape && shapeOwners.TryGetValue(shape, out var c)
-            && (layerMask & (1 << c.GameObject.Layer)) != 0 && (ignore is null || c.AttachedRigidbody != ignore);
-        // A shape the ray starts inside gives no surface (a zero normal): look past it, as
-        // rays cast from inside a body expect.
-        static bool Outside(DynamicTree.RayCastResult result) => result.Normal.LengthSquared() > 0f;
-        if (!world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, Accept, Outside, out var proxy, out var normal, out var lambda))
+        rayMask = layerMask;
+        rayIgnore = ignore;
+        rayAccept = accept;
+        bool found = world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, acceptRay ??= AcceptRay, OutsideRay, out var proxy, out var normal, out var lambda);
+        rayIgnore = null;
+        rayAccept = null;
+        if (!found)
             return false;
         var collider = shapeOwners[(RigidBodyShape)proxy!];
         hit = new RaycastHit(collider, origin + dir * lambda, Vector3.Normalize(normal.ToVector3()), lambda);
         return true;
     }
+
+    // The ray's filter reads the query from these fields, so a ray allocates no closure.
+    private int rayMask;
+    private Rigidbody? rayIgnore;
+    private Func<Collider, bool>? rayAccept;
+    private DynamicTree.RayCastFilterPre? acceptRay;
+
+    private bool AcceptRay(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape shape && shapeOwners.TryGetValue(shape, out var c)
+        && (rayMask & (1 << c.GameObject.Layer)) != 0 && (rayIgnore is null || c.AttachedRigidbody != rayIgnore)
+        && (rayAccept is null || rayAccept(c));
+
+    // A shape the ray starts inside gives no surface (a zero normal): look past it, as rays cast
+    // from inside a body expect.
+    private static readonly DynamicTree.RayCastFilterPost OutsideRay = static result => result.Normal.LengthSquared() > 0f;
 
     internal void ColliderChanged(Collider collider)
     {
@@ -356,8 +373,10 @@ public sealed class PhysicsWorld : IDisposable
             // comes one step late, so it would go on pulling a body just stopped with gravity off.
             if (rb.UseGravity)
                 link.Body.Velocity += world.Gravity * seconds;
-            foreach (var (force, at) in rb.PendingForces)
+            var forces = rb.PendingForces;
+            for (int i = 0; i < forces.Count; i++)
             {
+                var (force, at) = forces[i];
                 // As an impulse over this step, so a force acts on the step it was added for.
                 var impulse = (force * seconds).ToJ();
                 var point = (at ?? link.Owner.Transform.Position).ToJ();

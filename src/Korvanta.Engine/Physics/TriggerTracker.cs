@@ -18,15 +18,20 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
     private readonly List<IDynamicTreeProxy> hits = [];
     private List<(Collider Trigger, Collider Other)> previous = [];
     private List<(Collider Trigger, Collider Other)> current = [];
-    private readonly HashSet<(int, int)> seen = [];
+    private HashSet<(int, int)> seen = [];
     private HashSet<(int, int)> previousKeys = [];
+    private readonly List<Collider> gone = [];
+    private readonly List<Behaviour> receivers = [];
+    private readonly List<GameObject> receiverObjects = [];
+    private int step;
     private readonly List<Collider> triggers = [];
     private readonly List<Collider> movingTriggers = [];
     private readonly MovingSolidGrid nearby = new();
     private readonly List<(RigidBodyShape Shape, Collider Owner)> candidates = [];
 
-    public void Update(IReadOnlyList<Collider> colliders)
+    public void Update(List<Collider> colliders)
     {
+        step++;
         current.Clear();
         seen.Clear();
         triggers.Clear();
@@ -60,9 +65,20 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
                 Deliver(pair, Contact.Exit);
         }
         (previous, current) = (current, previous);
-        previousKeys = [.. seen];
-        foreach (var gone in triggerShapes.Keys.Where(c => c.Link is null).ToArray())
-            triggerShapes.Remove(gone);
+        (previousKeys, seen) = (seen, previousKeys);
+        ForgetRemovedTriggers();
+    }
+
+    private void ForgetRemovedTriggers()
+    {
+        gone.Clear();
+        foreach (var c in triggerShapes.Keys)
+        {
+            if (c.Link is null)
+                gone.Add(c);
+        }
+        foreach (var c in gone)
+            triggerShapes.Remove(c);
     }
 
     /// <summary>The collider's size or kind changed: its cached shape is out of date.</summary>
@@ -142,59 +158,88 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
     private static (int, int) Key(Collider a, Collider b) => a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
 
     /// <summary>
-    /// A trigger's shape at its world pose. The shape is made again when code changed the
-    /// transform (its size or scale may have changed; a new size clears the cache through
-    /// <see cref="ShapeChanged"/>); the pose of a trigger riding on a moving body is taken every time.
+    /// A trigger's shape at its world pose, placed once a step. The shape is made again when code
+    /// changed the transform (its size or scale may have changed; a new size clears the cache
+    /// through <see cref="ShapeChanged"/>); the pose of a trigger riding on a moving body is taken
+    /// every step. The placement is kept and updated in place, so a warm step allocates nothing.
     /// </summary>
     private PlacedTrigger PlaceTrigger(Collider trigger)
     {
         int version = trigger.Transform.Version;
-        bool known = triggerShapes.TryGetValue(trigger, out var cached) && cached!.Version == version;
-        if (known && !(trigger.Link?.IsMoving ?? false))
-            return cached!;
-        var shape = known ? cached!.Shape : trigger.CreateShape(JitterMath.WorldScale(trigger.Transform));
-        var orientation = trigger.Transform.Rotation.ToJ();
-        var position = trigger.WorldCenter.ToJ();
-        shape.CalculateBoundingBox(orientation, position, out var box);
-        var placed = new PlacedTrigger(version, shape, orientation, position, box);
-        triggerShapes[trigger] = placed;
+        if (triggerShapes.TryGetValue(trigger, out var placed))
+        {
+            bool fresh = placed.Step == step || !(trigger.Link?.IsMoving ?? false);
+            if (placed.Version == version && fresh)
+                return placed;
+            if (placed.Version != version)
+                placed.Shape = trigger.CreateShape(JitterMath.WorldScale(trigger.Transform));
+        }
+        else
+        {
+            placed = new PlacedTrigger { Shape = trigger.CreateShape(JitterMath.WorldScale(trigger.Transform)) };
+            triggerShapes[trigger] = placed;
+        }
+        placed.Version = version;
+        placed.Step = step;
+        placed.Orientation = trigger.Transform.Rotation.ToJ();
+        placed.Position = trigger.WorldCenter.ToJ();
+        placed.Shape.CalculateBoundingBox(placed.Orientation, placed.Position, out placed.Box);
         return placed;
     }
 
-    private sealed record PlacedTrigger(int Version, RigidBodyShape Shape, JQuaternion Orientation, JVector Position, JBoundingBox Box);
+    private sealed class PlacedTrigger
+    {
+        public int Version;
+        public int Step;
+        public required RigidBodyShape Shape;
+        public JQuaternion Orientation;
+        public JVector Position;
+        public JBoundingBox Box;
+    }
 
     private enum Contact { Enter, Stay, Exit }
 
-    private static void Deliver((Collider Trigger, Collider Other) pair, Contact contact)
+    private void Deliver((Collider Trigger, Collider Other) pair, Contact contact)
     {
         Tell(pair.Trigger, pair.Other, contact);
         Tell(pair.Other, pair.Trigger, contact);
     }
 
     /// <summary>The behaviours of the collider's object, and of its body's object when that is another one.</summary>
-    private static void Tell(Collider receiver, Collider other, Contact contact)
+    private void Tell(Collider receiver, Collider other, Contact contact)
     {
         if (receiver.GameObject.IsRemoved || !receiver.GameObject.ActiveInHierarchy)
             return;
-        foreach (var target in ReceiverObjects(receiver))
+        // The receivers are taken before any is told, as a call-back may add or remove components.
+        CollectReceivers(receiver, receiverObjects, receivers);
+        foreach (var b in receivers)
         {
-            foreach (var b in target.Components.OfType<Behaviour>().Where(x => x.WasCreated).ToArray())
+            var session = b.Session;
+            switch (contact)
             {
-                var session = b.Session;
-                switch (contact)
-                {
-                    case Contact.Enter: session.SafeCall(b, "TriggerEnter", x => x.TriggerEnter(other)); break;
-                    case Contact.Stay: session.SafeCall(b, "TriggerStay", x => x.TriggerStay(other)); break;
-                    default: session.SafeCall(b, "TriggerExit", x => x.TriggerExit(other)); break;
-                }
+                case Contact.Enter: session.SafeCall(b, "TriggerEnter", other, static (x, o) => x.TriggerEnter(o)); break;
+                case Contact.Stay: session.SafeCall(b, "TriggerStay", other, static (x, o) => x.TriggerStay(o)); break;
+                default: session.SafeCall(b, "TriggerExit", other, static (x, o) => x.TriggerExit(o)); break;
             }
         }
     }
 
-    internal static IEnumerable<GameObject> ReceiverObjects(Collider c)
+    /// <summary>Fills the lists with the collider's receiver objects and their created behaviours, in that order.</summary>
+    internal static void CollectReceivers(Collider c, List<GameObject> objects, List<Behaviour> behaviours)
     {
-        yield return c.GameObject;
+        objects.Clear();
+        objects.Add(c.GameObject);
         if (c.Link is { Rigidbody: not null } link && link.Owner != c.GameObject)
-            yield return link.Owner;
+            objects.Add(link.Owner);
+        behaviours.Clear();
+        foreach (var target in objects)
+        {
+            var components = target.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Behaviour { WasCreated: true } b)
+                    behaviours.Add(b);
+            }
+        }
     }
 }

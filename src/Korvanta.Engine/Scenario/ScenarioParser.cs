@@ -9,10 +9,15 @@ namespace Korvanta.Engine.Scenario;
 /// since the scene started:
 /// <c>at T key down|up NAME</c>, <c>at T tap NAME</c>, <c>at T hold NAME SECONDS</c>,
 /// <c>at T click OPERATION [ARG]</c>, <c>at T teleport OBJECT X Y Z</c>, <c>at T dump FILE</c>,
-/// <c>at T screenshot FILE</c>, <c>at T quit</c>.
+/// <c>at T screenshot FILE</c>, <c>at T quit</c>; and what a recording adds (see
+/// <see cref="ScenarioRecorder"/>): pad buttons and axes, pointer presses and moves, camera
+/// drags, frame times, focus, the window's size, clipboard reads, web replies and a header.
 /// </summary>
-public static class ScenarioParser
+public static partial class ScenarioParser
 {
+    /// <summary>Files past this size are refused rather than read into memory.</summary>
+    public const long MaxFileBytes = 256L << 20;
+
     private static readonly Dictionary<string, Key> KeyAliases = new(StringComparer.OrdinalIgnoreCase)
     {
         ["Esc"] = Key.Escape,
@@ -32,23 +37,63 @@ public static class ScenarioParser
         ["9"] = Key.Nine,
     };
 
-    public static IReadOnlyList<ScenarioAction> ParseFile(string path) => Parse(File.ReadAllLines(path));
+    internal static readonly string[] HeaderNames = ["build", "seed", "scene", "lang", "population"];
 
-    public static IReadOnlyList<ScenarioAction> Parse(IEnumerable<string> lines)
+    public static IReadOnlyList<ScenarioAction> ParseFile(string path) => ReadFile(path).Actions;
+
+    /// <summary>
+    /// Reads a file. A recording's last line without its line end that does not parse is taken for a
+    /// recording cut short (the game stopped while writing it): it is left out, with a warning.
+    /// </summary>
+    public static ScenarioScript ReadFile(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.Exists && info.Length > MaxFileBytes)
+            throw new IOException($"the file is {info.Length >> 20} MB, more than the {MaxFileBytes >> 20} MB a scenario may be");
+        string text = File.ReadAllText(path);
+        var lines = text.Split('\n').Select(l => l.TrimEnd('\r')).ToList();
+        bool cut = text.Length > 0 && !text.EndsWith('\n');
+        if (!cut)
+            lines.RemoveAt(lines.Count - 1);
+        try
+        {
+            return Read(lines);
+        }
+        catch (ScenarioSyntaxException bad) when (cut && bad.LineNumber == lines.Count)
+        {
+            var kept = Read(lines.Take(lines.Count - 1));
+            if (!kept.IsRecording)
+                throw;
+            return new ScenarioScript(kept.Actions, [.. kept.Warnings, $"line {bad.LineNumber} is cut short; playing the {bad.LineNumber - 1} lines before it"]);
+        }
+    }
+
+    public static IReadOnlyList<ScenarioAction> Parse(IEnumerable<string> lines) => Read(lines).Actions;
+
+    public static ScenarioScript Read(IEnumerable<string> lines)
     {
         var actions = new List<ScenarioAction>();
+        var headers = new HashSet<string>(StringComparer.Ordinal);
         int number = 0;
         foreach (var raw in lines)
         {
             number++;
             int hash = raw.IndexOf('#', StringComparison.Ordinal);
             var text = (hash >= 0 ? raw[..hash] : raw).Trim();
-            if (text.Length > 0)
-                actions.Add(ParseLine(text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries), number));
+            if (text.Length == 0)
+                continue;
+            var words = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            var action = HeaderNames.Contains(words[0]) ? HeaderLine(words, number) : ParseLine(words, number);
+            if (action is HeaderAction h && !headers.Add(h.Name))
+                throw new ScenarioSyntaxException(number, $"'{h.Name}' is given twice");
+            actions.Add(action);
         }
         // A stable sort keeps same-time actions in file order.
-        return [.. actions.OrderBy(a => a.At)];
+        return new ScenarioScript([.. actions.OrderBy(a => a.At)], []);
     }
+
+    private static HeaderAction HeaderLine(string[] w, int line) =>
+        w.Length >= 2 ? new HeaderAction(line, w[0], string.Join(' ', w[1..])) : throw new ScenarioSyntaxException(line, $"expected '{w[0]} VALUE'");
 
     private static ScenarioAction ParseLine(string[] w, int line)
     {
@@ -74,7 +119,7 @@ public static class ScenarioParser
             "screenshot" => new ScreenshotAction(at, line, One(args, line, "screenshot FILE")),
             "quit" when args.Length == 0 => new QuitAction(at, line),
             "quit" => throw new ScenarioSyntaxException(line, "'quit' takes nothing after it"),
-            _ => throw new ScenarioSyntaxException(line, $"unknown action '{w[2]}'"),
+            _ => RecordedLine(w[2], at, args, line),
         };
     }
 

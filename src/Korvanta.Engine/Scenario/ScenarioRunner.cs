@@ -10,7 +10,7 @@ namespace Korvanta.Engine.Scenario;
 /// click presses the pointer at the control's centre (through the interface's own hit test) and
 /// releases it in the next frame. The window and the headless host run it the same way.
 /// </summary>
-public sealed class ScenarioRunner
+public sealed partial class ScenarioRunner
 {
     private readonly IReadOnlyList<ScenarioAction> actions;
     private readonly GameSession session;
@@ -27,6 +27,12 @@ public sealed class ScenarioRunner
     }
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>The frame time the file asks for from now on ('dt' lines), if it asked for one.</summary>
+    public float? FrameTime { get; private set; }
+
+    /// <summary>Told of each action carried out, so a recording of this run can keep its teleports.</summary>
+    public Action<ScenarioAction>? Carried { get; set; }
     public bool Finished => next >= actions.Count && releases.Count == 0 && !releasePointer;
 
     /// <summary>Call before each frame step; throws <see cref="ScenarioFailedException"/> when an action fails.</summary>
@@ -88,7 +94,11 @@ public sealed class ScenarioRunner
             case QuitAction:
                 QuitRequested = true;
                 break;
+            default:
+                CarryRecorded(action);
+                break;
         }
+        Carried?.Invoke(action);
     }
 
     /// <summary>A dump that cannot be written fails the action, as a click on a hidden control does.</summary>
@@ -107,21 +117,27 @@ public sealed class ScenarioRunner
 
     private void Click(ClickAction c)
     {
+        Press(c.Operation, c.Argument, c.Line);
+        releasePointer = true;
+    }
+
+    /// <summary>Puts the pointer down at the centre of the shown control, which must not be covered.</summary>
+    private void Press(string operation, string? argument, int line)
+    {
         var scene = Scene();
-        var name = c.Argument is null ? c.Operation : $"{c.Operation} {c.Argument}";
-        var control = session.Ui.FindControls(scene, c.Operation, c.Argument).LastOrDefault()
-            ?? throw new ScenarioFailedException(c.Line, $"no shown control for '{name}'");
+        var name = argument is null ? operation : $"{operation} {argument}";
+        var control = session.Ui.FindControls(scene, operation, argument).LastOrDefault()
+            ?? throw new ScenarioFailedException(line, $"no shown control for '{name}'");
         var rect = control.GetComponent<UiRect>()
-            ?? throw new ScenarioFailedException(c.Line, $"the control for '{name}' has no rectangle");
+            ?? throw new ScenarioFailedException(line, $"the control for '{name}' has no rectangle");
         var centre = rect.Centre;
         var top = session.Ui.HitTest(scene, centre);
         if (top?.GetComponent<UiButton>() != control)
         {
             string cover = top is null ? "nothing that takes the pointer" : $"'{top.GameObject.Name}'";
-            throw new ScenarioFailedException(c.Line, $"the control for '{name}' is covered by {cover}");
+            throw new ScenarioFailedException(line, $"the control for '{name}' is covered by {cover}");
         }
         session.Input.SetPointer(centre, true);
-        releasePointer = true;
     }
 
     private Scene Scene() => session.Scenes.Active ?? throw new InvalidOperationException("No scene is loaded.");

@@ -11,16 +11,35 @@ public sealed class GameObject
     private bool activeSelf = true;
     private int layer;
 
-    internal GameObject(Scene scene, string name)
+    private string tag = TagIndex.Untagged;
+
+    internal GameObject(Scene scene, string name, long serial)
     {
         Scene = scene;
+        Serial = serial;
         Name = name;
         Transform = new Transform(this);
         ActiveInHierarchy = true;
     }
 
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (value == tag)
+                return;
+            string before = tag;
+            tag = value;
+            if (!IsRemoved)
+                Scene.TagChanged(this, before, value);
+        }
+    }
+
+    /// <summary>Counts up in the order the scene made its objects.</summary>
+    internal long Serial { get; }
     public Scene Scene { get; }
     public Transform Transform { get; }
     public IReadOnlyList<Component> Components => components;

@@ -23,10 +23,14 @@ public sealed class Scene
     private readonly Dictionary<Type, bool> hasFrameStep = [];
     private readonly List<Routine> routines = [];
     private readonly List<Routine> routineBuffer = [];
+    private readonly HashSet<Behaviour> finishedOwners = [];
     private readonly List<GameObject> pendingRemoval = [];
     private readonly List<Component> pendingComponentRemoval = [];
     private readonly List<(double At, GameObject Target)> delayedRemoval = [];
     private int spawning;
+    private bool tornDown;
+    private long nextSerial;
+    private readonly TagIndex tags = new();
 
     internal Scene(GameSession session, int buildIndex, string name)
     {
@@ -47,7 +51,7 @@ public sealed class Scene
 
     public GameObject Create(string name, GameObject? parent = null)
     {
-        var obj = new GameObject(this, name) { Unborn = spawning > 0 };
+        var obj = new GameObject(this, name, nextSerial++) { Unborn = spawning > 0 };
         objects.Add(obj);
         if (parent is not null)
             obj.Transform.SetParent(parent.Transform);
@@ -100,22 +104,41 @@ public sealed class Scene
     /// <summary>An object by name whether active or not; for wiring references while building.</summary>
     public GameObject? FindIncludingInactive(string name) => objects.FirstOrDefault(o => !o.IsRemoved && o.Name == name);
 
-    public GameObject? FindWithTag(string tag) => FindAllWithTag(tag).FirstOrDefault();
+    /// <summary>The first active object with the tag, in creation order.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        var candidates = tags.Tagged(tag) ?? objects;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var o = candidates[i];
+            if (o.ActiveInHierarchy && !o.IsRemoved && o.Tag == tag)
+                return o;
+        }
+        return null;
+    }
 
     /// <summary>All active objects with the tag, in creation order; a snapshot, so callers may create objects while going through it.</summary>
-    public IEnumerable<GameObject> FindAllWithTag(string tag) =>
-        objects.Where(o => o.ActiveInHierarchy && !o.IsRemoved && o.Tag == tag).ToArray();
+    public IEnumerable<GameObject> FindAllWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        FindAllWithTag(tag, found);
+        return found;
+    }
 
     /// <summary>Fills <paramref name="into"/> with the active objects with the tag, in creation order, without allocating.</summary>
     public void FindAllWithTag(string tag, List<GameObject> into)
     {
         into.Clear();
-        foreach (var o in objects)
+        var candidates = tags.Tagged(tag) ?? objects;
+        for (int i = 0; i < candidates.Count; i++)
         {
+            var o = candidates[i];
             if (o.ActiveInHierarchy && !o.IsRemoved && o.Tag == tag)
                 into.Add(o);
         }
     }
+
+    internal void TagChanged(GameObject obj, string before, string after) => tags.Changed(obj, before, after);
 
     /// <summary>Components of the type on active objects, in the order they were added; a snapshot like <see cref="FindAllWithTag(string)"/>.</summary>
     public IEnumerable<T> FindComponents<T>() where T : class
@@ -124,7 +147,20 @@ public sealed class Scene
             return objects.Where(o => o.ActiveInHierarchy && !o.IsRemoved).SelectMany(o => o.GetComponents<T>());
         if (!componentsByType.TryGetValue(typeof(T), out var list))
             return [];
-        return list.Where(c => c.GameObject.ActiveInHierarchy && !c.GameObject.IsRemoved).Cast<T>().ToArray();
+        return list.Where(c => !c.TornDown && c.GameObject.ActiveInHierarchy && !c.GameObject.IsRemoved).Cast<T>().ToArray();
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the components of the class on active objects, in the order they were added, without allocating.</summary>
+    public void FindComponents<T>(List<T> into) where T : Component
+    {
+        into.Clear();
+        if (!componentsByType.TryGetValue(typeof(T), out var list))
+            return;
+        foreach (var c in list)
+        {
+            if (!c.TornDown && c.GameObject.ActiveInHierarchy && !c.GameObject.IsRemoved)
+                into.Add((T)c);
+        }
     }
 
     /// <summary>Files the component under its type and every base type, so finding by type never walks every object.</summary>
@@ -185,6 +221,12 @@ public sealed class Scene
 
     internal void ComponentAdded(Component component)
     {
+        // A component taken down earlier and added again: its old entries go first.
+        if (component.TornDown)
+        {
+            Compact();
+            component.TornDown = false;
+        }
         if (component is Behaviour b)
         {
             behaviours.Add(b);
@@ -298,11 +340,15 @@ public sealed class Scene
             else if (r.IsRunning && r.Owner.GameObject.ActiveInHierarchy)
                 RunRoutine(r, starting: false);
         }
-        if (routines.RemoveAll(r => !r.IsRunning) > 0)
+        // Only the owners of routines that ended have any to forget.
+        finishedOwners.Clear();
+        foreach (var r in routines)
         {
-            foreach (var b in routineBuffer.Select(r => r.Owner).Distinct())
-                b.ForgetFinishedRoutines();
+            if (!r.IsRunning && finishedOwners.Add(r.Owner))
+                r.Owner.ForgetFinishedRoutines();
         }
+        if (finishedOwners.Count > 0)
+            routines.RemoveAll(static r => !r.IsRunning);
     }
 
     /// <summary>Application quit call-backs, in creation order, for active behaviours.</summary>
@@ -331,12 +377,11 @@ public sealed class Scene
         foreach (var c in pendingComponentRemoval)
             DestroyComponent(c);
         pendingComponentRemoval.Clear();
-        while (pendingRemoval.Count > 0)
-        {
-            var target = pendingRemoval[0];
-            pendingRemoval.RemoveAt(0);
-            Destroy(target);
-        }
+        // In order; a removal that asks for more (from a Removed call-back) is carried out too.
+        for (int i = 0; i < pendingRemoval.Count; i++)
+            Destroy(pendingRemoval[i]);
+        pendingRemoval.Clear();
+        Compact();
     }
 
     /// <summary>Tears the whole scene down (a scene change): every object is removed.</summary>
@@ -344,6 +389,7 @@ public sealed class Scene
     {
         foreach (var root in objects.Where(o => o.Parent is null).ToArray())
             Destroy(root);
+        Compact();
         IsLive = false;
     }
 
@@ -357,7 +403,8 @@ public sealed class Scene
             TearDown(c);
         target.IsRemoved = true;
         target.Transform.SetParent(null);
-        objects.Remove(target);
+        tornDown = true;
+        tags.Forget(target, target.Tag);
     }
 
     internal void RemoveComponentAtEndOfFrame(Component component)
@@ -382,12 +429,26 @@ public sealed class Scene
             b.StopAllRoutines();
             if (b.WasCreated)
                 Session.SafeCall(b, "Removed", static x => x.Removed());
-            behaviours.Remove(b);
-            frameStepped.Remove(b);
-            awaitingFirstFrame.Remove(b);
         }
         c.Detached();
-        IndexComponent(c, add: false);
+        // Dropped from the scene's lists all at once at the end of the frame: a crowd removed in
+        // one frame must not cost a search of every list for each of its parts.
+        c.TornDown = true;
+        tornDown = true;
+    }
+
+    /// <summary>Drops removed objects and taken-down components from the scene's lists, keeping their order.</summary>
+    private void Compact()
+    {
+        if (!tornDown)
+            return;
+        tornDown = false;
+        objects.RemoveAll(static o => o.IsRemoved);
+        behaviours.RemoveAll(static b => b.TornDown);
+        frameStepped.RemoveAll(static b => b.TornDown);
+        awaitingFirstFrame.RemoveAll(static b => b.TornDown);
+        foreach (var list in componentsByType.Values)
+            list.RemoveAll(static c => c.TornDown);
     }
 
     private void TakeFrameSnapshot(List<Behaviour>? from = null)

@@ -9,7 +9,25 @@ public abstract class Wait
     private protected Wait() { }
 
     /// <summary>Resumes in the first frame whose time is at least the given seconds after the yield.</summary>
-    public static Wait Seconds(float seconds) => new SecondsWait(seconds);
+    public static Wait Seconds(float seconds)
+    {
+        // Waits hold nothing but their length, so the usual lengths (whole hundredths up to a
+        // minute) are made once: a routine that waits in a loop allocates nothing.
+        float hundredths = MathF.Round(seconds * 100f);
+        if (hundredths >= 0f && hundredths < CommonSeconds.Length && hundredths / 100f == seconds)
+            return CommonSeconds[(int)hundredths];
+        return new SecondsWait(seconds);
+    }
+
+    private static readonly SecondsWait[] CommonSeconds = MakeCommonSeconds();
+
+    private static SecondsWait[] MakeCommonSeconds()
+    {
+        var waits = new SecondsWait[6001];
+        for (int i = 0; i < waits.Length; i++)
+            waits[i] = new SecondsWait(i / 100f);
+        return waits;
+    }
 
     /// <summary>Resumes in the next frame.</summary>
     public static Wait NextFrame { get; } = new NextFrameWait();

@@ -9,7 +9,7 @@ namespace Korvanta.Engine.Web;
 /// the game; failures never throw, they end the request with an <see cref="WebOutcome"/>.
 /// With <see cref="Offline"/> set, requests fail at once without touching the network.
 /// </summary>
-public sealed class WebClient : IDisposable
+public sealed partial class WebClient : IDisposable
 {
     public const int DefaultMaxReplyBytes = 1 << 20;
     private readonly HttpClient http;
@@ -59,6 +59,8 @@ public sealed class WebClient : IDisposable
             return Done(url, Fail(WebOutcome.ConnectionError, "network look-ups are turned off"));
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             return Done(url, Fail(WebOutcome.ConnectionError, $"not an http(s) address: '{url}'"));
+        if (tape is not null)
+            return tape.Issue(url, () => Fetch(uri, Timeout, MaxReplyBytes));
         return new WebRequest(url, Task.Run(() => Fetch(uri, Timeout, MaxReplyBytes)));
     }
 

@@ -29,16 +29,24 @@ public enum WebOutcome
 public sealed class WebRequest : IAwaitable
 {
     private readonly Task<WebReply> reply;
+    private readonly bool heldBack;
+    private bool released;
 
-    internal WebRequest(string url, Task<WebReply> reply)
+    // A held-back reply counts only once Release is called at a frame's start (recorded and replayed runs).
+    internal WebRequest(string url, Task<WebReply> reply, bool heldBack = false)
     {
         Url = url;
         this.reply = reply;
+        this.heldBack = heldBack;
     }
 
     public string Url { get; }
 
-    public bool IsDone => reply.IsCompleted;
+    public bool IsDone => heldBack ? released : reply.IsCompleted;
+
+    internal bool Arrived => reply.IsCompleted;
+
+    internal void Release() => released = reply.IsCompleted;
 
     public WebOutcome Outcome => Reply.Outcome;
 

@@ -2,8 +2,8 @@ namespace Korvanta.Game.City;
 
 /// <summary>
 /// The fixed frame of Korvanta: an island at ground height 20 whose ring road runs just inside
-/// the playable area (X 695..1500, Z 550..1360), a promenade with a railing along the shore and
-/// the sea beyond. The street lines are fixed; blocks, buildings, parks and props come from the seed.
+/// the playable area (X 695..1500, Z 550..1360), a promenade out to a railing along the shore and
+/// the sea beyond. The shore is the area's edge, so all the land a player can reach is in play. The street lines are fixed; blocks, buildings, parks and props come from the seed.
 /// </summary>
 public static class CityLayout
 {
@@ -12,10 +12,13 @@ public static class CityLayout
     public const float LaneWidth = 3.5f;
     public const float PavementWidth = 4f;
 
-    /// <summary>The island: the ring road, then the promenade out to the railing.</summary>
-    public static readonly CityRect Land = new(685f, 540f, 1510f, 1370f);
-
     public static readonly CityRect PlayableArea = new(695f, 550f, 1500f, 1360f);
+
+    /// <summary>
+    /// The island: the ring road, then the promenade out to the railing, which stands on the
+    /// playable area's edge; a car or a walker stopped by it is still inside the area.
+    /// </summary>
+    public static readonly CityRect Land = PlayableArea;
 
     /// <summary>How deep the shore wall reaches; the sea itself has no bottom, a car that goes in sinks below 15.</summary>
     public const float SeaBedHeight = 8f;

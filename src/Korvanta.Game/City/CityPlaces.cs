@@ -147,7 +147,7 @@ internal static class CityPlaces
         var zone = scene.Create("sea_zone", root);
         zone.Tag = "sea_zone";
         zone.Layer = Layers.Triggers;
-        const float inland = 12f, reach = 300f, height = 30f;
+        const float inland = 6f, reach = 300f, height = 30f;
         void Strip(string name, CityRect r)
         {
             var strip = CityBuilder.Trigger(scene, zone, name, new Vector3(r.Centre.X, CityLayout.SeaBedHeight - 1f, r.Centre.Y), new Vector3(r.Width, height, r.Depth));

@@ -8,13 +8,14 @@ public sealed partial class GameControl
 {
     private void Offer()
     {
+        // The get-in button shows as soon as the player reaches the door, which may come before
+        // the first offer check, so its label follows the language every frame.
+        LabelGetIn();
         if (!active_open_elements || GameControl.driving)
         {
             button_open_carElements?.SetActive(false);
             return;
         }
-        if (button_incar_text is not null)
-            button_incar_text.Text = Russian ? "за руль" : "drive";
         switch (opencar_trigger_control)
         {
             case 6:
@@ -31,6 +32,12 @@ public sealed partial class GameControl
                 OfferElement(CarElement.OfZone(opencar_trigger_control)!);
                 break;
         }
+    }
+
+    private void LabelGetIn()
+    {
+        if (button_incar_text is not null)
+            button_incar_text.Text = Russian ? "за руль" : "drive";
     }
 
     private void OfferElement(CarElement element)

@@ -40,6 +40,7 @@ public static class GameWorldBuilder
             character.GetComponent<PlayerOnFoot>()!.view = camera.GetComponent<PlayerCamera>();
         var hud = HudBuilder.Build(scene);
         Game.Hud.SavingFailedNoticeBuilder.Build(hud.Canvas, garage);
+        PutBackNoticeBuilder.Build(hud.Canvas, garage);
         DropBuilder.Build(scene, city.Plan);
         PedestrianSetup.Build(scene, city.WalkMesh);
 
@@ -73,7 +74,7 @@ public static class GameWorldBuilder
         Activation.ActivationSetup.Build(scene, camera);
     }
 
-    /// <summary>The on-foot camera stops at buildings, props and cars, never at people or trigger volumes.</summary>
+    /// <summary>The on-foot camera stops at buildings, props and cars, never at people or trigger volumes (the chase camera only at what stands still).</summary>
     private const int CameraObstacles = ~((1 << Layers.Player) | (1 << Layers.Human) | (1 << Layers.Triggers) | (1 << Layers.Ui) | (1 << Layers.Minimap));
 
     private static GameObject BuildCamera(Scene scene, GameObject car)
@@ -84,7 +85,7 @@ public static class GameWorldBuilder
         view.Far = 1500f;
         camera.AddComponent<PlayerLook>();
         camera.AddComponent(new PlayerCamera { ObstacleMask = CameraObstacles });
-        var chase = camera.AddComponent<ChaseCamera>();
+        var chase = camera.AddComponent(new ChaseCamera { ObstacleMask = CameraObstacles });
         chase.Car = car;
         var listener = camera.AddComponent<AudioSource>();
         listener.Clip = "";

@@ -58,3 +58,19 @@ public sealed class AdTriggerSignals
     public bool reclam_on_hard;
     public bool no_ads;
 }
+
+/// <summary>
+/// What the game controller last moved behind the player's back (a walk or a drive out of the
+/// area, a fall through the ground), for the HUD to cover with the black fade and explain;
+/// read and cleared by the HUD's notice.
+/// </summary>
+public sealed class GameControllerSignals
+{
+    public PutBack put_back;
+}
+
+/// <summary>Why the player or the car was put back in the city.</summary>
+public enum PutBack
+{
+    None, PlayerLeftTheArea, PlayerFell, CarLeftTheArea, CarFell,
+}

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Korvanta.Engine.Audio;
+using Korvanta.Engine.Physics;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.Timing;
+using Korvanta.Kits.Character;
 using Korvanta.Kits.Vehicles;
 
 namespace Korvanta.Game.State;
@@ -193,9 +195,9 @@ public sealed class Game_controller : GameBehaviour
             player_position = player.Transform.LocalPosition;
             player_rotation = player.Transform.LocalEulerAngles;
             if (player_position.Y < -10f)
-                player.Transform.LocalPosition = player_position with { Y = 21f };
+                PutBackAt(player, player_position with { Y = 21f }, PutBack.PlayerFell);
             if (OutsidePlayableArea(player_position))
-                player.Transform.LocalPosition = PlayerResetPoint;
+                PutBackAt(player, PlayerResetPoint, PutBack.PlayerLeftTheArea);
         }
         if (GameControl.driving)
         {
@@ -218,14 +220,35 @@ public sealed class Game_controller : GameBehaviour
         maincar_position = car.LocalPosition;
         maincar_rotation = car.LocalEulerAngles;
         if (maincar_position.Y < 15f)
-            car.LocalPosition = maincar_position with { Y = 21f };
+            PutBackAt(main_game_car, maincar_position with { Y = 21f }, PutBack.CarFell);
         if (OutsidePlayableArea(maincar_position))
-            car.LocalPosition = CarResetPoint;
+            PutBackAt(main_game_car, CarResetPoint, PutBack.CarLeftTheArea);
         Store.SetFloat("maincar_posX", maincar_position.X);
         Store.SetFloat("maincar_posY", maincar_position.Y);
         Store.SetFloat("maincar_posZ", maincar_position.Z);
         Store.SetFloat("maincar_rotY", maincar_rotation.Y);
         Log("save_car_position");
+    }
+
+    /// <summary>
+    /// Moves the player or the car back into the city, at rest: a walker does not keep the speed
+    /// of its fall, nor a car its fall or its drive. The HUD covers and explains the move; within
+    /// one check the later move (the area after a fall, the car after the player) is the one told.
+    /// </summary>
+    private void PutBackAt(GameObject thing, Vector3 localPosition, PutBack what)
+    {
+        thing.Transform.LocalPosition = localPosition;
+        if (thing.GetComponent<CharacterMotor>() is { } walker)
+        {
+            walker.Teleport(thing.Transform.Position);
+        }
+        else if (thing.GetComponent<Rigidbody>() is { } body)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        Session.Shared.Get<GameControllerSignals>().put_back = what;
+        Log($"put back: {what}");
     }
 
     /// <summary>The playable area: X 695..1500 and Z 550..1360, bounds included.</summary>

@@ -55,7 +55,7 @@ public sealed class FaceThePlayer : Behaviour
 
     protected override void EveryFrame()
     {
-        var player = Scene.FindAllWithTag("Player").FirstOrDefault(p => p.ActiveInHierarchy);
+        var player = Scene.FindWithTag("Player");
         if (player is null)
             return;
         var to = player.Transform.Position - Transform.Position;

@@ -122,7 +122,12 @@ public sealed class AdKit
         }
         if (due.Count == 0)
             return;
-        queue.RemoveAll(item => item.At <= now);
+        // A loop, not a lambda: a closure over the time would be made every frame.
+        for (int i = queue.Count - 1; i >= 0; i--)
+        {
+            if (queue[i].At <= now)
+                queue.RemoveAt(i);
+        }
         due.Sort((a, b) => a.At != b.At ? a.At.CompareTo(b.At) : a.Order.CompareTo(b.Order));
         foreach (var (_, _, deliver) in due)
         {

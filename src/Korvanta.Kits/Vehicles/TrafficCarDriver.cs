@@ -264,8 +264,10 @@ public sealed partial class TrafficCarDriver : Behaviour
     private float? GapAhead(RoadNetwork network)
     {
         float best = float.MaxValue;
-        foreach (var other in network.CarsOn(Lane))
+        var onLane = network.CarsOn(Lane);
+        for (int i = 0; i < onLane.Count; i++)
         {
+            var other = onLane[i];
             float d = other.Along - Along;
             if (other != this && d > 0f && d < best)
                 best = d;
@@ -273,8 +275,10 @@ public sealed partial class TrafficCarDriver : Behaviour
         if (best == float.MaxValue && route!.Next >= 0)
         {
             float bridge = route.ToNextLane(Along);
-            foreach (var other in network.CarsOn(route.Next))
+            var onNext = network.CarsOn(route.Next);
+            for (int i = 0; i < onNext.Count; i++)
             {
+                var other = onNext[i];
                 float d = bridge + other.Along;
                 if (other != this && d < best)
                     best = d;
@@ -285,8 +289,10 @@ public sealed partial class TrafficCarDriver : Behaviour
 
     private bool FirstOnLane(RoadNetwork network)
     {
-        foreach (var other in network.CarsOn(Lane))
+        var onLane = network.CarsOn(Lane);
+        for (int i = 0; i < onLane.Count; i++)
         {
+            var other = onLane[i];
             if (other != this && other.Along > Along)
                 return false;
         }
@@ -296,8 +302,10 @@ public sealed partial class TrafficCarDriver : Behaviour
     /// <summary>The next lane has room for one more car at its start.</summary>
     private bool RoomOn(RoadNetwork network, int lane)
     {
-        foreach (var other in network.CarsOn(lane))
+        var cars = network.CarsOn(lane);
+        for (int i = 0; i < cars.Count; i++)
         {
+            var other = cars[i];
             if (other.Along < Gap + 2f)
                 return false;
         }

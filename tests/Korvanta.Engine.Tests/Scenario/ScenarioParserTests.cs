@@ -23,7 +23,62 @@ public sealed class ScenarioParserTests
         { "at 6 screenshot garage.png", new ScreenshotAction(6, 1, "garage.png") },
         { "at 7.5 quit", new QuitAction(7.5, 1) },
         { "  at 1e1   quit   # the end", new QuitAction(10, 1) },
+        { "at 1 pad down south", new PadAction(1, 1, PadButton.South, true) },
+        { "at 1 axis LeftTrigger -0.25", new AxisAction(1, 1, PadAxis.LeftTrigger, -0.25f) },
+        { "at 1 press button_language 1", new PressAction(1, 1, "button_language", "1") },
+        { "at 1 release", new ReleaseAction(1, 1) },
+        { "at 1 pointer move 960.5 -3", new PointerAction(1, 1, PointerChange.Move, new Vector2(960.5f, -3f)) },
+        { "at 1 look 4 -2 1", new LookAction(1, 1, new Vector2(4f, -2f), 1f) },
+        { "at 0 dt 0.016666668", new FrameTimeAction(0, 1, 0.016666668f) },
+        { "at 2 focus off", new FocusAction(2, 1, false) },
+        { "at 0 screen 1600 900", new ScreenAction(0, 1, 1600, 900) },
+        { "at 1 chars 20 23 41 1F600", new TypeAction(1, 1, " #A\U0001F600") },
+        { "at 1 clipboard", new ClipboardAction(1, 1, "") },
+        { "at 1 device pointer", new DeviceAction(1, 1, InputDevice.Keyboard, true) },
+        { "seed -42", new HeaderAction(1, "seed", "-42") },
     };
+
+    [Fact]
+    public void A_web_line_carries_its_reply_as_base64()
+    {
+        var action = Assert.Single(ScenarioParser.Parse([$"at 3.5 web 2 ProtocolError 503 {ScenarioText.Base64("{\"country\":\"Россия\"}")}"]));
+
+        Assert.Equal(new WebAction(3.5, 1, 2, Engine.Web.WebOutcome.ProtocolError, 503, "{\"country\":\"Россия\"}"), action);
+    }
+
+    [Theory]
+    [InlineData(" leading space")]
+    [InlineData("a  # not a comment\t")]
+    [InlineData("Анна 😀")]
+    public void Typed_text_written_as_code_points_reads_back_the_same(string text)
+    {
+        var action = Assert.Single(ScenarioParser.Parse([$"at 1 chars {ScenarioText.CodePoints(text)}"]));
+
+        Assert.Equal(text, Assert.IsType<TypeAction>(action).Text);
+        Assert.False(ScenarioText.IsPlain(text) && text.Contains('#', StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_recording_cut_in_its_last_line_plays_the_lines_before_with_a_warning_but_a_hand_written_file_is_refused()
+    {
+        string recorded = Path.Combine(Path.GetTempPath(), $"recording-{Guid.NewGuid():N}.txt");
+        string written = Path.Combine(Path.GetTempPath(), $"scenario-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(recorded, "build 1\nat 0 key down W\nat 2 key u");
+        File.WriteAllText(written, "at 0 key down W\nat 2 key u");
+        try
+        {
+            var script = ScenarioParser.ReadFile(recorded);
+
+            Assert.Equal([new HeaderAction(1, "build", "1"), new KeyAction(0, 2, Key.W, true)], script.Actions);
+            Assert.Contains("line 3 is cut short", Assert.Single(script.Warnings), StringComparison.Ordinal);
+            Assert.Equal(2, Assert.Throws<ScenarioSyntaxException>(() => ScenarioParser.ReadFile(written)).LineNumber);
+        }
+        finally
+        {
+            File.Delete(recorded);
+            File.Delete(written);
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Lines))]
@@ -61,6 +116,17 @@ public sealed class ScenarioParserTests
     [InlineData("at 1 dump", "dump FILE")]
     [InlineData("at 1 screenshot a.png b.png", "screenshot FILE")]
     [InlineData("at 1 quit now", "'quit' takes nothing")]
+    [InlineData("at 1 pad down Trigger", "unknown pad button 'Trigger'")]
+    [InlineData("at 1 pad down 1", "unknown pad button '1'")]
+    [InlineData("at 1 axis LeftX NaN", "'NaN' is not a number")]
+    [InlineData("at 1 pointer 1 2 3", "pointer move|down|up X Y")]
+    [InlineData("at 1 screen 0 720", "window size '0'")]
+    [InlineData("at 1 dt 5", "frame time '5'")]
+    [InlineData("at 1 web 1 Fine 200 -", "unknown web outcome 'Fine'")]
+    [InlineData("at 1 web 1 Success 1000 -", "web status '1000'")]
+    [InlineData("at 1 chars 110000", "hex code points")]
+    [InlineData("at 1 release now", "'release' takes nothing")]
+    [InlineData("seed", "expected 'seed VALUE'")]
     public void A_malformed_line_reports_its_line_number_and_what_is_wrong(string bad, string why)
     {
         string[] file = ["# a scenario", "", "at 0.5 tap F", bad, "at 9 quit"];

@@ -129,6 +129,32 @@ public sealed class TemplatesAndLookupsTests
     }
 
     [Fact]
+    public void A_tag_given_or_changed_later_is_found_in_creation_order()
+    {
+        using var world = TestWorld.Start(s =>
+        {
+            s.Create("a");
+            s.Create("b");
+            s.Create("c");
+        });
+        var scene = world.Scene;
+        scene.FindIncludingInactive("c")!.Tag = "Player";
+        scene.FindIncludingInactive("a")!.Tag = "Player";
+
+        Assert.Equal(["a", "c"], scene.FindAllWithTag("Player").Select(o => o.Name));
+        Assert.Equal("a", scene.FindWithTag("Player")?.Name);
+
+        scene.FindIncludingInactive("a")!.Tag = "Enemy";
+
+        Assert.Equal("c", scene.FindWithTag("Player")?.Name);
+        Assert.Equal(["a"], scene.FindAllWithTag("Enemy").Select(o => o.Name));
+        var untagged = scene.FindAllWithTag("Untagged").Select(o => o.Name).ToList();
+        Assert.Contains("b", untagged);
+        Assert.DoesNotContain("a", untagged);
+        Assert.DoesNotContain("c", untagged);
+    }
+
+    [Fact]
     public void Components_are_found_on_an_object_and_its_children_depth_first()
     {
         using var world = TestWorld.Start(s =>

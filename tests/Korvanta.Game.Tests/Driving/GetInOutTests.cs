@@ -51,6 +51,23 @@ public sealed class GetInOutTests
         Assert.False(w.Find("driving_panel").ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0f, "drive")]
+    [InlineData(1f, "за руль")]
+    public void The_get_in_button_speaks_the_game_language_from_the_first_approach(float language, string label)
+    {
+        // At the door before the first check of the camera's distance to the car (2.5 s in).
+        using var w = GameWorld.Start(s =>
+        {
+            s.SetInt("player_incar", 1);
+            s.SetFloat("language", language);
+        });
+        w.RunTo(0.5);
+        Assert.True(w.Find("getInVehicle").ActiveSelf);
+        Assert.False(w.Control().active_open_elements);
+        Assert.Equal(label, w.Find("button_incar_text").GetComponent<Engine.UI.UiText>()!.Text);
+    }
+
     [Fact]
     public void F_away_from_the_car_does_nothing()
     {

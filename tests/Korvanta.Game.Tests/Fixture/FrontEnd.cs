@@ -47,7 +47,7 @@ public sealed class FrontEnd : IDisposable
             DeterministicPhysics = true,
             Store = store,
             Web = web,
-            Device = new Engine.Device.DeviceInfo { SystemLanguage = language, OpenLink = links.Add },
+            Device = new Engine.Device.DeviceInfo { SystemLanguage = language, OpenLink = address => { links.Add(address); return Engine.Device.LinkOpening.Opened(); } },
             Scene = scene,
         });
         return new FrontEnd(session, links);

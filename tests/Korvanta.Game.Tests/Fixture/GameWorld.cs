@@ -39,7 +39,8 @@ public sealed class GameWorld : IDisposable
     /// ad settings the ad dice are off too, so the ad triggers an action raises stay up for the test to read.
     /// </summary>
     public static GameWorld Start(Action<SavedGameStore>? prepare = null, int seed = 1, string language = "en", Action<Uri>? openLink = null,
-        SavedGameStore? store = null, AdKitSettings? ads = null, HttpMessageHandler? web = null, long memoryMegabytes = 8192, Action<GameSession>? beforeBuild = null)
+        SavedGameStore? store = null, AdKitSettings? ads = null, HttpMessageHandler? web = null, long memoryMegabytes = 8192, Action<GameSession>? beforeBuild = null,
+        Func<Uri, Engine.Device.LinkOpening>? linkOpener = null)
     {
         store ??= SavedGameStore.InMemory();
         prepare?.Invoke(store);
@@ -49,7 +50,7 @@ public sealed class GameWorld : IDisposable
             Seed = seed,
             DeterministicPhysics = true,
             Store = store,
-            Device = new Engine.Device.DeviceInfo { SystemLanguage = language, OpenLink = openLink ?? (_ => { }), SystemMemoryMegabytes = memoryMegabytes },
+            Device = new Engine.Device.DeviceInfo { SystemLanguage = language, OpenLink = linkOpener ?? Recording(openLink), SystemMemoryMegabytes = memoryMegabytes },
             Web = new WebClient(web ?? new FakeWeb()),
             SettingsPath = ProfileFiles.SettingsPath(settings),
             BeforeLoad = s =>
@@ -64,6 +65,13 @@ public sealed class GameWorld : IDisposable
             world.Behaviour<rotator_reclam>("reclam_controller").Enabled = false;
         return world;
     }
+
+    /// <summary>A link opener that always manages, telling the test what it opened.</summary>
+    private static Func<Uri, Engine.Device.LinkOpening> Recording(Action<Uri>? openLink) => address =>
+    {
+        openLink?.Invoke(address);
+        return Engine.Device.LinkOpening.Opened();
+    };
 
     public double Time => Session.Clock.Time;
 

@@ -1,0 +1,59 @@
+using Korvanta.Engine.Scenes;
+using Korvanta.Engine.UI;
+using Korvanta.Game.State;
+
+namespace Korvanta.Game.Hud;
+
+/// <summary>
+/// Covers a move the player did not make (the game controller putting the player or the car back
+/// in the city) with the black fade, and says in a line at the top of the HUD what happened, for
+/// a few seconds, in the garage's language.
+/// </summary>
+public sealed class Put_back_notice : GameBehaviour
+{
+    public const float ShownSeconds = 4f;
+
+    public GameObject? notice;
+    public UiText? label;
+    public GameObject? garage_controller;
+    public float shown_timer;
+
+    private static readonly Dictionary<PutBack, (string English, string Russian)> Texts = new()
+    {
+        [PutBack.PlayerLeftTheArea] = ("You went beyond the city and were brought back", "Вы вышли за пределы города и возвращены обратно"),
+        [PutBack.PlayerFell] = ("You fell through the ground and were lifted back", "Вы провалились под землю и подняты обратно"),
+        [PutBack.CarLeftTheArea] = ("The car went beyond the city and was brought back", "Машина выехала за пределы города и возвращена обратно"),
+        [PutBack.CarFell] = ("The car fell through the ground and was lifted back", "Машина провалилась под землю и поднята обратно"),
+    };
+
+    public static (string English, string Russian) TextOf(PutBack what) => Texts[what];
+
+    protected override void BeforeFirstFrame() => notice?.SetActive(false);
+
+    protected override void EveryFrame()
+    {
+        var signals = Session.Shared.Get<GameControllerSignals>();
+        if (signals.put_back != PutBack.None)
+        {
+            var what = signals.put_back;
+            signals.put_back = PutBack.None;
+            Show(what);
+        }
+        if (notice is null || !notice.ActiveSelf)
+            return;
+        shown_timer += FrameTime;
+        if (shown_timer >= ShownSeconds)
+            notice.SetActive(false);
+    }
+
+    private void Show(PutBack what)
+    {
+        var garage = garage_controller?.GetComponent<Garage.Garage_controller>();
+        garage?.BlackOutDisplay();
+        var (english, russian) = TextOf(what);
+        if (label is not null)
+            label.Text = garage?.language_nomber == 1f ? russian : english;
+        shown_timer = 0f;
+        notice?.SetActive(true);
+    }
+}
