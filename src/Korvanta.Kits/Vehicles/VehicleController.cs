@@ -210,7 +210,7 @@ public sealed class VehicleController : Behaviour
     /// from 25 to 45 degrees of slip its grip falls to <see cref="SlidingGrip"/> of the rolling grip.
     /// Cornering stays below that, so the car still turns as sharply as before.
     /// </summary>
-    internal static float SlideShare(float sideSlip, float rollSpeed)
+    private static float SlideShare(float sideSlip, float rollSpeed)
     {
         float side = MathF.Abs(sideSlip);
         if (side < 1f)
