@@ -1,23 +1,25 @@
 using System.Globalization;
 using System.Numerics;
 using Korvanta.Desktop.Interface;
+using Korvanta.Engine.UI;
 using Raylib_cs;
 
 namespace Korvanta.Desktop.Diagnostics;
 
 /// <summary>
 /// The F3 panel: frames a second, the last frame's milliseconds, physics steps and draw calls. It
-/// stands at the top just left of the minimap, clear of the wallet and the garage button at the
-/// top left and of the F1 controls list at the left edge.
+/// stands at the top just left of the minimap, which keeps to the window's top right corner, so
+/// it stays clear of the wallet and the garage button at the top left and of the F1 controls
+/// list at the left edge at any window size the window allows.
 /// </summary>
 internal static class FrameOverlay
 {
-    /// <summary>The interface canvas point the panel's top-right corner keeps to: left of the minimap.</summary>
-    public static readonly Vector2 CanvasAnchor = new(1576f, 24f);
+    /// <summary>Where the panel's top-right corner keeps to, on the canvas from its top right corner: left of the minimap.</summary>
+    public static readonly Vector2 FromTopRight = new(344f, 24f);
 
     private const float Width = 230f, LineHeight = 22f;
 
-    public static void Draw(UiFont font, FrameStats stats, int drawCalls, int batches, CanvasScale canvas)
+    public static void Draw(UiFont font, FrameStats stats, int drawCalls, int batches, UiLayout canvas)
     {
         var lines = new[]
         {
@@ -34,9 +36,9 @@ internal static class FrameOverlay
     }
 
     /// <summary>The panel's rectangle in the window; it stays on screen however small the window.</summary>
-    public static Rectangle Box(CanvasScale canvas, int lineCount)
+    public static Rectangle Box(UiLayout canvas, int lineCount)
     {
-        var corner = canvas.ToWindow(CanvasAnchor);
+        var corner = canvas.ToWindow(new Vector2(canvas.CanvasSize.X - FromTopRight.X, FromTopRight.Y));
         float x = MathF.Max(8f, corner.X - Width);
         return new Rectangle(x, MathF.Max(8f, corner.Y), Width, 16f + (lineCount * LineHeight));
     }

@@ -98,9 +98,11 @@ public static class WindowHost
             float dt = frame == 1 ? 1f / 60f : (float)Math.Clamp(now - last, 1e-4, 0.1);
             last = now;
             sections.Start();
-            var canvas = CanvasScale.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (devices)
-                input.Feed(session.Input, canvas, session.Window.HasFocus);
+            {
+                ReportSize(session);
+                input.Feed(session.Input, session.Ui.Layout, session.Window.HasFocus);
+            }
             try
             {
                 runner?.BeforeFrame();
@@ -125,7 +127,7 @@ public static class WindowHost
             stats.LastPhysicsSteps = physicsSteps;
             state.Apply(session.Window, devices);
             if (devices)
-                (session.Device.ScreenWidth, session.Device.ScreenHeight) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                ReportSize(session);
             audio.Update(session, drawer.World.View.Eye);
             if (frame == frames && options.Screenshot is { } shot)
                 screenshots.Add(shot);
@@ -143,6 +145,14 @@ public static class WindowHost
             output.WriteLine(sections.Summary());
         }
         return code;
+    }
+
+    // The interface is laid out on the window's real size: the pointer is read with it, and the
+    // frame is drawn with it after the window may have changed size.
+    private static void ReportSize(GameSession session)
+    {
+        session.Device.ScreenWidth = Raylib.GetScreenWidth();
+        session.Device.ScreenHeight = Raylib.GetScreenHeight();
     }
 
     // F11 (the "Fullscreen" operation) and Alt+Enter switch fullscreen; F3 shows the frame panel.

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Korvanta.Desktop.Interface;
 using Korvanta.Engine.Input;
+using Korvanta.Engine.UI;
 using Raylib_cs;
 
 namespace Korvanta.Desktop.Input;
@@ -40,7 +40,7 @@ internal sealed class InputFeeder
     /// <summary>The Raylib key for one of ours.</summary>
     public static KeyboardKey RaylibKey(Key key) => Array.Find(Keys, k => k.Key == key).Raylib;
 
-    public void Feed(InputState input, CanvasScale canvas, bool hasFocus)
+    public void Feed(InputState input, UiLayout canvas, bool hasFocus)
     {
         foreach (var (key, rl) in Keys)
         {
@@ -69,7 +69,7 @@ internal sealed class InputFeeder
 
     private static readonly Func<string> Clipboard = static () => Raylib.GetClipboardText_() ?? "";
 
-    private void FeedMouse(InputState input, CanvasScale canvas, bool hasFocus)
+    private void FeedMouse(InputState input, UiLayout canvas, bool hasFocus)
     {
         var delta = hasFocus ? Raylib.GetMouseDelta() : Vector2.Zero;
         bool down = hasFocus && Raylib.IsMouseButtonDown(MouseButton.Left);

@@ -10,14 +10,15 @@ namespace Korvanta.Desktop.Interface;
 /// <summary>
 /// Draws the interface over the world in the order the interface system hit-tests it: panels,
 /// the pictures the game registered (through their painters) and the minimap, buttons (lighter under the pointer, darker while held, faded when disabled),
-/// sliders and texts, all scaled from the reference canvas to the window.
+/// sliders and texts, all scaled from the canvas to the window (see <see cref="UiLayout"/>). A
+/// plain panel has rounded corners; one that fills its parent is a cover and is drawn square.
 /// </summary>
 internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
 {
     private readonly HashSet<string> reportedUnknown = [];
     private readonly HashSet<(string, string)> reportedWide = [];
 
-    public void Draw(GameSession session, Scene scene, WorldRenderer world, CanvasScale canvas)
+    public void Draw(GameSession session, Scene scene, WorldRenderer world, UiLayout canvas)
     {
         var pointer = session.Input.PointerPosition;
         foreach (var rect in session.Ui.DrawOrder(scene).ToArray())
@@ -33,14 +34,14 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
                 else if (MathF.Abs(turn) > 0.01f)
                     DrawTurned(rect, r, turn, color);
                 else
-                    DrawPicture(session, image.Picture, r, color);
+                    DrawPicture(session, image.Picture, r, color, rect.Stretch);
             }
             if (rect.GetComponent<UiSlider>() is { } slider)
                 DrawSlider(slider, r);
             if (rect.GetComponent<UiText>() is { } text && text.Text.Length > 0 && text.Color.W > 0.001f)
-                DrawText(session, text, r, canvas.Scale);
+                DrawText(session, text, r, canvas);
             if (rect.GetComponent<UiTextInput>() is { } field)
-                DrawField(field, r, canvas.Scale);
+                DrawField(field, r, canvas);
         }
     }
 
@@ -48,9 +49,9 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
     /// A text field: its text from the left, scrolled so the caret stays in view; while it has the
     /// keyboard, a bright frame and a caret that blinks twice a second.
     /// </summary>
-    private void DrawField(UiTextInput field, Rectangle r, float scale)
+    private void DrawField(UiTextInput field, Rectangle r, UiLayout canvas)
     {
-        float px = MathF.Max(6f, field.FontSize * scale);
+        float px = canvas.TextPixels(field.FontSize);
         float pad = px * 0.35f;
         float caretX = font.Measure(field.Text[..field.Caret], px).X;
         float shift = MathF.Max(0f, caretX - (r.Width - (2f * pad)));
@@ -62,7 +63,7 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
             Raylib.DrawRectangleRec(new Rectangle(r.X + pad - shift + caretX, y, MathF.Max(2f, px * 0.06f), px), color);
         Raylib.EndScissorMode();
         if (field.IsFocused)
-            Raylib.DrawRectangleLinesEx(r, MathF.Max(2f, 3f * scale), new Color(255, 196, 40, 255));
+            Raylib.DrawRectangleLinesEx(r, MathF.Max(2f, 3f * canvas.Scale), new Color(255, 196, 40, 255));
     }
 
     /// <summary>
@@ -70,7 +71,7 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
     /// A name the game never registered is a mistake the scene lint catches; here it is logged once
     /// and drawn as the plain panel rather than stop the game.
     /// </summary>
-    private void DrawPicture(GameSession session, string picture, Rectangle r, Color color)
+    private void DrawPicture(GameSession session, string picture, Rectangle r, Color color, bool cover)
     {
         var box = new PictureBox(r.X, r.Y, r.Width, r.Height);
         var tint = RaylibPictureCanvas.ToVector(color);
@@ -81,7 +82,10 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
         }
         if (picture.Length > 0 && reportedUnknown.Add(picture))
             session.Log.Write($"interface: no picture called '{picture}' is registered; drawn as a plain panel");
-        PlainPanel(r, color);
+        if (cover)
+            Raylib.DrawRectangleRec(r, color);
+        else
+            PlainPanel(r, color);
     }
 
     /// <summary>
@@ -105,7 +109,7 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
             Raylib.DrawRectangleRoundedLinesEx(r, 0.25f, 8, MathF.Max(1f, r.Height * 0.02f), new Color((byte)(tint.R * 0.6f), (byte)(tint.G * 0.6f), (byte)(tint.B * 0.6f), tint.A));
     }
 
-    public static Rectangle ToWindow(UiRect rect, CanvasScale canvas)
+    public static Rectangle ToWindow(UiRect rect, UiLayout canvas)
     {
         var (min, size) = rect.CanvasRect;
         var p = canvas.ToWindow(min);
@@ -145,9 +149,9 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
         Raylib.DrawCircleLinesV(knob, r.Height * 0.45f, new Color(60, 60, 60, 255));
     }
 
-    private void DrawText(GameSession session, UiText text, Rectangle r, float scale)
+    private void DrawText(GameSession session, UiText text, Rectangle r, UiLayout canvas)
     {
-        float px = MathF.Max(6f, text.FontSize * scale);
+        float px = canvas.TextPixels(text.FontSize);
         var lines = TextLayout.Wrap(text.Text, r.Width, s => font.Measure(s, px).X);
         float lineHeight = px * 1.15f;
         float y = r.Y + ((r.Height - (lines.Count * lineHeight)) / 2f) + ((lineHeight - px) / 2f);

@@ -30,7 +30,7 @@ internal sealed class FrameDrawer : IDisposable
     {
         var scene = session.Scenes.Active!;
         var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var canvas = CanvasScale.Fit(size.X, size.Y);
+        var canvas = session.Ui.Layout;
         var map = session.Ui.DrawOrder(scene).FirstOrDefault(r => r.GetComponent<UiMinimap>() is not null && r.GetComponent<UiImage>() is { Color.W: > 0f });
         if (map is not null)
             minimap.Prepare(map.GetComponent<UiMinimap>()!, world, session.Rendering, UiRenderer.ToWindow(map, canvas));

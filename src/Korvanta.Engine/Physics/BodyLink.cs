@@ -80,6 +80,9 @@ internal sealed class BodyLink
         // Drag per second becomes the library's share lost per step.
         float step = Timing.FrameClock.FixedStep;
         Body.Damping = (1f - MathF.Exp(-(Rigidbody?.Drag ?? 0f) * step), 1f - MathF.Exp(-(Rigidbody?.AngularDrag ?? 0f) * step));
+        Body.Friction = Rigidbody?.Friction ?? Physics.Rigidbody.DefaultFriction;
+        Body.Restitution = Rigidbody?.Bounciness ?? 0f;
+        Body.EnableCcd = motion == MotionType.Dynamic && Rigidbody!.ContinuousCollision;
         ApplyMass();
     }
 

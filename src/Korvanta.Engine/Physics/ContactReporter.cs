@@ -7,7 +7,8 @@ namespace Korvanta.Engine.Physics;
 
 /// <summary>
 /// Collects the pairs of bodies that started touching during a step and, after it, tells the
-/// behaviours on both sides, each with the other body's velocity from before the step.
+/// behaviours on both sides, each with the other body's velocity from before the step. A new
+/// contact also takes the lower friction of its two bodies (the library would take the higher).
 /// </summary>
 internal sealed class ContactReporter(Dictionary<RigidBodyShape, Collider> shapeOwners)
 {
@@ -19,6 +20,8 @@ internal sealed class ContactReporter(Dictionary<RigidBodyShape, Collider> shape
     {
         Action<Arbiter> handler = arbiter =>
         {
+            ref var data = ref arbiter.Handle.Data;
+            data.Friction = MathF.Min(arbiter.Body1.Friction, arbiter.Body2.Friction);
             if (startedSet.Add(arbiter))
                 started.Add(arbiter);
         };

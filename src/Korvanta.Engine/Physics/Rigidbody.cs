@@ -9,7 +9,8 @@ namespace Korvanta.Engine.Physics;
 /// code moves it there (a teleport) and keeps its velocity. Forces added during a frame act on
 /// the next physics step only. There is no drag: a body keeps its speed until something stops it.
 /// A kinematic body moved by code sweeps to its new place, pushing what is in the way; a jump of
-/// more than 2 m in one step is a teleport.
+/// more than 2 m in one step is a teleport. Where two bodies touch, the lower of their two
+/// <see cref="Friction"/>s and the higher of their two <see cref="Bounciness"/>es act.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -20,6 +21,9 @@ public sealed class Rigidbody : Component
     private float drag;
     private bool teleportPending;
     private float angularDrag = 0.05f;
+    private float friction = DefaultFriction;
+    private float bounciness;
+    private bool continuous;
     private Vector3 velocity;
     private Vector3 angularVelocity;
     private readonly List<(Vector3 Force, Vector3? At)> forces = [];
@@ -44,6 +48,37 @@ public sealed class Rigidbody : Component
     {
         get => angularDrag;
         set { angularDrag = Math.Max(0f, value); Changed(); }
+    }
+
+    /// <summary>The friction of static colliders and of bodies not told otherwise.</summary>
+    public const float DefaultFriction = 0.2f;
+
+    /// <summary>
+    /// Friction of the body's surface, 0 (ice) and up; a contact slides with the lower of its two
+    /// bodies' frictions, so a slick body slides along anything it meets.
+    /// </summary>
+    public float Friction
+    {
+        get => friction;
+        set { friction = Math.Max(0f, value); Changed(); }
+    }
+
+    /// <summary>Share of the speed into a contact given back as a bounce, 0 (none) to 1; the livelier of the two bodies counts.</summary>
+    public float Bounciness
+    {
+        get => bounciness;
+        set { bounciness = Math.Clamp(value, 0f, 1f); Changed(); }
+    }
+
+    /// <summary>
+    /// A fast body is swept along its path every step, so it meets a wall where it first touches
+    /// instead of a step's travel inside it (or beyond a thin one), and without bouncing off it.
+    /// It costs more: for cars, not crates.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => continuous;
+        set { continuous = value; Changed(); }
     }
 
     public float Mass

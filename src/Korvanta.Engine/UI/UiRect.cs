@@ -4,11 +4,13 @@ using Korvanta.Engine.Scenes;
 namespace Korvanta.Engine.UI;
 
 /// <summary>
-/// A rectangle of the interface on the reference canvas (1920 x 1080, origin top left, Y down).
+/// A rectangle of the interface, in reference units on the canvas (origin top left, Y down). A
+/// root rectangle's parent is the whole canvas, which has the window's shape (see <see cref="UiLayout"/>).
 /// It sits at <see cref="Anchor"/> (a fraction of the parent rectangle) plus <see cref="Offset"/>,
 /// with <see cref="Pivot"/> marking which point of it sits there; or it fills its parent when
-/// <see cref="Stretch"/> is set. <see cref="Scale"/> draws the rectangle and everything in it
-/// larger or smaller about its pivot, as a local scale does. The host scales the canvas to the window.
+/// <see cref="Stretch"/> is set, and then its picture is a cover, drawn with square corners.
+/// <see cref="Scale"/> draws the rectangle and everything in it larger or smaller about its pivot,
+/// as a local scale does; <see cref="FitHeight"/> adds the scale that makes it as tall as its parent.
 /// </summary>
 public sealed class UiRect : Component
 {
@@ -23,6 +25,13 @@ public sealed class UiRect : Component
 
     /// <summary>Horizontal and vertical scale about the pivot, passed on to the children.</summary>
     public Vector2 Scale { get; set; } = Vector2.One;
+
+    /// <summary>
+    /// Scales the rectangle, on top of <see cref="Scale"/>, so that its height spans its parent's.
+    /// For marks over the 3D view: the view keeps its vertical field of view, so a point of the world
+    /// stays at one place in such a frame whatever the window's shape.
+    /// </summary>
+    public bool FitHeight { get; set; }
 
     /// <summary>The rectangle on the reference canvas: (left, top, width, height).</summary>
     public (Vector2 Min, Vector2 Size) CanvasRect
@@ -41,13 +50,14 @@ public sealed class UiRect : Component
     private (Vector2 Origin, Vector2 Scale, Vector2 Size) Frame()
     {
         var parent = GameObject.Parent?.GetComponent<UiRect>();
-        var (parentOrigin, parentScale, parentSize) = parent?.Frame() ?? (Vector2.Zero, Vector2.One, new Vector2(ReferenceWidth, ReferenceHeight));
+        var (parentOrigin, parentScale, parentSize) = parent?.Frame() ?? (Vector2.Zero, Vector2.One, GameObject.Scene.Session.Ui.Layout.CanvasSize);
         var size = Stretch ? parentSize : Size;
         var min = Stretch ? Vector2.Zero : (Anchor * parentSize) + Offset - (Pivot * size);
+        var scale = FitHeight && size.Y > 0f ? Scale * (parentSize.Y / size.Y) : Scale;
         // Scaling about the pivot keeps the pivot where it was laid out.
         var pivot = min + (Pivot * size);
-        var scaledMin = pivot - (Pivot * size * Scale);
-        return (parentOrigin + (scaledMin * parentScale), parentScale * Scale, size);
+        var scaledMin = pivot - (Pivot * size * scale);
+        return (parentOrigin + (scaledMin * parentScale), parentScale * scale, size);
     }
 
     public Vector2 Centre

@@ -24,6 +24,9 @@ public sealed class UiSystem
         text = new UiTextFocus(session);
     }
 
+    /// <summary>How the canvas meets the window the device reports (its size in pixels).</summary>
+    public UiLayout Layout => UiLayout.ForWindow(session.Device.ScreenWidth, session.Device.ScreenHeight);
+
     /// <summary>The pictures the game registered, by name, for the window to draw.</summary>
     public PictureCatalogue Pictures { get; } = new();
 

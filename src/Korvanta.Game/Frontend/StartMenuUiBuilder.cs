@@ -74,9 +74,13 @@ public static class StartMenuUiBuilder
         var choice = UiRects.Fill(canvas, "UI_choose_character");
         menu.UI_choose_character = choice;
         menu.text_choose_character = MenuWidgets.Text(choice, "text_choose_character", MenuWidgets.Top, new(0f, 50f), new(1400f, 130f), 84f, TextAlign.Centre);
+        // The buttons stand over the figures of the 3D view, which keeps its height in any window:
+        // they are placed on a 16:9 frame that is as tall as the window.
+        var view = UiRects.Rect(choice, "choose_figures_view", MenuWidgets.Centre, Vector2.Zero, new(1920f, 1080f));
+        view.GetComponent<UiRect>()!.FitHeight = true;
         foreach (var (argument, x, name) in new[] { (1, 735f, "Lucas"), (2, 1185f, "Emma") })
         {
-            var figure = MenuWidgets.Button(choice, $"button_choose_{argument}", nameof(Start_game.ButtonChoose), MenuWidgets.TopLeft, new(x - 190f, 250f), new(380f, 760f), argument.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var figure = MenuWidgets.Button(view, $"button_choose_{argument}", nameof(Start_game.ButtonChoose), MenuWidgets.TopLeft, new(x - 190f, 250f), new(380f, 760f), argument.ToString(System.Globalization.CultureInfo.InvariantCulture));
             figure.GetComponent<UiImage>()!.Color = new Vector4(1f, 1f, 1f, 0.08f);
             var label = MenuWidgets.LabelOf(figure);
             var rect = label.GetComponent<UiRect>()!;

@@ -17,7 +17,7 @@ public sealed class ControlsOverlay : GameBehaviour
     private const float Top = 90f;
     private const float Bottom = 70f;
     private readonly Dictionary<string, GameObject> rows = [];
-    private (int Revision, MenuLanguage Language, int Rows)? shown;
+    private (int Revision, MenuLanguage Language, int Rows, float Height)? shown;
 
     internal GameObject Panel { get; set; } = null!;
     internal UiText Title { get; set; } = null!;
@@ -43,13 +43,14 @@ public sealed class ControlsOverlay : GameBehaviour
     {
         var bindings = Session.Bindings;
         var language = MenuLanguages.Current(Store);
-        var state = (bindings.Revision, language, bindings.Operations.Count);
+        float height = Session.Ui.Layout.CanvasSize.Y;
+        var state = (bindings.Revision, language, bindings.Operations.Count, height);
         if (shown == state)
             return;
         shown = state;
         var ordered = bindings.Operations.ToList();
-        // The list grows with the operations and packs its rows closer rather than leave the screen.
-        float step = Math.Min(RowHeight, (UiRect.ReferenceHeight - ControlsOverlayBuilder.TopEdge - 24f - Top - Bottom) / Math.Max(1, ordered.Count));
+        // The list grows with the operations and packs its rows closer rather than leave the window.
+        float step = Math.Min(RowHeight, (height - ControlsOverlayBuilder.TopEdge - 24f - Top - Bottom) / Math.Max(1, ordered.Count));
         var rect = Panel.GetComponent<UiRect>()!;
         rect.Size = new Vector2(rect.Size.X, Top + (ordered.Count * step) + Bottom);
         MenuWidgets.Set(Title, MenuTexts.Controls.In(language));

@@ -18,9 +18,7 @@ public static class LogoSceneBuilder
     public static void Build(Scene scene)
     {
         var canvas = MenuWidgets.Canvas(scene, "UI_logo", 0);
-        // Far larger than the canvas, so it also covers the bars beside a canvas that does not fill the window.
-        var background = UiRects.Rect(canvas, "logo_background", MenuWidgets.Centre, Vector2.Zero, new(8000f, 6000f));
-        background.AddComponent(new UiImage { Color = new Vector4(0.06f, 0.07f, 0.1f, 1f) });
+        MenuWidgets.Fill(canvas, "logo_background", new Vector4(0.06f, 0.07f, 0.1f, 1f));
         var group = UiRects.Rect(canvas, "logo", MenuWidgets.Centre, new(0f, -40f), new(1000f, 300f));
         var wordmark = MenuWidgets.Text(group, "logo_name", MenuWidgets.Top, new(0f, 20f), new(1000f, 180f), 150f, TextAlign.Centre, new Vector4(1f, 1f, 1f, 0f));
         wordmark.Text = "KORVANTA";

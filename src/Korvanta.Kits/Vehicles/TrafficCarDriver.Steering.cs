@@ -44,8 +44,10 @@ public sealed partial class TrafficCarDriver
         float radians = heading + MathF.Atan(Wheelbase * bend) + MathF.Atan(4f * across / (MathF.Abs(speed / 3.6f) + 1f));
         float steer = Math.Clamp(radians * 180f / MathF.PI / VehicleController.SteerLimit(MathF.Abs(speed)), -1f, 1f);
         float wanted = allowedSpeed;
+        // Held: brake down to walking pace, then only the hand-brake, since the brake pedal of a
+        // standing car reverses it (the car would creep back off its lane while it waits).
         if (wanted < 0.5f)
-            return new VehicleInputs(0f, 1f, steer, HandBrake: speed < 3f, Shift: false);
+            return new VehicleInputs(0f, speed > 2f ? 1f : 0f, steer, HandBrake: speed < 3f, Shift: false);
         float error = wanted - speed;
         return new VehicleInputs(Math.Clamp(error / 8f, 0f, 1f), Math.Clamp(-error / 3f, 0f, 1f), steer, HandBrake: false, Shift: false);
     }

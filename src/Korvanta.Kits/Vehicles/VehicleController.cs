@@ -23,6 +23,8 @@ public sealed class VehicleController : Behaviour
     private const float HandBrakeGrip = 0.35f;
     private const float MaxSteerDegrees = 34f;
     private const float RayHeadroom = 0.5f;
+    private const float SlidingGrip = 0.6f;
+    private const float ShellFriction = 0.05f;
     private readonly List<WheelCollider> wheels = [];
     private Rigidbody? body;
     private float suspensionDistance = 0.2f;
@@ -75,6 +77,10 @@ public sealed class VehicleController : Behaviour
     protected override void Created()
     {
         body = GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"'{GameObject.Name}' needs a rigid body to drive.");
+        // Painted metal glances off walls and other cars instead of catching on them; swept, a
+        // fast car meets a wall at its face rather than a step's travel inside it.
+        body.Friction = ShellFriction;
+        body.ContinuousCollision = true;
         wheels.Clear();
         wheels.AddRange(GameObject.GetComponentsInChildren<WheelCollider>(includeInactive: true));
         foreach (var w in wheels)
@@ -190,6 +196,7 @@ public sealed class VehicleController : Behaviour
         bool rear = !w.Steers;
         float gripFactor = input.HandBrake && rear ? HandBrakeGrip : 1f;
         float sideSlip = Vector3.Dot(pointVelocity, wheelSide);
+        maxGrip *= SlideShare(sideSlip, Vector3.Dot(pointVelocity, wheelForward));
         float sideForce = Math.Clamp(-sideSlip * share * 12f, -maxGrip, maxGrip) * gripFactor;
         rb.AddForceAtPosition(wheelSide * sideForce, at);
         float drive = DriveForce(w, input, forwardSpeed);
@@ -198,9 +205,26 @@ public sealed class VehicleController : Behaviour
         w.SpinAngle = (w.SpinAngle + (forwardSpeed / w.Radius * (180f / MathF.PI) * FrameClockStep)) % 360f;
     }
 
+    /// <summary>
+    /// A tyre pushed well sideways (a wall hit, a spin) slides and holds less than one that rolls:
+    /// from 25 to 45 degrees of slip its grip falls to <see cref="SlidingGrip"/> of the rolling grip.
+    /// Cornering stays below that, so the car still turns as sharply as before.
+    /// </summary>
+    internal static float SlideShare(float sideSlip, float rollSpeed)
+    {
+        float side = MathF.Abs(sideSlip);
+        if (side < 1f)
+            return 1f;
+        float angle = MathF.Atan2(side, MathF.Abs(rollSpeed)) * 180f / MathF.PI;
+        return 1f - ((1f - SlidingGrip) * Math.Clamp((angle - 25f) / 20f, 0f, 1f));
+    }
+
     private const float FrameClockStep = Engine.Timing.FrameClock.FixedStep;
 
-    /// <summary>Engine pull on driven wheels, brake on all, reverse below walking pace, hand-brake at the rear.</summary>
+    /// <summary>
+    /// Engine pull on driven wheels, brake on all, reverse below walking pace (not while the
+    /// hand-brake holds the car: a driver waiting with both pulled stays put), hand-brake at the rear.
+    /// </summary>
     private float DriveForce(WheelCollider w, VehicleInputs input, float forwardSpeed)
     {
         int drivenCount = Math.Max(1, drivenWheels);
@@ -213,7 +237,7 @@ public sealed class VehicleController : Behaviour
         {
             if (kmh > 2f)
                 force -= input.Brake * BrakeForce / count;
-            else if (w.Driven && kmh > -ReverseLimitKmh)
+            else if (w.Driven && kmh > -ReverseLimitKmh && !input.HandBrake)
                 force -= input.Brake * EnginePower * NewtonsPerPower * 0.5f / drivenCount;
         }
         if (input.HandBrake && !w.Steers)

@@ -1,6 +1,7 @@
 using Korvanta.Desktop.Diagnostics;
 using Korvanta.Desktop.Interface;
 using Korvanta.Engine;
+using Korvanta.Engine.Input;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.Storage;
 using Korvanta.Engine.UI;
@@ -21,13 +22,20 @@ public sealed class FramePanelPlaceTests
     [InlineData(800, 600)]
     [InlineData(2560, 1080)]
     [InlineData(720, 1280)]
+    [InlineData(1024, 1280)]
+    [InlineData(1280, 800)]
+    [InlineData(1024, 768)]
+    [InlineData(640, 360)]
     public void The_frame_panel_covers_none_of_the_corner_elements(int width, int height)
     {
         using var session = new GameSession(new SessionOptions { Seed = 1, DeterministicPhysics = true, Store = SavedGameStore.InMemory() });
         GameScenes.Register(session);
         session.Scenes.LoadNow(GameScenes.GameWorld);
         var scene = session.Scenes.Active!;
-        var canvas = CanvasScale.Fit(width, height);
+        (session.Device.ScreenWidth, session.Device.ScreenHeight) = (width, height);
+        ShowControlsList(session);
+        Assert.True(scene.Find("controls_overlay") is not null, "F1 did not show the controls list");
+        var canvas = session.Ui.Layout;
         var panel = FrameOverlay.Box(canvas, 4);
         Assert.True(panel.X >= 0f && panel.X + panel.Width <= width, $"the panel {panel} leaves a {width} wide window");
         foreach (string name in KeptClear)
@@ -36,6 +44,15 @@ public sealed class FramePanelPlaceTests
             var other = UiRenderer.ToWindow(rect, canvas);
             Assert.False(Raylib.CheckCollisionRecs(panel, other), $"at {width}x{height} the panel {Text(panel)} covers {name} {Text(other)}");
         }
+    }
+
+    private static void ShowControlsList(GameSession session)
+    {
+        session.Step(1f / 60f);
+        session.Input.SetKey(Key.F1, true);
+        session.Step(1f / 60f);
+        session.Input.SetKey(Key.F1, false);
+        session.Step(1f / 60f);
     }
 
     private static UiRect Named(Scene scene, string name) =>

@@ -5,27 +5,34 @@ using Korvanta.Desktop.Hosting;
 using Korvanta.Desktop.Interface;
 using Korvanta.Engine;
 using Korvanta.Engine.Audio;
+using Korvanta.Engine.UI;
 
 namespace Korvanta.Desktop.Tests.Window;
 
-/// <summary>The window's pure parts: canvas scaling, font choice, text wrapping, frame figures, offered sizes, sound roll-off.</summary>
+/// <summary>The window's pure parts: the canvas's shape, font choice, text wrapping, frame figures, offered sizes, sound roll-off.</summary>
 public sealed class WindowPartsTests
 {
     [Theory]
-    [InlineData(1280, 720, 0.6666667f, 0f, 0f)]
-    [InlineData(1920, 1080, 1f, 0f, 0f)]
-    [InlineData(1280, 1024, 0.6666667f, 0f, 152f)]
-    [InlineData(2560, 1080, 1f, 320f, 0f)]
-    public void The_reference_canvas_fits_the_window_centred_with_bars(int w, int h, float scale, float offsetX, float offsetY)
+    [InlineData(1280, 720, 0.6666667f, 1920f, 1080f)]
+    [InlineData(1920, 1080, 1f, 1920f, 1080f)]
+    [InlineData(1280, 1024, 0.6666667f, 1920f, 1536f)]
+    [InlineData(2560, 1080, 1f, 2560f, 1080f)]
+    [InlineData(800, 600, 0.4166667f, 1920f, 1440f)]
+    [InlineData(1024, 1280, 0.5333333f, 1920f, 2400f)]
+    public void The_canvas_takes_the_windows_shape_with_no_bars(int w, int h, float scale, float canvasWidth, float canvasHeight)
     {
-        var fit = CanvasScale.Fit(w, h);
-        Assert.Equal(scale, fit.Scale, 4);
-        Assert.Equal(offsetX, fit.Offset.X, 2);
-        Assert.Equal(offsetY, fit.Offset.Y, 2);
-        var corner = fit.ToWindow(new Vector2(1920, 1080));
-        Assert.Equal(new Vector2(w - offsetX, h - offsetY), corner);
-        var back = fit.ToCanvas(new Vector2(640, 400));
-        Assert.Equal(new Vector2(640, 400), fit.ToWindow(back));
+        var layout = UiLayout.ForWindow(w, h);
+        Assert.Equal(scale, layout.Scale, 4);
+        Assert.Equal(canvasWidth, layout.CanvasSize.X, 1);
+        Assert.Equal(canvasHeight, layout.CanvasSize.Y, 1);
+        var corner = layout.ToWindow(layout.CanvasSize);
+        Assert.Equal(w, corner.X, 2);
+        Assert.Equal(h, corner.Y, 2);
+        var back = layout.ToWindow(layout.ToCanvas(new Vector2(640, 400)));
+        Assert.True(Vector2.Distance(new Vector2(640, 400), back) < 0.01f, $"{back}");
+        // Small text keeps a readable height; large text follows the scale.
+        Assert.True(layout.TextPixels(24f) >= 12f);
+        Assert.Equal(120f * scale, layout.TextPixels(120f), 3);
     }
 
     [Fact]

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Korvanta.Engine.Physics;
-using Korvanta.Engine.Scenes;
 using Korvanta.Engine.Tests.Fixture;
 using Korvanta.Kits.Vehicles;
 
@@ -9,43 +7,15 @@ namespace Korvanta.Engine.Tests.Kits;
 /// <summary>The vehicle kit on its own: a box car on four ray-cast wheels, on a flat ground, driven by a scripted driver.</summary>
 public sealed class FlatWorldVehicleTests
 {
-    private sealed class Driver
+    private static (TestWorld World, VehicleController Car, TestCar Driver) FlatWorld()
     {
-        public VehicleInputs Now;
-    }
-
-    private static (TestWorld World, VehicleController Car, Driver Driver) FlatWorld()
-    {
-        var driver = new Driver();
-        VehicleController car = null!;
+        TestCar car = null!;
         var world = TestWorld.Start(scene =>
         {
-            var ground = scene.Create("ground", new Vector3(0f, -0.5f, 0f));
-            ground.AddComponent(new Rigidbody { MotionType = MotionType.Static });
-            ground.AddComponent(new BoxCollider { Size = new Vector3(2000f, 1f, 2000f) });
-            car = Car(scene, driver);
+            TestCar.FlatGround(scene);
+            car = TestCar.Build(scene, new Vector3(0f, 0.7f, 0f));
         });
-        return (world, car, driver);
-    }
-
-    private static VehicleController Car(Scene scene, Driver driver)
-    {
-        var body = scene.Create("car", new Vector3(0f, 0.7f, 0f));
-        body.AddComponent(new Rigidbody { MotionType = MotionType.Dynamic, Mass = 1200f });
-        body.AddComponent(new BoxCollider { Size = new Vector3(1.84f, 0.62f, 4.3f), Center = new Vector3(0f, 0.12f, 0f) });
-        foreach (var (x, z, front) in new[] { (0.8f, 1.35f, true), (-0.8f, 1.35f, true), (0.8f, -1.35f, false), (-0.8f, -1.35f, false) })
-        {
-            var mount = scene.Create($"wheel_{x}_{z}", new Vector3(x, -0.65f + 0.36f + 0.1f, z), body);
-            mount.AddComponent(new WheelCollider { Radius = 0.36f, Steers = front, Driven = !front });
-        }
-        return body.AddComponent(new VehicleController
-        {
-            EnginePower = 120f,
-            SpeedLimitKmh = 60f,
-            SuspensionDistance = 0.2f,
-            ControlsEnabled = true,
-            Inputs = () => driver.Now,
-        });
+        return (world, car.Controller, car);
     }
 
     [Fact]
@@ -78,6 +48,23 @@ public sealed class FlatWorldVehicleTests
             driver.Now = new VehicleInputs(0.6f, 0f, 1f, false, false);
             world.RunTo(5.0);
             Assert.True(car.Transform.Position.X > 2f, $"steering right should leave the car to the right (+X), at {car.Transform.Position}");
+        }
+    }
+
+    [Fact]
+    public void A_stopped_car_held_on_the_brake_and_the_hand_brake_stays_put_and_the_brake_alone_reverses()
+    {
+        var (world, car, driver) = FlatWorld();
+        using (world)
+        {
+            world.RunTo(1.0);
+            var start = car.Transform.Position;
+            driver.Now = new VehicleInputs(0f, 1f, 0f, HandBrake: true, Shift: false);
+            world.RunTo(6.0);
+            Assert.True(Vector3.Distance(car.Transform.Position, start) < 0.2f, $"it crept to {car.Transform.Position} from {start}");
+            driver.Now = new VehicleInputs(0f, 1f, 0f, HandBrake: false, Shift: false);
+            world.RunTo(9.0);
+            Assert.True(car.Speed < -3f, $"reversing at {car.Speed} km/h");
         }
     }
 }

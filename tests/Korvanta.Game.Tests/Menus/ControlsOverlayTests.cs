@@ -54,18 +54,23 @@ public sealed class ControlsOverlayTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(20)]
-    public void Every_row_of_the_list_stays_on_the_screen(int extraOperations)
+    [InlineData(0, 1280, 720)]
+    [InlineData(20, 1280, 720)]
+    [InlineData(20, 2560, 1080)]
+    [InlineData(20, 1024, 1280)]
+    [InlineData(0, 800, 600)]
+    public void Every_row_of_the_list_stays_on_the_screen(int extraOperations, int width, int height)
     {
         using var w = GameWorld.Start();
         for (int i = 0; i < extraOperations; i++)
             w.Session.Bindings.Define(new InputAction($"Extra{i}", [InputBinding.Of(Key.Z)], new Dictionary<string, string>()));
+        (w.Session.Device.ScreenWidth, w.Session.Device.ScreenHeight) = (width, height);
         w.Step();
         w.Tap(Key.F1);
 
         var panel = w.Find("controls_overlay").GetComponent<UiRect>()!.CanvasRect;
-        Assert.True(panel.Min.Y >= 0f && panel.Min.Y + panel.Size.Y <= UiRect.ReferenceHeight);
+        var window = w.Session.Ui.Layout.ToWindow(panel.Min + panel.Size);
+        Assert.True(panel.Min.Y >= 0f && window.Y <= height && window.X <= width, $"the list {panel} leaves a {width}x{height} window");
         foreach (string operation in w.Session.Bindings.Operations)
         {
             var row = w.Find("overlay_" + operation).GetComponent<UiRect>()!.CanvasRect;
@@ -74,18 +79,23 @@ public sealed class ControlsOverlayTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(20)]
-    public void The_list_never_covers_the_wallet_or_the_garage_button(int extraOperations)
+    [InlineData(0, 1280, 720)]
+    [InlineData(20, 1280, 720)]
+    [InlineData(0, 800, 600)]
+    [InlineData(20, 2560, 1080)]
+    [InlineData(0, 1024, 1280)]
+    [InlineData(20, 1280, 800)]
+    public void The_list_never_covers_the_wallet_the_garage_button_or_the_minimap(int extraOperations, int width, int height)
     {
         using var w = GameWorld.Start();
         for (int i = 0; i < extraOperations; i++)
             w.Session.Bindings.Define(new InputAction($"Extra{i}", [InputBinding.Of(Key.Z)], new Dictionary<string, string>()));
+        (w.Session.Device.ScreenWidth, w.Session.Device.ScreenHeight) = (width, height);
         w.Step();
         w.Tap(Key.F1);
 
         var panel = w.Find("controls_overlay").GetComponent<UiRect>()!.CanvasRect;
-        foreach (string name in new[] { "button_garage_enter", "wallet_money_ingame", "wallet_gold_parts_ingame" })
+        foreach (string name in new[] { "button_garage_enter", "wallet_money_ingame", "wallet_gold_parts_ingame", "minimap" })
         {
             var other = w.Find(name).GetComponent<UiRect>()!.CanvasRect;
             bool apart = panel.Min.Y >= other.Min.Y + other.Size.Y || other.Min.X >= panel.Min.X + panel.Size.X;

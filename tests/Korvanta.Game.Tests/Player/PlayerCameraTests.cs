@@ -1,5 +1,8 @@
 using System.Numerics;
 using Korvanta.Engine.Input;
+using Korvanta.Engine.Physics;
+using Korvanta.Engine.Rendering;
+using Korvanta.Engine.UI;
 using Korvanta.Game.City;
 using Korvanta.Game.State;
 using Korvanta.Game.Tests.Fixture;
@@ -103,5 +106,85 @@ public sealed class PlayerCameraTests
         camera.Yaw = CityFronts.Heading(-outward);
         w.Step(120);
         Assert.True(camera.CurrentDistance > camera.Distance - 0.1f, "the camera did not ease back out");
+    }
+
+    /// <summary>Points spread over the camera's near plane, where what the camera cuts into shows its inside.</summary>
+    private static IEnumerable<Vector3> NearPlane(GameWorld w)
+    {
+        var view = w.Behaviour<Camera>("Main Camera");
+        var t = view.Transform;
+        float halfHeight = view.Near * MathF.Tan(view.FieldOfView * MathF.PI / 360f);
+        float halfWidth = halfHeight * w.Session.Window.Width / w.Session.Window.Height;
+        for (float x = -1f; x <= 1f; x += 0.25f)
+        {
+            for (float y = -1f; y <= 1f; y += 0.25f)
+                yield return t.Position + (t.Forward * view.Near) + (t.Right * (x * halfWidth)) + (t.Up * (y * halfHeight));
+        }
+    }
+
+    private static bool InsideCar(GameWorld w, Vector3 point)
+    {
+        var car = w.Find("main_car");
+        Matrix4x4.Invert(car.Transform.LocalToWorld, out var toCar);
+        var local = Vector3.Transform(point, toCar);
+        return car.GetComponents<BoxCollider>().Any(box =>
+        {
+            var d = Vector3.Abs(local - box.Center);
+            return d.X < box.Size.X / 2f && d.Y < box.Size.Y / 2f && d.Z < box.Size.Z / 2f;
+        });
+    }
+
+    [Theory]
+    // Backed against the car's side, the camera low behind, level with the roof or high over it.
+    [InlineData(0f, -1.3f, 180f, -6f)]
+    [InlineData(0f, -1.8f, 180f, -3f)]
+    [InlineData(0f, -2.5f, 180f, 0f)]
+    [InlineData(0f, -3f, 180f, 15f)]
+    // In front of the bonnet or behind the boot, looking away down the street, the cabin behind.
+    [InlineData(4f, 0f, 90f, 0f)]
+    [InlineData(4f, 0f, 90f, -10f)]
+    [InlineData(-2.6f, 0f, 270f, -3f)]
+    public void With_the_car_behind_the_player_the_camera_never_cuts_into_it(float ahead, float aside, float yaw, float pitch)
+    {
+        using var w = GameWorld.Start();
+        w.RunTo(0.5);
+        var car = w.Find("main_car").Transform;
+        // The car faces +X: ahead is along +X, aside along +Z.
+        var at = car.Position + new Vector3(ahead, 0f, aside);
+        Player(w).GetComponent<CharacterMotor>()!.Teleport(new Vector3(at.X, 20.05f, at.Z));
+        var camera = Camera(w);
+        camera.Yaw = yaw;
+        camera.Pitch = pitch;
+        w.Step(30);
+        var cut = NearPlane(w).Where(p => InsideCar(w, p)).ToList();
+        Assert.True(cut.Count == 0, $"{cut.Count} points of the view's near plane lie inside the car (camera {camera.CurrentDistance:0.00} m out, at {camera.Transform.Position})");
+        Assert.False(InsideCar(w, camera.Transform.Position), "the camera stands inside the car");
+    }
+
+    [Fact]
+    public void On_a_first_start_the_car_shows_in_the_view_uncovered_by_the_interface()
+    {
+        using var w = GameWorld.Start();
+        // Once the black cover has faded.
+        w.RunTo(1.5);
+        var view = w.Behaviour<Camera>("Main Camera");
+        var eye = view.Transform;
+        var car = w.Find("main_car");
+        var centre = car.Transform.Position;
+        Assert.True(view.Sees(centre, 1f, Layers.Vehicle), "the car is outside the view");
+        // Nothing solid stands between the camera and the car's middle.
+        Assert.True(w.Session.Physics.Raycast(eye.Position, centre - eye.Position, 200f, out var hit, ~((1 << Layers.Triggers) | (1 << Layers.Human))));
+        Assert.Same(car, hit.Collider.AttachedRigidbody?.GameObject);
+        // Where it lands on the canvas, no shown panel covers it.
+        float tanV = MathF.Tan(view.FieldOfView * MathF.PI / 360f), tanH = tanV * w.Session.Window.Width / w.Session.Window.Height;
+        var v = centre - eye.Position;
+        float z = Vector3.Dot(v, eye.Forward);
+        var point = new Vector2(
+            (1f + (Vector3.Dot(v, eye.Right) / (z * tanH))) / 2f * UiRect.ReferenceWidth,
+            (1f - (Vector3.Dot(v, eye.Up) / (z * tanV))) / 2f * UiRect.ReferenceHeight);
+        var covers = w.Session.Ui.DrawOrder(w.Scene)
+            .Where(r => r.GetComponent<UiImage>() is { Color.W: > 0.3f } && r.Contains(point))
+            .Select(r => r.GameObject.Name).ToList();
+        Assert.True(covers.Count == 0, $"the car at {point} on the canvas lies under {string.Join(", ", covers)}");
     }
 }

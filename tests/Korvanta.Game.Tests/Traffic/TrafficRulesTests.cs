@@ -82,6 +82,25 @@ public sealed class TrafficRulesTests
     }
 
     [Fact]
+    public void A_car_held_where_it_stands_waits_there_instead_of_creeping_back()
+    {
+        var (w, manager, lane) = LaneFollowingTests.QuietCrossroads();
+        using var _ = w;
+        var car = manager.SpawnCar(TrafficCarTemplates.Saloon, lane.Id, 5f);
+        var driver = car.GetComponent<TrafficCarDriver>()!;
+        driver.DetourPatience = float.PositiveInfinity;
+        var person = Block(w, lane, 45f, "pedestrian");
+        w.RunUntil(() => w.Time > 3 && MathF.Abs(Speed(car)) < 0.5f, "the car stopping", maxFrames: 60 * 15);
+        // The person steps up to the bonnet, nearer than the car ever stops for anyone: it is held where it stands.
+        float start = Along(lane, car);
+        person.Transform.Position = lane.PointAt(start + 3.5f) + new Vector3(0f, 0.9f, 0f);
+        w.Step(60 * 6);
+        Assert.True(driver.AllowedSpeedKmh < 0.5f, $"the car is let go at {driver.AllowedSpeedKmh:0.0} km/h ({driver.HeldBy})");
+        Assert.True(MathF.Abs(Along(lane, car) - start) < 0.3f, $"the held car moved {Along(lane, car) - start:0.00} m along its lane");
+        Assert.True(lane.Project(car.Transform.Position).Off < 0.3f, "the held car left its lane");
+    }
+
+    [Fact]
     public void A_car_keeps_its_distance_behind_a_car_that_has_stopped()
     {
         var (w, manager, lane) = LaneFollowingTests.QuietCrossroads();
