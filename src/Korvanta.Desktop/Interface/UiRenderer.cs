@@ -152,7 +152,7 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
     private void DrawText(GameSession session, UiText text, Rectangle r, UiLayout canvas)
     {
         float px = canvas.TextPixels(text.FontSize);
-        var lines = TextLayout.Wrap(text.Text, r.Width, s => font.Measure(s, px).X);
+        var lines = TextLayout.Wrap(text.Text, r.Width, s => font.Measure(TextLayout.Drawn(s), px).X).ConvertAll(TextLayout.Drawn);
         float lineHeight = px * 1.15f;
         float y = r.Y + ((r.Height - (lines.Count * lineHeight)) / 2f) + ((lineHeight - px) / 2f);
         var color = WorldRenderer.ColorOf(text.Color);
@@ -173,9 +173,18 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
     }
 }
 
-/// <summary>Breaks text into lines: at its own line breaks, and between words where a line would be too wide.</summary>
+/// <summary>
+/// Breaks text into lines: at its own line breaks, and between words where a line would be too
+/// wide. A no-break space joins two words that stay on one line; it is drawn as a plain space
+/// (the font atlas holds no glyph wide enough for it).
+/// </summary>
 public static class TextLayout
 {
+    public const char NoBreakSpace = '\u00A0';
+
+    /// <summary>The line as it is drawn and measured: every no-break space a plain one.</summary>
+    public static string Drawn(string line) => line.Replace(NoBreakSpace, ' ');
+
     public static List<string> Wrap(string text, float width, Func<string, float> measure)
     {
         var lines = new List<string>();

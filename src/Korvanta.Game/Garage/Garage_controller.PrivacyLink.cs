@@ -12,7 +12,8 @@ public sealed partial class Garage_controller
 {
     public GameObject? ui_privacy_notice;
     public UiText? text_privacy_notice;
-    public UiText? text_privacy_address;
+    // The address is no word of either language, so it is not among the labels the languages rewrite.
+    internal UiText? text_privacy_address;
     public GameObject? button_privacy_copy;
     public UiText? text_privacy_copy;
     public UiText? text_privacy_close;

@@ -37,7 +37,7 @@ public sealed class ControlsOverlay : GameBehaviour
 
     /// <summary>The text shown for an operation's inputs; empty when it has no row yet.</summary>
     public string KeysShownFor(string operation) =>
-        rows.TryGetValue(operation, out var row) ? row.FindChild("keys")!.GetComponent<UiText>()!.Text : "";
+        rows.TryGetValue(operation, out var row) ? row.FindChild("keys")!.GetComponent<UiText>()!.Text.Replace(InputNames.NoBreak, ' ') : "";
 
     private void Refresh()
     {
