@@ -28,5 +28,21 @@ public sealed class BenchTable
             if (r.Parts.Length > 0)
                 output.WriteLine($"{"",-26} {r.Parts}");
         }
+        PrintBareRatio(output);
+    }
+
+    /// <summary>
+    /// The window against the bare program on the same draws: the whole frame, and the frame less
+    /// the parts the bare program has no counterpart of (input, game step, sound, interface).
+    /// </summary>
+    private void PrintBareRatio(TextWriter output)
+    {
+        var window = runs.FirstOrDefault(r => r.Name.StartsWith("window", StringComparison.Ordinal) && r.Failure is null);
+        var bare = runs.FirstOrDefault(r => r.Name.StartsWith("bare", StringComparison.Ordinal) && r.Failure is null);
+        if (window is null || bare is null || bare.MedianMs <= 0)
+            return;
+        double drawing = RunFigures.DrawingMs(window.Parts);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"window / bare Raylib on the same draws: whole frame {window.MedianMs / bare.MedianMs:0.00}, drawing parts only ({drawing:0.00} ms) {drawing / bare.MedianMs:0.00}"));
     }
 }

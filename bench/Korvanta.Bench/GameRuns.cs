@@ -9,13 +9,19 @@ public static class GameRuns
         Run($"headless, population {population}x",
             ["dotnet", options.Game, "--headless", "--scene", "2", "--frames", $"{options.Frames}", "--stats", "--population", population]);
 
-    public static RunFigures Window(BenchOptions options)
-    {
-        string[] game = ["dotnet", options.Game, "--scene", "2", "--size", "1280x720", "--frames", $"{options.Frames}", "--stats"];
-        // Without a screen, a virtual one of the window's size.
-        bool screen = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        return Run("window 1280x720", screen ? game : ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24", .. game]);
-    }
+    /// <summary>The game in its window; its last frame's draws go to <paramref name="dump"/> for <see cref="Bare"/>.</summary>
+    public static RunFigures Window(BenchOptions options, string dump) =>
+        Run("window 1280x720", OnScreen(["dotnet", options.Game, "--scene", "2", "--size", "1280x720", "--frames", $"{options.Frames}", "--stats", "--dump-frame", dump]));
+
+    /// <summary>A bare Raylib program drawing the dumped draws with the game's shader, as many frames.</summary>
+    public static RunFigures Bare(BenchOptions options, string dump) =>
+        File.Exists(dump)
+            ? Run("bare Raylib, same draws", OnScreen(["dotnet", options.Game, "bare-frame", dump, "--frames", $"{options.Frames}"]))
+            : RunFigures.Failed("bare Raylib, same draws", "the window run wrote no frame");
+
+    // Without a screen, a virtual one of the window's size.
+    private static string[] OnScreen(string[] command) =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? command : ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24", .. command];
 
     private static RunFigures Run(string name, string[] command)
     {

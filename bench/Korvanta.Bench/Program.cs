@@ -14,7 +14,18 @@ Console.WriteLine($"machine: {Environment.ProcessorCount} cores, load {LoadAvera
 foreach (var population in new[] { "0", "1", "4", "16" })
     table.Add(GameRuns.Headless(options, population));
 if (options.Window)
-    table.Add(GameRuns.Window(options));
+{
+    string dump = Path.Combine(Path.GetTempPath(), $"korvanta-bench-frame-{Guid.NewGuid():N}.dump");
+    try
+    {
+        table.Add(GameRuns.Window(options, dump));
+        table.Add(GameRuns.Bare(options, dump));
+    }
+    finally
+    {
+        File.Delete(dump);
+    }
+}
 table.Print(Console.Out);
 StoreWrites.PrintTail(Console.Out);
 if (options.Micro)

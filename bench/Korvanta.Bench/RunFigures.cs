@@ -19,6 +19,21 @@ public sealed partial record RunFigures(string Name, double MedianMs, double P99
             (int)Number(summary, 1), parts.Success ? parts.Groups[1].Value : "", null);
     }
 
+    /// <summary>The sum of the part medians that draw (all but input, the game step, sound and the interface).</summary>
+    public static double DrawingMs(string parts)
+    {
+        double sum = 0;
+        foreach (Match m in PartMedian().Matches(parts))
+        {
+            if (m.Groups[1].Value is not ("input" or "step" or "audio" or "ui"))
+                sum += double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+        }
+        return sum;
+    }
+
+    [GeneratedRegex(@"(\w+) ([\d.]+)/[\d.]+/[\d.]+")]
+    private static partial Regex PartMedian();
+
     private static double Number(Match m, int group) => double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
 
     [GeneratedRegex(@"peak memory (\d+) MB")]

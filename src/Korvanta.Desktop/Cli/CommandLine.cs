@@ -27,6 +27,7 @@ public static class CommandLine
         var size = Add(root, new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT, e.g. 1600x900" });
         var screenshot = Add(root, new Option<string?>("--screenshot") { Description = "Save the last frame of --frames N as this PNG file" });
         var stats = Add(root, new Option<bool>("--stats") { Description = "Print frame-time figures and peak memory at exit" });
+        var dumpFrame = Add(root, new Option<string?>("--dump-frame") { Description = "In the window: write the last frame's world draws to this file (for the bench)" });
         var population = Add(root, new Option<string?>("--population") { Description = "How busy the streets are: a multiplier of the usual traffic and pedestrians, 0 to 16 (default 1)" });
         root.SetAction(parse =>
         {
@@ -62,6 +63,7 @@ public static class CommandLine
                 Record = parse.GetValue(record),
                 Verbose = parse.GetValue(verbose),
                 Screenshot = parse.GetValue(screenshot),
+                DumpFrame = parse.GetValue(dumpFrame),
                 Stats = parse.GetValue(stats),
                 Population = busy,
                 Fullscreen = parse.GetValue(fullscreen) ? true : parse.GetValue(windowed) ? false : null,
@@ -71,6 +73,7 @@ public static class CommandLine
             return PlayReportingProfile(options, given, output, error);
         });
         root.Add(PrefsCommandLine(profile, output, error));
+        root.Add(BareFrameCommandLine(output, error));
         foreach (var version in root.Options.OfType<VersionOption>())
             version.Action = new PrintVersion(output);
         var result = root.Parse(args);
@@ -111,6 +114,15 @@ public static class CommandLine
             parse.GetValue(action)!, parse.GetValue(operands) ?? [],
             parse.GetValue(profile) ?? Engine.Storage.ProfileFolder.DefaultPath(), output, error, parse.GetValue(force)));
         return prefs;
+    }
+
+    private static Command BareFrameCommandLine(TextWriter output, TextWriter error)
+    {
+        var file = new Argument<string>("file") { Description = "A frame written by --dump-frame" };
+        var frames = NumberOption.Int("--frames", "Draw it this many times (default 1200)");
+        var bare = new Command("bare-frame", "For the bench: draw a dumped frame's meshes again and again with bare Raylib and print the frame times") { file, frames };
+        bare.SetAction(parse => Diagnostics.BareFrame.Run(parse.GetValue(file)!, Math.Max(1, parse.GetValue(frames) ?? 1200), output, error));
+        return bare;
     }
 
     /// <summary>A profile that cannot be used is the player's to fix: a message and exit 2, never a stack trace.</summary>

@@ -1,39 +1,64 @@
 using System.Globalization;
 using System.Numerics;
 using Korvanta.Desktop.Interface;
+using Korvanta.Engine;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Traffic;
+using Korvanta.Kits.Vehicles;
 using Raylib_cs;
 
 namespace Korvanta.Desktop.Diagnostics;
 
 /// <summary>
-/// The F3 panel: frames a second, the last frame's milliseconds, physics steps and draw calls. It
-/// stands at the top just left of the minimap, which keeps to the window's top right corner, so
-/// it stays clear of the wallet and the garage button at the top left and of the F1 controls
-/// list at the left edge at any window size the window allows.
+/// The F3 panel: what the bench measures, for the last frame: frames a second and the frame's
+/// milliseconds, the parts of the frame, draw calls and triangles, physics steps and how many
+/// people and cars are about. It stands at the top just left of the minimap, which keeps to the
+/// window's top right corner, so it stays clear of the wallet and the garage button at the top
+/// left and of the F1 controls list at the left edge at any window size the window allows. Its
+/// text is made again four times a second, so that it can be read and costs next to nothing.
 /// </summary>
-internal static class FrameOverlay
+internal sealed class FrameOverlay
 {
     /// <summary>Where the panel's top-right corner keeps to, on the canvas from its top right corner: left of the minimap.</summary>
     public static readonly Vector2 FromTopRight = new(344f, 24f);
 
-    private const float Width = 230f, LineHeight = 22f;
+    public const int LineCount = 6;
 
-    public static void Draw(UiFont font, FrameStats stats, int drawCalls, int batches, UiLayout canvas)
+    private const float Width = 250f, LineHeight = 17f, TextSize = 14f;
+    private const double RefreshSeconds = 0.25;
+
+    private readonly string[] lines = new string[LineCount];
+    private double madeAt = double.NegativeInfinity;
+
+    public void Draw(UiFont font, FrameFigures figures, UiLayout canvas)
     {
-        var lines = new[]
+        double now = Raylib.GetTime();
+        if (now - madeAt >= RefreshSeconds || now < madeAt)
         {
-            string.Create(CultureInfo.InvariantCulture, $"{Raylib.GetFPS()} fps"),
-            string.Create(CultureInfo.InvariantCulture, $"frame {stats.LastMs:0.0} ms"),
-            string.Create(CultureInfo.InvariantCulture, $"physics steps {stats.LastPhysicsSteps}"),
-            string.Create(CultureInfo.InvariantCulture, $"draw calls {drawCalls}, batches {batches}"),
-        };
-        const float size = 18f;
-        var box = Box(canvas, lines.Length);
+            Make(figures);
+            madeAt = now;
+        }
+        var box = Box(canvas, LineCount);
         Raylib.DrawRectangleRounded(box, 0.15f, 6, new Color(0, 0, 0, 160));
         for (int i = 0; i < lines.Length; i++)
-            font.Draw(lines[i], new Vector2(box.X + 10f, box.Y + 8f + (i * LineHeight)), size, new Color(200, 255, 200, 255));
+            font.Draw(lines[i], new Vector2(box.X + 10f, box.Y + 8f + (i * LineHeight)), TextSize, new Color(200, 255, 200, 255));
     }
+
+    private void Make(FrameFigures f)
+    {
+        var s = f.Sections;
+        double world = s.LastOf("gather") + s.LastOf("sky") + s.LastOf("statics") + s.LastOf("dynamics") + s.LastOf("shadows") + s.LastOf("transparent");
+        var manager = TrafficManager.Of(f.Session);
+        float multiplier = f.Session.Shared.Get<PopulationSetting>().Multiplier;
+        lines[0] = Text($"{Raylib.GetFPS()} fps, frame {f.Stats.LastMs:0.0} ms");
+        lines[1] = Text($"step {s.LastOf("step"):0.0}, ui {s.LastOf("ui"):0.0}, swap {s.LastOf("swap"):0.0} ms");
+        lines[2] = Text($"world {world:0.0}: statics {s.LastOf("statics"):0.0}, moving {s.LastOf("dynamics"):0.0}");
+        lines[3] = Text($"draws {f.DrawCalls}, triangles {f.Triangles / 1000.0:0.0}k");
+        lines[4] = Text($"physics steps {f.Stats.LastPhysicsSteps}, batches {f.Batches}");
+        lines[5] = Text($"people {manager?.LivePedestrians ?? 0}, cars {manager?.LiveCars ?? 0} (x{multiplier:0.##})");
+    }
+
+    private static string Text(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The panel's rectangle in the window; it stays on screen however small the window.</summary>
     public static Rectangle Box(UiLayout canvas, int lineCount)
@@ -43,3 +68,6 @@ internal static class FrameOverlay
         return new Rectangle(x, MathF.Max(8f, corner.Y), Width, 16f + (lineCount * LineHeight));
     }
 }
+
+/// <summary>The figures of the last frame the F3 panel shows.</summary>
+internal readonly record struct FrameFigures(GameSession Session, FrameStats Stats, FrameSections Sections, int DrawCalls, int Triangles, int Batches);

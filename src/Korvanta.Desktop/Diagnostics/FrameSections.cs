@@ -41,6 +41,17 @@ public sealed class FrameSections
         return added;
     }
 
+    /// <summary>The part's time in the last frame, in milliseconds; 0 for a part not timed yet.</summary>
+    public double LastOf(string name)
+    {
+        foreach (var (n, ms) in parts)
+        {
+            if (n == name)
+                return ms.Count > 0 ? ms[^1] : 0;
+        }
+        return 0;
+    }
+
     /// <summary>Each part's median, mean and 99th percentile over the run, in the order first seen.</summary>
     public string Summary()
     {

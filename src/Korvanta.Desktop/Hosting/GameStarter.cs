@@ -12,11 +12,13 @@ namespace Korvanta.Desktop.Hosting;
 public sealed class GameStarter : IDisposable
 {
     private readonly GameProfile opened;
+    private readonly GameStart start;
 
-    private GameStarter(GameSession session, GameProfile opened)
+    private GameStarter(GameSession session, GameProfile opened, GameStart start)
     {
         Session = session;
         this.opened = opened;
+        this.start = start;
     }
 
     public GameSession Session { get; }
@@ -26,10 +28,18 @@ public sealed class GameStarter : IDisposable
     /// <summary>Opens the profile and loads the scene; a profile that cannot be used throws a <see cref="ProfileException"/>.</summary>
     public static GameStarter Start(LaunchOptions options, DeviceInfo? device = null)
     {
+        var game = Prepare(options, device);
+        game.LoadScene();
+        return game;
+    }
+
+    /// <summary>Opens the profile and the session, its settings read, without building the first scene yet (<see cref="LoadScene"/>).</summary>
+    public static GameStarter Prepare(LaunchOptions options, DeviceInfo? device = null)
+    {
         var opened = GameProfile.Open(options.Profile ?? ProfileFolder.DefaultPath(), "a running game", options.Verbose ? Console.Out : null);
         try
         {
-            return Start(options, opened, device);
+            return Prepare(options, opened, device);
         }
         catch
         {
@@ -38,7 +48,24 @@ public sealed class GameStarter : IDisposable
         }
     }
 
-    private static GameStarter Start(LaunchOptions options, GameProfile opened, DeviceInfo? device)
+    /// <summary>
+    /// Builds the first scene; the window calls it on another thread while it opens. A scene that
+    /// fails to build lets the profile go without any quit call-back (nothing half-built is saved).
+    /// </summary>
+    public void LoadScene()
+    {
+        try
+        {
+            GameRoot.Load(Session, start);
+        }
+        catch
+        {
+            opened.Dispose();
+            throw;
+        }
+    }
+
+    private static GameStarter Prepare(LaunchOptions options, GameProfile opened, DeviceInfo? device)
     {
         var (log, store, profile) = (opened.Log, opened.Store, opened.Folder);
         device ??= new DeviceInfo
@@ -47,7 +74,7 @@ public sealed class GameStarter : IDisposable
             OpenLink = address => BrowserLink.Open(address, log),
         };
         log.Write($"profile {profile}");
-        var session = GameRoot.Start(new GameStart
+        var start = new GameStart
         {
             Seed = options.Seed ?? Environment.TickCount,
             // A run that may be compared with another (headless, scripted or recorded) solves the same way every time.
@@ -59,8 +86,8 @@ public sealed class GameStarter : IDisposable
             Scene = options.Scene,
             // How many people and cars the city holds, before the world is built.
             BeforeLoad = s => s.Shared.Get<Game.Traffic.PopulationSetting>().Multiplier = options.Population,
-        });
-        return new GameStarter(session, opened);
+        };
+        return new GameStarter(GameRoot.Prepare(start), opened, start);
     }
 
     /// <summary>Runs the quit call-backs (the final saves), then closes the store, the log and the profile's lock.</summary>

@@ -19,6 +19,9 @@ public sealed record LaunchOptions
     public string? Record { get; init; }
     public bool Verbose { get; init; }
     public string? Screenshot { get; init; }
+
+    /// <summary>In the window: the file the last frame's world draws are written to, for the bench's bare program.</summary>
+    public string? DumpFrame { get; init; }
     public bool Stats { get; init; }
 
     /// <summary>Multiplier of the streets' usual traffic and pedestrians, 0 to 16.</summary>

@@ -6,8 +6,8 @@ namespace Korvanta.Desktop.Hosting;
 
 /// <summary>
 /// The scenario played into a run and the recording made of it, set up the same way by the
-/// window and the headless host. A recording played back answers the game's web requests
-/// itself, so nothing goes out and no reply's timing can change the run.
+/// window and the headless host. A recording played back, or any scenario with 'web' lines,
+/// answers the game's web requests itself, so nothing goes out and no reply's timing can change the run.
 /// </summary>
 internal sealed class SessionTape : IDisposable
 {
@@ -27,7 +27,8 @@ internal sealed class SessionTape : IDisposable
         GameSession session, Action<string>? screenshot = null)
     {
         var runner = scenario is null ? null : new ScenarioRunner(scenario, session, screenshot);
-        if (options.ReplaysRecording)
+        // A scenario that answers web requests itself (a recording does) sends none: its run never hangs on the network's timing.
+        if (options.ReplaysRecording || scenario?.Any(a => a is WebAction) == true)
             session.Web.Replay();
         if (record is null)
             return new SessionTape(runner, null, null);

@@ -27,26 +27,46 @@ public static class WindowHost
     public static int Run(LaunchOptions options, IReadOnlyList<ScenarioAction>? scenario, TextWriter output, TextWriter error,
         Action<GameSession>? afterStart = null, TextWriter? record = null)
     {
-        using var game = GameStarter.Start(options);
+        var game = GameStarter.Prepare(options);
         var session = game.Session;
-        afterStart?.Invoke(session);
         var window = session.Window;
         if (options.Size is { } size)
             (window.Width, window.Height) = size;
         if (options.Fullscreen is { } full)
             window.Fullscreen = full;
-        if (!Open(window))
-        {
-            error.WriteLine("Cannot open a window here (no display?); use --headless.");
-            return NoWindow;
-        }
+        // The city is built on another thread while this one opens the window and loads the fonts
+        // and shaders; nothing here touches the session until the build is done.
+        var loading = Task.Run(game.LoadScene);
+        bool opened = Open(window);
+        FrameDrawer? drawer = opened ? new FrameDrawer(FontLocator.Find()) : null;
         try
         {
-            return Loop(options, scenario, record, session, output, error);
+            loading.GetAwaiter().GetResult();
         }
-        finally
+        catch
         {
-            Raylib.CloseWindow();
+            drawer?.Dispose();
+            if (opened)
+                Raylib.CloseWindow();
+            throw;
+        }
+        using (game)
+        {
+            afterStart?.Invoke(session);
+            if (drawer is null)
+            {
+                error.WriteLine("Cannot open a window here (no display?); use --headless.");
+                return NoWindow;
+            }
+            try
+            {
+                return Loop(options, scenario, record, session, drawer, output, error);
+            }
+            finally
+            {
+                drawer.Dispose();
+                Raylib.CloseWindow();
+            }
         }
     }
 
@@ -66,7 +86,7 @@ public static class WindowHost
     }
 
     private static int Loop(LaunchOptions options, IReadOnlyList<ScenarioAction>? scenario, TextWriter? record, GameSession session,
-        TextWriter output, TextWriter error)
+        FrameDrawer drawer, TextWriter output, TextWriter error)
     {
         var screenshots = new List<string>();
         using var tape = SessionTape.Start(options, scenario, record, session, screenshots.Add);
@@ -84,7 +104,6 @@ public static class WindowHost
         session.Physics.BeforeStep += _ => physicsSteps++;
         AlsaQuiet.Apply();
         using var audio = new AudioPlayer(session.Audio);
-        using var drawer = new FrameDrawer(FontLocator.Find());
         session.Log.Write($"window open, font {drawer.Font.Path ?? "built-in"}, audio {(audio.Ready ? "on" : "off")}, focused {Raylib.IsWindowFocused()}");
         long frames = options.Frames ?? long.MaxValue;
         var clock = Stopwatch.StartNew();
@@ -132,8 +151,13 @@ public static class WindowHost
             if (frame == frames && options.Screenshot is { } shot)
                 screenshots.Add(shot);
             sections.End("audio");
+            if (frame == frames && options.DumpFrame is not null)
+                drawer.World.Recording = new FrameDump();
             foreach (var failed in drawer.Draw(session, stats, screenshots, sections))
                 error.WriteLine($"cannot write screenshot {failed}");
+            if (drawer.World.Recording is { } dump)
+                code = SaveDump(dump, options.DumpFrame!, error, code);
+            drawer.World.Recording = null;
             screenshots.Clear();
             // The whole frame, from reading the devices to the picture shown.
             stats.Add((clock.Elapsed.TotalSeconds - now) * 1000.0, GC.GetAllocatedBytesForCurrentThread() - bytes);
@@ -145,6 +169,20 @@ public static class WindowHost
             output.WriteLine(sections.Summary());
         }
         return code;
+    }
+
+    private static int SaveDump(FrameDump dump, string path, TextWriter error, int code)
+    {
+        try
+        {
+            dump.Save(path);
+            return code;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"cannot write the frame dump {path}: {e.Message}");
+            return code == 0 ? 1 : code;
+        }
     }
 
     // The interface is laid out on the window's real size: the pointer is read with it, and the

@@ -12,11 +12,13 @@ namespace Korvanta.Desktop.Interface;
 /// </summary>
 internal static class MapMarkerPainter
 {
-    public static void Draw(Scene scene, Rectangle panel, Func<Vector3, Vector2> toPanel, PictureCatalogue pictures)
+    /// <summary>Draws the scene's markers; <paramref name="found"/> is a list to reuse, so a frame allocates nothing.</summary>
+    public static void Draw(Scene scene, Rectangle panel, Func<Vector3, Vector2> toPanel, PictureCatalogue pictures, List<MapMarker> found)
     {
         float r = panel.Width * 0.045f;
         var centre = new Vector2(panel.X + (panel.Width / 2f), panel.Y + (panel.Height / 2f));
-        foreach (var marker in scene.FindComponents<MapMarker>())
+        scene.FindComponents(found);
+        foreach (var marker in found)
         {
             if (!marker.GameObject.ActiveInHierarchy)
                 continue;

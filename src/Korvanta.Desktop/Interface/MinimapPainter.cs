@@ -17,11 +17,29 @@ internal sealed class MinimapPainter : IDisposable
     private int size;
     private Vector3 centre;
     private int idleFrames;
+    private readonly CityMapTexture city = new();
+    private readonly List<MapMarker> markers = [];
+
+    // The map and panel being drawn, read by the one delegate that places markers on the panel.
+    private UiMinimap? drawnMap;
+    private Rectangle drawnPanel;
+    private Func<Vector3, Vector2>? toPanel;
 
     /// <summary>Renders the map texture before the frame is drawn, if the scene shows a minimap.</summary>
     public void Prepare(UiMinimap map, WorldRenderer world, RenderSettings settings, Rectangle panel)
     {
         int wanted = Math.Max(32, (int)MathF.Min(panel.Width, panel.Height));
+        if (city.Prepare(map, world, settings, wanted, CentreOf(map, world)))
+        {
+            centre = CentreOf(map, world);
+            return;
+        }
+        PrepareAround(map, world, settings, wanted);
+    }
+
+    /// <summary>When the whole city is too large for one texture: the map round the player, drawn again as the player moves.</summary>
+    private void PrepareAround(UiMinimap map, WorldRenderer world, RenderSettings settings, int wanted)
+    {
         bool resized = wanted != size;
         if (resized)
         {
@@ -47,7 +65,11 @@ internal sealed class MinimapPainter : IDisposable
     public void Draw(UiMinimap map, WorldRenderer world, Rectangle panel, Color tint, double time, PictureCatalogue pictures)
     {
         Raylib.DrawRectangleRounded(Grow(panel, 4f), 0.06f, 6, new Color(tint.R, tint.G, tint.B, (byte)Math.Max((int)tint.A, 200)));
-        if (size > 0)
+        if (city.Ready)
+        {
+            Raylib.DrawTexturePro(city.Texture, city.Around(centre, map.HalfSize), panel, Vector2.Zero, 0f, Color.White);
+        }
+        else if (size > 0)
         {
             var source = new Rectangle(0, 0, size, -size);
             Raylib.DrawTexturePro(target.Texture, source, panel, Vector2.Zero, 0f, Color.White);
@@ -58,7 +80,9 @@ internal sealed class MinimapPainter : IDisposable
             DrawMarker(map, marker, panel, time, pictures);
         DrawArrow(map, world, panel);
         Raylib.EndScissorMode();
-        MapMarkerPainter.Draw(map.GameObject.Scene, panel, p => ToPanel(map, p, panel), pictures);
+        drawnMap = map;
+        drawnPanel = panel;
+        MapMarkerPainter.Draw(map.GameObject.Scene, panel, toPanel ??= p => ToPanel(drawnMap!, p, drawnPanel), pictures, markers);
     }
 
     private void DrawMarker(UiMinimap map, MinimapMarker marker, Rectangle panel, double time, PictureCatalogue pictures)
@@ -102,7 +126,7 @@ internal sealed class MinimapPainter : IDisposable
 
     private static Vector3 CentreOf(UiMinimap map, WorldRenderer world)
     {
-        var followed = map.FollowTag.Length == 0 ? null : map.GameObject.Scene.FindAllWithTag(map.FollowTag).FirstOrDefault();
+        var followed = map.FollowTag.Length == 0 ? null : map.GameObject.Scene.FindWithTag(map.FollowTag);
         return followed?.Transform.Position ?? world.View.Eye;
     }
 
@@ -112,5 +136,6 @@ internal sealed class MinimapPainter : IDisposable
     {
         if (size > 0)
             Raylib.UnloadRenderTexture(target);
+        city.Dispose();
     }
 }

@@ -13,11 +13,7 @@ internal sealed class SliderDrag
     {
         var input = session.Input;
         if (input.PointerPressed)
-        {
-            held = session.Ui.DrawOrder(scene)
-                .Where(r => r.GetComponent<UiSlider>() is not null && r.Contains(input.PointerPosition))
-                .Select(r => r.GetComponent<UiSlider>()).LastOrDefault();
-        }
+            held = SliderUnder(session, scene, input.PointerPosition);
         if (!input.PointerHeld || held is null || held.GameObject.IsRemoved || !held.GameObject.ActiveInHierarchy)
         {
             held = null;
@@ -26,4 +22,10 @@ internal sealed class SliderDrag
         var (min, size) = held.GetComponent<UiRect>()!.CanvasRect;
         held.Value = (input.PointerPosition.X - min.X) / Math.Max(size.X, 1f);
     }
+
+    /// <summary>The slider drawn last under the point, if any.</summary>
+    private static UiSlider? SliderUnder(GameSession session, Scene scene, System.Numerics.Vector2 point) =>
+        session.Ui.DrawOrder(scene)
+            .Where(r => r.GetComponent<UiSlider>() is not null && r.Contains(point))
+            .Select(r => r.GetComponent<UiSlider>()).LastOrDefault();
 }

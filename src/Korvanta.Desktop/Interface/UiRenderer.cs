@@ -16,12 +16,15 @@ namespace Korvanta.Desktop.Interface;
 internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
 {
     private readonly HashSet<string> reportedUnknown = [];
+    private readonly List<UiRect> order = [];
+    private readonly WrappedLines wrapped = new(font);
     private readonly HashSet<(string, string)> reportedWide = [];
 
     public void Draw(GameSession session, Scene scene, WorldRenderer world, UiLayout canvas)
     {
         var pointer = session.Input.PointerPosition;
-        foreach (var rect in session.Ui.DrawOrder(scene).ToArray())
+        session.Ui.DrawOrder(scene, order);
+        foreach (var rect in order)
         {
             var r = ToWindow(rect, canvas);
             var button = rect.GetComponent<UiButton>();
@@ -152,7 +155,7 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
     private void DrawText(GameSession session, UiText text, Rectangle r, UiLayout canvas)
     {
         float px = canvas.TextPixels(text.FontSize);
-        var lines = TextLayout.Wrap(text.Text, r.Width, s => font.Measure(TextLayout.Drawn(s), px).X).ConvertAll(TextLayout.Drawn);
+        var lines = wrapped.Of(text.Text, r.Width, px);
         float lineHeight = px * 1.15f;
         float y = r.Y + ((r.Height - (lines.Count * lineHeight)) / 2f) + ((lineHeight - px) / 2f);
         var color = WorldRenderer.ColorOf(text.Color);
@@ -171,6 +174,28 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
             y += lineHeight;
         }
     }
+}
+
+/// <summary>
+/// Texts broken into lines, kept while they are drawn the same way: most interface texts stay the
+/// same for many frames, and breaking one makes strings. Forgets everything when it has many.
+/// </summary>
+internal sealed class WrappedLines(UiFont font)
+{
+    private const int MostKept = 512;
+    private readonly Dictionary<(string Text, float Width, float Px), List<string>> kept = [];
+
+    public List<string> Of(string text, float width, float px)
+    {
+        if (kept.TryGetValue((text, width, px), out var lines))
+            return lines;
+        if (kept.Count >= MostKept)
+            kept.Clear();
+        return kept[(text, width, px)] = Break(text, width, px);
+    }
+
+    private List<string> Break(string text, float width, float px) =>
+        TextLayout.Wrap(text, width, s => font.Measure(TextLayout.Drawn(s), px).X).ConvertAll(TextLayout.Drawn);
 }
 
 /// <summary>

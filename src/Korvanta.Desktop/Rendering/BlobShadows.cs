@@ -12,17 +12,20 @@ namespace Korvanta.Desktop.Rendering;
 /// people, knocked props), sized by their collider and turned with them. Cheap enough for
 /// software GL; drawn only near the camera and only at quality levels with shadows.
 /// </summary>
-internal static class BlobShadows
+internal sealed class BlobShadows
 {
+    private readonly List<Rigidbody> bodies = [];
+
     public const float Reach = 70f;
     private const int Sides = 18;
 
-    public static void Draw(GameSession session, Scene scene, ViewCamera view)
+    public void Draw(GameSession session, Scene scene, ViewCamera view)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        foreach (var body in scene.FindComponents<Rigidbody>())
+        scene.FindComponents(bodies);
+        foreach (var body in bodies)
         {
             if (body.MotionType == MotionType.Static || Vector3.DistanceSquared(body.Position, view.Eye) > Reach * Reach)
                 continue;
@@ -41,9 +44,10 @@ internal static class BlobShadows
     /// <summary>Half the width and length of what the body stands on, from its solid collider.</summary>
     private static Vector2? Footprint(Rigidbody body)
     {
-        foreach (var c in body.GameObject.GetComponents<Collider>())
+        var components = body.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c.IsTrigger || !c.Enabled)
+            if (components[i] is not Collider c || c.IsTrigger || !c.Enabled)
                 continue;
             var half = c switch
             {
@@ -58,8 +62,23 @@ internal static class BlobShadows
         return null;
     }
 
-    private static bool CastsShadow(GameObject obj) =>
-        obj.GetComponentsInChildren<MeshRenderer>().Any(r => r.CastsShadow && r.Material.Color.W > 0.5f);
+    /// <summary>Whether the object or an active child shows a shadow-casting mesh that is not see-through.</summary>
+    private static bool CastsShadow(GameObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is MeshRenderer { CastsShadow: true } r && r.Material.Color.W > 0.5f)
+                return true;
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].GameObject.ActiveSelf && CastsShadow(children[i].GameObject))
+                return true;
+        }
+        return false;
+    }
 
     // Darker under the middle, fading to nothing at the rim; fainter the higher the body is.
     private static void Disc(Vector3 centre, Vector2 half, Vector3 forward, float height)

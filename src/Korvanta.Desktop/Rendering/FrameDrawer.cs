@@ -14,11 +14,15 @@ internal sealed class FrameDrawer : IDisposable
     private readonly MinimapPainter minimap = new();
     private readonly UiFont font;
     private readonly UiRenderer ui;
+    private readonly List<UiRect> order = [];
+    private readonly WorldLabelPainter labels;
+    private readonly FrameOverlay overlay = new();
 
     public FrameDrawer(string? fontPath)
     {
         font = new UiFont(fontPath);
         ui = new UiRenderer(font, minimap);
+        labels = new WorldLabelPainter(font);
     }
 
     public UiFont Font => font;
@@ -31,18 +35,19 @@ internal sealed class FrameDrawer : IDisposable
         var scene = session.Scenes.Active!;
         var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var canvas = session.Ui.Layout;
-        var map = session.Ui.DrawOrder(scene).FirstOrDefault(r => r.GetComponent<UiMinimap>() is not null && r.GetComponent<UiImage>() is { Color.W: > 0f });
+        session.Ui.DrawOrder(scene, order);
+        var map = ShownMinimap(order);
         if (map is not null)
             minimap.Prepare(map.GetComponent<UiMinimap>()!, world, session.Rendering, UiRenderer.ToWindow(map, canvas));
         sections.End("minimap");
         Raylib.BeginDrawing();
         world.Draw(session, scene, size, sections);
         sections.End("transparent");
-        WorldLabelPainter.Draw(scene, world.View, size, font);
+        labels.Draw(scene, world.View, size);
         ui.Draw(session, scene, world, canvas);
         sections.End("ui");
         if (ShowStats)
-            FrameOverlay.Draw(font, stats, world.DrawCalls, world.BatchCount, canvas);
+            overlay.Draw(font, new FrameFigures(session, stats, sections, world.DrawCalls, world.Triangles, world.BatchCount), canvas);
         var failed = new List<string>();
         if (screenshots.Count > 0)
         {
@@ -58,6 +63,16 @@ internal sealed class FrameDrawer : IDisposable
         Raylib.EndDrawing();
         sections.End("swap");
         return failed;
+    }
+
+    private static UiRect? ShownMinimap(List<UiRect> rects)
+    {
+        foreach (var r in rects)
+        {
+            if (r.GetComponent<UiMinimap>() is not null && r.GetComponent<UiImage>() is { Color.W: > 0f })
+                return r;
+        }
+        return null;
     }
 
     // Raylib's own screenshot call drops the folder; exporting the read-back image keeps it.

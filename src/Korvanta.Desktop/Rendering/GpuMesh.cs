@@ -27,13 +27,21 @@ internal sealed unsafe class GpuMesh : IDisposable
             if (piece.Indices.Length > 0)
                 parts.Add(Upload(piece));
         }
+        foreach (var p in parts)
+        {
+            TriangleCount += p.TriangleCount;
+            VertexCount += p.VertexCount;
+        }
     }
 
     public int Version { get; }
     public Vector3 Centre { get; }
     public float Radius { get; }
-    public int TriangleCount => parts.Sum(p => p.TriangleCount);
-    public int VertexCount => parts.Sum(p => p.VertexCount);
+    /// <summary>The Raylib meshes, for the bench's frame dump.</summary>
+    public IReadOnlyList<Mesh> Parts => parts;
+
+    public int TriangleCount { get; }
+    public int VertexCount { get; }
 
     public void Draw(Raylib_cs.Material material, Matrix4x4 raylibTransform)
     {

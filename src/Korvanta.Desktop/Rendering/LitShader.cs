@@ -170,6 +170,6 @@ internal sealed class LitShader : IDisposable
 }
 
 /// <summary>The light of one frame: the sun, the ambient, the fog and the nearest point lights.</summary>
-internal sealed record SceneLighting(
+internal readonly record struct SceneLighting(
     Vector3 SunDirection, Vector3 SunColor, Vector3 Ambient, Vector3 FogColor, float FogStart, float FogEnd,
     IReadOnlyList<(Vector3 Position, Vector3 Color, float Range)> Points);

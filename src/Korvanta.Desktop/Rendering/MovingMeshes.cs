@@ -6,6 +6,7 @@ namespace Korvanta.Desktop.Rendering;
 internal sealed class MovingMeshes : IDisposable
 {
     private readonly Dictionary<MeshData, (GpuMesh Gpu, int LastUse)> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshData> unused = [];
     private int frame;
 
     public GpuMesh Get(MeshData data)
@@ -27,13 +28,16 @@ internal sealed class MovingMeshes : IDisposable
         frame++;
         if (frame % 60 != 0)
             return;
-        foreach (var (data, entry) in meshes.ToArray())
+        unused.Clear();
+        foreach (var (data, entry) in meshes)
         {
             if (frame - entry.LastUse > 120)
-            {
-                entry.Gpu.Dispose();
-                meshes.Remove(data);
-            }
+                unused.Add(data);
+        }
+        foreach (var data in unused)
+        {
+            meshes[data].Gpu.Dispose();
+            meshes.Remove(data);
         }
     }
 

@@ -17,6 +17,9 @@ internal static class SkyPainter
         float rowsPerRadian = h / 2f / view.TanHalfHeight;
         float zenithRow = horizonRow - (rowsPerRadian * 1.2f);
         Raylib.ClearBackground(horizon);
+        // The sky's colours are opaque: without blending, software GL need not read back each pixel.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         if (zenithRow > 0)
             Raylib.DrawRectangle(0, 0, w, (int)zenithRow + 1, top);
         int from = (int)Math.Max(zenithRow, 0), to = (int)Math.Min(horizonRow, h);
@@ -25,6 +28,8 @@ internal static class SkyPainter
             var c0 = LerpColor(top, horizon, (from - zenithRow) / (horizonRow - zenithRow));
             Raylib.DrawRectangleGradientV(0, from, w, to - from, c0, horizon);
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         DrawSun(view, light, window);
     }
 

@@ -21,10 +21,13 @@ internal sealed class StaticBatches : IDisposable
 
     private readonly Dictionary<BatchKey, Batch> batches = [];
     private readonly Dictionary<MeshRenderer, Placement> placements = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(BatchKey Key, GpuMesh Mesh)> drawable = [];
+    private readonly List<BatchKey> emptied = [];
+    private readonly List<MeshRenderer> removed = [];
     private long frames;
 
-    public IEnumerable<(BatchKey Key, GpuMesh Mesh)> Drawable =>
-        batches.Where(b => b.Value.Gpu is not null).Select(b => (b.Key, b.Value.Gpu!));
+    /// <summary>The batches on the graphics card, made again at the end of each gather.</summary>
+    public List<(BatchKey Key, GpuMesh Mesh)> Drawable => drawable;
 
     public int BatchCount => batches.Count;
     public int Rebuilds { get; private set; }
@@ -85,27 +88,42 @@ internal sealed class StaticBatches : IDisposable
     public void EndGather()
     {
         if (++frames % 600 == 0)
-        {
-            foreach (var r in placements.Keys.Where(r => r.GameObject.IsRemoved).ToArray())
-                placements.Remove(r);
-        }
-        foreach (var (key, batch) in batches.ToArray())
+            ForgetRemovedRenderers();
+        emptied.Clear();
+        drawable.Clear();
+        foreach (var (key, batch) in batches)
         {
             if (batch.Members.Count == 0)
             {
                 batch.Gpu?.Dispose();
                 batch.Gpu = null;
                 batch.Gone = true;
-                batches.Remove(key);
+                emptied.Add(key);
                 continue;
             }
-            if (batch.Gpu is not null && batch.Signature == batch.NewSignature)
-                continue;
-            batch.Gpu?.Dispose();
-            batch.Gpu = new GpuMesh(MeshMerge.Merge(batch.Members));
-            batch.Signature = batch.NewSignature;
-            Rebuilds++;
+            if (batch.Gpu is null || batch.Signature != batch.NewSignature)
+            {
+                batch.Gpu?.Dispose();
+                batch.Gpu = new GpuMesh(MeshMerge.Merge(batch.Members));
+                batch.Signature = batch.NewSignature;
+                Rebuilds++;
+            }
+            drawable.Add((key, batch.Gpu));
         }
+        foreach (var key in emptied)
+            batches.Remove(key);
+    }
+
+    private void ForgetRemovedRenderers()
+    {
+        removed.Clear();
+        foreach (var r in placements.Keys)
+        {
+            if (r.GameObject.IsRemoved)
+                removed.Add(r);
+        }
+        foreach (var r in removed)
+            placements.Remove(r);
     }
 
     /// <summary>Forgets renderers of a scene that has gone (a new scene brings new ones).</summary>
@@ -120,6 +138,7 @@ internal sealed class StaticBatches : IDisposable
         foreach (var b in batches.Values)
             b.Gpu?.Dispose();
         batches.Clear();
+        drawable.Clear();
     }
 
     private sealed class Batch

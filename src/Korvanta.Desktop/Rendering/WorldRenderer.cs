@@ -22,17 +22,39 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly Dictionary<SurfaceTexture, Raylib_cs.Material> materials = [];
     private readonly StaticBatches statics = new();
     private readonly MovingMeshes moving = new();
+    private readonly BlobShadows shadows = new();
     private readonly List<(MeshRenderer Renderer, Matrix4x4 Place)> dynamics = [];
     private readonly List<ParticleEmitter> emitters = [];
     private readonly List<Light> lights = [];
+    private readonly List<Camera> cameras = [];
+    private readonly List<(Vector3 Position, Vector3 Color, float Range)> points = [];
+    private readonly List<(BatchKey Key, GpuMesh Mesh, float Distance, int Order)> staticOrder = [];
+    private readonly List<(MeshRenderer Renderer, Matrix4x4 Place, float Distance, int Order)> dynamicOrder = [];
+
+    // Stable orders: batches at the same distance keep the order they were gathered in.
+    private static readonly Comparison<(BatchKey Key, GpuMesh Mesh, float Distance, int Order)> NearFirst =
+        static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Order.CompareTo(b.Order);
+    private static readonly Comparison<(BatchKey Key, GpuMesh Mesh, float Distance, int Order)> FarFirst =
+        static (a, b) => a.Distance != b.Distance ? b.Distance.CompareTo(a.Distance) : a.Order.CompareTo(b.Order);
+    private readonly List<(Light Light, float Distance, int Order)> nearLights = [];
+    private static readonly Comparison<(Light Light, float Distance, int Order)> NearestLight =
+        static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Order.CompareTo(b.Order);
+    private static readonly Comparison<(MeshRenderer Renderer, Matrix4x4 Place, float Distance, int Order)> FarFirstMoving =
+        static (a, b) => a.Distance != b.Distance ? b.Distance.CompareTo(a.Distance) : a.Order.CompareTo(b.Order);
 
     public int DrawCalls { get; private set; }
+
+    /// <summary>The triangles of the last frame's draws of the world's meshes.</summary>
+    public int Triangles { get; private set; }
     public int BatchCount => statics.BatchCount;
 
     /// <summary>The camera the world was last drawn through (the minimap centres on the player's side of it).</summary>
     public ViewCamera View { get; private set; }
 
     public StaticBatches Statics => statics;
+
+    /// <summary>While set, every world draw is also kept in it (the bench's frame dump).</summary>
+    public FrameDump? Recording { get; set; }
 
     // About five parts per frame: enough for the driver's pixel threads to start early, few
     // enough that handing each part over costs little.
@@ -48,7 +70,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Gather(scene);
         sections?.End("gather");
         var quality = QualityLevels.Of(settings.QualityLevel);
-        var camera = scene.FindComponents<Camera>().Where(c => c.IsActiveAndEnabled).MaxBy(c => c.Depth);
+        var camera = DrawingCamera(scene);
         View = camera is null ? ViewCamera.Default(window.X / window.Y) : ViewCamera.From(camera, window.X / window.Y);
         View = View with { Far = Math.Min(View.Far, quality.DrawDistance) };
         cullScale = quality.LayerCullScale;
@@ -57,8 +79,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         FogReach = lighting.FogEnd > lighting.FogStart ? lighting.FogEnd : float.MaxValue;
         SkyPainter.Draw(View, settings, lighting, window);
         DrawCalls = 0;
+        Triangles = 0;
         BeginWorld(View);
         SetScene(lighting, View);
+        if (Recording is { } dump)
+            (dump.View, dump.Light, dump.Width, dump.Height) = (View, lighting, (int)window.X, (int)window.Y);
         // Opaque surfaces need no blending; on software GL it would cost a read of every pixel.
         Rlgl.DisableColorBlend();
         GlFlush.Now();
@@ -70,12 +95,25 @@ internal sealed unsafe class WorldRenderer : IDisposable
         sections?.End("dynamics");
         Rlgl.EnableColorBlend();
         if (quality.Shadows)
-            BlobShadows.Draw(session, scene, View);
+            shadows.Draw(session, scene, View);
         sections?.End("shadows");
         DrawStatics(camera, transparent: true);
         DrawDynamics(camera, transparent: true);
         DrawParticles();
         EndWorld();
+    }
+
+    /// <summary>The enabled camera of the greatest depth (the first of them on a tie).</summary>
+    private Camera? DrawingCamera(Scene scene)
+    {
+        scene.FindComponents(cameras);
+        Camera? best = null;
+        foreach (var c in cameras)
+        {
+            if (c.IsActiveAndEnabled && (best is null || c.Depth > best.Depth))
+                best = c;
+        }
+        return best;
     }
 
     /// <summary>How far a layer is drawn: its own cull distance (scaled by the quality level) or the far plane.</summary>
@@ -87,14 +125,23 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return Math.Min(FogReach, own > 0 ? Math.Min(own * cullScale, View.Far) : View.Far);
     }
 
-    /// <summary>Draws only the static world from straight above, for the minimap.</summary>
-    public void DrawFromAbove(RenderSettings settings, Vector3 centre, float halfSize)
+    /// <summary>Changes whenever the static world would look different from above: a batch made again, or the sun and sky.</summary>
+    public int StaticLook(RenderSettings settings)
+    {
+        var sun = Lighting(settings);
+        return HashCode.Combine(statics.Rebuilds, statics.BatchCount, sun.SunDirection, sun.SunColor, sun.Ambient, QualityLevels.Of(settings.QualityLevel).DrawDistance);
+    }
+
+    /// <summary>Draws only the static world from straight above, for the minimap (lit by the point lights near the view unless told not to).</summary>
+    public void DrawFromAbove(RenderSettings settings, Vector3 centre, float halfSize, bool pointLights = true)
     {
         var view = new ViewCamera(centre + new Vector3(0, 400, 0), -Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX, 60f, 1f, 800f, 1f);
         var camera3 = new Camera3D(view.Eye, centre, Vector3.UnitZ, halfSize * 2f, CameraProjection.Orthographic);
         Rlgl.SetClipPlanes(1f, 800f);
         Raylib.BeginMode3D(camera3);
         FlipProjection();
+        if (!pointLights)
+            lights.RemoveAll(static l => l.Kind == LightKind.Point);
         SetScene(Lighting(settings) with { FogStart = 1e6f, FogEnd = 2e6f }, view);
         foreach (var (key, mesh) in statics.Drawable)
         {
@@ -148,15 +195,31 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private SceneLighting Lighting(RenderSettings settings)
     {
-        var sun = lights.FirstOrDefault(l => l.Kind == LightKind.Directional);
+        Light? sun = null;
+        nearLights.Clear();
+        foreach (var l in lights)
+        {
+            if (l.Kind == LightKind.Directional)
+                sun ??= l;
+            else if (l.Kind == LightKind.Point && Vector3.Distance(l.Transform.Position, View.Eye) < l.Range + 120f)
+                nearLights.Add((l, Vector3.DistanceSquared(l.Transform.Position, View.Eye), nearLights.Count));
+        }
+        NearestPoints();
         var sunDir = sun is null ? Vector3.Normalize(new Vector3(-0.35f, -0.8f, 0.45f)) : Vector3.Normalize(sun.Transform.Forward);
         var sunColor = sun is null ? new Vector3(0.75f, 0.72f, 0.66f) : sun.Color * sun.Intensity;
-        var points = lights.Where(l => l.Kind == LightKind.Point)
-            .Select(l => (Position: l.Transform.Position, Color: l.Color * l.Intensity, l.Range))
-            .Where(p => Vector3.Distance(p.Position, View.Eye) < p.Range + 120f)
-            .OrderBy(p => Vector3.DistanceSquared(p.Position, View.Eye))
-            .Take(LitShader.MaxPointLights).ToList();
         return new SceneLighting(sunDir, sunColor, settings.AmbientLight, settings.SkyHorizon, settings.FogStart, settings.FogEnd, points);
+    }
+
+    /// <summary>The point lights that reach the view, the nearest first (those at one distance in the order found), at most the shader's count.</summary>
+    private void NearestPoints()
+    {
+        nearLights.Sort(NearestLight);
+        points.Clear();
+        for (int i = 0; i < nearLights.Count && i < LitShader.MaxPointLights; i++)
+        {
+            var l = nearLights[i].Light;
+            points.Add((l.Transform.Position, l.Color * l.Intensity, l.Range));
+        }
     }
 
     private void BeginWorld(ViewCamera view)
@@ -189,16 +252,23 @@ internal sealed unsafe class WorldRenderer : IDisposable
     // transparent ones far to near, so they blend over what lies behind them.
     private void DrawStatics(Camera? camera, bool transparent)
     {
-        var order = statics.Drawable.Where(b => b.Key.Transparent == transparent)
-            .Select(b => (b.Key, b.Mesh, Distance: Vector3.DistanceSquared(b.Mesh.Centre, View.Eye) - (b.Mesh.Radius * b.Mesh.Radius)));
-        order = transparent ? order.OrderByDescending(b => b.Distance) : order.OrderBy(b => b.Distance);
-        foreach (var (key, mesh, _) in order)
+        staticOrder.Clear();
+        var drawable = statics.Drawable;
+        for (int i = 0; i < drawable.Count; i++)
         {
-            if (!View.Sees(mesh.Centre, mesh.Radius, Reach(camera, key.Layer)))
+            var (key, mesh) = drawable[i];
+            if (key.Transparent != transparent || !View.Sees(mesh.Centre, mesh.Radius, Reach(camera, key.Layer)))
                 continue;
+            staticOrder.Add((key, mesh, Vector3.DistanceSquared(mesh.Centre, View.Eye) - (mesh.Radius * mesh.Radius), i));
+        }
+        staticOrder.Sort(transparent ? FarFirst : NearFirst);
+        foreach (var (key, mesh, _, _) in staticOrder)
+        {
             ShaderFor(key.Texture).LightOnly(mesh.Centre, mesh.Radius);
             mesh.Draw(MaterialFor(key.Texture, Vector4.One, key.Unlit), Matrix4x4.Identity);
+            Recording?.Add(mesh, key.Texture, key.Unlit, Vector4.One, Matrix4x4.Identity, transparent);
             DrawCalls++;
+            Triangles += mesh.TriangleCount;
             if (DrawCalls % FlushEvery == 0)
                 GlFlush.Now();
         }
@@ -206,10 +276,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawDynamics(Camera? camera, bool transparent)
     {
-        var order = dynamics.Where(d => (d.Renderer.Material.Color.W < 0.999f) == transparent);
+        dynamicOrder.Clear();
+        for (int i = 0; i < dynamics.Count; i++)
+        {
+            var (r, p) = dynamics[i];
+            if ((r.Material.Color.W < 0.999f) == transparent)
+                dynamicOrder.Add((r, p, transparent ? Vector3.DistanceSquared(p.Translation, View.Eye) : 0f, i));
+        }
         if (transparent)
-            order = order.OrderByDescending(d => Vector3.DistanceSquared(d.Place.Translation, View.Eye));
-        foreach (var (renderer, place) in order)
+            dynamicOrder.Sort(FarFirstMoving);
+        foreach (var (renderer, place, _, _) in dynamicOrder)
         {
             if (renderer.Material.Color.W <= 0.001f)
                 continue;
@@ -221,7 +297,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 continue;
             ShaderFor(renderer.Material.Texture).LightOnly(centre, radius);
             mesh.Draw(MaterialFor(renderer.Material.Texture, renderer.Material.Color, renderer.Material.Unlit), Matrix4x4.Transpose(place));
+            Recording?.Add(mesh, renderer.Material.Texture, renderer.Material.Unlit, renderer.Material.Color, Matrix4x4.Transpose(place), transparent);
             DrawCalls++;
+            Triangles += mesh.TriangleCount;
         }
     }
 
@@ -233,8 +311,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         foreach (var e in emitters)
         {
-            foreach (var p in e.Particles)
+            var particles = e.Particles;
+            for (int i = 0; i < particles.Count; i++)
             {
+                var p = particles[i];
                 float life = 1f - (p.Age / p.Lifetime);
                 var c = e.Color with { W = e.Color.W * life };
                 float size = e.Size * (0.4f + (0.6f * life));

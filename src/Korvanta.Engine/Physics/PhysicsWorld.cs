@@ -63,10 +63,12 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>
     /// The first solid collider along a ray, skipping the given body, masked layers and any
-    /// collider the ray starts inside. Colliders added, removed, switched on or off count at
-    /// once; one moved by code since the last physics step is found where that step left it.
+    /// collider the ray starts inside, and any collider <paramref name="accept"/> turns down.
+    /// Colliders added, removed, switched on or off count at once; one moved by code since the
+    /// last physics step is found where that step left it.
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = ~0, Rigidbody? ignore = null)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = ~0, Rigidbody? ignore = null,
+        Func<Collider, bool>? accept = null)
     {
         hit = default;
         if (direction.LengthSquared() < 1e-12f)
@@ -75,8 +77,10 @@ public sealed class PhysicsWorld : IDisposable
         var dir = Vector3.Normalize(direction);
         rayMask = layerMask;
         rayIgnore = ignore;
+        rayAccept = accept;
         bool found = world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, acceptRay ??= AcceptRay, OutsideRay, out var proxy, out var normal, out var lambda);
         rayIgnore = null;
+        rayAccept = null;
         if (!found)
             return false;
         var collider = shapeOwners[(RigidBodyShape)proxy!];
@@ -87,11 +91,13 @@ public sealed class PhysicsWorld : IDisposable
     // The ray's filter reads the query from these fields, so a ray allocates no closure.
     private int rayMask;
     private Rigidbody? rayIgnore;
+    private Func<Collider, bool>? rayAccept;
     private DynamicTree.RayCastFilterPre? acceptRay;
 
     private bool AcceptRay(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape shape && shapeOwners.TryGetValue(shape, out var c)
-        && (rayMask & (1 << c.GameObject.Layer)) != 0 && (rayIgnore is null || c.AttachedRigidbody != rayIgnore);
+        && (rayMask & (1 << c.GameObject.Layer)) != 0 && (rayIgnore is null || c.AttachedRigidbody != rayIgnore)
+        && (rayAccept is null || rayAccept(c));
 
     // A shape the ray starts inside gives no surface (a zero normal): look past it, as rays cast
     // from inside a body expect.

@@ -3,7 +3,10 @@ using Korvanta.Engine.Scenes;
 
 namespace Korvanta.Engine.Scenario;
 
-/// <summary>Writes every object of a scene as JSON: name, tag, active, world position, behaviour classes.</summary>
+/// <summary>
+/// Writes every object of a scene as JSON: name, tag, active, world position, behaviour classes,
+/// and for an on-screen control the operation a scenario's click names and whether it takes one now.
+/// </summary>
 public static class SceneDump
 {
     public static void Write(Scene scene, string file)
@@ -35,6 +38,11 @@ public static class SceneDump
         foreach (var b in obj.Components.OfType<Behaviour>())
             json.WriteStringValue(b.GetType().Name);
         json.WriteEndArray();
+        if (obj.GetComponent<UI.UiButton>() is { } control)
+        {
+            json.WriteString("control", control.ToString());
+            json.WriteBoolean("clickable", control.IsShown && control.Interactable);
+        }
         json.WriteEndObject();
     }
 }

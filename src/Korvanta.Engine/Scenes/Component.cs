@@ -15,6 +15,9 @@ public abstract class Component
 
     internal void Attach(GameObject owner) => gameObject = owner;
 
+    /// <summary>Taken down (its object removed, or itself): the scene drops it from its lists at the end of the frame.</summary>
+    internal bool TornDown { get; set; }
+
     /// <summary>Called once the object is in a live scene (built and awake) and whenever the component is added later.</summary>
     protected internal virtual void Attached() { }
 

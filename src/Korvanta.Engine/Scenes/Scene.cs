@@ -28,6 +28,7 @@ public sealed class Scene
     private readonly List<Component> pendingComponentRemoval = [];
     private readonly List<(double At, GameObject Target)> delayedRemoval = [];
     private int spawning;
+    private bool tornDown;
     private long nextSerial;
     private readonly TagIndex tags = new();
 
@@ -146,7 +147,20 @@ public sealed class Scene
             return objects.Where(o => o.ActiveInHierarchy && !o.IsRemoved).SelectMany(o => o.GetComponents<T>());
         if (!componentsByType.TryGetValue(typeof(T), out var list))
             return [];
-        return list.Where(c => c.GameObject.ActiveInHierarchy && !c.GameObject.IsRemoved).Cast<T>().ToArray();
+        return list.Where(c => !c.TornDown && c.GameObject.ActiveInHierarchy && !c.GameObject.IsRemoved).Cast<T>().ToArray();
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the components of the class on active objects, in the order they were added, without allocating.</summary>
+    public void FindComponents<T>(List<T> into) where T : Component
+    {
+        into.Clear();
+        if (!componentsByType.TryGetValue(typeof(T), out var list))
+            return;
+        foreach (var c in list)
+        {
+            if (!c.TornDown && c.GameObject.ActiveInHierarchy && !c.GameObject.IsRemoved)
+                into.Add((T)c);
+        }
     }
 
     /// <summary>Files the component under its type and every base type, so finding by type never walks every object.</summary>
@@ -207,6 +221,12 @@ public sealed class Scene
 
     internal void ComponentAdded(Component component)
     {
+        // A component taken down earlier and added again: its old entries go first.
+        if (component.TornDown)
+        {
+            Compact();
+            component.TornDown = false;
+        }
         if (component is Behaviour b)
         {
             behaviours.Add(b);
@@ -357,12 +377,11 @@ public sealed class Scene
         foreach (var c in pendingComponentRemoval)
             DestroyComponent(c);
         pendingComponentRemoval.Clear();
-        while (pendingRemoval.Count > 0)
-        {
-            var target = pendingRemoval[0];
-            pendingRemoval.RemoveAt(0);
-            Destroy(target);
-        }
+        // In order; a removal that asks for more (from a Removed call-back) is carried out too.
+        for (int i = 0; i < pendingRemoval.Count; i++)
+            Destroy(pendingRemoval[i]);
+        pendingRemoval.Clear();
+        Compact();
     }
 
     /// <summary>Tears the whole scene down (a scene change): every object is removed.</summary>
@@ -370,6 +389,7 @@ public sealed class Scene
     {
         foreach (var root in objects.Where(o => o.Parent is null).ToArray())
             Destroy(root);
+        Compact();
         IsLive = false;
     }
 
@@ -383,7 +403,7 @@ public sealed class Scene
             TearDown(c);
         target.IsRemoved = true;
         target.Transform.SetParent(null);
-        objects.Remove(target);
+        tornDown = true;
         tags.Forget(target, target.Tag);
     }
 
@@ -409,12 +429,26 @@ public sealed class Scene
             b.StopAllRoutines();
             if (b.WasCreated)
                 Session.SafeCall(b, "Removed", static x => x.Removed());
-            behaviours.Remove(b);
-            frameStepped.Remove(b);
-            awaitingFirstFrame.Remove(b);
         }
         c.Detached();
-        IndexComponent(c, add: false);
+        // Dropped from the scene's lists all at once at the end of the frame: a crowd removed in
+        // one frame must not cost a search of every list for each of its parts.
+        c.TornDown = true;
+        tornDown = true;
+    }
+
+    /// <summary>Drops removed objects and taken-down components from the scene's lists, keeping their order.</summary>
+    private void Compact()
+    {
+        if (!tornDown)
+            return;
+        tornDown = false;
+        objects.RemoveAll(static o => o.IsRemoved);
+        behaviours.RemoveAll(static b => b.TornDown);
+        frameStepped.RemoveAll(static b => b.TornDown);
+        awaitingFirstFrame.RemoveAll(static b => b.TornDown);
+        foreach (var list in componentsByType.Values)
+            list.RemoveAll(static c => c.TornDown);
     }
 
     private void TakeFrameSnapshot(List<Behaviour>? from = null)

@@ -62,6 +62,9 @@ public sealed class SavedGameStore : IDisposable
 
     internal static SavedGameStore Snapshot(Dictionary<string, StoredValue> values) => new(values, null, null, null);
 
+    /// <summary>How often the write-ahead log has been folded into the file in the background (for tests).</summary>
+    internal int BackgroundCheckpoints => database?.Checkpoints ?? 0;
+
     /// <summary>True from a write the disk refused until everything is written again.</summary>
     public bool SavingFailed { get; private set; }
 

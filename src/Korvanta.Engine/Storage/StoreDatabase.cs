@@ -14,6 +14,7 @@ internal sealed class StoreDatabase : IDisposable
 
     private readonly SqliteConnection connection;
     private readonly StoreWriter writer;
+    private readonly WalCheckpointer checkpointer;
 
     private StoreDatabase(SqliteConnection connection, string path, Dictionary<string, StoredValue> loaded)
     {
@@ -21,7 +22,11 @@ internal sealed class StoreDatabase : IDisposable
         Path = path;
         Loaded = loaded;
         writer = new StoreWriter(connection);
+        checkpointer = new WalCheckpointer(OpenCheckpointConnection(path));
     }
+
+    /// <summary>The checkpoints the background connection has made (for tests).</summary>
+    internal int Checkpoints => checkpointer.Completed;
 
     /// <summary>The absolute path of the file.</summary>
     public string Path { get; }
@@ -90,20 +95,55 @@ internal sealed class StoreDatabase : IDisposable
         }
     }
 
-    public void Upsert(string key, StoredValue value) => writer.Upsert(key, value);
+    public void Upsert(string key, StoredValue value)
+    {
+        writer.Upsert(key, value);
+        checkpointer.Wrote();
+    }
 
     /// <summary>Makes the file hold exactly <paramref name="values"/>, in one transaction.</summary>
-    public void ReplaceAll(IReadOnlyDictionary<string, StoredValue> values) => writer.ReplaceAll(connection, values);
+    public void ReplaceAll(IReadOnlyDictionary<string, StoredValue> values)
+    {
+        writer.ReplaceAll(connection, values);
+        checkpointer.Wrote();
+    }
 
-    public void Delete(string key) => writer.Delete(key);
+    public void Delete(string key)
+    {
+        writer.Delete(key);
+        checkpointer.Wrote();
+    }
 
-    public void DeleteAll() => writer.DeleteAll();
+    public void DeleteAll()
+    {
+        writer.DeleteAll();
+        checkpointer.Wrote();
+    }
 
     public void Dispose()
     {
+        // The game's connection closes last, so it is the one that folds the log in and deletes it.
+        checkpointer.Dispose();
         writer.Dispose();
         CheckpointOnClose(connection, true);
         connection.Dispose();
+    }
+
+    /// <summary>A second connection for the background checkpoints; it never checkpoints on close.</summary>
+    private static SqliteConnection OpenCheckpointConnection(string path)
+    {
+        var second = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWrite));
+        try
+        {
+            second.Open();
+            CheckpointOnClose(second, false);
+            return second;
+        }
+        catch
+        {
+            second.Dispose();
+            throw;
+        }
     }
 
     /// <summary>
@@ -135,7 +175,11 @@ internal sealed class StoreDatabase : IDisposable
         // commits (never corrupt the file). FULL would add an fsync to every set, milliseconds on
         // some disks, and sets happen on the game thread.
         using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL";
+        // The log is folded in on a background connection (see WalCheckpointer), not inside a
+        // write on the game thread; only a storm of writes that never lets it finish (some 16 MB
+        // of log) brings SQLite's own checkpoint back. A log that was folded in is cut back to 4 MB.
+        command.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; " +
+            "PRAGMA wal_autocheckpoint = 4000; PRAGMA journal_size_limit = 4194304";
         command.ExecuteNonQuery();
     }
 

@@ -39,7 +39,7 @@ public sealed class UiSystem
     /// <summary>Every shown rectangle in the order it is drawn.</summary>
     public IEnumerable<UiRect> DrawOrder(Scene scene) =>
         scene.FindComponents<UiCanvas>()
-            .Where(c => c.GameObject.Parent is null || c.GameObject.Parent.GetComponent<UiRect>() is null)
+            .Where(c => c.IsShown && (c.GameObject.Parent is null || c.GameObject.Parent.GetComponent<UiRect>() is null))
             .OrderBy(c => c.SortOrder)
             .SelectMany(c => Walk(c.GameObject));
 
@@ -54,6 +54,45 @@ public sealed class UiSystem
             foreach (var r in Walk(child.GameObject))
                 yield return r;
         }
+    }
+
+    /// <summary>Fills the list with every shown rectangle in draw order: the same as <see cref="DrawOrder(Scene)"/>, without allocating once warm.</summary>
+    public void DrawOrder(Scene scene, List<UiRect> into)
+    {
+        into.Clear();
+        scene.FindComponents(canvases);
+        rootCanvases.Clear();
+        foreach (var c in canvases)
+        {
+            if (c.GameObject.Parent is null || c.GameObject.Parent.GetComponent<UiRect>() is null)
+                rootCanvases.Add(c);
+        }
+        // By sort order, keeping the order found among equals (an insertion sort: there are few).
+        for (int i = 1; i < rootCanvases.Count; i++)
+        {
+            var c = rootCanvases[i];
+            int j = i - 1;
+            for (; j >= 0 && rootCanvases[j].SortOrder > c.SortOrder; j--)
+                rootCanvases[j + 1] = rootCanvases[j];
+            rootCanvases[j + 1] = c;
+        }
+        foreach (var c in rootCanvases)
+            Walk(c.GameObject, into);
+    }
+
+    private readonly List<UiCanvas> canvases = [];
+    private readonly List<UiButton> buttons = [];
+    private readonly List<UiCanvas> rootCanvases = [];
+
+    private static void Walk(GameObject obj, List<UiRect> into)
+    {
+        if (!obj.ActiveInHierarchy)
+            return;
+        if (obj.GetComponent<UiRect>() is { } rect)
+            into.Add(rect);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            Walk(children[i].GameObject, into);
     }
 
     /// <summary>The topmost rectangle under the point that takes pointer presses, if any.</summary>
@@ -127,7 +166,8 @@ public sealed class UiSystem
         }
         if (!presses)
             return;
-        foreach (var b in scene.FindComponents<UiButton>().ToArray())
+        scene.FindComponents(buttons);
+        foreach (var b in buttons)
         {
             if (ShortcutPressed(b, input) && b.Interactable && b.IsShown && !keyHeld.Contains(b))
             {

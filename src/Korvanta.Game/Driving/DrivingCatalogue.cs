@@ -4,7 +4,7 @@ using static Korvanta.Engine.Audio.Synth;
 
 namespace Korvanta.Game.Driving;
 
-/// <summary>The car's actions, its horn, door and the sea heard from the shore, and the driving display's pictures.</summary>
+/// <summary>The car's actions, its horn, door and knock, the sea heard from the shore, and the driving display's pictures.</summary>
 internal sealed class DrivingCatalogue : ICatalogueEntries
 {
     public int Order => 200;
@@ -24,6 +24,8 @@ internal sealed class DrivingCatalogue : ICatalogueEntries
 
         c.Sound("horn", 0.7f, t => ((0.5f * Square(t, 392f)) + (0.5f * Square(t, 494f))) * Hold(t, 0.7f, 0.02f) * 0.55f);
         c.Sound("door", 0.35f, t => ((Tone(t, 90f) * 0.8f) + (Noise(t) * 0.3f)) * Decay(t, 14f));
+        // A dull thump with a crunch of metal over it, fading in half a second.
+        c.Sound("car_impact", 0.6f, t => ((Tone(t, 55f) * 0.7f * Decay(t, 7f)) + (Noise(t) * 0.6f * Decay(t, 11f))) * Hold(t, 0.6f, 0.01f));
         c.Sound("sea", 4f, t => Noise(t) * (0.18f + (0.12f * MathF.Sin(MathF.Tau * t / 4f))) * Hold(t, 4f, 0.3f));
 
         DrivingPictures.AddTo(c);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvanta.Engine.Audio;
 using Korvanta.Engine.Rendering;
 using Korvanta.Engine.Scenes;
 using Korvanta.Game.State;
@@ -7,7 +8,7 @@ namespace Korvanta.Game.Driving;
 
 /// <summary>
 /// The small behaviours on the main car: the two exhaust smokes at the tail pipes, shown while
-/// the player drives, and the no-exit volume at the driver's door.
+/// the player drives, the no-exit volume at the driver's door and the knock of a hit.
 /// </summary>
 public static class VehicleSideSetup
 {
@@ -17,6 +18,8 @@ public static class VehicleSideSetup
         var smoke2 = Smoke(scene, car.Car, "normalExhaustGas2", -0.45f);
         car.Car.AddComponent(new Exhaust_Gas_control { normalExhaustGas1 = smoke1, normalExhaustGas2 = smoke2 });
         car.Car.FindChild("door_no_ext_collision")?.AddComponent<Car_noexit_collider_controll>();
+        var knock = scene.Create("sound_impact", car.Car).AddComponent(new AudioSource { Clip = "car_impact", SpatialBlend = 1f, MinDistance = 5f, MaxDistance = 80f });
+        car.Car.AddComponent(new CarImpactSound { impact_sound = knock });
     }
 
     /// <summary>A grey puff that leaves the pipe backwards and rises as it thins; off until the car is driven.</summary>

@@ -37,6 +37,14 @@ public static class GameRoot
 {
     public static GameSession Start(GameStart start)
     {
+        var session = Prepare(start);
+        Load(session, start);
+        return session;
+    }
+
+    /// <summary>Everything before the first scene: the session, the catalogue, the settings (the window's size among them).</summary>
+    public static GameSession Prepare(GameStart start)
+    {
         var session = new GameSession(new SessionOptions
         {
             Seed = start.Seed,
@@ -51,8 +59,13 @@ public static class GameRoot
         if (start.SettingsPath is { } settings)
             PlayerSettingsFile.Open(session, settings);
         start.BeforeLoad?.Invoke(session);
+        return session;
+    }
+
+    /// <summary>Builds the first scene of a prepared session. The window runs it on another thread while it opens; nothing else touches the session meanwhile.</summary>
+    public static void Load(GameSession session, GameStart start)
+    {
         session.Log.Write($"starting scene {start.Scene}");
         session.Scenes.LoadNow(start.Scene);
-        return session;
     }
 }

@@ -74,7 +74,7 @@ public static class GameWorldBuilder
         Activation.ActivationSetup.Build(scene, camera);
     }
 
-    /// <summary>The on-foot camera stops at buildings, props and cars, never at people or trigger volumes.</summary>
+    /// <summary>The on-foot camera stops at buildings, props and cars, never at people or trigger volumes (the chase camera only at what stands still).</summary>
     private const int CameraObstacles = ~((1 << Layers.Player) | (1 << Layers.Human) | (1 << Layers.Triggers) | (1 << Layers.Ui) | (1 << Layers.Minimap));
 
     private static GameObject BuildCamera(Scene scene, GameObject car)
@@ -85,7 +85,7 @@ public static class GameWorldBuilder
         view.Far = 1500f;
         camera.AddComponent<PlayerLook>();
         camera.AddComponent(new PlayerCamera { ObstacleMask = CameraObstacles });
-        var chase = camera.AddComponent<ChaseCamera>();
+        var chase = camera.AddComponent(new ChaseCamera { ObstacleMask = CameraObstacles });
         chase.Car = car;
         var listener = camera.AddComponent<AudioSource>();
         listener.Clip = "";

@@ -7,8 +7,10 @@ namespace Korvanta.Kits.Vehicles;
 /// The driving camera: while enabled it follows the car through the current view, easing after
 /// it so turns and bumps read smoothly. View 0 is the default chase view; views 1 to
 /// <see cref="ExtraViews"/>.Count are the extra ones. Disabled, it leaves the view to the player camera.
+/// A wall or a building between the car and the camera pulls the camera in along its line to the
+/// car, in front of the wall; it eases back out once the way is clear.
 /// </summary>
-public sealed class ChaseCamera : Behaviour
+public sealed partial class ChaseCamera : Behaviour
 {
     public ChaseCamera() => Enabled = false;
 
@@ -36,7 +38,9 @@ public sealed class ChaseCamera : Behaviour
     {
         if (Car is null)
             return;
-        Transform.Position = RestingPlace();
+        followed = RestingPlace();
+        pulledIn = 0f;
+        Transform.Position = followed;
         LookAtCar();
     }
 
@@ -45,7 +49,10 @@ public sealed class ChaseCamera : Behaviour
         if (Car is null || Car.IsRemoved)
             return;
         float blend = CurrentView.Rigid ? 1f : 1f - MathF.Exp(-Stiffness * FrameTime);
-        Transform.Position = Vector3.Lerp(Transform.Position, RestingPlace(), blend);
+        if (float.IsNaN(followed.X))
+            followed = Transform.Position;
+        followed = Vector3.Lerp(followed, RestingPlace(), blend);
+        Transform.Position = CurrentView.Rigid ? followed : Unblocked(followed, FrameTime);
         LookAtCar();
     }
 

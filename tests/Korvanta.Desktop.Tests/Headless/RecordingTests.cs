@@ -78,6 +78,27 @@ public sealed class RecordingTests
     }
 
     [Theory]
+    [InlineData("{\"country\":\"Russia\"}", true)]
+    [InlineData("{\"country\":\"Portugal\",\"continent\":\"Asia\"}", false)]
+    public void A_scenario_with_web_lines_answers_the_region_look_up_itself(string reply, bool russian)
+    {
+        using var profile = new TempProfile();
+        // The stored region starts as the other answer, so only the reply can leave it as expected.
+        if (!russian)
+            profile.WithStore(s => s.SetInt("ads_ru_region", 1));
+        string body = Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(reply));
+        var file = profile.WriteFile("menu.txt", $"at 0 web 1 Success 200 {body}\nat 1 quit\n");
+
+        // English on the system, so only the reply can make the region Russian.
+        var (code, error) = HeadlessRun.Run("--headless", "--scene", "1", "--lang", "en", "--scenario", file, "--profile", profile.Folder);
+
+        Assert.True(code == 0, error);
+        Assert.Equal(russian, profile.WithStore(s => s.HasKey("ads_ru_region")));
+        var log = File.ReadAllText(Path.Combine(profile.Folder, Engine.Storage.ProfileFiles.LogFileName));
+        Assert.Contains($"Detect Country system 1: {(russian ? "Russia" : "Portugal")}", log, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("seed many", "line 2: seed 'many'")]
     [InlineData("scene 9", "line 2: scene '9'")]
     [InlineData("lang 12", "line 2: lang '12'")]

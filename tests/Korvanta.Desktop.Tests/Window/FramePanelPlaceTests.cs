@@ -36,7 +36,7 @@ public sealed class FramePanelPlaceTests
         ShowControlsList(session);
         Assert.True(scene.Find("controls_overlay") is not null, "F1 did not show the controls list");
         var canvas = session.Ui.Layout;
-        var panel = FrameOverlay.Box(canvas, 4);
+        var panel = FrameOverlay.Box(canvas, FrameOverlay.LineCount);
         Assert.True(panel.X >= 0f && panel.X + panel.Width <= width, $"the panel {panel} leaves a {width} wide window");
         foreach (string name in KeptClear)
         {

@@ -69,6 +69,19 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void Colliders_the_filter_turns_down_are_looked_through()
+    {
+        using var world = City();
+        var from = new Vector3(14, 30, 0);
+
+        Assert.True(world.Session.Physics.Raycast(from, -Vector3.UnitY, 100f, out var first));
+        Assert.Equal("ball", first.Collider.GameObject.Name);
+        Assert.True(world.Session.Physics.Raycast(from, -Vector3.UnitY, 100f, out var solid, accept: c => c.AttachedRigidbody is null));
+        Assert.Equal("ground", solid.Collider.GameObject.Name);
+        Assert.False(world.Session.Physics.Raycast(from, -Vector3.UnitY, 100f, out _, accept: _ => false));
+    }
+
+    [Fact]
     public void A_collider_the_ray_starts_inside_is_looked_past()
     {
         using var world = City();

@@ -165,6 +165,27 @@ public sealed class ScenarioRunnerTests
     }
 
     [Fact]
+    public void A_dump_names_each_control_by_the_operation_a_click_takes_and_whether_it_takes_one_now()
+    {
+        using var world = World();
+        world.Session.Scenes.Active!.Find("garage_button")!.GetComponent<UiButton>()!.Interactable = false;
+        string file = Path.Combine(Path.GetTempPath(), $"dump-{Guid.NewGuid():N}.json");
+        try
+        {
+            Play(world, Runner(world, $"at 0.1 dump {file}"), 0.5);
+
+            using var json = JsonDocument.Parse(File.ReadAllText(file));
+            var controls = json.RootElement.EnumerateArray().Where(o => o.TryGetProperty("control", out _))
+                .ToDictionary(o => o.GetProperty("control").GetString()!, o => o.GetProperty("clickable").GetBoolean());
+            Assert.Equal(new Dictionary<string, bool> { ["button_garage_enter"] = false, ["button_language 1"] = true }, controls);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
     public void A_screenshot_is_handed_to_the_host_at_its_time()
     {
         using var world = World();

@@ -52,12 +52,15 @@ public sealed class DrivingRulesTests
 
     [Theory]
     [InlineData(69f, false)]
+    [InlineData(70f, false)]
     [InlineData(71f, true)]
     public void The_walk_away_check_every_8_s_closes_the_elements_only_beyond_70(float distance, bool closes)
     {
         using var w = GameWorld.Start();
         w.Step();
         w.Behaviour<PlayerCamera>("Main Camera").Enabled = false;
+        // Placed once the car has settled on its wheels, so 70 is exactly 70 at the check.
+        w.RunTo(7.9);
         w.Find("Main Camera").Transform.Position = w.Find("main_car").Transform.Position + new Vector3(0f, 0f, distance);
         w.RunTo(7.95);
         Assert.False(w.Control().close_all_elements);

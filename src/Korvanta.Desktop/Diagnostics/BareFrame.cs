@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using System.Globalization;
+using Korvanta.Desktop.Rendering;
+using Korvanta.Engine.Rendering;
+using Raylib_cs;
+
+namespace Korvanta.Desktop.Diagnostics;
+
+/// <summary>
+/// The bench's yardstick: a bare Raylib program that draws the meshes of a dumped frame, as they
+/// were on the card, with the game's shader, light and view, and nothing else (no game, no sky, no
+/// interface, no culling or sorting of its own), frame after frame, and prints its frame times.
+/// </summary>
+internal static unsafe class BareFrame
+{
+    public static int Run(string file, int frames, TextWriter output, TextWriter error)
+    {
+        FrameDump dump;
+        try
+        {
+            dump = FrameDump.Load(file);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"korvanta: {file}: {e.Message}");
+            return Cli.CommandLine.UsageError;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Math.Max(dump.Width, 320), Math.Max(dump.Height, 200), "Korvanta bare frame");
+        if (!Raylib.IsWindowReady())
+        {
+            error.WriteLine("Cannot open a window here (no display?).");
+            return Hosting.WindowHost.NoWindow;
+        }
+        try
+        {
+            Draw(dump, frames, output);
+            return 0;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void Draw(FrameDump dump, int frames, TextWriter output)
+    {
+        using var plain = new LitShader(textured: false);
+        using var textured = new LitShader(textured: true);
+        using var textures = new SurfaceTextures();
+        var meshes = dump.Draws.Select(d => Upload(d.Mesh)).ToArray();
+        var materials = new Dictionary<SurfaceTexture, Raylib_cs.Material>();
+        var stats = new FrameStats();
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
+            {
+                double start = clock.Elapsed.TotalMilliseconds;
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(WorldRenderer.ColorOf(new System.Numerics.Vector4(dump.Light.FogColor, 1f)));
+                Begin(dump.View);
+                plain.SetScene(dump.Light, dump.View.Eye, dump.View.Forward);
+                textured.SetScene(dump.Light, dump.View.Eye, dump.View.Forward);
+                Rlgl.DisableColorBlend();
+                DrawAll(dump, meshes, materials, plain, textured, textures, transparent: false);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+                DrawAll(dump, meshes, materials, plain, textured, textures, transparent: true);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetCullFace(1);
+                Raylib.EndMode3D();
+                Raylib.EndDrawing();
+                stats.Add(clock.Elapsed.TotalMilliseconds - start);
+            }
+        }
+        finally
+        {
+            foreach (var m in meshes)
+                Raylib.UnloadMesh(m);
+            foreach (var m in materials.Values)
+                Raylib.MemFree(m.Maps);
+        }
+        int triangles = dump.Draws.Sum(d => d.Mesh.Indices.Length / 3);
+        output.WriteLine(stats.Summary());
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare {dump.Draws.Count} draws, {triangles} triangles; {stats.SteadySummary()}"));
+    }
+
+    private static void DrawAll(FrameDump dump, Mesh[] meshes, Dictionary<SurfaceTexture, Raylib_cs.Material> materials,
+        LitShader plain, LitShader textured, SurfaceTextures textures, bool transparent)
+    {
+        for (int i = 0; i < meshes.Length; i++)
+        {
+            var d = dump.Draws[i];
+            if (d.Transparent != transparent)
+                continue;
+            var picture = textures.For(d.Texture);
+            var shader = picture is null ? plain : textured;
+            if (!materials.TryGetValue(d.Texture, out var m))
+            {
+                m = Raylib.LoadMaterialDefault();
+                m.Shader = shader.Shader;
+                if (picture is { } t)
+                    m.Maps[(int)MaterialMapIndex.Albedo].Texture = t;
+                materials[d.Texture] = m;
+            }
+            shader.SetUnlit(d.Unlit);
+            m.Maps[(int)MaterialMapIndex.Albedo].Color = WorldRenderer.ColorOf(d.Color);
+            Raylib.DrawMesh(meshes[i], m, d.Transform);
+        }
+    }
+
+    // The game's view: its projection mirrors X (its axes are left-handed), so the culled side is swapped too.
+    private static void Begin(ViewCamera view)
+    {
+        var camera = new Camera3D(view.Eye, view.Eye + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.Scalef(-1f, 1f, 1f);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.SetCullFace(0);
+    }
+
+    private static Mesh Upload(DumpedMesh d)
+    {
+        int n = d.Positions.Length / 3;
+        var mesh = new Mesh
+        {
+            VertexCount = n,
+            TriangleCount = d.Indices.Length / 3,
+            Vertices = Raylib.New<float>((uint)d.Positions.Length),
+            Normals = Raylib.New<float>((uint)d.Normals.Length),
+            TexCoords = Raylib.New<float>((uint)d.TexCoords.Length),
+            Colors = Raylib.New<byte>((uint)d.Colors.Length),
+            Indices = Raylib.New<ushort>((uint)d.Indices.Length),
+        };
+        d.Positions.CopyTo(new Span<float>(mesh.Vertices, d.Positions.Length));
+        d.Normals.CopyTo(new Span<float>(mesh.Normals, d.Normals.Length));
+        d.TexCoords.CopyTo(new Span<float>(mesh.TexCoords, d.TexCoords.Length));
+        d.Colors.CopyTo(new Span<byte>(mesh.Colors, d.Colors.Length));
+        d.Indices.CopyTo(new Span<ushort>(mesh.Indices, d.Indices.Length));
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+}
