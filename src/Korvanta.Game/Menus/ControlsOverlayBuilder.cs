@@ -18,13 +18,13 @@ public static class ControlsOverlayBuilder
     public static ControlsOverlay Build(Scene scene)
     {
         var canvas = MenuWidgets.Canvas(scene, "UI_controls_overlay", SortOrder);
-        var panel = MenuWidgets.Rect(canvas, "controls_overlay", Vector2.Zero, new Vector2(24f, TopEdge), new Vector2(830f, 860f));
+        var panel = MenuWidgets.Rect(canvas, "controls_overlay", Vector2.Zero, new Vector2(24f, TopEdge), new Vector2(760f, 860f));
         panel.AddComponent(new UiImage { Color = new Vector4(0f, 0f, 0f, 0.7f), BlocksPointer = false });
         var overlay = new ControlsOverlay
         {
             Panel = panel,
-            Title = MenuWidgets.Text(panel, "title", MenuWidgets.Top, new Vector2(0f, 20f), new Vector2(770f, 56f), 40f, TextAlign.Centre),
-            Hint = MenuWidgets.Text(panel, "hint", MenuWidgets.Bottom, new Vector2(0f, -16f), new Vector2(770f, 40f), 24f, TextAlign.Centre, MenuWidgets.HintColour),
+            Title = MenuWidgets.Text(panel, "title", MenuWidgets.Top, new Vector2(0f, 20f), new Vector2(700f, 56f), 40f, TextAlign.Centre),
+            Hint = MenuWidgets.Text(panel, "hint", MenuWidgets.Bottom, new Vector2(0f, -16f), new Vector2(700f, 40f), 24f, TextAlign.Centre, MenuWidgets.HintColour),
         };
         return canvas.AddComponent(overlay);
     }
