@@ -26,7 +26,7 @@ public sealed class UiButton : Component
     public event Action? Pressed;
     public event Action? Released;
 
-    public bool IsShown => GameObject.ActiveInHierarchy && !GameObject.IsRemoved;
+    public bool IsShown => GameObject.ActiveInHierarchy && !GameObject.IsRemoved && UiCanvas.ShowsAt(GameObject);
 
     /// <summary>A press and release at once, as a key that stands for this control gives.</summary>
     public void Click()

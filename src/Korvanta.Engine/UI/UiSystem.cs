@@ -39,7 +39,7 @@ public sealed class UiSystem
     /// <summary>Every shown rectangle in the order it is drawn.</summary>
     public IEnumerable<UiRect> DrawOrder(Scene scene) =>
         scene.FindComponents<UiCanvas>()
-            .Where(c => c.GameObject.Parent is null || c.GameObject.Parent.GetComponent<UiRect>() is null)
+            .Where(c => c.IsShown && (c.GameObject.Parent is null || c.GameObject.Parent.GetComponent<UiRect>() is null))
             .OrderBy(c => c.SortOrder)
             .SelectMany(c => Walk(c.GameObject));
 

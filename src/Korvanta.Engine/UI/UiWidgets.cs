@@ -7,6 +7,26 @@ namespace Korvanta.Engine.UI;
 public sealed class UiCanvas : Component
 {
     public int SortOrder { get; set; }
+
+    /// <summary>
+    /// Another object this canvas shows with: while that one is inactive the canvas is neither
+    /// drawn nor hit-tested and its controls count as hidden, while its own active flag stays as
+    /// its owner left it (a canvas on a world object can follow the screen it belongs to).
+    /// </summary>
+    public GameObject? ShownWith { get; set; }
+
+    public bool IsShown => ShownWith is null || ShownWith.ActiveInHierarchy;
+
+    /// <summary>Whether the canvas nearest above the object, if any, is shown.</summary>
+    public static bool ShowsAt(GameObject obj)
+    {
+        for (var at = obj; at is not null; at = at.Parent)
+        {
+            if (at.GetComponent<UiCanvas>() is { } canvas)
+                return canvas.IsShown;
+        }
+        return true;
+    }
 }
 
 /// <summary>A filled rectangle or a named picture, tinted by a colour (alpha 0 hides it).</summary>

@@ -18,12 +18,15 @@ public sealed record GameHud(
 /// </summary>
 public static class HudBuilder
 {
+    /// <summary>The HUD canvas's name; the garage hides it while it is open.</summary>
+    public const string CanvasName = "UI_game";
+
     /// <summary>The picture of the car's marker on the minimap.</summary>
     public const string MinimapCar = "minimap_car";
 
     public static GameHud Build(Scene scene)
     {
-        var canvas = scene.Create("UI_game");
+        var canvas = scene.Create(CanvasName);
         canvas.Layer = Layers.Ui;
         canvas.AddComponent(new UiCanvas { SortOrder = 0 });
         canvas.AddComponent(new UiRect { Stretch = true });

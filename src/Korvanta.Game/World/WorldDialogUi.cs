@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Hud;
 using Korvanta.Game.Interface;
 using Korvanta.Game.State;
 
@@ -11,7 +12,8 @@ public sealed record SpeechPanel(GameObject Panel, UiText Speaker, UiText Line);
 
 /// <summary>
 /// The on-screen parts of a person in the city, on a canvas of its own under the person, so they
-/// are hidden and removed with it: a speech panel at the lower left and buttons under it.
+/// are hidden and removed with it: a speech panel at the lower left and buttons under it. The
+/// canvas shows with the HUD, so a person's words never lie over the garage.
 /// </summary>
 public static class WorldDialogUi
 {
@@ -25,7 +27,7 @@ public static class WorldDialogUi
     {
         var canvas = owner.Scene.Create("UI_canvas", owner);
         canvas.Layer = Layers.Ui;
-        canvas.AddComponent(new UiCanvas { SortOrder = SortOrder });
+        canvas.AddComponent(new UiCanvas { SortOrder = SortOrder, ShownWith = owner.Scene.FindIncludingInactive(HudBuilder.CanvasName) });
         canvas.AddComponent(new UiRect { Stretch = true });
         return canvas;
     }

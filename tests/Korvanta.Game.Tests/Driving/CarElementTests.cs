@@ -92,6 +92,7 @@ public sealed class CarElementTests
 
     [Theory]
     [InlineData(14.999f, true)]
+    [InlineData(15f, true)]
     [InlineData(15.05f, false)]
     public void The_controls_are_offered_with_the_camera_within_15_of_the_car(float distance, bool offered)
     {

@@ -52,12 +52,15 @@ public sealed class DrivingRulesTests
 
     [Theory]
     [InlineData(69f, false)]
+    [InlineData(70f, false)]
     [InlineData(71f, true)]
     public void The_walk_away_check_every_8_s_closes_the_elements_only_beyond_70(float distance, bool closes)
     {
         using var w = GameWorld.Start();
         w.Step();
         w.Behaviour<PlayerCamera>("Main Camera").Enabled = false;
+        // Placed once the car has settled on its wheels, so 70 is exactly 70 at the check.
+        w.RunTo(7.9);
         w.Find("Main Camera").Transform.Position = w.Find("main_car").Transform.Position + new Vector3(0f, 0f, distance);
         w.RunTo(7.95);
         Assert.False(w.Control().close_all_elements);
@@ -135,6 +138,28 @@ public sealed class DrivingRulesTests
         w.RunUntil(() => w.Control().opencar_trigger_control == 1, "standing at the boot");
         man.Transform.Position += new Vector3(-10f, 0f, 0f);
         w.RunUntil(() => w.Control().opencar_trigger_control == 0, "leaving the boot");
+    }
+
+    [Theory]
+    [InlineData("open_baggage_trigger", 1, "open boot")]
+    [InlineData("open_bonnet_trigger", 2, "open bonnet")]
+    [InlineData("open_FR_door_trigger", 3, "open door")]
+    public void Walking_up_to_each_element_offers_it_by_name(string volume, int zone, string label)
+    {
+        using var w = GameWorld.Start();
+        w.Step();
+        // First near the car but in no volume, until the controls are on offer.
+        var man = w.Find("main_character_man").Transform;
+        var car = w.Find("main_car").Transform.Position;
+        man.Position = new(car.X, 20.15f, car.Z + 6f);
+        w.RunTo(2.6);
+        Assert.Equal(0, w.Control().opencar_trigger_control);
+        var at = w.Find(volume).Transform.Position;
+        man.Position = new(at.X, 20.15f, at.Z);
+        w.RunUntil(() => w.Control().opencar_trigger_control == zone, $"standing in {volume}");
+        w.Step();
+        Assert.True(w.Find("button_open_carElements").ActiveSelf);
+        Assert.Equal(label, Label(w));
     }
 
     [Theory]

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Korvanta.Engine.Rendering;
+using Korvanta.Engine.UI;
+using Korvanta.Game.Garage;
 using Korvanta.Game.Tests.Prompts;
 
 namespace Korvanta.Game.Tests.World;
@@ -25,6 +27,30 @@ public sealed class HouseAgentTests
         Assert.Equal(button, agent.Text("UI_game_buttonBuyHouse_text"));
         w.PutPlayer(agent.Transform.Position + new Vector3(6f, 0.3f, 0f));
         Assert.False(agent.ButtonOf().IsShown);
+    }
+
+    [Fact]
+    public void The_agents_words_and_button_hide_while_the_garage_is_open_and_come_back_after()
+    {
+        using var w = EstateWorld.Start();
+        var agent = w.Find("houses_sentence_buy");
+        w.PutPlayer(agent.Transform.Position + new Vector3(6f, 0.3f, 0f));
+        w.RunTo(w.Time + 0.6);
+        w.PutPlayer(agent.Transform.Position + new Vector3(1.2f, 0.3f, 0f));
+        var speech = w.Find("UI_dealer_dialog").GetComponent<UiRect>()!;
+        Assert.Contains(speech, w.Session.Ui.DrawOrder(w.Scene));
+        Assert.True(agent.ButtonOf().IsShown);
+
+        w.Behaviour<Garage_controller>("Garage_controller").button_garage_enter();
+        w.Step();
+        Assert.DoesNotContain(speech, w.Session.Ui.DrawOrder(w.Scene));
+        Assert.False(agent.ButtonOf().IsShown, "the agent's button still answers its key in the garage");
+        Assert.True(w.Find("UI_dealer_dialog").ActiveSelf, "the agent's own state is left as it was");
+
+        w.Behaviour<Garage_controller>("Garage_controller").button_garage_exit();
+        w.Step();
+        Assert.Contains(speech, w.Session.Ui.DrawOrder(w.Scene));
+        Assert.True(agent.ButtonOf().IsShown);
     }
 
     [Fact]
