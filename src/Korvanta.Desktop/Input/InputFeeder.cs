@@ -9,10 +9,13 @@ namespace Korvanta.Desktop.Input;
 /// Reads the keyboard, the mouse and the first gamepad from Raylib into the game's input state.
 /// Keys, buttons and the pointer are passed on only when they change, so a scenario's held keys
 /// and clicks are not undone by an idle keyboard and mouse; focus loss lets go of everything.
+/// A key pressed and let go between two frames (a quick tap when frames are slow) still counts:
+/// it is held for one frame.
 /// </summary>
 internal sealed class InputFeeder
 {
     private readonly HashSet<Key> keysDown = [];
+    private readonly HashSet<KeyboardKey> tapped = [];
     private readonly HashSet<PadButton> buttonsDown = [];
     private bool mouseDown;
     private bool padActive;
@@ -42,18 +45,25 @@ internal sealed class InputFeeder
 
     public void Feed(InputState input, UiLayout canvas, bool hasFocus)
     {
+        FeedKeys(input, RaylibKeyboard.Instance, hasFocus);
+        FeedTyping(input, hasFocus);
+        FeedMouse(input, canvas, hasFocus);
+        FeedPad(input, hasFocus && Raylib.IsGamepadAvailable(0));
+    }
+
+    internal void FeedKeys(InputState input, IKeyboard keyboard, bool hasFocus)
+    {
+        tapped.Clear();
+        keyboard.AddPressed(tapped);
         foreach (var (key, rl) in Keys)
         {
-            bool down = hasFocus && Raylib.IsKeyDown(rl);
+            bool down = hasFocus && (keyboard.IsDown(rl) || tapped.Contains(rl));
             if (down != keysDown.Contains(key))
             {
                 input.SetKey(key, down);
                 _ = down ? keysDown.Add(key) : keysDown.Remove(key);
             }
         }
-        FeedTyping(input, hasFocus);
-        FeedMouse(input, canvas, hasFocus);
-        FeedPad(input, hasFocus && Raylib.IsGamepadAvailable(0));
     }
 
     /// <summary>The characters the keyboard layout made this frame (Cyrillic as well as Latin); the clipboard is read only when pasting.</summary>

@@ -28,6 +28,13 @@ public sealed partial class WebClient : IDisposable
     /// <summary>The largest body accepted, in bytes.</summary>
     public int MaxReplyBytes { get; set; } = DefaultMaxReplyBytes;
 
+    /// <summary>
+    /// Runs each request on the caller's thread instead of the thread pool. Only for a handler that
+    /// answers at once (a test's stand-in for the network): its answer is then there in the frame
+    /// that asked, whatever the machine's load. Never for the real network, which would stall the frame.
+    /// </summary>
+    public bool RunsInline { get; init; }
+
     /// <summary>The player turned network look-ups off: every request fails at once.</summary>
     public bool Offline { get; set; }
 
@@ -61,7 +68,7 @@ public sealed partial class WebClient : IDisposable
             return Done(url, Fail(WebOutcome.ConnectionError, $"not an http(s) address: '{url}'"));
         if (tape is not null)
             return tape.Issue(url, () => Fetch(uri, Timeout, MaxReplyBytes));
-        return new WebRequest(url, Task.Run(() => Fetch(uri, Timeout, MaxReplyBytes)));
+        return new WebRequest(url, RunsInline ? Fetch(uri, Timeout, MaxReplyBytes) : Task.Run(() => Fetch(uri, Timeout, MaxReplyBytes)));
     }
 
     private async Task<WebReply> Fetch(Uri uri, TimeSpan timeout, int maxBytes)

@@ -25,6 +25,7 @@ public sealed class VehicleController : Behaviour
     private const float RayHeadroom = 0.5f;
     private const float SlidingGrip = 0.6f;
     private const float ShellFriction = 0.05f;
+    private const float ScrubGrip = 0.6f;
     private readonly List<WheelCollider> wheels = [];
     private Rigidbody? body;
     private float suspensionDistance = 0.2f;
@@ -146,6 +147,8 @@ public sealed class VehicleController : Behaviour
             }
         }
         ApplyDrag();
+        if (grounded == 0)
+            Scrub(step);
         (Gear, EngineRpm) = Gearbox.Shift(MathF.Abs(Speed), SpeedLimitKmh, input.Throttle);
     }
 
@@ -210,7 +213,7 @@ public sealed class VehicleController : Behaviour
     /// from 25 to 45 degrees of slip its grip falls to <see cref="SlidingGrip"/> of the rolling grip.
     /// Cornering stays below that, so the car still turns as sharply as before.
     /// </summary>
-    internal static float SlideShare(float sideSlip, float rollSpeed)
+    private static float SlideShare(float sideSlip, float rollSpeed)
     {
         float side = MathF.Abs(sideSlip);
         if (side < 1f)
@@ -247,6 +250,23 @@ public sealed class VehicleController : Behaviour
 
     /// <summary>The pull fades over the last tenth below the limit, so the car settles at it.</summary>
     private float PullFade(float kmh) => Math.Clamp((SpeedLimitKmh - kmh) / (SpeedLimitKmh * 0.1f), 0f, 1f);
+
+    /// <summary>
+    /// A car on its roof or side scrubs along the road as metal does, rather than skating on the
+    /// slippery shell that lets it glance off walls.
+    /// </summary>
+    private void Scrub(float step)
+    {
+        if (!IsOverturned || !Session.Physics.Raycast(Transform.Position, -Vector3.UnitY, 1.4f, out _, ignore: body))
+            return;
+        var rb = body!;
+        var flat = rb.Velocity with { Y = 0f };
+        float speed = flat.Length();
+        if (speed < 1e-3f)
+            return;
+        float force = MathF.Min(ScrubGrip * rb.Mass * 9.81f, rb.Mass * speed / step);
+        rb.AddForce(-flat / speed * force);
+    }
 
     private void ApplyDrag()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvanta.Engine.Scenes;
 using Korvanta.Engine.Tests.Fixture;
 using Korvanta.Kits.Vehicles;
 
@@ -65,6 +66,27 @@ public sealed class FlatWorldVehicleTests
             driver.Now = new VehicleInputs(0f, 1f, 0f, HandBrake: false, Shift: false);
             world.RunTo(9.0);
             Assert.True(car.Speed < -3f, $"reversing at {car.Speed} km/h");
+        }
+    }
+
+    [Fact]
+    public void A_car_on_its_roof_scrubs_to_a_stop_instead_of_skating_on()
+    {
+        var (world, car, _) = FlatWorld();
+        using (world)
+        {
+            world.RunTo(1.0);
+            car.Transform.Rotation = Euler.ToQuaternion(0f, 0f, 180f);
+            car.Transform.Position += new Vector3(0f, 0.8f, 0f);
+            world.Step(30);
+            Assert.True(car.IsOverturned);
+            var start = car.Transform.Position;
+            car.GameObject.Rigidbody().Velocity = new Vector3(0f, 0f, 60f / 3.6f);
+            world.RunTo(world.Time + 5.0);
+            float slid = Vector3.Distance(car.Transform.Position with { Y = 0f }, start with { Y = 0f });
+            // Metal on the road (about 0.6 of its weight) stops it from 60 km/h within some 25 m.
+            Assert.InRange(slid, 15f, 35f);
+            Assert.True(car.GameObject.Rigidbody().Velocity.Length() < 0.5f, $"still sliding at {car.GameObject.Rigidbody().Velocity}");
         }
     }
 }

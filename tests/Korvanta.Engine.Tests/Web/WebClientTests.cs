@@ -153,4 +153,26 @@ public class WebClientTests
             Thread.Sleep(5);
         Assert.True(request.IsDone, "the request never finished");
     }
+
+    private sealed class AtOnce : HttpMessageHandler
+    {
+        public int Thread { get; private set; }
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            Thread = Environment.CurrentManagedThreadId;
+            return Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = new StringContent("here") });
+        }
+    }
+
+    [Fact]
+    public void Run_inline_a_request_to_a_handler_that_answers_at_once_is_done_on_the_callers_thread_before_get_returns()
+    {
+        var handler = new AtOnce();
+        using var client = new WebClient(handler) { RunsInline = true };
+        var request = client.Get("http://127.0.0.1:9/x");
+        Assert.True(request.IsDone);
+        Assert.Equal("here", request.Text);
+        Assert.Equal(Environment.CurrentManagedThreadId, handler.Thread);
+    }
 }

@@ -51,7 +51,8 @@ public sealed class GameWorld : IDisposable
             DeterministicPhysics = true,
             Store = store,
             Device = new Engine.Device.DeviceInfo { SystemLanguage = language, OpenLink = linkOpener ?? Recording(openLink), SystemMemoryMegabytes = memoryMegabytes },
-            Web = new WebClient(web ?? new FakeWeb()),
+            // The fake answers at once, so its requests run in the frame that asks, not on a loaded pool.
+            Web = new WebClient(web ?? new FakeWeb()) { RunsInline = web is null or FakeWeb },
             SettingsPath = ProfileFiles.SettingsPath(settings),
             BeforeLoad = s =>
             {

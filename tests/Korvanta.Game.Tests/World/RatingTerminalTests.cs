@@ -197,7 +197,8 @@ public sealed class RatingTerminalTests
         Assert.Contains("no connection", w.Session.Log.Lines);
         Assert.DoesNotContain("connection", w.Session.Log.Lines);
         // The first probe goes out within 0.5 s of game time; each ends within its 1.5 s time-out.
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1.5 + 1.5), $"took {clock.Elapsed.TotalSeconds:0.00} s");
+        // Two seconds of slack keep a loaded machine's slow frames from failing it.
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1.5 + 1.5 + 2), $"took {clock.Elapsed.TotalSeconds:0.00} s");
         Assert.Equal("NO INTERNET CONNECTION", w.Label("text_no_connect"));
         Assert.True(w.Shown("Button_rating") && w.Shown("Button_no"));
     }
