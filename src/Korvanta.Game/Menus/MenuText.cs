@@ -35,6 +35,11 @@ internal static class MenuTexts
         "Выберите действие и нажмите клавишу или кнопку геймпада. Esc - отмена.");
     public static readonly MenuText PressAKey = new("Press a key...", "Нажмите клавишу...");
     public static readonly MenuText Unbound = new("(none)", "(нет)");
+    public static readonly MenuText AlreadyUsed = new(
+        "{0} is already used for {1}.\nSwap them, or cancel?",
+        "{0} уже используется: {1}.\nПоменять местами или отменить?");
+    public static readonly MenuText Swap = new("Swap", "Поменять");
+    public static readonly MenuText Cancel = new("Cancel", "Отмена");
 
     public static readonly MenuText WindowMode = new("Window mode", "Режим");
     public static readonly MenuText Windowed = new("Windowed", "В окне");

@@ -141,6 +141,28 @@ public sealed class DrivingRulesTests
     }
 
     [Theory]
+    [InlineData("open_baggage_trigger", 1, "open boot")]
+    [InlineData("open_bonnet_trigger", 2, "open bonnet")]
+    [InlineData("open_FR_door_trigger", 3, "open door")]
+    public void Walking_up_to_each_element_offers_it_by_name(string volume, int zone, string label)
+    {
+        using var w = GameWorld.Start();
+        w.Step();
+        // First near the car but in no volume, until the controls are on offer.
+        var man = w.Find("main_character_man").Transform;
+        var car = w.Find("main_car").Transform.Position;
+        man.Position = new(car.X, 20.15f, car.Z + 6f);
+        w.RunTo(2.6);
+        Assert.Equal(0, w.Control().opencar_trigger_control);
+        var at = w.Find(volume).Transform.Position;
+        man.Position = new(at.X, 20.15f, at.Z);
+        w.RunUntil(() => w.Control().opencar_trigger_control == zone, $"standing in {volume}");
+        w.Step();
+        Assert.True(w.Find("button_open_carElements").ActiveSelf);
+        Assert.Equal(label, Label(w));
+    }
+
+    [Theory]
     [InlineData(0f, -111.28f)]       // the lower stop
     [InlineData(1420f, -111.28f)]    // 1,420 rpm is exactly at the lower stop
     [InlineData(3500f, 0f)]
