@@ -53,6 +53,18 @@ public sealed class ControlsOverlayTests
         Assert.Equal("F2: hide this list", w.Overlay().Hint.Text);
     }
 
+    /// <summary>A world in a window of this size, with some operations added to the usual ones, showing the F1 list.</summary>
+    private static GameWorld ListShownAt(int extraOperations, int width, int height)
+    {
+        var w = GameWorld.Start();
+        for (int i = 0; i < extraOperations; i++)
+            w.Session.Bindings.Define(new InputAction($"Extra{i}", [InputBinding.Of(Key.Z)], new Dictionary<string, string>()));
+        (w.Session.Device.ScreenWidth, w.Session.Device.ScreenHeight) = (width, height);
+        w.Step();
+        w.Tap(Key.F1);
+        return w;
+    }
+
     [Theory]
     [InlineData(0, 1280, 720)]
     [InlineData(20, 1280, 720)]
@@ -61,12 +73,7 @@ public sealed class ControlsOverlayTests
     [InlineData(0, 800, 600)]
     public void Every_row_of_the_list_stays_on_the_screen(int extraOperations, int width, int height)
     {
-        using var w = GameWorld.Start();
-        for (int i = 0; i < extraOperations; i++)
-            w.Session.Bindings.Define(new InputAction($"Extra{i}", [InputBinding.Of(Key.Z)], new Dictionary<string, string>()));
-        (w.Session.Device.ScreenWidth, w.Session.Device.ScreenHeight) = (width, height);
-        w.Step();
-        w.Tap(Key.F1);
+        using var w = ListShownAt(extraOperations, width, height);
 
         var panel = w.Find("controls_overlay").GetComponent<UiRect>()!.CanvasRect;
         var window = w.Session.Ui.Layout.ToWindow(panel.Min + panel.Size);
@@ -87,12 +94,7 @@ public sealed class ControlsOverlayTests
     [InlineData(20, 1280, 800)]
     public void The_list_never_covers_the_wallet_the_garage_button_or_the_minimap(int extraOperations, int width, int height)
     {
-        using var w = GameWorld.Start();
-        for (int i = 0; i < extraOperations; i++)
-            w.Session.Bindings.Define(new InputAction($"Extra{i}", [InputBinding.Of(Key.Z)], new Dictionary<string, string>()));
-        (w.Session.Device.ScreenWidth, w.Session.Device.ScreenHeight) = (width, height);
-        w.Step();
-        w.Tap(Key.F1);
+        using var w = ListShownAt(extraOperations, width, height);
 
         var panel = w.Find("controls_overlay").GetComponent<UiRect>()!.CanvasRect;
         foreach (string name in new[] { "button_garage_enter", "wallet_money_ingame", "wallet_gold_parts_ingame", "minimap" })
