@@ -107,6 +107,7 @@ public sealed class GameSession : IDisposable
         var scene = Scenes.Active ?? throw new InvalidOperationException("No scene is loaded.");
         Web.BetweenFrames();
         BetweenFrames?.Invoke();
+        Window.BeginFrame();
         float runDelta = deltaTime;
         if (Paused)
             deltaTime = 0f;

@@ -120,7 +120,7 @@ public static class WindowHost
             if (devices)
             {
                 ReportSize(session);
-                input.Feed(session.Input, session.Ui.Layout, session.Window.HasFocus);
+                input.Feed(session.Input, session.Ui.Layout, session.Window.HasFocus, state.PointerCaptured);
             }
             try
             {

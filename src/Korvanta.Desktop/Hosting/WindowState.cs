@@ -6,7 +6,9 @@ namespace Korvanta.Desktop.Hosting;
 /// <summary>
 /// Keeps the real window in step with the session's wanted window: fullscreen (borderless, on
 /// the current monitor), size and vsync are applied when they change, and a size the user
-/// dragged the window to is reported back, as are focus and the monitor's offered sizes.
+/// dragged the window to is reported back, as are focus and the monitor's offered sizes. The
+/// pointer is captured (hidden, held in the window) in the frames the game asks for it while the
+/// window has the focus, and let go in the first frame it does not.
 /// </summary>
 internal sealed class WindowState
 {
@@ -17,11 +19,25 @@ internal sealed class WindowState
     private int width, height;
     private bool vsync;
 
+    /// <summary>Whether the pointer is captured for mouse look now.</summary>
+    public bool PointerCaptured { get; private set; }
+
     public WindowState(HostWindow wanted)
     {
         width = wanted.Width;
         height = wanted.Height;
         vsync = wanted.VSync;
+    }
+
+    private void CapturePointer(bool capture)
+    {
+        if (capture == PointerCaptured)
+            return;
+        PointerCaptured = capture;
+        if (capture)
+            Raylib.DisableCursor();
+        else
+            Raylib.EnableCursor();
     }
 
     public static IReadOnlyList<(int Width, int Height)> Resolutions(int monitorWidth, int monitorHeight)
@@ -43,6 +59,8 @@ internal sealed class WindowState
     {
         if (focus)
             window.HasFocus = Raylib.IsWindowFocused();
+        // A recording played back leaves the real pointer alone.
+        CapturePointer(focus && window.PointerCaptured && window.HasFocus);
         if (window.VSync != vsync)
         {
             vsync = window.VSync;

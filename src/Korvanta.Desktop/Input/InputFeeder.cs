@@ -18,6 +18,7 @@ internal sealed class InputFeeder
     private readonly HashSet<KeyboardKey> tapped = [];
     private readonly HashSet<PadButton> buttonsDown = [];
     private bool mouseDown;
+    private bool wasCaptured;
     private bool padActive;
 
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
@@ -43,11 +44,12 @@ internal sealed class InputFeeder
     /// <summary>The Raylib key for one of ours.</summary>
     public static KeyboardKey RaylibKey(Key key) => Array.Find(Keys, k => k.Key == key).Raylib;
 
-    public void Feed(InputState input, UiLayout canvas, bool hasFocus)
+    /// <summary>Passes on what changed; <paramref name="captured"/> says the pointer is held for mouse look.</summary>
+    public void Feed(InputState input, UiLayout canvas, bool hasFocus, bool captured = false)
     {
         FeedKeys(input, RaylibKeyboard.Instance, hasFocus);
         FeedTyping(input, hasFocus);
-        FeedMouse(input, canvas, hasFocus);
+        FeedMouse(input, canvas, hasFocus, captured);
         FeedPad(input, hasFocus && Raylib.IsGamepadAvailable(0));
     }
 
@@ -79,16 +81,29 @@ internal sealed class InputFeeder
 
     private static readonly Func<string> Clipboard = static () => Raylib.GetClipboardText_() ?? "";
 
-    private void FeedMouse(InputState input, UiLayout canvas, bool hasFocus)
+    private void FeedMouse(InputState input, UiLayout canvas, bool hasFocus, bool captured)
     {
         var delta = hasFocus ? Raylib.GetMouseDelta() : Vector2.Zero;
+        float wheel = hasFocus ? Raylib.GetMouseWheelMove() : 0f;
+        bool justCaptured = captured && !wasCaptured;
+        wasCaptured = captured;
+        if (captured)
+        {
+            // Held for mouse look, every move turns the camera and the hidden pointer presses
+            // nothing; the first frame's jump, as the pointer is taken to the middle, is dropped.
+            if (mouseDown)
+                input.SetPointer(input.PointerPosition, false);
+            mouseDown = false;
+            input.SetLook(justCaptured ? Vector2.Zero : delta, wheel);
+            return;
+        }
         bool down = hasFocus && Raylib.IsMouseButtonDown(MouseButton.Left);
         if (delta != Vector2.Zero || down != mouseDown)
             input.SetPointer(canvas.ToCanvas(Raylib.GetMousePosition()), down);
         mouseDown = down;
-        // The mouse is also the pointer for on-screen controls, so it turns the camera only while the right button drags.
+        // Free, the mouse is also the pointer for on-screen controls, so it turns the camera only while the right button drags.
         bool looking = hasFocus && Raylib.IsMouseButtonDown(MouseButton.Right);
-        input.SetLook(looking ? delta : Vector2.Zero, hasFocus ? Raylib.GetMouseWheelMove() : 0f);
+        input.SetLook(looking ? delta : Vector2.Zero, wheel);
     }
 
     private void FeedPad(InputState input, bool pad)

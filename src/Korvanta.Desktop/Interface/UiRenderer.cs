@@ -194,12 +194,22 @@ internal sealed class WrappedLines(UiFont font)
         return kept[(text, width, px)] = Break(text, width, px);
     }
 
-    private List<string> Break(string text, float width, float px) => TextLayout.Wrap(text, width, s => font.Measure(s, px).X);
+    private List<string> Break(string text, float width, float px) =>
+        TextLayout.Wrap(text, width, s => font.Measure(TextLayout.Drawn(s), px).X).ConvertAll(TextLayout.Drawn);
 }
 
-/// <summary>Breaks text into lines: at its own line breaks, and between words where a line would be too wide.</summary>
+/// <summary>
+/// Breaks text into lines: at its own line breaks, and between words where a line would be too
+/// wide. A no-break space joins two words that stay on one line; it is drawn as a plain space
+/// (the font atlas holds no glyph wide enough for it).
+/// </summary>
 public static class TextLayout
 {
+    public const char NoBreakSpace = '\u00A0';
+
+    /// <summary>The line as it is drawn and measured: every no-break space a plain one.</summary>
+    public static string Drawn(string line) => line.Replace(NoBreakSpace, ' ');
+
     public static List<string> Wrap(string text, float width, Func<string, float> measure)
     {
         var lines = new List<string>();

@@ -17,6 +17,21 @@ public sealed class HostWindow
     /// <summary>When the on-screen touch controls show: while the pointer is in use, always, or never.</summary>
     public OnScreenControls OnScreenControls { get; set; } = OnScreenControls.Automatic;
 
+    /// <summary>Whether moving the mouse turns the camera with no button held (the game then captures the pointer).</summary>
+    public bool MouseTurnsCamera { get; set; }
+
+    /// <summary>
+    /// Whether the game asked, this frame, for the pointer to be captured: hidden and held in the
+    /// window, every move of the mouse a turn of the camera. The ask lasts one frame, so the host
+    /// lets go of the pointer as soon as nothing asks any more (a menu, the garage, another scene).
+    /// </summary>
+    public bool PointerCaptured { get; private set; }
+
+    public void CapturePointer() => PointerCaptured = true;
+
+    /// <summary>Forgets the last frame's ask; the session calls it as each frame starts.</summary>
+    internal void BeginFrame() => PointerCaptured = false;
+
     /// <summary>Set by the host; true headless.</summary>
     public bool HasFocus { get; set; } = true;
 

@@ -9,6 +9,12 @@ public sealed record InputAction(string Name, IReadOnlyList<InputBinding> Defaul
     /// <summary>Inputs the action keeps whatever a settings file or a rebinding says, so the player is never locked out of it.</summary>
     public IReadOnlyList<InputBinding> Kept { get; init; } = [];
 
+    /// <summary>
+    /// Where the action answers (the game names its situations); actions of different scopes
+    /// never answer together, so they may share an input. Null answers everywhere.
+    /// </summary>
+    public string? Scope { get; init; }
+
     /// <summary>The label in the language, else in English, else the action's own name.</summary>
     public string LabelIn(string language) =>
         Labels.TryGetValue(language, out var text) || Labels.TryGetValue("en", out text) ? text : Name;

@@ -82,6 +82,20 @@ public sealed class InputBindings(InputState input)
 
     public bool IsKnown(string operation) => map.ContainsKey(operation);
 
+    /// <summary>
+    /// The other operations bound to <paramref name="input"/> that would answer together with
+    /// <paramref name="operation"/> if it were bound there too: those of the same scope, or of
+    /// none. Two operations the game made to share an input from the start may go on sharing.
+    /// </summary>
+    public IReadOnlyList<string> ConflictsOf(string operation, InputBinding input)
+    {
+        var action = ActionOf(operation);
+        return [.. names.Where(other => other != operation && map[other].Contains(input) && MayClash(action, ActionOf(other)))];
+    }
+
+    private static bool MayClash(InputAction a, InputAction b) =>
+        (a.Scope is null || b.Scope is null || a.Scope == b.Scope) && !a.Defaults.Intersect(b.Defaults).Any();
+
     private bool Answers(string operation) => OnlyAnswering is null || OnlyAnswering.Contains(operation);
 
     public bool IsHeld(string operation) => Value(operation) >= AxisThreshold;

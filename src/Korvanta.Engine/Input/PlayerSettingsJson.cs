@@ -8,7 +8,7 @@ namespace Korvanta.Engine.Input;
 /// <summary>What a settings file holds: inputs by operation, and the display values it names.</summary>
 internal sealed record PlayerSettingsContent(
     IReadOnlyList<(string Operation, IReadOnlyList<string> Inputs)> Controls,
-    bool? Fullscreen, int? Width, int? Height, bool? VSync, bool? PauseOnFocusLoss, OnScreenControls? OnScreenControls, NetworkSettings Network,
+    bool? Fullscreen, int? Width, int? Height, bool? VSync, bool? PauseOnFocusLoss, OnScreenControls? OnScreenControls, bool? MouseTurnsCamera, NetworkSettings Network,
     IReadOnlyDictionary<string, JsonElement> OtherSections)
 {
     /// <summary>
@@ -41,6 +41,7 @@ internal sealed record PlayerSettingsContent(
         window.VSync = VSync ?? window.VSync;
         window.PauseOnFocusLoss = PauseOnFocusLoss ?? window.PauseOnFocusLoss;
         window.OnScreenControls = OnScreenControls ?? window.OnScreenControls;
+        window.MouseTurnsCamera = MouseTurnsCamera ?? window.MouseTurnsCamera;
         Network.ApplyTo(web, log);
     }
 }
@@ -76,7 +77,7 @@ internal sealed record NetworkSettings(bool? Lookups, double? TimeoutSeconds, st
 /// <summary>
 /// The JSON form of the settings file:
 /// <c>{ "controls": { "ACTION": ["Space", "PadSouth"], ... },
-/// "display": { "fullscreen": false, "width": 1280, "height": 720, "vsync": true, "pauseOnFocusLoss": true, "onScreenControls": "automatic" },
+/// "display": { "fullscreen": false, "width": 1280, "height": 720, "vsync": true, "pauseOnFocusLoss": true, "onScreenControls": "automatic", "mouseTurnsCamera": false },
 /// "network": { "lookups": true, "timeoutSeconds": 10, "probeAddress": "http://...", "hosts": { "name": "https://host" } } }</c>.
 /// Every section and every value is optional; a value of the wrong kind makes the file invalid.
 /// Any other section belongs to a kit (such as "ads"): it is kept as it stands, offered to the kit
@@ -97,7 +98,7 @@ internal static class PlayerSettingsJson
         var controls = new List<(string, IReadOnlyList<string>)>();
         if (root.TryGetProperty("controls", out var section))
             ReadControls(section, controls);
-        bool? fullscreen = null, vsync = null, pause = null;
+        bool? fullscreen = null, vsync = null, pause = null, mouseLook = null;
         OnScreenControls? onScreen = null;
         int? width = null, height = null;
         if (root.TryGetProperty("display", out var display))
@@ -107,6 +108,7 @@ internal static class PlayerSettingsJson
             vsync = Flag(display, "display", "vsync");
             pause = Flag(display, "display", "pauseOnFocusLoss");
             onScreen = ControlsMode(display);
+            mouseLook = Flag(display, "display", "mouseTurnsCamera");
             width = Size(display, "width");
             height = Size(display, "height");
         }
@@ -120,7 +122,7 @@ internal static class PlayerSettingsJson
                 log.Write($"settings: section '{property.Name}' kept for the kit that reads it");
             }
         }
-        return new PlayerSettingsContent(controls, fullscreen, width, height, vsync, pause, onScreen, network, others);
+        return new PlayerSettingsContent(controls, fullscreen, width, height, vsync, pause, onScreen, mouseLook, network, others);
     }
 
     public static void Write(Stream stream, InputBindings bindings, HostWindow window, WebClient web, IReadOnlyDictionary<string, JsonElement> otherSections)
@@ -143,6 +145,7 @@ internal static class PlayerSettingsJson
         json.WriteBoolean("vsync", window.VSync);
         json.WriteBoolean("pauseOnFocusLoss", window.PauseOnFocusLoss);
         json.WriteString("onScreenControls", window.OnScreenControls.ToString().ToLowerInvariant());
+        json.WriteBoolean("mouseTurnsCamera", window.MouseTurnsCamera);
         json.WriteEndObject();
         WriteNetwork(json, web);
         foreach (var (name, section) in otherSections)

@@ -64,7 +64,7 @@ public sealed class UiSystem
         rootCanvases.Clear();
         foreach (var c in canvases)
         {
-            if (c.GameObject.Parent is null || c.GameObject.Parent.GetComponent<UiRect>() is null)
+            if (c.IsShown && (c.GameObject.Parent is null || c.GameObject.Parent.GetComponent<UiRect>() is null))
                 rootCanvases.Add(c);
         }
         // By sort order, keeping the order found among equals (an insertion sort: there are few).

@@ -12,14 +12,14 @@ internal sealed class DrivingCatalogue : ICatalogueEntries
     public void AddTo(GameCatalogue c)
     {
         c.Action("GetInOut", "Get in / out of the car", "Сесть в машину / выйти", InputBinding.Of(Key.F), InputBinding.Of(PadButton.North));
-        c.Action("Throttle", "Accelerate", "Газ", InputBinding.Of(Key.W), InputBinding.Of(Key.Up), InputBinding.Of(PadAxis.RightTrigger, 1));
-        c.Action("Brake", "Brake / reverse", "Тормоз / задний ход", InputBinding.Of(Key.S), InputBinding.Of(Key.Down), InputBinding.Of(PadAxis.LeftTrigger, 1));
-        c.Action("SteerLeft", "Steer left", "Руль влево", InputBinding.Of(Key.A), InputBinding.Of(Key.Left), InputBinding.Of(PadAxis.LeftX, -1));
-        c.Action("SteerRight", "Steer right", "Руль вправо", InputBinding.Of(Key.D), InputBinding.Of(Key.Right), InputBinding.Of(PadAxis.LeftX, 1));
-        c.Action("HandBrake", "Hand brake", "Ручной тормоз", InputBinding.Of(Key.Space), InputBinding.Of(PadButton.South));
+        c.ActionIn(GameCatalogue.AtTheWheel, "Throttle", "Accelerate", "Газ", InputBinding.Of(Key.W), InputBinding.Of(Key.Up), InputBinding.Of(PadAxis.RightTrigger, 1));
+        c.ActionIn(GameCatalogue.AtTheWheel, "Brake", "Brake / reverse", "Тормоз / задний ход", InputBinding.Of(Key.S), InputBinding.Of(Key.Down), InputBinding.Of(PadAxis.LeftTrigger, 1));
+        c.ActionIn(GameCatalogue.AtTheWheel, "SteerLeft", "Steer left", "Руль влево", InputBinding.Of(Key.A), InputBinding.Of(Key.Left), InputBinding.Of(PadAxis.LeftX, -1));
+        c.ActionIn(GameCatalogue.AtTheWheel, "SteerRight", "Steer right", "Руль вправо", InputBinding.Of(Key.D), InputBinding.Of(Key.Right), InputBinding.Of(PadAxis.LeftX, 1));
+        c.ActionIn(GameCatalogue.AtTheWheel, "HandBrake", "Hand brake", "Ручной тормоз", InputBinding.Of(Key.Space), InputBinding.Of(PadButton.South));
         c.Action("Horn", "Horn", "Сигнал", InputBinding.Of(Key.H), InputBinding.Of(PadButton.LeftStick));
-        c.Action("CameraView", "Camera view", "Вид камеры", InputBinding.Of(Key.C), InputBinding.Of(PadButton.RightBumper));
-        c.Action("CarElement", "Car element", "Элемент машины", InputBinding.Of(Key.E), InputBinding.Of(PadButton.West));
+        c.ActionIn(GameCatalogue.AtTheWheel, "CameraView", "Camera view", "Вид камеры", InputBinding.Of(Key.C), InputBinding.Of(PadButton.RightBumper));
+        c.ActionIn(GameCatalogue.OnFoot, "CarElement", "Car element", "Элемент машины", InputBinding.Of(Key.E), InputBinding.Of(PadButton.West));
         c.Action("RightCar", "Flip the car back", "Перевернуть машину", InputBinding.Of(Key.R), InputBinding.Of(PadButton.Back));
 
         c.Sound("horn", 0.7f, t => ((0.5f * Square(t, 392f)) + (0.5f * Square(t, 494f))) * Hold(t, 0.7f, 0.02f) * 0.55f);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
 
@@ -39,7 +40,24 @@ public static class GarageSettingsUiBuilder
 
         var back = ui.Button(overlay, "button_settings_back", nameof(Garage_controller.button_setting_exit), new(0.5f, 1f), new(0f, -40f), new(320f, 100f), garage.button_setting_exit);
         garage.text_button_settings_back = ui.Caption(back.GameObject, "text_button_settings_back", 40f);
+        BuildPrivacyNotice(ui, overlay, garage);
         overlay.SetActive(false);
+    }
+
+    /// <summary>Shown over the settings when no browser opened: the address, a copy button and a close button.</summary>
+    private static void BuildPrivacyNotice(GarageUiKit ui, GameObject overlay, Garage_controller garage)
+    {
+        var notice = ui.Overlay(overlay, "ui_privacy_notice");
+        var panel = ui.Image(notice, "privacy_notice_panel", new(0.5f, 0.5f), Vector2.Zero, new(1200f, 460f), GarageUiKit.Card with { W = 1f }).GameObject;
+        garage.ui_privacy_notice = notice;
+        garage.text_privacy_notice = ui.Text(panel, "text_privacy_notice", new(0.5f, 0f), new(0f, 30f), new(1120f, 110f), "", 38f, GarageUiKit.Light);
+        garage.text_privacy_address = ui.Text(panel, "text_privacy_address", new(0.5f, 0f), new(0f, 160f), new(1120f, 80f), "", 44f, GarageUiKit.Accent);
+        var copy = ui.Button(panel, "button_privacy_copy", nameof(Garage_controller.button_privacy_copy_address), new(0.5f, 1f), new(-220f, -40f), new(380f, 100f), garage.button_privacy_copy_address);
+        garage.button_privacy_copy = copy.GameObject;
+        garage.text_privacy_copy = ui.Caption(copy.GameObject, "text_privacy_copy", 40f);
+        var close = ui.Button(panel, "button_privacy_close", nameof(Garage_controller.button_privacy_notice_close), new(0.5f, 1f), new(220f, -40f), new(380f, 100f), garage.button_privacy_notice_close);
+        garage.text_privacy_close = ui.Caption(close.GameObject, "text_privacy_close", 40f);
+        notice.SetActive(false);
     }
 
     private static UiText Caption(GarageUiKit ui, GameObject panel, string name, float top) =>

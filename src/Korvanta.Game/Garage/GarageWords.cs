@@ -33,6 +33,12 @@ public static class GarageWords
     public static readonly GarageWord Russian = new("russian", "русский");
     public static readonly GarageWord SoundVolume = new("volume of sounds", "громкость звуков");
     public static readonly GarageWord PrivacyPolicy = new("privacy policy", "политика конфиденциальности");
+    public static readonly GarageWord NoBrowser = new(
+        "No browser could be opened. The privacy policy is at this address:",
+        "Не удалось открыть браузер. Политика конфиденциальности находится по этому адресу:");
+    public static readonly GarageWord Copy = new("copy", "копировать");
+    public static readonly GarageWord Copied = new("copied", "скопировано");
+    public static readonly GarageWord Close = new("close", "закрыть");
     public static readonly GarageWord Unlocked = new("unlocked !", "разблокировано !");
     public static readonly GarageWord ChangeWheels = new("change wheels", "изменить колеса");
     public static readonly GarageWord ChangeColor = new("change color", "изменить цвет");

@@ -29,10 +29,10 @@ public sealed partial class Garage_controller
     {
         if (!BlackOutDisplay_action)
         {
-            Hide(blackout_garage, blackout_game);
+            ShowCovers(false);
             return;
         }
-        Show(blackout_garage, blackout_game);
+        ShowCovers(true);
         blackout_timer += FrameTime;
         if (blackout_timer > OpacityFade.Hold)
         {
@@ -41,6 +41,13 @@ public sealed partial class Garage_controller
             if (blackout_a <= 0f)
                 BlackOutDisplay_action = false;
         }
+    }
+
+    // Without a params array: this runs every frame.
+    private void ShowCovers(bool shown)
+    {
+        blackout_garage?.SetActive(shown);
+        blackout_game?.SetActive(shown);
     }
 
     private void ColourCovers(float opacity)

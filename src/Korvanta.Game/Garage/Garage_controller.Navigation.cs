@@ -97,7 +97,7 @@ public sealed partial class Garage_controller
     {
         ClickSound();
         Show(my_garage_text, my_garage_avatar);
-        Hide(ui_settingpanel, ui_shoppanel, shop_text, setting_text, shop_avatar, setting_avatar);
+        Hide(ui_settingpanel, ui_shoppanel, shop_text, setting_text, shop_avatar, setting_avatar, ui_privacy_notice);
     }
 
     /// <summary>The tuning cards first, then every garage label and the car's engine settings.</summary>

@@ -36,12 +36,4 @@ public sealed partial class Garage_controller
         sound_volume = ui_settings_sound_slider.Value;
         Store.SetFloat("GameSoundVolume", sound_volume);
     }
-
-    /// <summary>Opens the privacy-policy document in the browser through the host, never a shell.</summary>
-    public void button_privacy_policy()
-    {
-        ClickSound();
-        if (privacy_policy_address is not null)
-            Session.Device.OpenLink(privacy_policy_address);
-    }
 }

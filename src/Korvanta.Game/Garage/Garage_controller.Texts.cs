@@ -54,7 +54,7 @@ public sealed partial class Garage_controller
     private void WriteTexts(bool russian)
     {
         WriteHeader(russian);
-        foreach (var (label, text) in Labels(russian))
+        foreach (var (label, text) in Labels(russian).Concat(PrivacyNoticeLabels(russian)))
             SetText(label, text);
     }
 

@@ -141,8 +141,8 @@ public sealed partial class Garage_controller : GameBehaviour
 
     protected override void EveryFrame()
     {
-        SetText(text_money_ingame, Garage_controller.moneys.ToString(CultureInfo.InvariantCulture));
-        SetText(text_gold_parts_ingame, Garage_controller.gold_parts.ToString(CultureInfo.InvariantCulture));
+        ShowCount(text_money_ingame, Garage_controller.moneys, ref shownMoney);
+        ShowCount(text_gold_parts_ingame, Garage_controller.gold_parts, ref shownGoldParts);
         BlackCoverStep();
         DropNoticeStep();
         Session.Audio.ListenerVolume = sound_volume;
@@ -181,6 +181,19 @@ public sealed partial class Garage_controller : GameBehaviour
             return;
         audio_source.Clip = click_sound;
         audio_source.Play();
+    }
+
+    // The wallet's texts are made again only when the amounts change, so a frame makes no strings.
+    private (int Value, string? Text) shownMoney, shownGoldParts;
+
+    private static void ShowCount(UiText? label, int value, ref (int Value, string? Text) shown)
+    {
+        if (label is null)
+            return;
+        if (shown.Text is null || shown.Value != value)
+            shown = (value, value.ToString(CultureInfo.InvariantCulture));
+        if (!ReferenceEquals(label.Text, shown.Text))
+            label.Text = shown.Text;
     }
 
     private static void SetText(UiText? label, string text)

@@ -13,7 +13,10 @@ namespace Korvanta.Game.Menus;
 public sealed class ControlsOverlay : GameBehaviour
 {
     private const float RowHeight = 32f;
+    // The names take what the longest Russian one needs, so the longest list of inputs
+    // ("W, Стрелка вверх, Левый стик вверх") keeps to one line.
     private const float RowWidth = 700f;
+    private const float NameWidth = 280f;
     private const float Top = 90f;
     private const float Bottom = 70f;
     private readonly Dictionary<string, GameObject> rows = [];
@@ -37,7 +40,7 @@ public sealed class ControlsOverlay : GameBehaviour
 
     /// <summary>The text shown for an operation's inputs; empty when it has no row yet.</summary>
     public string KeysShownFor(string operation) =>
-        rows.TryGetValue(operation, out var row) ? row.FindChild("keys")!.GetComponent<UiText>()!.Text : "";
+        rows.TryGetValue(operation, out var row) ? row.FindChild("keys")!.GetComponent<UiText>()!.Text.Replace(InputNames.NoBreak, ' ') : "";
 
     private void Refresh()
     {
@@ -69,8 +72,8 @@ public sealed class ControlsOverlay : GameBehaviour
     private GameObject AddRow(string operation)
     {
         var row = MenuWidgets.Rect(Panel, "overlay_" + operation, MenuWidgets.Top, Vector2.Zero, new Vector2(RowWidth, RowHeight));
-        MenuWidgets.Text(row, "name", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(330f, RowHeight), 24f, TextAlign.Left);
-        MenuWidgets.Text(row, "keys", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(370f, RowHeight), 24f, TextAlign.Right, MenuWidgets.HintColour);
+        MenuWidgets.Text(row, "name", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(NameWidth, RowHeight), 24f, TextAlign.Left);
+        MenuWidgets.Text(row, "keys", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(RowWidth - NameWidth, RowHeight), 22f, TextAlign.Right, MenuWidgets.HintColour);
         rows[operation] = row;
         return row;
     }

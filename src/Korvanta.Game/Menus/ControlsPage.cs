@@ -10,6 +10,8 @@ namespace Korvanta.Game.Menus;
 /// The pause menu's controls page: every operation with its bound inputs, in two columns. A click
 /// on an operation waits for the next key or pad button; a key replaces the operation's keys, a
 /// pad button its pad buttons, and stick directions stay. Esc stops waiting and binds nothing.
+/// An input another operation of the same situation answers to is not bound at once: the page
+/// asks whether to swap (that operation takes what this one gives up) or to cancel.
 /// Each change is saved to the settings file at once.
 /// </summary>
 internal sealed class ControlsPage
@@ -27,9 +29,9 @@ internal sealed class ControlsPage
     private readonly UiText title;
     private readonly UiText hint;
     private long captureFrame;
-    private (int Revision, MenuLanguage Language, string? Capturing, int Rows)? shown;
+    private (int Revision, MenuLanguage Language, string? Capturing, int Rows, bool Conflict)? shown;
 
-    private ControlsPage(GameSession session, MenuActions actions, GameObject root, GameObject list, UiText title, UiText hint, UiButton reset, UiButton back)
+    private ControlsPage(GameSession session, MenuActions actions, GameObject root, GameObject list, UiText title, UiText hint, UiButton reset, UiButton back, RebindConflict conflict)
     {
         this.session = session;
         this.actions = actions;
@@ -39,12 +41,18 @@ internal sealed class ControlsPage
         this.hint = hint;
         ResetButton = reset;
         BackButton = back;
+        Conflict = conflict;
         actions.On(reset, ResetToDefaults);
+        actions.On(conflict.SwapButton, Swap);
+        actions.On(conflict.CancelButton, CancelCapture);
     }
 
     public GameObject Root { get; }
     public UiButton ResetButton { get; }
     public UiButton BackButton { get; }
+
+    /// <summary>The swap-or-cancel question, open while an input pressed clashes with another operation's.</summary>
+    public RebindConflict Conflict { get; }
 
     /// <summary>The operation waiting for an input, or null.</summary>
     public string? Capturing { get; private set; }
@@ -59,17 +67,20 @@ internal sealed class ControlsPage
         var list = MenuWidgets.Rect(root, "operations", MenuWidgets.Top, new Vector2(0f, 150f), new Vector2(1400f, RowsPerColumn * RowStep));
         var reset = MenuWidgets.Button(root, "button_controls_reset", "ControlsReset", MenuWidgets.Bottom, new Vector2(-260f, -30f), new Vector2(480f, 80f));
         var back = MenuWidgets.Button(root, "button_controls_back", "PauseBack", MenuWidgets.Bottom, new Vector2(260f, -30f), new Vector2(480f, 80f));
-        return new ControlsPage(parent.Scene.Session, actions, root, list, title, hint, reset, back);
+        // Beside the page rather than on it, so the page holds its rows and its two buttons only.
+        var conflict = RebindConflict.Build(parent);
+        return new ControlsPage(parent.Scene.Session, actions, root, list, title, hint, reset, back, conflict);
     }
 
     /// <summary>Brings the list up to date with the bindings, the language and the waiting row.</summary>
     public void Refresh(MenuLanguage language)
     {
         var bindings = session.Bindings;
-        var state = (bindings.Revision, language, Capturing, bindings.Operations.Count);
+        var state = (bindings.Revision, language, Capturing, bindings.Operations.Count, Conflict.IsOpen);
         if (shown == state)
             return;
         shown = state;
+        Conflict.Refresh(bindings, language);
         MenuWidgets.Set(title, MenuTexts.Controls.In(language));
         MenuWidgets.Set(hint, MenuTexts.RebindHint.In(language));
         MenuWidgets.Set(MenuWidgets.LabelOf(ResetButton), MenuTexts.ResetToDefaults.In(language));
@@ -99,7 +110,12 @@ internal sealed class ControlsPage
         captureFrame = session.Clock.FrameCount;
     }
 
-    public void CancelCapture() => Capturing = null;
+    /// <summary>Stops waiting for an input and drops an open question; nothing is bound.</summary>
+    public void CancelCapture()
+    {
+        Capturing = null;
+        Conflict.Close();
+    }
 
     /// <summary>While waiting: Esc cancels, the first key or pad button pressed is bound.</summary>
     public void UpdateCapture()
@@ -132,19 +148,55 @@ internal sealed class ControlsPage
 
     private void Rebind(string operation, InputBinding pressed)
     {
+        Capturing = null;
+        var others = session.Bindings.ConflictsOf(operation, pressed);
+        if (others.Count > 0)
+        {
+            Conflict.Ask(operation, pressed, others);
+            return;
+        }
+        Bind(operation, pressed);
+        PlayerSettingsFile.SaveFor(session);
+    }
+
+    /// <summary>A key replaces the operation's keys; a pad button its pad buttons. Returns what it gave up.</summary>
+    private List<InputBinding> Bind(string operation, InputBinding pressed)
+    {
         var current = session.Bindings.BindingsOf(operation);
         List<InputBinding> next = pressed.Key is not null
             ? [pressed, .. current.Where(b => b.Key is null)]
             : [.. current.Where(b => b.Key is not null), pressed, .. current.Where(b => b.Axis is not null)];
+        List<InputBinding> givenUp = [.. current.Where(b => !next.Contains(b))];
         session.Bindings.Bind(operation, next);
-        Capturing = null;
-        session.Log.Write($"controls: {operation} bound to {string.Join(", ", next)}");
+        session.Log.Write($"controls: {operation} bound to {string.Join(", ", session.Bindings.BindingsOf(operation))}");
+        return givenUp;
+    }
+
+    /// <summary>
+    /// The operation takes the input; each operation that had it takes, in its place, what this
+    /// one gave up, unless that would clash again elsewhere.
+    /// </summary>
+    private void Swap()
+    {
+        var (operation, pressed, others) = Conflict.Asked;
+        Conflict.Close();
+        var givenUp = Bind(operation, pressed);
+        var bindings = session.Bindings;
+        foreach (string other in others)
+        {
+            var theirs = bindings.BindingsOf(other).ToList();
+            int at = Math.Max(0, theirs.IndexOf(pressed));
+            theirs.Remove(pressed);
+            theirs.InsertRange(Math.Min(at, theirs.Count), givenUp.Where(g => !theirs.Contains(g) && bindings.ConflictsOf(other, g).Count == 0));
+            bindings.Bind(other, theirs);
+            session.Log.Write($"controls: {other} bound to {string.Join(", ", bindings.BindingsOf(other))}");
+        }
         PlayerSettingsFile.SaveFor(session);
     }
 
     private void ResetToDefaults()
     {
-        Capturing = null;
+        CancelCapture();
         session.Bindings.ResetToDefaults();
         session.Log.Write("controls: reset to the defaults");
         PlayerSettingsFile.SaveFor(session);

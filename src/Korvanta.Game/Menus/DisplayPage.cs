@@ -9,7 +9,8 @@ namespace Korvanta.Game.Menus;
 
 /// <summary>
 /// The pause menu's display page: window mode, window size (from the sizes the host offers),
-/// vertical sync, pausing on focus loss and when the on-screen driving controls show. Each click changes what the game wants of its
+/// vertical sync, pausing on focus loss, when the on-screen driving controls show and whether the
+/// mouse turns the camera with no button held. Each click changes what the game wants of its
 /// window (the host applies it) and is saved to the settings file at once.
 /// </summary>
 internal sealed class DisplayPage
@@ -32,6 +33,7 @@ internal sealed class DisplayPage
         VSync = buttons["DisplayVSync"];
         PauseOnFocusLoss = buttons["DisplayPauseOnFocusLoss"];
         TouchControls = buttons["DisplayOnScreenControls"];
+        MouseLook = buttons["DisplayMouseLook"];
         BackButton = buttons["PauseBack"];
         actions.On(WindowMode, () => Change(w => w.Fullscreen = !w.Fullscreen));
         actions.On(Smaller, () => StepResolution(-1));
@@ -39,6 +41,7 @@ internal sealed class DisplayPage
         actions.On(VSync, () => Change(w => w.VSync = !w.VSync));
         actions.On(PauseOnFocusLoss, () => Change(w => w.PauseOnFocusLoss = !w.PauseOnFocusLoss));
         actions.On(TouchControls, () => Change(w => w.OnScreenControls = (OnScreenControls)(((int)w.OnScreenControls + 1) % 3)));
+        actions.On(MouseLook, () => Change(w => w.MouseTurnsCamera = !w.MouseTurnsCamera));
     }
 
     public GameObject Root { get; }
@@ -48,11 +51,12 @@ internal sealed class DisplayPage
     public UiButton VSync { get; }
     public UiButton PauseOnFocusLoss { get; }
     public UiButton TouchControls { get; }
+    public UiButton MouseLook { get; }
     public UiButton BackButton { get; }
 
     public static DisplayPage Build(GameObject parent, MenuActions actions)
     {
-        var root = MenuWidgets.Panel(parent, "pause_display", new Vector2(900f, 870f));
+        var root = MenuWidgets.Panel(parent, "pause_display", new Vector2(900f, 980f));
         var title = MenuWidgets.Text(root, "title", MenuWidgets.Top, new Vector2(0f, 24f), new Vector2(800f, 70f), 52f, TextAlign.Centre);
         MenuWidgets.Button(root, "button_display_mode", "DisplayWindowMode", MenuWidgets.Top, new Vector2(0f, 130f), WideButton);
         var size = MenuWidgets.Text(root, "resolution", MenuWidgets.Top, new Vector2(0f, 240f), new Vector2(560f, 80f), 36f, TextAlign.Centre);
@@ -61,6 +65,7 @@ internal sealed class DisplayPage
         MenuWidgets.Button(root, "button_display_vsync", "DisplayVSync", MenuWidgets.Top, new Vector2(0f, 350f), WideButton);
         MenuWidgets.Button(root, "button_display_focus", "DisplayPauseOnFocusLoss", MenuWidgets.Top, new Vector2(0f, 460f), WideButton);
         MenuWidgets.Button(root, "button_display_touch", "DisplayOnScreenControls", MenuWidgets.Top, new Vector2(0f, 570f), WideButton);
+        MenuWidgets.Button(root, "button_display_mouse_look", "DisplayMouseLook", MenuWidgets.Top, new Vector2(0f, 680f), WideButton);
         MenuWidgets.Button(root, "button_display_back", "PauseBack", MenuWidgets.Bottom, new Vector2(0f, -30f), new Vector2(480f, 80f));
         return new DisplayPage(parent.Scene.Session, actions, root, title, size);
     }
@@ -84,6 +89,7 @@ internal sealed class DisplayPage
             _ => MenuTexts.ControlsAutomatic,
         };
         MenuWidgets.Set(MenuWidgets.LabelOf(TouchControls), $"{MenuTexts.OnScreenControls.In(language)}: {controls.In(language)}");
+        MenuWidgets.Set(MenuWidgets.LabelOf(MouseLook), $"{MenuTexts.MouseTurnsCamera.In(language)}: {MenuTexts.Switch(w.MouseTurnsCamera, language)}");
         MenuWidgets.Set(MenuWidgets.LabelOf(BackButton), MenuTexts.Back.In(language));
     }
 
@@ -112,7 +118,7 @@ internal sealed class DisplayPage
     {
         var w = session.Window;
         change(w);
-        session.Log.Write($"display: fullscreen {w.Fullscreen}, {w.Width}x{w.Height}, vsync {w.VSync}, pause on focus loss {w.PauseOnFocusLoss}, on-screen controls {w.OnScreenControls}");
+        session.Log.Write($"display: fullscreen {w.Fullscreen}, {w.Width}x{w.Height}, vsync {w.VSync}, pause on focus loss {w.PauseOnFocusLoss}, on-screen controls {w.OnScreenControls}, mouse turns the camera {w.MouseTurnsCamera}");
         PlayerSettingsFile.SaveFor(session);
     }
 }

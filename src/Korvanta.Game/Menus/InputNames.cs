@@ -7,8 +7,15 @@ internal static class InputNames
 {
     private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
+    /// <summary>
+    /// The inputs one after another; a name's own spaces do not break, so a list too long for
+    /// its line wraps between inputs ("Стрелка вверх" stays whole).
+    /// </summary>
     public static string List(IReadOnlyList<InputBinding> bindings, MenuLanguage language) =>
-        bindings.Count == 0 ? MenuTexts.Unbound.In(language) : string.Join(", ", bindings.Select(b => Of(b, language)));
+        bindings.Count == 0 ? MenuTexts.Unbound.In(language) : string.Join(", ", bindings.Select(b => Of(b, language).Replace(' ', NoBreak)));
+
+    /// <summary>A space that joins two words on one line.</summary>
+    public const char NoBreak = '\u00A0';
 
     public static string Of(InputBinding binding, MenuLanguage language) =>
         binding.Key is { } key ? Of(key, language)
@@ -21,12 +28,16 @@ internal static class InputNames
         >= Key.Zero and <= Key.Nine => Digits[key - Key.Zero],
         Key.Space => new MenuText("Space", "Пробел").In(language),
         Key.Escape => "Esc",
-        Key.LeftShift => "Left Shift",
-        Key.RightShift => "Right Shift",
-        Key.LeftControl => "Left Ctrl",
-        Key.RightControl => "Right Ctrl",
-        Key.LeftAlt => "Left Alt",
-        Key.RightAlt => "Right Alt",
+        Key.LeftShift => new MenuText("Left Shift", "Левый Shift").In(language),
+        Key.RightShift => new MenuText("Right Shift", "Правый Shift").In(language),
+        Key.LeftControl => new MenuText("Left Ctrl", "Левый Ctrl").In(language),
+        Key.RightControl => new MenuText("Right Ctrl", "Правый Ctrl").In(language),
+        Key.LeftAlt => new MenuText("Left Alt", "Левый Alt").In(language),
+        Key.RightAlt => new MenuText("Right Alt", "Правый Alt").In(language),
+        Key.Up => new MenuText("Up", "Стрелка вверх").In(language),
+        Key.Down => new MenuText("Down", "Стрелка вниз").In(language),
+        Key.Left => new MenuText("Left", "Стрелка влево").In(language),
+        Key.Right => new MenuText("Right", "Стрелка вправо").In(language),
         _ => key.ToString(),
     };
 

@@ -35,6 +35,11 @@ internal static class MenuTexts
         "Выберите действие и нажмите клавишу или кнопку геймпада. Esc - отмена.");
     public static readonly MenuText PressAKey = new("Press a key...", "Нажмите клавишу...");
     public static readonly MenuText Unbound = new("(none)", "(нет)");
+    public static readonly MenuText AlreadyUsed = new(
+        "{0} is already used for {1}.\nSwap them, or cancel?",
+        "{0} уже используется: {1}.\nПоменять местами или отменить?");
+    public static readonly MenuText Swap = new("Swap", "Поменять");
+    public static readonly MenuText Cancel = new("Cancel", "Отмена");
 
     public static readonly MenuText WindowMode = new("Window mode", "Режим");
     public static readonly MenuText Windowed = new("Windowed", "В окне");
@@ -46,6 +51,7 @@ internal static class MenuTexts
     public static readonly MenuText ControlsAutomatic = new("with the mouse", "при игре мышью");
     public static readonly MenuText ControlsAlways = new("always", "всегда");
     public static readonly MenuText ControlsNever = new("never", "никогда");
+    public static readonly MenuText MouseTurnsCamera = new("Mouse turns the camera", "Мышь поворачивает камеру");
     public static readonly MenuText On = new("On", "Вкл");
     public static readonly MenuText Off = new("Off", "Выкл");
 

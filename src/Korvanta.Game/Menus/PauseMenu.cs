@@ -66,6 +66,8 @@ public sealed class PauseMenu : GameBehaviour
         }
         if (Controls.Capturing is not null)
             Controls.UpdateCapture();
+        else if (Controls.Conflict.IsOpen && (Session.Bindings.WasPressed("Pause") || Session.Input.WasPressed(Key.Escape) || Session.Input.WasPressed(PadButton.East)))
+            Controls.CancelCapture();
         else if (Session.Bindings.WasPressed("Pause") || Session.Input.WasPressed(Key.Escape) || Session.Input.WasPressed(PadButton.East))
             StepBack();
         else if (Focus.Update(PageButtons()) is { } pressed)
@@ -75,7 +77,9 @@ public sealed class PauseMenu : GameBehaviour
 
     /// <summary>The shown page's buttons, in the order they were made (top to bottom, left column first).</summary>
     private List<UiButton> PageButtons() =>
-        page is null || !IsOpen ? [] : [.. page.GetComponentsInChildren<UiButton>().Where(b => b.Interactable && Actions.Handles(b))];
+        page is null || !IsOpen ? []
+        : page == Controls.Root && Controls.Conflict.IsOpen ? [.. Controls.Conflict.Buttons]
+        : [.. page.GetComponentsInChildren<UiButton>().Where(b => b.Interactable && Actions.Handles(b))];
 
     public void Open()
     {

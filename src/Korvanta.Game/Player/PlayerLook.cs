@@ -4,9 +4,11 @@ using Korvanta.Kits.Vehicles;
 namespace Korvanta.Game.Player;
 
 /// <summary>
-/// Turns the on-foot camera: the mouse (the host's look delta) turns it by
+/// Turns and zooms the game camera. On foot the mouse (the host's look delta: a right-button
+/// drag, or any move while the pointer is captured for mouse look) turns it by
 /// <see cref="MouseDegreesPerPixel"/>, the look keys or the right stick at
-/// <see cref="KeyDegreesPerSecond"/>. The chase camera has the view while driving; a paused game does not turn.
+/// <see cref="KeyDegreesPerSecond"/>. The mouse wheel moves whichever camera has the view, on
+/// foot or the chase camera in the car, nearer or farther. A paused game neither turns nor zooms.
 /// </summary>
 public sealed class PlayerLook : GameBehaviour
 {
@@ -16,7 +18,17 @@ public sealed class PlayerLook : GameBehaviour
     protected override void EveryFrame()
     {
         var camera = GetComponent<PlayerCamera>();
-        if (camera is null || GameControl.driving || Session.Paused || GetComponent<ChaseCamera>() is { Enabled: true })
+        if (camera is null || Session.Paused)
+            return;
+        var chase = GetComponent<ChaseCamera>();
+        float wheel = Session.Input.Wheel;
+        if (chase is { Enabled: true })
+        {
+            chase.ZoomBy(wheel);
+            return;
+        }
+        camera.Zoom(wheel);
+        if (GameControl.driving)
             return;
         var delta = Session.Input.LookDelta;
         float keys = Session.Bindings.Axis("LookLeft", "LookRight");

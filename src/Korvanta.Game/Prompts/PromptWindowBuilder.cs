@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvanta.Engine.Audio;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Hud;
 using Korvanta.Game.Interface;
 using Korvanta.Game.State;
 using SceneGraph = Korvanta.Engine.Scenes.Scene;
@@ -10,7 +11,8 @@ namespace Korvanta.Game.Prompts;
 
 /// <summary>
 /// Builds the prompt window "UI_game_prompt" over the HUD (its root is what the screen-ratio
-/// layout moves) with its chime, and brings the city's two prompt volumes to life.
+/// layout moves) with its chime, and brings the city's two prompt volumes to life. The window
+/// is drawn only while the HUD is, so a tip never covers the garage.
 /// </summary>
 public static class PromptWindowBuilder
 {
@@ -25,7 +27,8 @@ public static class PromptWindowBuilder
     {
         var root = scene.Create("UI_game_prompt");
         root.Layer = Layers.Ui;
-        root.AddComponent(new UiCanvas { SortOrder = SortOrder });
+        // A city tip is drawn with the HUD, so it never lies over the garage; its timers run on.
+        root.AddComponent(new UiCanvas { SortOrder = SortOrder, ShownWith = scene.FindIncludingInactive(HudBuilder.CanvasName) });
         root.AddComponent(new UiRect { Stretch = true });
         root.AddComponent(new AudioSource { Clip = "notification" });
 

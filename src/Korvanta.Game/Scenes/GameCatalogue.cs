@@ -44,8 +44,19 @@ public sealed class GameCatalogue
     public static IReadOnlyList<ICatalogueEntries> Entries() =>
         [.. EntryTypes.Select(t => (ICatalogueEntries)Activator.CreateInstance(t)!).OrderBy(e => e.Order).ThenBy(e => e.GetType().FullName, StringComparer.Ordinal)];
 
+    /// <summary>The scope of what the player does on foot.</summary>
+    public const string OnFoot = "on foot";
+
+    /// <summary>The scope of what the player does at the wheel.</summary>
+    public const string AtTheWheel = "at the wheel";
+
+    /// <summary>An action that answers everywhere.</summary>
     public void Action(string name, string english, string russian, params InputBinding[] defaults) =>
         session.Bindings.Define(new InputAction(name, defaults, new Dictionary<string, string> { ["en"] = english, ["ru"] = russian }));
+
+    /// <summary>An action that answers only in one scope (<see cref="OnFoot"/>, <see cref="AtTheWheel"/>), so it may share inputs with another scope's.</summary>
+    public void ActionIn(string scope, string name, string english, string russian, params InputBinding[] defaults) =>
+        session.Bindings.Define(new InputAction(name, defaults, new Dictionary<string, string> { ["en"] = english, ["ru"] = russian }) { Scope = scope });
 
     /// <summary>An action that always keeps <paramref name="kept"/>, whatever the player binds.</summary>
     public void ActionKeeping(InputBinding kept, string name, string english, string russian, params InputBinding[] defaults) =>

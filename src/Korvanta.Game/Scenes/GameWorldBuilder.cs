@@ -89,6 +89,8 @@ public static class GameWorldBuilder
         chase.Car = car;
         var listener = camera.AddComponent<AudioSource>();
         listener.Clip = "";
+        // Mouse look lives beside the camera, as the camera object goes off while the garage is open.
+        scene.Create("mouse_look").AddComponent(new MouseLook { main_camera = camera });
         return camera;
     }
 }

@@ -23,7 +23,7 @@ internal sealed class WorldCatalogue : ICatalogueEntries
 
     public void AddTo(GameCatalogue c)
     {
-        c.Action("Interact", "Interact (buy a house)", "Действие (купить дом)", InputBinding.Of(Key.E), InputBinding.Of(PadButton.West));
+        c.ActionIn(GameCatalogue.OnFoot, "Interact", "Interact (buy a house)", "Действие (купить дом)", InputBinding.Of(Key.E), InputBinding.Of(PadButton.West));
         c.SavedKey("sentence_buy_house_save", StoreValueType.Int);
         for (int house = 1; house <= 3; house++)
             c.SavedKey(house_sale.SaveKey(house), StoreValueType.Int);

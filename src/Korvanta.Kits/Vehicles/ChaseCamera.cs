@@ -6,9 +6,10 @@ namespace Korvanta.Kits.Vehicles;
 /// <summary>
 /// The driving camera: while enabled it follows the car through the current view, easing after
 /// it so turns and bumps read smoothly. View 0 is the default chase view; views 1 to
-/// <see cref="ExtraViews"/>.Count are the extra ones. Disabled, it leaves the view to the player camera.
-/// A wall or a building between the car and the camera pulls the camera in along its line to the
-/// car, in front of the wall; it eases back out once the way is clear.
+/// <see cref="ExtraViews"/>.Count are the extra ones. The top view keeps north up, as the minimap
+/// does; <see cref="Zoom"/> moves the views that follow the car nearer or farther. Disabled, it
+/// leaves the view to the player camera. A wall or a building between the car and the camera pulls
+/// the camera in along its line to the car, in front of the wall; it eases back out once the way is clear.
 /// </summary>
 public sealed partial class ChaseCamera : Behaviour
 {
@@ -22,13 +23,22 @@ public sealed partial class ChaseCamera : Behaviour
     [
         new("far behind", new Vector3(0f, 4.2f, -12f), new Vector3(0f, 1f, 2f)),
         new("bonnet", new Vector3(0f, 0.75f, 1.2f), new Vector3(0f, 0.6f, 12f), Rigid: true),
-        new("top", new Vector3(0f, 16f, -3f), new Vector3(0f, 0f, 1f)),
+        new("top", new Vector3(0f, 16f, -3f), new Vector3(0f, 0f, 1f), NorthUp: true),
     ];
 
     /// <summary>0 for the default view, 1..ExtraViews.Count for the others.</summary>
     public int ViewIndex { get; set; }
 
     public ChaseView CurrentView => ViewIndex >= 1 && ViewIndex <= ExtraViews.Count ? ExtraViews[ViewIndex - 1] : DefaultView;
+
+    /// <summary>How much farther than authored the following views stand from what they look at (the mouse wheel changes it).</summary>
+    public float Zoom { get; set; } = 1f;
+
+    public float MinZoom { get; set; } = 0.6f;
+    public float MaxZoom { get; set; } = 2f;
+
+    /// <summary>Moves the camera in (steps above 0) or out (below 0) by a tenth a step, within its limits.</summary>
+    public void ZoomBy(float steps) => Zoom = Math.Clamp(Zoom * MathF.Pow(0.9f, steps), MinZoom, MaxZoom);
 
     /// <summary>How fast the camera catches up, per second; higher is stiffer.</summary>
     public float Stiffness { get; set; } = 6f;
@@ -58,6 +68,8 @@ public sealed partial class ChaseCamera : Behaviour
 
     private (Vector3 Right, Vector3 Forward) HeadingFrame()
     {
+        if (CurrentView.NorthUp)
+            return (Vector3.UnitX, Vector3.UnitZ);
         var car = Car!.Transform;
         var flat = car.Forward with { Y = 0f };
         var forward = flat.LengthSquared() < 1e-4f ? Vector3.UnitZ : Vector3.Normalize(flat);
@@ -70,7 +82,10 @@ public sealed partial class ChaseCamera : Behaviour
         return Car!.Transform.Position + (right * local.X) + (Vector3.UnitY * local.Y) + (forward * local.Z);
     }
 
-    private Vector3 RestingPlace() => InCarFrame(CurrentView.Offset);
+    private Vector3 RestingPlace() => InCarFrame(ZoomedOffset(CurrentView));
+
+    /// <summary>The view's place moved out along its line of sight; the bonnet view sits on the car and does not zoom.</summary>
+    private Vector3 ZoomedOffset(ChaseView view) => view.Rigid ? view.Offset : view.LookAt + ((view.Offset - view.LookAt) * Zoom);
 
     private void LookAtCar()
     {

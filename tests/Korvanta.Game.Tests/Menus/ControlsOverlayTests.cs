@@ -122,7 +122,7 @@ public sealed class ControlsOverlayTests
         w.Tap(Key.F1);
         Assert.Equal("Управление", w.Overlay().Title.Text);
         Assert.Equal("Идти влево", w.Find("overlay_MoveLeft").FindChild("name")!.GetComponent<Engine.UI.UiText>()!.Text);
-        Assert.Equal("A, Left, Левый стик влево", w.Overlay().KeysShownFor("MoveLeft"));
+        Assert.Equal("A, Стрелка влево, Левый стик влево", w.Overlay().KeysShownFor("MoveLeft"));
         Assert.Equal("F1: скрыть этот список", w.Overlay().Hint.Text);
     }
 

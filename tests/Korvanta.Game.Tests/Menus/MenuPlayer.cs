@@ -43,5 +43,6 @@ internal static class MenuPlayer
 
     public static string Label(UiButton button) => button.GameObject.FindChild("label")!.GetComponent<UiText>()!.Text;
 
-    public static string Part(UiButton row, string name) => row.GameObject.FindChild(name)!.GetComponent<UiText>()!.Text;
+    /// <summary>A part of a row as the player reads it (a space that does not break reads as a space).</summary>
+    public static string Part(UiButton row, string name) => row.GameObject.FindChild(name)!.GetComponent<UiText>()!.Text.Replace('\u00A0', ' ');
 }

@@ -63,6 +63,32 @@ public sealed class PlayerCameraTests
     }
 
     [Fact]
+    public void The_mouse_wheel_brings_the_camera_nearer_and_farther_within_sensible_limits()
+    {
+        using var w = GameWorld.Start();
+        w.RunTo(0.5);
+        var camera = Camera(w);
+        float Away() => Vector3.Distance(camera.Transform.Position, Player(w).Transform.Position + new Vector3(0f, camera.TargetHeight, 0f));
+        float start = Away();
+        w.Session.Input.SetLook(Vector2.Zero, 3f);
+        w.Step(60);
+        float nearer = Away();
+        Assert.True(nearer < start * 0.85f, $"three steps in took the camera from {start:0.0} only to {nearer:0.0} m");
+        w.Session.Input.SetLook(Vector2.Zero, 100f);
+        w.Step(60);
+        Assert.InRange(Away(), 1.5f, nearer);
+        w.Session.Input.SetLook(Vector2.Zero, -200f);
+        w.Step(300);
+        Assert.InRange(Away(), start * 1.3f, 15f);
+        // Paused, the wheel does nothing.
+        float before = camera.Distance;
+        w.Session.Pause(w);
+        w.Session.Input.SetLook(Vector2.Zero, 5f);
+        w.Step();
+        Assert.Equal(before, camera.Distance);
+    }
+
+    [Fact]
     public void A_paused_game_neither_turns_the_camera_nor_walks_the_player()
     {
         using var w = GameWorld.Start();

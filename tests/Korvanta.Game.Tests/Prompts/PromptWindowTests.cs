@@ -68,6 +68,29 @@ public sealed class PromptWindowTests
     }
 
     [Fact]
+    public void A_tip_is_not_drawn_over_the_garage_and_shows_again_on_leaving_it_while_its_ten_seconds_last()
+    {
+        using var w = PromptWorld.Quiet();
+        w.Step();
+        w.Raise(6);
+        w.RunTo(w.Time + 2);
+        var window = w.Find("prompt_window").GetComponent<Engine.UI.UiRect>()!;
+        Assert.Contains(window, w.Session.Ui.DrawOrder(w.Scene));
+
+        var garage = w.Behaviour<Korvanta.Game.Garage.Garage_controller>("Garage_controller");
+        garage.button_garage_enter();
+        w.Step();
+        Assert.DoesNotContain(window, w.Session.Ui.DrawOrder(w.Scene));
+        Assert.True(w.WindowShown(), "the tip's own state is left as it was");
+
+        garage.button_garage_exit();
+        w.Step();
+        Assert.Contains(window, w.Session.Ui.DrawOrder(w.Scene));
+        w.RunTo(w.Time + 9);
+        Assert.False(w.WindowShown());
+    }
+
+    [Fact]
     public void The_start_prompt_waits_for_the_shown_prompt_to_close_then_opens_with_the_number_of_that_moment()
     {
         using var w = PromptWorld.Quiet();

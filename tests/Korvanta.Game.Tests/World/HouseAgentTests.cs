@@ -44,6 +44,10 @@ public sealed class HouseAgentTests
         w.Behaviour<Garage_controller>("Garage_controller").button_garage_enter();
         w.Step();
         Assert.DoesNotContain(speech, w.Session.Ui.DrawOrder(w.Scene));
+        // The window draws from the list the interface fills each frame.
+        var drawn = new List<UiRect>();
+        w.Session.Ui.DrawOrder(w.Scene, drawn);
+        Assert.DoesNotContain(speech, drawn);
         Assert.False(agent.ButtonOf().IsShown, "the agent's button still answers its key in the garage");
         Assert.True(w.Find("UI_dealer_dialog").ActiveSelf, "the agent's own state is left as it was");
 

@@ -75,4 +75,28 @@ public sealed class BindingsTests
         if (ok)
             Assert.Equal(expected, InputBindingText.Format(binding));
     }
+
+    [Theory]
+    [InlineData("A", Key.K, "B")] // the same scope
+    [InlineData("A", Key.L, "")] // another scope never answers together
+    [InlineData("A", Key.M, "D")] // an action of no scope answers everywhere
+    [InlineData("D", Key.L, "C")]
+    [InlineData("A", Key.J, "")] // its own input
+    [InlineData("E1", Key.N, "")] // made to share an input from the start
+    [InlineData("E2", Key.O, "")]
+    [InlineData("A", Key.N, "E1 E2")]
+    public void An_input_clashes_with_the_actions_that_would_answer_with_it(string operation, Key pressed, string clashes)
+    {
+        var bindings = new InputBindings(new InputState());
+        void Define(string name, string? scope, params Key[] keys) =>
+            bindings.Define(new InputAction(name, [.. keys.Select(InputBinding.Of)], new Dictionary<string, string>()) { Scope = scope });
+        Define("A", "x", Key.J);
+        Define("B", "x", Key.K);
+        Define("C", "y", Key.L);
+        Define("D", null, Key.M);
+        Define("E1", "x", Key.N, Key.O);
+        Define("E2", "x", Key.N);
+
+        Assert.Equal(clashes, string.Join(" ", bindings.ConflictsOf(operation, InputBinding.Of(pressed))));
+    }
 }
