@@ -90,6 +90,22 @@ public sealed class CarElementTests
         Assert.True(DegreesFrom(w.Find("car_baggage"), new(-90f, 0f, 0f)) < 0.1f);
     }
 
+    [Fact]
+    public void Stepping_into_the_door_volume_while_the_boot_moves_leaves_the_door_shut()
+    {
+        using var w = AtTheBoot();
+        var control = w.Control();
+        w.Tap(Key.E);
+        double start = w.Time;
+        var door = w.Find("open_FR_door_trigger").Transform.Position;
+        w.Find("main_character_man").Transform.Position = new(door.X, 20.15f, door.Z);
+        w.RunTo(start + 2.1);
+        Assert.False(control.FRDoorOpen);
+        Assert.True(DegreesFrom(w.Find("car_FR_door"), new(-90f, 0f, 0f)) < 0.1f);
+        // Once the boot has finished, the door is offered as usual.
+        w.RunUntil(() => control.opencar_trigger_control == 3, "standing at the door");
+    }
+
     [Theory]
     [InlineData(14.999f, true)]
     [InlineData(15f, true)]
