@@ -173,6 +173,13 @@ public sealed class TemplatesAndLookupsTests
         Assert.Equal(1, root.GetComponentInChildren<Marker>()!.Worth);
         Assert.Equal([1, 2], root.GetComponentsInChildren<Marker>().Select(m => m.Worth));
         Assert.Equal([1, 2, 3], root.GetComponentsInChildren<Marker>(includeInactive: true).Select(m => m.Worth));
+        var into = new List<Marker> { new() };
+        root.GetComponentsInChildren(into);
+        Assert.Equal([1, 2], into.Select(m => m.Worth));
+        root.GetComponentsInChildren(into, includeInactive: true);
+        Assert.Equal([1, 2, 3], into.Select(m => m.Worth));
+        Assert.Null(root.FindChild("off")!.GetComponentInChildren<Marker>());
+        Assert.Equal(3, root.FindChild("off")!.GetComponentInChildren<Marker>(includeInactive: true)!.Worth);
         Assert.Equal("hand", root.FindChild("hand")!.Name);
     }
 
