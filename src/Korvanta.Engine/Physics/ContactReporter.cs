@@ -15,6 +15,10 @@ internal sealed class ContactReporter(Dictionary<RigidBodyShape, Collider> shape
     private readonly List<Arbiter> started = [];
     private readonly HashSet<Arbiter> startedSet = [];
     private readonly Dictionary<BodyLink, Action<Arbiter>> handlers = [];
+    // Kept from step to step, so telling behaviours of a new contact allocates only its collision.
+    private readonly List<Arbiter> delivering = [];
+    private readonly List<GameObject> receiverObjects = [];
+    private readonly List<Behaviour> receivers = [];
 
     public void Watch(BodyLink link)
     {
@@ -43,7 +47,9 @@ internal sealed class ContactReporter(Dictionary<RigidBodyShape, Collider> shape
 
     public void Deliver(GameSession session)
     {
-        foreach (var arbiter in started.ToArray())
+        delivering.Clear();
+        delivering.AddRange(started);
+        foreach (var arbiter in delivering)
         {
             if (arbiter.Body1.Tag is not BodyLink a || arbiter.Body2.Tag is not BodyLink b)
                 continue;
@@ -57,6 +63,7 @@ internal sealed class ContactReporter(Dictionary<RigidBodyShape, Collider> shape
             Tell(session, colliderA, a, colliderB, b, point, normal);
             Tell(session, colliderB, b, colliderA, a, point, -normal);
         }
+        delivering.Clear();
         Begin();
     }
 
@@ -68,26 +75,38 @@ internal sealed class ContactReporter(Dictionary<RigidBodyShape, Collider> shape
             if (shape.ShapeId == shapeId && shapeOwners.TryGetValue(shape, out var c))
                 return c;
         }
-        return link.Colliders.FirstOrDefault(c => !c.IsTrigger);
+        var colliders = link.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            if (!colliders[i].IsTrigger)
+                return colliders[i];
+        }
+        return null;
     }
 
-    private static void Tell(GameSession session, Collider self, BodyLink selfLink, Collider other, BodyLink otherLink, Vector3 point, Vector3 normal)
+    private void Tell(GameSession session, Collider self, BodyLink selfLink, Collider other, BodyLink otherLink, Vector3 point, Vector3 normal)
     {
         var collision = new Collision(other, otherLink.VelocityBeforeStep, otherLink.VelocityBeforeStep - selfLink.VelocityBeforeStep, point, normal);
-        foreach (var target in ReceiverObjects(self))
+        // The collider's object and its body's object (when another one), each as it stands now:
+        // a call-back may add or remove components or deactivate the other object.
+        receiverObjects.Clear();
+        receiverObjects.Add(self.GameObject);
+        if (self.Link is { Rigidbody: not null } link && link.Owner != self.GameObject)
+            receiverObjects.Add(link.Owner);
+        for (int t = 0; t < receiverObjects.Count; t++)
         {
+            var target = receiverObjects[t];
             if (target.IsRemoved || !target.ActiveInHierarchy)
                 continue;
-            foreach (var behaviour in target.Components.OfType<Behaviour>().Where(x => x.WasCreated).ToArray())
+            receivers.Clear();
+            var components = target.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Behaviour { WasCreated: true } b)
+                    receivers.Add(b);
+            }
+            foreach (var behaviour in receivers)
                 session.SafeCall(behaviour, "CollisionEnter", collision, static (x, c) => x.CollisionEnter(c));
         }
-    }
-
-    /// <summary>The collider's object, and its body's object when that is another one.</summary>
-    private static IEnumerable<GameObject> ReceiverObjects(Collider c)
-    {
-        yield return c.GameObject;
-        if (c.Link is { Rigidbody: not null } link && link.Owner != c.GameObject)
-            yield return link.Owner;
     }
 }

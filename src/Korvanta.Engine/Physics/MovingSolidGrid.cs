@@ -7,21 +7,29 @@ namespace Korvanta.Engine.Physics;
 /// The shapes of moving solids filed in square cells on the ground, made afresh every physics
 /// step, so that a resting trigger (a coin, a volume) looks only at the solids near it instead
 /// of every moving one. A shape spanning many cells goes on a short list looked at by all.
-/// The cell lists are kept between steps, so a warm grid allocates nothing.
+/// The cells are chains through one array in a fixed table of buckets, each in the order its
+/// shapes were filed; so wherever a crowd walks, a step allocates nothing once the array has
+/// held as many as the streets ever had.
 /// </summary>
 internal sealed class MovingSolidGrid
 {
     private const float Cell = 8f;
     private const int MostCells = 64;
-    private readonly Dictionary<(int, int), List<(RigidBodyShape Shape, Collider Owner)>> cells = [];
-    private readonly List<List<(RigidBodyShape Shape, Collider Owner)>> used = [];
+    private const int Buckets = 2048;
+    private readonly int[] head = new int[Buckets];
+    private readonly int[] tail = new int[Buckets];
+    private readonly List<(RigidBodyShape Shape, Collider Owner, int X, int Z, int Next)> items = [];
+    private readonly List<(int X, int Z)> used = [];
     private readonly List<(RigidBodyShape Shape, Collider Owner)> large = [];
     private readonly HashSet<RigidBodyShape> visited = [];
 
+    public MovingSolidGrid() => Clear();
+
     public void Clear()
     {
-        foreach (var list in used)
-            list.Clear();
+        Array.Fill(head, -1);
+        Array.Fill(tail, -1);
+        items.Clear();
         used.Clear();
         large.Clear();
     }
@@ -38,14 +46,32 @@ internal sealed class MovingSolidGrid
         for (int x = x0; x <= x1; x++)
         {
             for (int z = z0; z <= z1; z++)
-            {
-                if (!cells.TryGetValue((x, z), out var list))
-                    cells[(x, z)] = list = [];
-                if (list.Count == 0)
-                    used.Add(list);
-                list.Add((shape, owner));
-            }
+                File(shape, owner, x, z);
         }
+    }
+
+    private void File(RigidBodyShape shape, Collider owner, int x, int z)
+    {
+        int b = Bucket(x, z), index = items.Count;
+        if (First(b, x, z) < 0)
+            used.Add((x, z));
+        items.Add((shape, owner, x, z, -1));
+        if (tail[b] < 0)
+            head[b] = index;
+        else
+            items[tail[b]] = items[tail[b]] with { Next = index };
+        tail[b] = index;
+    }
+
+    /// <summary>The first filed entry of a cell, or -1.</summary>
+    private int First(int bucket, int x, int z)
+    {
+        for (int i = head[bucket]; i >= 0; i = items[i].Next)
+        {
+            if (items[i].X == x && items[i].Z == z)
+                return i;
+        }
+        return -1;
     }
 
     /// <summary>Puts in the list, once each, the filed shapes whose boxes overlap the given box.</summary>
@@ -58,24 +84,28 @@ internal sealed class MovingSolidGrid
         var (x0, z0, x1, z1) = Span(box);
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MostCells * 16)
         {
-            foreach (var list in used)
-            {
-                foreach (var (shape, owner) in list)
-                    Offer(box, shape, owner, found);
-            }
+            foreach (var (x, z) in used)
+                OfferCell(box, x, z, found);
             return;
         }
         for (int x = x0; x <= x1; x++)
         {
             for (int z = z0; z <= z1; z++)
-            {
-                if (!cells.TryGetValue((x, z), out var list))
-                    continue;
-                foreach (var (shape, owner) in list)
-                    Offer(box, shape, owner, found);
-            }
+                OfferCell(box, x, z, found);
         }
     }
+
+    private void OfferCell(in JBoundingBox box, int x, int z, List<(RigidBodyShape Shape, Collider Owner)> found)
+    {
+        for (int i = First(Bucket(x, z), x, z); i >= 0; i = items[i].Next)
+        {
+            var item = items[i];
+            if (item.X == x && item.Z == z)
+                Offer(box, item.Shape, item.Owner, found);
+        }
+    }
+
+    private static int Bucket(int x, int z) => (int)((((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & (Buckets - 1));
 
     private void Offer(in JBoundingBox box, RigidBodyShape shape, Collider owner, List<(RigidBodyShape Shape, Collider Owner)> found)
     {
