@@ -29,6 +29,12 @@ internal sealed unsafe class FrameDump
             Draws.Add(new DumpedDraw(Copy(part), texture, unlit, color, raylibTransform, transparent));
     }
 
+    /// <summary>Keeps a copy of a streamed draw of opaque moving meshes, already in world space.</summary>
+    public void Add(VertexStream s, SurfaceTexture texture, bool unlit) =>
+        Draws.Add(new DumpedDraw(
+            new DumpedMesh(s.Positions[..(s.VertexCount * 3)], s.Normals[..(s.VertexCount * 3)], s.TexCoords[..(s.VertexCount * 2)], s.Colors[..(s.VertexCount * 4)], s.Indices[..s.IndexCount]),
+            texture, unlit, Vector4.One, Matrix4x4.Identity, Transparent: false));
+
     private static DumpedMesh Copy(Mesh m)
     {
         int n = m.VertexCount, k = m.TriangleCount * 3;

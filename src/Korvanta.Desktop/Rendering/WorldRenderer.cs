@@ -22,6 +22,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly Dictionary<SurfaceTexture, Raylib_cs.Material> materials = [];
     private readonly StaticBatches statics = new();
     private readonly MovingMeshes moving = new();
+    private readonly MovingBatches movingBatches = new();
+    private readonly List<(SurfaceTexture Texture, bool Unlit, StreamedMesh Mesh)> filledBatches = [];
     private readonly BlobShadows shadows = new();
     private readonly List<(MeshRenderer Renderer, Matrix4x4 Place)> dynamics = [];
     private readonly List<ParticleEmitter> emitters = [];
@@ -276,31 +278,70 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawDynamics(Camera? camera, bool transparent)
     {
+        if (!transparent)
+        {
+            DrawOpaqueDynamics(camera);
+            return;
+        }
         dynamicOrder.Clear();
         for (int i = 0; i < dynamics.Count; i++)
         {
             var (r, p) = dynamics[i];
-            if ((r.Material.Color.W < 0.999f) == transparent)
-                dynamicOrder.Add((r, p, transparent ? Vector3.DistanceSquared(p.Translation, View.Eye) : 0f, i));
+            if (r.Material.Color.W < 0.999f)
+                dynamicOrder.Add((r, p, Vector3.DistanceSquared(p.Translation, View.Eye), i));
         }
-        if (transparent)
-            dynamicOrder.Sort(FarFirstMoving);
+        dynamicOrder.Sort(FarFirstMoving);
         foreach (var (renderer, place, _, _) in dynamicOrder)
         {
-            if (renderer.Material.Color.W <= 0.001f)
-                continue;
-            var mesh = moving.Get(renderer.Mesh);
-            var centre = Vector3.Transform(mesh.Centre, place);
-            float scale = MathF.Max(place.M11, MathF.Max(place.M22, place.M33));
-            float radius = mesh.Radius * MathF.Max(1f, MathF.Abs(scale)) * 1.8f;
-            if (!View.Sees(centre, radius, Reach(camera, renderer.GameObject.Layer)))
-                continue;
-            ShaderFor(renderer.Material.Texture).LightOnly(centre, radius);
-            mesh.Draw(MaterialFor(renderer.Material.Texture, renderer.Material.Color, renderer.Material.Unlit), Matrix4x4.Transpose(place));
-            Recording?.Add(mesh, renderer.Material.Texture, renderer.Material.Unlit, renderer.Material.Color, Matrix4x4.Transpose(place), transparent);
-            DrawCalls++;
-            Triangles += mesh.TriangleCount;
+            if (renderer.Material.Color.W > 0.001f && Seen(camera, renderer, place, out var centre, out var radius))
+                DrawAlone(renderer, place, centre, radius, transparent: true);
         }
+    }
+
+    // Opaque moving meshes share a few streamed meshes; the depth test makes their order not matter.
+    private void DrawOpaqueDynamics(Camera? camera)
+    {
+        movingBatches.Begin();
+        for (int i = 0; i < dynamics.Count; i++)
+        {
+            var (renderer, place) = dynamics[i];
+            var material = renderer.Material;
+            if (material.Color.W < 0.999f || !Seen(camera, renderer, place, out var centre, out var radius))
+                continue;
+            if (!movingBatches.Add(renderer.Mesh, place, material.Color, material.Texture, material.Unlit))
+                DrawAlone(renderer, place, centre, radius, transparent: false);
+        }
+        movingBatches.Filled(filledBatches);
+        foreach (var (texture, unlit, mesh) in filledBatches)
+        {
+            var stream = mesh.Stream;
+            ShaderFor(texture).LightOnly(stream.Centre, stream.Radius);
+            mesh.Draw(MaterialFor(texture, Vector4.One, unlit));
+            Recording?.Add(stream, texture, unlit);
+            DrawCalls++;
+            Triangles += stream.TriangleCount;
+        }
+    }
+
+    /// <summary>Whether the view sees a moving mesh where it stands, and the sphere it was tested with.</summary>
+    private bool Seen(Camera? camera, MeshRenderer renderer, in Matrix4x4 place, out Vector3 centre, out float radius)
+    {
+        var (localCentre, localRadius) = renderer.Mesh.Bounds;
+        centre = Vector3.Transform(localCentre, place);
+        float scale = MathF.Max(place.M11, MathF.Max(place.M22, place.M33));
+        radius = localRadius * MathF.Max(1f, MathF.Abs(scale)) * 1.8f;
+        return View.Sees(centre, radius, Reach(camera, renderer.GameObject.Layer));
+    }
+
+    private void DrawAlone(MeshRenderer renderer, in Matrix4x4 place, Vector3 centre, float radius, bool transparent)
+    {
+        var mesh = moving.Get(renderer.Mesh);
+        var material = renderer.Material;
+        ShaderFor(material.Texture).LightOnly(centre, radius);
+        mesh.Draw(MaterialFor(material.Texture, material.Color, material.Unlit), Matrix4x4.Transpose(place));
+        Recording?.Add(mesh, material.Texture, material.Unlit, material.Color, Matrix4x4.Transpose(place), transparent);
+        DrawCalls++;
+        Triangles += mesh.TriangleCount;
     }
 
     private void DrawParticles()
@@ -360,6 +401,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         statics.Dispose();
         moving.Dispose();
+        movingBatches.Dispose();
         textures.Dispose();
         foreach (var m in materials.Values)
             Raylib.MemFree(m.Maps);
