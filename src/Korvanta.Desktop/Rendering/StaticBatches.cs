@@ -10,7 +10,9 @@ internal readonly record struct BatchKey(int CellX, int CellZ, SurfaceTexture Te
 /// <summary>
 /// The static meshes of the scene merged per cell of <see cref="CellSize"/> m and per look, and
 /// kept on the graphics card. A mesh larger than a cell (a whole district merged by its builder)
-/// is cut up by cell first, so what is out of view is still skipped. Each frame the members of
+/// is cut up by cell first, so what is out of view is still skipped. Layers drawn only to a
+/// shorter distance get cells of <see cref="NearCellSize"/> m, so what lies past that distance is
+/// skipped more exactly; a draw costs software GL about as much as fifty vertices. Each frame the members of
 /// each batch are gathered again with a signature of who they are and how they look; only a
 /// batch whose signature changed (an object switched on or off, a colour changed) is merged
 /// and uploaded anew.
@@ -18,6 +20,7 @@ internal readonly record struct BatchKey(int CellX, int CellZ, SurfaceTexture Te
 internal sealed class StaticBatches : IDisposable
 {
     public const float CellSize = 96f;
+    public const float NearCellSize = 48f;
 
     private readonly Dictionary<BatchKey, Batch> batches = [];
     private readonly Dictionary<MeshRenderer, Placement> placements = new(ReferenceEqualityComparer.Instance);
@@ -41,11 +44,14 @@ internal sealed class StaticBatches : IDisposable
         }
     }
 
-    public void Add(MeshRenderer renderer, int layer)
+    /// <summary>Gathers a static renderer into the batches of its cells; <paramref name="nearOnly"/> when its layer is drawn only to a shorter distance.</summary>
+    public void Add(MeshRenderer renderer, int layer, bool nearOnly)
     {
         var material = renderer.Material;
-        if (!placements.TryGetValue(renderer, out var placement) || placement.MeshVersion != renderer.Mesh.Version || placement.Mesh != renderer.Mesh)
-            placements[renderer] = placement = Place(renderer);
+        float cellSize = nearOnly ? NearCellSize : CellSize;
+        if (!placements.TryGetValue(renderer, out var placement) || placement.MeshVersion != renderer.Mesh.Version || placement.Mesh != renderer.Mesh
+            || placement.CellSize != cellSize)
+            placements[renderer] = placement = Place(renderer, cellSize);
         var c = material.Color;
         int look = HashCode.Combine(RuntimeHelpers.GetHashCode(renderer), RuntimeHelpers.GetHashCode(renderer.Mesh), renderer.Mesh.Version, c.X, c.Y, c.Z, c.W);
         foreach (var piece in placement.Pieces)
@@ -64,25 +70,25 @@ internal sealed class StaticBatches : IDisposable
     }
 
     /// <summary>Where a static renderer's triangles go: read once, since it never moves.</summary>
-    private static Placement Place(MeshRenderer renderer)
+    internal static Placement Place(MeshRenderer renderer, float cellSize)
     {
         var m = renderer.Transform.LocalToWorld;
         var mesh = renderer.Mesh;
         var (centre, radius) = MeshMerge.Bounds([mesh]);
         var worldCentre = Vector3.Transform(centre, m);
-        var placement = new Placement(mesh, mesh.Version);
-        if (radius * MathF.Max(m.M11, MathF.Max(m.M22, m.M33)) <= CellSize / 2f)
+        var placement = new Placement(mesh, mesh.Version, cellSize);
+        if (radius * MathF.Max(m.M11, MathF.Max(m.M22, m.M33)) <= cellSize / 2f)
         {
-            placement.Pieces.Add(new Piece(Cell(worldCentre.X), Cell(worldCentre.Z), mesh, m));
+            placement.Pieces.Add(new Piece(Cell(worldCentre.X, cellSize), Cell(worldCentre.Z, cellSize), mesh, m));
             return placement;
         }
         var world = MeshMerge.Merge([new PlacedMesh(mesh, m, Vector4.One)], int.MaxValue)[0];
-        foreach (var ((cx, cz), part) in MeshMerge.SplitByCell(world, CellSize))
+        foreach (var ((cx, cz), part) in MeshMerge.SplitByCell(world, cellSize))
             placement.Pieces.Add(new Piece(cx, cz, part, Matrix4x4.Identity));
         return placement;
     }
 
-    private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
+    private static int Cell(float v, float cellSize) => (int)MathF.Floor(v / cellSize);
 
     /// <summary>Merges the batches that changed; empty ones are let go.</summary>
     public void EndGather()
@@ -141,7 +147,7 @@ internal sealed class StaticBatches : IDisposable
         drawable.Clear();
     }
 
-    private sealed class Batch
+    internal sealed class Batch
     {
         public List<PlacedMesh> Members { get; } = [];
         public int Signature { get; set; }
@@ -150,15 +156,16 @@ internal sealed class StaticBatches : IDisposable
         public bool Gone { get; set; }
     }
 
-    private sealed class Placement(MeshData mesh, int version)
+    internal sealed class Placement(MeshData mesh, int version, float cellSize)
     {
         public MeshData Mesh { get; } = mesh;
         public int MeshVersion { get; } = version;
+        public float CellSize { get; } = cellSize;
         public List<Piece> Pieces { get; } = [];
     }
 
     /// <summary>The part of a renderer's mesh in one cell, and the batch it went to last.</summary>
-    private sealed class Piece(int cellX, int cellZ, MeshData mesh, Matrix4x4 place)
+    internal sealed class Piece(int cellX, int cellZ, MeshData mesh, Matrix4x4 place)
     {
         public int CellX { get; } = cellX;
         public int CellZ { get; } = cellZ;

@@ -69,10 +69,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void Draw(GameSession session, Scene scene, Vector2 window, FrameSections? sections = null)
     {
         var settings = session.Rendering;
-        Gather(scene);
+        var camera = DrawingCamera(scene);
+        Gather(scene, camera);
         sections?.End("gather");
         var quality = QualityLevels.Of(settings.QualityLevel);
-        var camera = DrawingCamera(scene);
         View = camera is null ? ViewCamera.Default(window.X / window.Y) : ViewCamera.From(camera, window.X / window.Y);
         View = View with { Far = Math.Min(View.Far, quality.DrawDistance) };
         cullScale = quality.LayerCullScale;
@@ -154,7 +154,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         EndWorld();
     }
 
-    private void Gather(Scene scene)
+    private void Gather(Scene scene, Camera? camera)
     {
         if (scene != lastScene)
         {
@@ -177,7 +177,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 switch (components[k])
                 {
                     case MeshRenderer { IsStatic: true } r:
-                        statics.Add(r, obj.Layer);
+                        statics.Add(r, obj.Layer, camera is not null && camera.LayerCullDistances[Math.Clamp(obj.Layer, 0, 31)] > 0f);
                         break;
                     case MeshRenderer r:
                         dynamics.Add((r, obj.Transform.LocalToWorld));

@@ -73,6 +73,9 @@ public static class CityBuilder
         foreach (var (material, chunk, mesh) in batch.Build())
         {
             var part = scene.Create($"city_{material.ToString().ToLowerInvariant()}_{(chunk < 0 ? "all" : chunk.ToString(CultureInfo.InvariantCulture))}", holder);
+            // Street furniture and trees are drawn as far as the knockable street props are.
+            if (material is CityMaterial.Props or CityMaterial.Foliage or CityMaterial.Lamps)
+                part.Layer = Layers.Props;
             part.AddComponent(new MeshRenderer
             {
                 Mesh = mesh,
