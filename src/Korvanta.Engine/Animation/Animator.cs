@@ -9,7 +9,8 @@ namespace Korvanta.Engine.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, Flag> flags = new(StringComparer.Ordinal);
+    // Room for a figure's usual flags, so the first time each is set does not grow the table.
+    private readonly Dictionary<string, Flag> flags = new(16, StringComparer.Ordinal);
 
     /// <summary>A disabled animator keeps its flags, but nothing poses the figure by them.</summary>
     public bool Enabled { get; set; } = true;

@@ -21,8 +21,9 @@ public sealed class NavAgent : Behaviour
     /// <summary>How far off the mesh an agent pushed away (by a car, a crowd) still walks back onto it.</summary>
     public const float RecoverReach = 8f;
 
-    private readonly List<Vector3> corners = [];
-    private readonly List<NavAgent> near = [];
+    // Room for a long path and a crowd from the start, so a walker's first frames do not grow them.
+    private readonly List<Vector3> corners = new(32);
+    private readonly List<NavAgent> near = new(16);
     private NavMeshSurface? surface;
     private Vector3 position;
     private int writtenVersion = -1;
@@ -106,7 +107,14 @@ public sealed class NavAgent : Behaviour
         return true;
     }
 
-    private NavMeshSurface? Surface => surface ??= Scene.FindComponents<NavMeshSurface>().FirstOrDefault();
+    private NavMeshSurface? Surface => surface ??= FirstSurface();
+
+    private NavMeshSurface? FirstSurface()
+    {
+        foreach (var found in Scene.LiveComponents<NavMeshSurface>())
+            return found;
+        return null;
+    }
 
     protected internal override void Created()
     {

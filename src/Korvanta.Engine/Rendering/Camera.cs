@@ -51,7 +51,7 @@ public sealed class Camera : Behaviour
     /// <summary>Whether any enabled camera of the scene sees the sphere.</summary>
     public static bool AnySees(Scene scene, Vector3 centre, float radius, int layer)
     {
-        foreach (var camera in scene.FindComponents<Camera>())
+        foreach (var camera in scene.LiveComponents<Camera>())
         {
             if (camera.IsActiveAndEnabled && camera.Sees(centre, radius, layer))
                 return true;

@@ -89,8 +89,21 @@ public sealed class GameObject
     public IEnumerable<T> GetComponents<T>() where T : class => components.OfType<T>();
 
     /// <summary>The first component of the type on this object or its descendants, depth first.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
-        GetComponentsInChildren<T>(includeInactive).FirstOrDefault();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return null;
+        if (GetComponent<T>() is { } own)
+            return own;
+        // By index and without a copy: only looking, so the tree cannot change underneath.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].GameObject.GetComponentInChildren<T>(includeInactive) is { } found)
+                return found;
+        }
+        return null;
+    }
 
     public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
@@ -103,6 +116,27 @@ public sealed class GameObject
             foreach (var c in child.GameObject.GetComponentsInChildren<T>(includeInactive))
                 yield return c;
         }
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the components of the type on this object and its descendants, depth first, without allocating.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        CollectInChildren(into, includeInactive);
+    }
+
+    private void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return;
+        foreach (var c in components)
+        {
+            if (c is T match)
+                into.Add(match);
+        }
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            children[i].GameObject.CollectInChildren(into, includeInactive);
     }
 
     /// <summary>A direct or deeper child by name, including inactive ones.</summary>

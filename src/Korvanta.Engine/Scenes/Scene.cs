@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Korvanta.Engine.Core;
 using Korvanta.Engine.Timing;
@@ -138,6 +139,27 @@ public sealed class Scene
         }
     }
 
+    /// <summary>The active object with the tag nearest a point (the first in creation order of those as near); none when there is none.</summary>
+    public GameObject? NearestWithTag(string tag, Vector3 point)
+    {
+        GameObject? best = null;
+        float bestDistance = float.PositiveInfinity;
+        var candidates = tags.Tagged(tag) ?? objects;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var o = candidates[i];
+            if (!o.ActiveInHierarchy || o.IsRemoved || o.Tag != tag)
+                continue;
+            float d = Vector3.Distance(point, o.Transform.Position);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = o;
+            }
+        }
+        return best;
+    }
+
     internal void TagChanged(GameObject obj, string before, string after) => tags.Changed(obj, before, after);
 
     /// <summary>Components of the type on active objects, in the order they were added; a snapshot like <see cref="FindAllWithTag(string)"/>.</summary>
@@ -162,6 +184,10 @@ public sealed class Scene
                 into.Add((T)c);
         }
     }
+
+    /// <summary>The components of the class on active objects, walked in place (see <see cref="LiveComponents{T}"/>).</summary>
+    public LiveComponents<T> LiveComponents<T>() where T : Component =>
+        new(componentsByType.TryGetValue(typeof(T), out var list) ? list : null);
 
     /// <summary>Files the component under its type and every base type, so finding by type never walks every object.</summary>
     private void IndexComponent(Component component, bool add)
@@ -202,21 +228,69 @@ public sealed class Scene
 
     private void AwakenFrom(int firstObject)
     {
-        var fresh = objects.Skip(firstObject).ToArray();
-        foreach (var o in fresh)
-            o.Unborn = false;
-        foreach (var o in fresh)
+        // Snapshots, since call-backs may add objects and components; rented, because a spawn
+        // from a call-back awakens its own copy inside this one, and a busy street spawns often.
+        int count = objects.Count - firstObject;
+        var fresh = ArrayPool<GameObject>.Shared.Rent(count);
+        objects.CopyTo(firstObject, fresh, 0, count);
+        try
         {
-            foreach (var c in o.Components.ToArray())
-                c.Attached();
+            for (int i = 0; i < count; i++)
+                fresh[i].Unborn = false;
+            for (int i = 0; i < count; i++)
+                AttachAll(fresh[i]);
+            for (int i = 0; i < count; i++)
+            {
+                if (fresh[i].ActiveInHierarchy)
+                    CreateAll(fresh[i]);
+            }
         }
-        foreach (var o in fresh)
+        finally
         {
-            if (!o.ActiveInHierarchy)
-                continue;
-            foreach (var b in o.Components.OfType<Behaviour>().ToArray())
-                Create(b);
+            ArrayPool<GameObject>.Shared.Return(fresh, clearArray: true);
         }
+    }
+
+    private static void AttachAll(GameObject obj)
+    {
+        var parts = RentComponents(obj, out int count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+                parts[i].Attached();
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(parts, clearArray: true);
+        }
+    }
+
+    private void CreateAll(GameObject obj)
+    {
+        var parts = RentComponents(obj, out int count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                if (parts[i] is Behaviour b)
+                    Create(b);
+            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(parts, clearArray: true);
+        }
+    }
+
+    /// <summary>A copy of the object's components as they are now, in a rented array to give back.</summary>
+    private static Component[] RentComponents(GameObject obj, out int count)
+    {
+        var list = obj.Components;
+        count = list.Count;
+        var parts = ArrayPool<Component>.Shared.Rent(count);
+        for (int i = 0; i < count; i++)
+            parts[i] = list[i];
+        return parts;
     }
 
     internal void ComponentAdded(Component component)
@@ -246,15 +320,24 @@ public sealed class Scene
     {
         if (!IsLive || obj.IsRemoved || obj.Unborn)
             return;
-        foreach (var c in obj.Components.ToArray())
+        var parts = RentComponents(obj, out int count);
+        try
         {
-            c.ActivationChanged(active);
-            if (c is not Behaviour b)
-                continue;
-            if (active)
-                Create(b);
-            else
-                b.StopAllRoutines();
+            for (int i = 0; i < count; i++)
+            {
+                var c = parts[i];
+                c.ActivationChanged(active);
+                if (c is not Behaviour b)
+                    continue;
+                if (active)
+                    Create(b);
+                else
+                    b.StopAllRoutines();
+            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(parts, clearArray: true);
         }
     }
 
@@ -397,10 +480,23 @@ public sealed class Scene
     {
         if (target.IsRemoved)
             return;
-        foreach (var child in target.Transform.Children.ToArray())
-            Destroy(child.GameObject);
-        foreach (var c in target.Components)
-            TearDown(c);
+        var children = target.Transform.Children;
+        int count = children.Count;
+        var copy = ArrayPool<Transform>.Shared.Rent(count);
+        for (int i = 0; i < count; i++)
+            copy[i] = children[i];
+        try
+        {
+            for (int i = 0; i < count; i++)
+                Destroy(copy[i].GameObject);
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(copy, clearArray: true);
+        }
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+            TearDown(components[i]);
         target.IsRemoved = true;
         target.Transform.SetParent(null);
         tornDown = true;

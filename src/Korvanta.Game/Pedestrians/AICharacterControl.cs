@@ -50,7 +50,6 @@ public sealed partial class AICharacterControl : GameBehaviour
     public GameObject? this_my_bootle;
     public GameObject? this_my_phone;
 
-    private readonly List<GameObject> found = [];
     private bool dead;
 
     public bool IsDead => dead;
@@ -186,20 +185,9 @@ public sealed partial class AICharacterControl : GameBehaviour
     /// <summary>The nearest active object with the tag, also kept in <see cref="near_auto"/>; none when there is none.</summary>
     public GameObject? findNearObject(string tagName)
     {
-        GameObject? best = null;
-        float bestDistance = float.PositiveInfinity;
-        var here = Transform.Position;
-        Scene.FindAllWithTag(tagName, found);
-        foreach (var candidate in found)
-        {
-            float d = Vector3.Distance(here, candidate.Transform.Position);
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = candidate;
-                near_auto = candidate;
-            }
-        }
+        var best = Scene.NearestWithTag(tagName, Transform.Position);
+        if (best is not null)
+            near_auto = best;
         return best;
     }
 

@@ -33,7 +33,9 @@ public static class PedestrianBuilder
         for (int n = 0; n < TemplateNames.Count; n++)
         {
             int look = n;
-            templates.Register(TemplateNames[n], scene => Build(scene, look));
+            // A look's meshes are made with its first copy and shared by every later one.
+            HumanoidMeshes? meshes = null;
+            templates.Register(TemplateNames[n], scene => Build(scene, look, meshes ??= HumanoidBuilder.Meshes(PedestrianLooks.Of(look))));
         }
     }
 
@@ -48,7 +50,7 @@ public static class PedestrianBuilder
     public static GameObject SpawnAny(Scene scene, Vector3 at, float heading) =>
         Spawn(scene, at, heading, scene.Session.Random.Range(0, TemplateNames.Count - 1));
 
-    private static GameObject Build(Scene scene, int look)
+    private static GameObject Build(Scene scene, int look, HumanoidMeshes meshes)
     {
         var human = scene.Create(TemplateNames[look]);
         human.Tag = Tag;
@@ -61,7 +63,7 @@ public static class PedestrianBuilder
         human.AddComponent(new NavAgent { Speed = StartSpeed, StoppingDistance = 0.3f, Radius = Radius, Acceleration = 6f });
         human.AddComponent(new CharacterMotor { DrivesPosition = false, WalkSpeed = 1.7f, Radius = Radius, Height = figure.Height });
         human.AddComponent<Animator>();
-        var body = HumanoidBuilder.Build(scene, human, figure);
+        var body = HumanoidBuilder.Build(scene, human, figure, meshes);
         body.Model.AddComponent(new Ragdoll { Body = body });
         human.AddComponent(new HumanoidPose());
         human.AddComponent(new HumanoidGestures());

@@ -50,7 +50,7 @@ public static class TrafficCarTemplates
         var car = scene.Create(shape.Template);
         car.Tag = "Vehicle";
         car.Layer = Layers.Vehicle;
-        car.AddComponent(new Rigidbody { MotionType = MotionType.Dynamic, Mass = shape.Mass });
+        car.AddComponent(new Rigidbody { MotionType = MotionType.Dynamic, Mass = shape.Mass, Friction = VehicleController.ShellFriction, ContinuousCollision = true });
         car.AddComponent(new BoxCollider { Size = shape.BodySize, Center = new Vector3(0f, 0.12f, 0f) });
         car.AddComponent(new BoxCollider { Size = shape.CabinSize, Center = shape.CabinCentre });
         var body = Part(scene, car, "AIcar_body", meshes.Paint, new Material { Color = Vector4.One });

@@ -32,13 +32,14 @@ public static class TrafficSetup
             SpawnsPerPass = 3 * (int)MathF.Ceiling(MathF.Max(population.Multiplier, 1f)),
         });
         manager.CarTemplates.AddRange(TrafficCarTemplates.All);
+        // First, so a person has the remover that the clearing distance below is set on.
+        if (walkMesh is not null)
+            TrafficPedestrians.Attach(manager, walkMesh);
         // A busier city spreads over a wider ring; what is spawned there must not count as far at once.
         float clear = MathF.Max(DefaultClearDistance, population.SpawnRadius + 10f);
         manager.CarSpawned += o => ClearBeyond(o, clear);
         manager.PedestrianSpawned += o => ClearBeyond(o, clear);
         manager.CarStuck += car => ClearIfUnseen(scene, manager, car);
-        if (walkMesh is not null)
-            TrafficPedestrians.Attach(manager, walkMesh);
         holder.AddComponent(new TrafficFollowsPlayer());
         return manager;
     }

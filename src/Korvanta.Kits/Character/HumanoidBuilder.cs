@@ -4,6 +4,10 @@ using Korvanta.Engine.Scenes;
 
 namespace Korvanta.Kits.Character;
 
+/// <summary>The meshes of one look: every copy of that look may share them, so they are built (and uploaded) once.</summary>
+public sealed record HumanoidMeshes(
+    MeshData Hips, MeshData Torso, MeshData Head, MeshData UpperArm, MeshData LowerArm, MeshData UpperLeg, MeshData LowerLeg);
+
 /// <summary>
 /// Builds a low-poly humanoid under an object whose origin is at the feet: hips, torso, head with
 /// hair and face, upper and lower arms and legs, each a child object with its own mesh whose
@@ -11,10 +15,21 @@ namespace Korvanta.Kits.Character;
 /// </summary>
 public static class HumanoidBuilder
 {
-    public static Humanoid Build(Scene scene, GameObject owner, HumanoidLook look)
+    public static Humanoid Build(Scene scene, GameObject owner, HumanoidLook look) => Build(scene, owner, look, Meshes(look));
+
+    /// <summary>The meshes of a look, for <see cref="Build(Scene, GameObject, HumanoidLook, HumanoidMeshes)"/> to share between copies.</summary>
+    public static HumanoidMeshes Meshes(HumanoidLook look)
     {
         float s = look.Height / 1.8f;
         float b = look.Bulk;
+        return new HumanoidMeshes(HipsMesh(look, s, b), TorsoMesh(look, s, b), HeadMesh(look, s),
+            UpperArmMesh(look, s, b), LowerArmMesh(look, s, b), UpperLegMesh(look, s, b), LowerLegMesh(look, s, b));
+    }
+
+    /// <summary>A humanoid of the look drawn with meshes made for it by <see cref="Meshes"/>.</summary>
+    public static Humanoid Build(Scene scene, GameObject owner, HumanoidLook look, HumanoidMeshes meshes)
+    {
+        float s = look.Height / 1.8f;
         var material = new Material();
         GameObject Part(string name, GameObject parent, Vector3 at, MeshData mesh)
         {
@@ -27,20 +42,20 @@ public static class HumanoidBuilder
         float hip = 0.9f * s;
         var model = scene.Create("model", owner);
         model.Layer = owner.Layer;
-        var hips = Part("hips", model, new Vector3(0f, hip, 0f), HipsMesh(look, s, b));
-        var torso = Part("torso", hips, new Vector3(0f, 0.08f * s, 0f), TorsoMesh(look, s, b));
-        var head = Part("head", torso, new Vector3(0f, 0.56f * s, 0f), HeadMesh(look, s));
+        var hips = Part("hips", model, new Vector3(0f, hip, 0f), meshes.Hips);
+        var torso = Part("torso", hips, new Vector3(0f, 0.08f * s, 0f), meshes.Torso);
+        var head = Part("head", torso, new Vector3(0f, 0.56f * s, 0f), meshes.Head);
         float shoulder = look.ShoulderWidth / 2f;
-        var armMesh = UpperArmMesh(look, s, b);
-        var foreMesh = LowerArmMesh(look, s, b);
+        var armMesh = meshes.UpperArm;
+        var foreMesh = meshes.LowerArm;
         var upperArmL = Part("upper_arm_L", torso, new Vector3(-shoulder, 0.5f * s, 0f), armMesh);
         var lowerArmL = Part("lower_arm_L", upperArmL, new Vector3(0f, -0.3f * s, 0f), foreMesh);
         var upperArmR = Part("upper_arm_R", torso, new Vector3(shoulder, 0.5f * s, 0f), armMesh);
         var lowerArmR = Part("lower_arm_R", upperArmR, new Vector3(0f, -0.3f * s, 0f), foreMesh);
         var handR = scene.Create("hand_R", new Vector3(0f, -0.3f * s, 0.01f), lowerArmR);
         handR.Layer = owner.Layer;
-        var thighMesh = UpperLegMesh(look, s, b);
-        var shinMesh = LowerLegMesh(look, s, b);
+        var thighMesh = meshes.UpperLeg;
+        var shinMesh = meshes.LowerLeg;
         float legX = look.HipWidth / 3.2f;
         var upperLegL = Part("upper_leg_L", hips, new Vector3(-legX, 0f, 0f), thighMesh);
         var lowerLegL = Part("lower_leg_L", upperLegL, new Vector3(0f, -0.46f * s, 0f), shinMesh);

@@ -8,34 +8,39 @@ internal readonly record struct Obstacle(Vector3 Point, float Length, float Widt
 /// <summary>
 /// Things traffic cars must not run into (people, the player, the player's car), filed in
 /// square cells on the ground so that a car looks only at the cells ahead of it. Rebuilt from
-/// scratch when stale; the cell lists are kept between rebuilds, so a rebuild allocates nothing
-/// once warm.
+/// scratch when stale. The cells are chains through one array in a fixed table of buckets, each
+/// chain in the order things were added; so wherever people walk, a rebuild allocates nothing
+/// once the array has held as many as the streets ever had.
 /// </summary>
 internal sealed class ObstacleGrid
 {
     private const float Cell = 16f;
-    private readonly Dictionary<(int, int), List<Obstacle>> cells = [];
-    private readonly List<List<Obstacle>> used = [];
+    private const int Buckets = 1024;
+    private readonly int[] head = new int[Buckets];
+    private readonly int[] tail = new int[Buckets];
+    private readonly List<(Obstacle Obstacle, int X, int Z, int Next)> items = [];
 
-    public int Count { get; private set; }
+    public ObstacleGrid() => Clear();
+
+    public int Count => items.Count;
 
     public void Clear()
     {
-        foreach (var list in used)
-            list.Clear();
-        used.Clear();
-        Count = 0;
+        Array.Fill(head, -1);
+        Array.Fill(tail, -1);
+        items.Clear();
     }
 
     public void Add(Vector3 point, float length = 0f, float width = 0f)
     {
-        var key = KeyOf(point.X, point.Z);
-        if (!cells.TryGetValue(key, out var list))
-            cells[key] = list = [];
-        if (list.Count == 0)
-            used.Add(list);
-        list.Add(new Obstacle(point, length, width));
-        Count++;
+        var (x, z) = KeyOf(point.X, point.Z);
+        int b = Bucket(x, z), index = items.Count;
+        items.Add((new Obstacle(point, length, width), x, z, -1));
+        if (tail[b] < 0)
+            head[b] = index;
+        else
+            items[tail[b]] = items[tail[b]] with { Next = index };
+        tail[b] = index;
     }
 
     /// <summary>
@@ -58,10 +63,12 @@ internal sealed class ObstacleGrid
         {
             for (int z = z0; z <= z1; z++)
             {
-                if (!cells.TryGetValue((x, z), out var list))
-                    continue;
-                foreach (var o in list)
+                for (int i = head[Bucket(x, z)]; i >= 0; i = items[i].Next)
                 {
+                    var item = items[i];
+                    if (item.X != x || item.Z != z)
+                        continue; // another cell sharing the bucket
+                    var o = item.Obstacle;
                     var v = new Vector2(o.Point.X, o.Point.Z) - origin;
                     float ahead = Vector2.Dot(v, f);
                     float edge = MathF.Max(ahead - o.Length, 0f);
@@ -78,4 +85,6 @@ internal sealed class ObstacleGrid
     }
 
     private static (int, int) KeyOf(float x, float z) => ((int)MathF.Floor(x / Cell), (int)MathF.Floor(z / Cell));
+
+    private static int Bucket(int x, int z) => (int)((((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & (Buckets - 1));
 }

@@ -99,7 +99,14 @@ public sealed class RoadNetwork
         Lanes = lanes;
         occupants = new List<TrafficCarDriver>[lanes.Count];
         for (int i = 0; i < occupants.Length; i++)
-            occupants[i] = [];
+            occupants[i] = new List<TrafficCarDriver>(4); // a short queue fits from the start
+        // Every junction's curves up front: a car reaching a corner of the city for the first time finds its way made.
+        for (int i = 0; i < lanes.Count; i++)
+        {
+            var next = lanes[i].Next;
+            for (int k = 0; k < next.Count; k++)
+                Bridge(i, next[k]);
+        }
     }
 
     public IReadOnlyList<RoadLane> Lanes { get; }
@@ -114,7 +121,8 @@ public sealed class RoadNetwork
     /// <summary>
     /// The path across the junction from the end of one lane to the start of the next: a
     /// curve that leaves along the first lane and arrives along the second (a straight line
-    /// when they run on in one line). Made once for each pair and kept.
+    /// when they run on in one line). Made once for each pair and kept; those of the lanes' own
+    /// turns are made with the network.
     /// </summary>
     public RoadLane Bridge(int from, int to)
     {

@@ -44,10 +44,13 @@ public sealed partial class TrafficCarDriver
     private bool OncomingClear(RoadNetwork network, Vector3 start, Vector3 dir, float length)
     {
         var left = new Vector3(-dir.Z, 0f, dir.X);
-        foreach (var lane in network.Lanes)
+        // By index: the lists are read through their interfaces, whose enumerators would be boxed.
+        for (int l = 0; l < network.Lanes.Count; l++)
         {
-            foreach (var other in network.CarsOn(lane.Id))
+            var cars = network.CarsOn(network.Lanes[l].Id);
+            for (int i = 0; i < cars.Count; i++)
             {
+                var other = cars[i];
                 if (other == this)
                     continue;
                 var v = other.Transform.Position - start;

@@ -136,8 +136,9 @@ public sealed partial class TrafficCarDriver : Behaviour
         var network = manager.Network!;
         if (!manager.LaneBlocked(network.Lanes[pick], 0f))
             return pick;
-        foreach (int other in next)
+        for (int i = 0; i < next.Count; i++)
         {
+            int other = next[i];
             if (!manager.LaneBlocked(network.Lanes[other], 0f))
                 return other;
         }

@@ -189,8 +189,9 @@ public sealed class TrafficManager : Behaviour
         var p = PlayerPosition;
         var player = new Vector2(p.X, p.Z);
         float inner = initial ? FillRadiusMin : SpawnRadiusMin;
-        foreach (var lane in network.Lanes)
+        for (int l = 0; l < network.Lanes.Count; l++)
         {
+            var lane = network.Lanes[l];
             for (int i = 1; i < lane.Waypoints.Length; i++)
             {
                 var (a, b) = (lane.Waypoints[i - 1], lane.Waypoints[i]);
@@ -218,9 +219,10 @@ public sealed class TrafficManager : Behaviour
 
     private static bool LaneClear(RoadNetwork network, RoadLane lane, float along)
     {
-        foreach (var other in network.CarsOn(lane.Id))
+        var cars = network.CarsOn(lane.Id);
+        for (int i = 0; i < cars.Count; i++)
         {
-            if (MathF.Abs(other.Along - along) < CarClearance)
+            if (MathF.Abs(cars[i].Along - along) < CarClearance)
                 return false;
         }
         return true;

@@ -24,7 +24,8 @@ public sealed class VehicleController : Behaviour
     private const float MaxSteerDegrees = 34f;
     private const float RayHeadroom = 0.5f;
     private const float SlidingGrip = 0.6f;
-    private const float ShellFriction = 0.05f;
+    /// <summary>The friction of the painted shell; a template that gives its body this (and continuous collision) spares a rebuild.</summary>
+    public const float ShellFriction = 0.05f;
     private const float ScrubGrip = 0.6f;
     private readonly List<WheelCollider> wheels = [];
     private Rigidbody? body;
@@ -80,17 +81,21 @@ public sealed class VehicleController : Behaviour
         body = GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"'{GameObject.Name}' needs a rigid body to drive.");
         // Painted metal glances off walls and other cars instead of catching on them; swept, a
         // fast car meets a wall at its face rather than a step's travel inside it.
-        body.Friction = ShellFriction;
-        body.ContinuousCollision = true;
-        wheels.Clear();
-        wheels.AddRange(GameObject.GetComponentsInChildren<WheelCollider>(includeInactive: true));
+        // Set only when the template has not: every change makes the physics rebuild the body.
+        if (body.Friction != ShellFriction)
+            body.Friction = ShellFriction;
+        if (!body.ContinuousCollision)
+            body.ContinuousCollision = true;
+        GameObject.GetComponentsInChildren(wheels, includeInactive: true);
         foreach (var w in wheels)
             w.SuspensionDistance = suspensionDistance;
-        drivenWheels = wheels.Count(w => w.Driven);
-        Session.Physics.BeforeStep += PhysicsStep;
+        drivenWheels = 0;
+        foreach (var w in wheels)
+            drivenWheels += w.Driven ? 1 : 0;
+        VehicleSteps.Of(Session).Add(this, Session);
     }
 
-    protected override void Removed() => Session.Physics.BeforeStep -= PhysicsStep;
+    protected override void Removed() => VehicleSteps.Of(Session).Remove(this);
 
     protected override void EveryFrame()
     {
@@ -115,7 +120,7 @@ public sealed class VehicleController : Behaviour
     /// <summary>The car lies on its side or roof: its up axis points less than 45 degrees above the horizon.</summary>
     public bool IsOverturned => Transform.Up.Y < 0.7f;
 
-    private void PhysicsStep(float step)
+    internal void PhysicsStep(float step)
     {
         if (body is null || !GameObject.ActiveInHierarchy)
             return;

@@ -173,6 +173,13 @@ public sealed class TemplatesAndLookupsTests
         Assert.Equal(1, root.GetComponentInChildren<Marker>()!.Worth);
         Assert.Equal([1, 2], root.GetComponentsInChildren<Marker>().Select(m => m.Worth));
         Assert.Equal([1, 2, 3], root.GetComponentsInChildren<Marker>(includeInactive: true).Select(m => m.Worth));
+        var into = new List<Marker> { new() };
+        root.GetComponentsInChildren(into);
+        Assert.Equal([1, 2], into.Select(m => m.Worth));
+        root.GetComponentsInChildren(into, includeInactive: true);
+        Assert.Equal([1, 2, 3], into.Select(m => m.Worth));
+        Assert.Null(root.FindChild("off")!.GetComponentInChildren<Marker>());
+        Assert.Equal(3, root.FindChild("off")!.GetComponentInChildren<Marker>(includeInactive: true)!.Worth);
         Assert.Equal("hand", root.FindChild("hand")!.Name);
     }
 
@@ -207,6 +214,62 @@ public sealed class TemplatesAndLookupsTests
 
         Assert.Equal(1, calls.Count("a:Removed"));
         Assert.DoesNotContain(a, world.Scene.Objects);
+    }
+
+    [Fact]
+    public void The_nearest_with_a_tag_skips_inactive_removed_and_other_tags_and_takes_the_first_of_equals()
+    {
+        using var world = TestWorld.Start(s =>
+        {
+            s.Create("far", new Vector3(9, 0, 0)).Tag = "Vehicle";
+            s.Create("tie-first", new Vector3(0, 0, 4)).Tag = "Vehicle";
+            s.Create("tie-second", new Vector3(-4, 0, 0)).Tag = "Vehicle";
+            s.Create("other-tag", new Vector3(1, 0, 0)).Tag = "Human";
+            var hidden = s.Create("hidden", new Vector3(0.5f, 0, 0));
+            hidden.Tag = "Vehicle";
+            hidden.SetActive(false);
+            s.Create("gone", new Vector3(0, 0.5f, 0)).Tag = "Vehicle";
+        });
+        var scene = world.Scene;
+        scene.Remove(world.Find("gone"));
+        world.Step();
+
+        Assert.Equal("tie-first", scene.NearestWithTag("Vehicle", Vector3.Zero)?.Name);
+        Assert.Equal("far", scene.NearestWithTag("Vehicle", new Vector3(8, 0, 0))?.Name);
+        Assert.Equal("other-tag", scene.NearestWithTag("Human", new Vector3(50, 0, 0))?.Name);
+        Assert.Null(scene.NearestWithTag("Coin", Vector3.Zero));
+    }
+
+    [Fact]
+    public void Live_components_walk_those_on_active_objects_in_order_without_allocating()
+    {
+        using var world = TestWorld.Start(s =>
+        {
+            s.Create("a").AddComponent<Marker>().Worth = 1;
+            s.Create("b").AddComponent<Marker>().Worth = 2;
+            s.Create("c").AddComponent<Marker>().Worth = 3;
+            s.Create("d").AddComponent<Marker>().Worth = 4;
+        });
+        world.Find("b").SetActive(false);
+        world.Scene.Remove(world.Find("c"));
+        world.Step();
+
+        int Sum()
+        {
+            int sum = 0;
+            foreach (var m in world.Scene.LiveComponents<Marker>())
+                sum = (sum * 10) + m.Worth;
+            return sum;
+        }
+        Assert.Equal(14, Sum());
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int again = Sum();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(14, again);
+        int none = 0;
+        foreach (var _ in world.Scene.LiveComponents<Engine.Rendering.Camera>())
+            none++;
+        Assert.Equal(0, none);
     }
 
     private sealed class Marker : Behaviour

@@ -29,4 +29,22 @@ public sealed class TrafficPedestriansTests
             Assert.InRange(Vector2.Distance(new(b.At.X, b.At.Z), new(b.Player.X, b.Player.Z)), manager.FillRadiusMin, manager.SpawnRadiusMax);
         });
     }
+
+    [Fact]
+    public void In_a_busier_city_people_spawned_out_in_the_wider_ring_are_not_taken_away_as_far()
+    {
+        using var w = GameWorld.Start(beforeBuild: s => s.Shared.Get<PopulationSetting>().Multiplier = 4f);
+        var manager = TrafficManager.Of(w.Session)!;
+        w.RunUntil(() => manager.LivePedestrians == manager.TargetPedestrians, "the people reaching their number", maxFrames: 60 * 30);
+        // Beyond the usual city's clearing distance but inside this one's ring.
+        var far = w.Scene.FindComponents<DestroyFarObject>()
+            .Where(r => r.human && Vector3.Distance(r.Transform.Position, manager.PlayerPosition) > 160f)
+            .Select(r => r.GameObject).ToArray();
+        Assert.True(far.Length > 10, $"only {far.Length} people stand beyond 160 m");
+
+        // Two checks of the far-object remover; a person killed meanwhile would still lie there.
+        w.RunTo(w.Time + (2.5 * DestroyFarObject.CheckSeconds));
+        Assert.All(far, p => Assert.False(p.IsRemoved, $"{p.Name} was taken away"));
+        Assert.Equal(manager.TargetPedestrians, manager.LivePedestrians);
+    }
 }
