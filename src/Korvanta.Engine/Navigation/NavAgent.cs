@@ -25,7 +25,7 @@ public sealed class NavAgent : Behaviour
     private readonly List<NavAgent> near = [];
     private NavMeshSurface? surface;
     private Vector3 position;
-    private int writtenVersion = -1;
+    private long writtenVersion = -1;
     private Vector3 written;
     private int triangle = -1;
     private int corner;

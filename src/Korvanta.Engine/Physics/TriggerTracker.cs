@@ -199,7 +199,7 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
     /// </summary>
     private PlacedTrigger PlaceTrigger(Collider trigger)
     {
-        int version = trigger.Transform.Version;
+        long version = trigger.Transform.Version;
         if (triggerShapes.TryGetValue(trigger, out var placed))
         {
             bool fresh = placed.Step == step || !(trigger.Link?.IsMoving ?? false);
@@ -223,7 +223,7 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
 
     private sealed class PlacedTrigger
     {
-        public int Version;
+        public long Version;
         public int Step;
         public required RigidBodyShape Shape;
         public JQuaternion Orientation;

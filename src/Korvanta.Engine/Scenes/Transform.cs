@@ -12,6 +12,7 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private long changedAt;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -19,8 +20,21 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => children;
 
-    /// <summary>Counts changes made by code; physics uses it to notice teleports.</summary>
-    internal int Version { get; private set; }
+    /// <summary>
+    /// Changes whenever code changes this transform or one above it; physics uses it to notice
+    /// teleports. It is the latest change stamp on the way up, so a move costs the same however
+    /// many children (a person's bones) hang below.
+    /// </summary>
+    internal long Version
+    {
+        get
+        {
+            long latest = changedAt;
+            for (var p = Parent; p is not null; p = p.Parent)
+                latest = Math.Max(latest, p.changedAt);
+            return latest;
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -128,10 +142,5 @@ public sealed class Transform
         }
     }
 
-    private void Touch()
-    {
-        Version++;
-        foreach (var child in children)
-            child.Touch();
-    }
+    private void Touch() => changedAt = GameObject.Scene.Session.StampTransformChange();
 }
