@@ -29,17 +29,43 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
     private readonly List<PlacedTrigger> placedTriggers = [];
     private readonly List<int> movingTriggerAt = [];
     private JBoundingBox movingTriggersBox;
+    private int sortedAt = -1;
     private readonly MovingSolidGrid nearby = new();
     private readonly List<(RigidBodyShape Shape, Collider Owner)> candidates = [];
 
-    public void Update(List<Collider> colliders)
+    /// <summary>Finds this step's overlaps and tells the changes; <paramref name="layout"/> is the world's count of changes to its colliders and bodies.</summary>
+    public void Update(List<Collider> colliders, int layout)
     {
         step++;
         current.Clear();
         seen.Clear();
+        if (layout != sortedAt)
+            Sort(colliders, layout);
+        PlaceTriggers();
+        FileMovingSolids();
+        for (int i = 0; i < triggers.Count; i++)
+            FindOverlaps(i);
+        foreach (var pair in current)
+        {
+            bool stays = previousKeys.Contains(Key(pair.Trigger, pair.Other));
+            Deliver(pair, stays ? Contact.Stay : Contact.Enter);
+        }
+        foreach (var pair in previous)
+        {
+            if (!seen.Contains(Key(pair.Trigger, pair.Other)))
+                Deliver(pair, Contact.Exit);
+        }
+        (previous, current) = (current, previous);
+        (previousKeys, seen) = (seen, previousKeys);
+        ForgetRemovedTriggers();
+    }
+
+    /// <summary>Sorts the colliders into triggers, moving triggers and moving solids; again only when the world's set-up changed.</summary>
+    private void Sort(List<Collider> colliders, int layout)
+    {
+        sortedAt = layout;
         triggers.Clear();
         movingTriggers.Clear();
-        placedTriggers.Clear();
         movingTriggerAt.Clear();
         movingSolids.Clear();
         foreach (var c in colliders)
@@ -59,23 +85,6 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
             }
             triggers.Add(c);
         }
-        PlaceTriggers();
-        FileMovingSolids();
-        for (int i = 0; i < triggers.Count; i++)
-            FindOverlaps(i);
-        foreach (var pair in current)
-        {
-            bool stays = previousKeys.Contains(Key(pair.Trigger, pair.Other));
-            Deliver(pair, stays ? Contact.Stay : Contact.Enter);
-        }
-        foreach (var pair in previous)
-        {
-            if (!seen.Contains(Key(pair.Trigger, pair.Other)))
-                Deliver(pair, Contact.Exit);
-        }
-        (previous, current) = (current, previous);
-        (previousKeys, seen) = (seen, previousKeys);
-        ForgetRemovedTriggers();
     }
 
     private void ForgetRemovedTriggers()
@@ -96,6 +105,7 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
     /// <summary>Every trigger placed once for the step, and the box round the moving ones.</summary>
     private void PlaceTriggers()
     {
+        placedTriggers.Clear();
         foreach (var trigger in triggers)
             placedTriggers.Add(PlaceTrigger(trigger));
         for (int i = 0; i < movingTriggerAt.Count; i++)
