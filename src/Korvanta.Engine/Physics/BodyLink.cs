@@ -37,10 +37,10 @@ internal sealed partial class BodyLink
     public RigidBody Body { get; }
     public IReadOnlyList<Collider> Colliders => colliders;
     public bool ShapesDirty { get; set; } = true;
-    public int PushedVersion { get; private set; } = -1;
+    public long PushedVersion { get; private set; } = -1;
 
     /// <summary>The owner's transform version last found free of NaN and infinity.</summary>
-    public int CheckedVersion { get; set; } = -1;
+    public long CheckedVersion { get; set; } = -1;
     public Vector3 LastPosition { get; private set; }
 
     /// <summary>Velocity at the start of the current step, for contact reports.</summary>

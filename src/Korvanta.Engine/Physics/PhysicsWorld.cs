@@ -23,6 +23,13 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> pendingOrder = [];
     private readonly HashSet<Rigidbody> pendingBodies = [];
     private readonly List<Collider> allColliders = [];
+    // Colliders on objects below their body's own: those whose shapes move when code moves them.
+    private readonly List<Collider> offsetColliders = [];
+    private int offsetCollidersAt = -1;
+
+    // Counts every change to which colliders and bodies there are and how they are set up, applied
+    // or still pending; lists drawn from them are made again only when it has moved on.
+    private int layoutChanges;
     private readonly TriggerTracker triggers;
     private readonly ContactReporter contacts;
     private readonly List<BallJoint> joints = [];
@@ -108,6 +115,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void ColliderChanged(Collider collider)
     {
+        layoutChanges++;
         if (pendingColliders.Add(collider))
             pendingOrder.Add(collider);
     }
@@ -120,6 +128,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void RigidbodyChanged(Rigidbody body)
     {
+        layoutChanges++;
         pendingBodies.Add(body);
         foreach (var c in body.GameObject.GetComponentsInChildren<Collider>(includeInactive: true))
             ColliderChanged(c);
@@ -128,6 +137,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>An object moved under another parent: its colliders may belong to another body now.</summary>
     internal void HierarchyChanged(GameObject moved)
     {
+        layoutChanges++;
         foreach (var b in moved.GetComponentsInChildren<Rigidbody>(includeInactive: true))
         {
             if (b.Registered)
@@ -180,7 +190,7 @@ public sealed class PhysicsWorld : IDisposable
             else
                 Repair(link, "a broken pose from the physics step");
         }
-        triggers.Update(allColliders);
+        triggers.Update(allColliders, layoutChanges);
         contacts.Deliver(Session);
     }
 
@@ -226,10 +236,10 @@ public sealed class PhysicsWorld : IDisposable
             SyncCollider(c);
         pendingColliders.Clear();
         pendingOrder.Clear();
-        foreach (var c in allColliders)
+        foreach (var c in OffsetColliders())
         {
-            if (c.Link is { } link && c.Transform.Version != c.BuiltVersion && c.GameObject != link.Owner)
-                link.ShapesDirty = true;
+            if (c.Transform.Version != c.BuiltVersion)
+                c.Link!.ShapesDirty = true;
         }
         for (int i = linkOrder.Count - 1; i >= 0; i--)
         {
@@ -241,6 +251,20 @@ public sealed class PhysicsWorld : IDisposable
         }
         if (joints.Count > 0)
             SyncJoints();
+    }
+
+    private List<Collider> OffsetColliders()
+    {
+        if (offsetCollidersAt == layoutChanges)
+            return offsetColliders;
+        offsetColliders.Clear();
+        foreach (var c in allColliders)
+        {
+            if (c.Link is { } link && c.GameObject != link.Owner)
+                offsetColliders.Add(c);
+        }
+        offsetCollidersAt = layoutChanges;
+        return offsetColliders;
     }
 
     /// <summary>Joints take hold when both their bodies are in and moving, and let go when either is not.</summary>
