@@ -13,6 +13,13 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // The world matrix and rotation are worked out once per change of this pose or an ancestor's:
+    // every change bumps poseStamp here and in every descendant.
+    private int poseStamp;
+    private int matrixStamp = -1, rotationStamp = -1;
+    private Matrix4x4 world;
+    private Quaternion worldRotation;
+
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
@@ -54,7 +61,15 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if (rotationStamp != poseStamp)
+            {
+                worldRotation = Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+                rotationStamp = poseStamp;
+            }
+            return worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -73,9 +88,14 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
-                * Matrix4x4.CreateTranslation(localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            if (matrixStamp != poseStamp)
+            {
+                var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
+                    * Matrix4x4.CreateTranslation(localPosition);
+                world = Parent is null ? local : local * Parent.LocalToWorld;
+                matrixStamp = poseStamp;
+            }
+            return world;
         }
     }
 
@@ -102,6 +122,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        Moved();
         if (keepWorldPose)
         {
             Position = worldPosition;
@@ -126,12 +147,22 @@ public sealed class Transform
             localPosition = Vector3.Transform(position, Parent.WorldToLocal);
             localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
         }
+        Moved();
     }
 
     private void Touch()
     {
         Version++;
+        poseStamp++;
         foreach (var child in children)
             child.Touch();
+    }
+
+    // A move that is not a teleport: the kept world pose of this and every descendant is stale.
+    private void Moved()
+    {
+        poseStamp++;
+        foreach (var child in children)
+            child.Moved();
     }
 }
