@@ -29,6 +29,9 @@ public sealed class PhysicsWorld : IDisposable
     private readonly TiedBodies tied = new();
     private int nextColliderId;
 
+    // The length of the last step, which the library's broadphase sweeps fast bodies' boxes by (none before the first).
+    private float broadphaseStep;
+
     internal PhysicsWorld(GameSession session, bool deterministic)
     {
         Session = session;
@@ -167,6 +170,7 @@ public sealed class PhysicsWorld : IDisposable
             ApplyForces(link, seconds);
         contacts.Begin();
         world.Step(seconds, multiThread: false);
+        broadphaseStep = seconds;
         foreach (var link in linkOrder)
         {
             if (!link.IsDynamic)
@@ -182,7 +186,7 @@ public sealed class PhysicsWorld : IDisposable
 
     private void Repair(string what)
     {
-        var reset = BrokenPoses.Reset(linkOrder);
+        var reset = BrokenPoses.Reset(linkOrder, broadphaseStep);
         foreach (var link in linkOrder)
         {
             if (link.IsDynamic && !link.SimulationFinite())
@@ -347,16 +351,16 @@ public sealed class PhysicsWorld : IDisposable
         world.Remove(link.Body);
     }
 
-    private static void PrepareForStep(BodyLink link, float seconds)
+    private void PrepareForStep(BodyLink link, float seconds)
     {
         var t = link.Owner.Transform;
         if (link.Rigidbody?.MotionType == MotionType.Kinematic)
         {
-            link.FollowTransform(seconds);
+            link.FollowTransform(seconds, broadphaseStep);
         }
         else if (t.Version != link.PushedVersion)
         {
-            link.PushPose();
+            link.PushPose(broadphaseStep);
         }
         if (link.IsDynamic && link.Rigidbody!.VelocityDirty)
             link.PushVelocity();
@@ -372,7 +376,7 @@ public sealed class PhysicsWorld : IDisposable
             // Gravity is a change of speed made here, in the step it belongs to; the library's own
             // comes one step late, so it would go on pulling a body just stopped with gravity off.
             if (rb.UseGravity)
-                link.Body.Velocity += world.Gravity * seconds;
+                link.AddSpeed(world.Gravity * seconds);
             var forces = rb.PendingForces;
             for (int i = 0; i < forces.Count; i++)
             {
@@ -380,8 +384,11 @@ public sealed class PhysicsWorld : IDisposable
                 // As an impulse over this step, so a force acts on the step it was added for.
                 var impulse = (force * seconds).ToJ();
                 var point = (at ?? link.Owner.Transform.Position).ToJ();
-                link.Body.ApplyImpulse(impulse, point);
+                link.ApplyImpulse(impulse, point);
             }
+            // A swept body's box follows its speed: filed once, now that every change of the step is in.
+            if (link.Body.EnableCcd)
+                link.RefileShapes(broadphaseStep);
         }
         rb.ClearForces();
     }
