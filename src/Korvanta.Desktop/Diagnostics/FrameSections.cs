@@ -4,16 +4,21 @@ using System.Text;
 
 namespace Korvanta.Desktop.Diagnostics;
 
-/// <summary>Where a frame's time goes: the time of each named part of the host loop, every frame, summed up as medians at exit.</summary>
+/// <summary>
+/// Where a frame's time goes: the time of each named part of the host loop, every frame, summed
+/// up as medians at exit; without <c>keepAll</c> only each part's last time is kept.
+/// </summary>
 public sealed class FrameSections
 {
     private readonly List<(string Name, List<double> Ms)> parts = [];
     private readonly Func<double> clockMs;
+    private readonly bool keepAll;
     private double mark;
 
     /// <summary>Times with the given clock in milliseconds, or a stopwatch when none is given.</summary>
-    public FrameSections(Func<double>? clockMs = null)
+    public FrameSections(Func<double>? clockMs = null, bool keepAll = true)
     {
+        this.keepAll = keepAll;
         var watch = Stopwatch.StartNew();
         this.clockMs = clockMs ?? (() => watch.Elapsed.TotalMilliseconds);
     }
@@ -25,7 +30,11 @@ public sealed class FrameSections
     public void End(string name)
     {
         double now = clockMs();
-        Times(name).Add(now - mark);
+        var times = Times(name);
+        if (!keepAll && times.Count > 0)
+            times[0] = now - mark;
+        else
+            times.Add(now - mark);
         mark = now;
     }
 

@@ -3,8 +3,11 @@ using System.Globalization;
 
 namespace Korvanta.Desktop.Diagnostics;
 
-/// <summary>Frame times of a run: the last frame for the overlay, and all of them for the summary at exit.</summary>
-public sealed class FrameStats
+/// <summary>
+/// Frame times of a run: the last frame for the overlay, and, when figures are asked for at exit,
+/// all of them (otherwise nothing grows, however long the game is played).
+/// </summary>
+public sealed class FrameStats(bool keepAll = true)
 {
     /// <summary>Frames left out of the steady-state figures: loading, the first uploads, the JIT.</summary>
     public const int WarmUpFrames = 120;
@@ -13,16 +16,19 @@ public sealed class FrameStats
     private readonly List<long> frameBytes = [];
     private double firstFrameEndMs = double.NaN;
 
-    public int Frames => frameMs.Count;
+    public int Frames { get; private set; }
     public double LastMs { get; private set; }
     public int LastPhysicsSteps { get; set; }
 
     public void Add(double ms, long allocatedBytes = 0)
     {
         LastMs = ms;
-        frameMs.Add(ms);
-        frameBytes.Add(allocatedBytes);
-        if (frameMs.Count == 1)
+        if (keepAll)
+        {
+            frameMs.Add(ms);
+            frameBytes.Add(allocatedBytes);
+        }
+        if (++Frames == 1)
             firstFrameEndMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
     }
 

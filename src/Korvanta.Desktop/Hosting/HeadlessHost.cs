@@ -23,7 +23,7 @@ public static class HeadlessHost
         using var tape = SessionTape.Start(options, scenario, record, game.Session);
         var runner = tape.Runner;
         long frames = options.Frames ?? long.MaxValue;
-        var stats = new FrameStats();
+        var stats = new FrameStats(keepAll: options.Stats);
         var clock = Stopwatch.StartNew();
         try
         {

@@ -98,8 +98,8 @@ public static class WindowHost
         var input = new InputFeeder();
         session.Device.CopyText = static text => Raylib.SetClipboardText(text);
         var sliders = new SliderDrag();
-        var stats = new FrameStats();
-        var sections = new FrameSections();
+        var stats = new FrameStats(keepAll: options.Stats);
+        var sections = new FrameSections(keepAll: options.Stats);
         int physicsSteps = 0;
         session.Physics.BeforeStep += _ => physicsSteps++;
         AlsaQuiet.Apply();
@@ -153,8 +153,9 @@ public static class WindowHost
             sections.End("audio");
             if (frame == frames && options.DumpFrame is not null)
                 drawer.World.Recording = new FrameDump();
-            foreach (var failed in drawer.Draw(session, stats, screenshots, sections))
-                error.WriteLine($"cannot write screenshot {failed}");
+            var failed = drawer.Draw(session, stats, screenshots, sections);
+            for (int i = 0; i < failed.Count; i++)
+                error.WriteLine($"cannot write screenshot {failed[i]}");
             if (drawer.World.Recording is { } dump)
                 code = SaveDump(dump, options.DumpFrame!, error, code);
             drawer.World.Recording = null;

@@ -29,8 +29,8 @@ internal sealed class FrameDrawer : IDisposable
     public WorldRenderer World => world;
     public bool ShowStats { get; set; }
 
-    /// <summary>Draws the frame; returns the screenshot files that could not be written.</summary>
-    public List<string> Draw(GameSession session, FrameStats stats, IReadOnlyList<string> screenshots, FrameSections sections)
+    /// <summary>Draws the frame; returns the screenshot files that could not be written (a frame without any makes no list).</summary>
+    public IReadOnlyList<string> Draw(GameSession session, FrameStats stats, IReadOnlyList<string> screenshots, FrameSections sections)
     {
         var scene = session.Scenes.Active!;
         var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -48,7 +48,7 @@ internal sealed class FrameDrawer : IDisposable
         sections.End("ui");
         if (ShowStats)
             overlay.Draw(font, new FrameFigures(session, stats, sections, world.DrawCalls, world.Triangles, world.BatchCount), canvas);
-        var failed = new List<string>();
+        List<string>? failed = null;
         if (screenshots.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -56,13 +56,13 @@ internal sealed class FrameDrawer : IDisposable
             foreach (var file in screenshots)
             {
                 if (!Save(image, file))
-                    failed.Add(file);
+                    (failed ??= []).Add(file);
             }
             Raylib.UnloadImage(image);
         }
         Raylib.EndDrawing();
         sections.End("swap");
-        return failed;
+        return failed ?? (IReadOnlyList<string>)[];
     }
 
     private static UiRect? ShownMinimap(List<UiRect> rects)

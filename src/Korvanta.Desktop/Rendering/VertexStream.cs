@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Korvanta.Engine.Rendering;
 
 namespace Korvanta.Desktop.Rendering;
@@ -27,7 +29,7 @@ internal sealed class VertexStream
     public int IndexCount { get; private set; }
     public int TriangleCount => IndexCount / 3;
 
-    /// <summary>The middle and half the diagonal of the box round what was added.</summary>
+    /// <summary>The middle and half the diagonal of a box round everything added.</summary>
     public Vector3 Centre => (min + max) * 0.5f;
     public float Radius => VertexCount == 0 ? 0f : Vector3.Distance(min, max) * 0.5f;
 
@@ -53,27 +55,47 @@ internal sealed class VertexStream
             throw new InvalidOperationException("The stream has no room for this mesh; check HasRoom first.");
         Matrix4x4.Invert(place, out var inverse);
         var normalPlace = Matrix4x4.Transpose(inverse);
-        int first = VertexCount;
-        for (int i = 0; i < data.Positions.Length; i++)
-            Put(first + i, Vector3.Transform(data.Positions[i], place), Vector3.TransformNormal(data.Normals[i], normalPlace), data.Uvs[i], data.Colors[i] * tint);
+        int first = VertexCount, n = data.Positions.Length;
+        Grow(data, place);
+        var positions = MemoryMarshal.Cast<float, Vector3>(Positions.AsSpan(first * 3, n * 3));
+        var normals = MemoryMarshal.Cast<float, Vector3>(Normals.AsSpan(first * 3, n * 3));
+        var uvs = MemoryMarshal.Cast<float, Vector2>(TexCoords.AsSpan(first * 2, n * 2));
+        var colors = MemoryMarshal.Cast<byte, uint>(Colors.AsSpan(first * 4, n * 4));
+        var sourcePositions = data.Positions.AsSpan(0, n);
+        var sourceNormals = data.Normals.AsSpan(0, n);
+        var sourceColors = data.Colors.AsSpan(0, n);
+        for (int i = 0; i < sourcePositions.Length; i++)
+        {
+            positions[i] = Vector3.Transform(sourcePositions[i], place);
+            normals[i] = Vector3.TransformNormal(sourceNormals[i], normalPlace);
+            colors[i] = Bytes(Vector4.Clamp(sourceColors[i] * tint, Vector4.Zero, Vector4.One) * 255f);
+        }
+        data.Uvs.AsSpan(0, n).CopyTo(uvs);
         var source = data.Indices;
-        for (int k = 0; k < source.Length; k++)
-            Indices[IndexCount + k] = (ushort)(source[k] + first);
-        VertexCount += data.Positions.Length;
+        var indices = Indices.AsSpan(IndexCount, source.Length);
+        for (int k = 0; k < indices.Length; k++)
+            indices[k] = (ushort)(source[k] + first);
+        VertexCount += n;
         IndexCount += source.Length;
     }
 
-    private void Put(int v, Vector3 p, Vector3 n, Vector2 uv, Vector4 colour)
+    // Four 0..255 values cut to whole bytes (as a cast would), packed in memory order.
+    private static uint Bytes(Vector4 c)
     {
-        min = Vector3.Min(min, p);
-        max = Vector3.Max(max, p);
-        p.CopyTo(Positions, v * 3);
-        n.CopyTo(Normals, v * 3);
-        uv.CopyTo(TexCoords, v * 2);
-        var c = Vector4.Clamp(colour, Vector4.Zero, Vector4.One) * 255f;
-        Colors[(v * 4) + 0] = (byte)c.X;
-        Colors[(v * 4) + 1] = (byte)c.Y;
-        Colors[(v * 4) + 2] = (byte)c.Z;
-        Colors[(v * 4) + 3] = (byte)c.W;
+        var whole = Vector128.ConvertToInt32(c.AsVector128());
+        var shorts = Vector128.Narrow(whole, whole).AsUInt16();
+        return Vector128.Narrow(shorts, shorts).AsUInt32().ToScalar();
+    }
+
+    // The box round the mesh's bounding sphere where it is placed holds all its vertices.
+    private void Grow(MeshData data, in Matrix4x4 place)
+    {
+        var (centre, radius) = data.Bounds;
+        float scale = MathF.Sqrt(MathF.Max(new Vector3(place.M11, place.M12, place.M13).LengthSquared(),
+            MathF.Max(new Vector3(place.M21, place.M22, place.M23).LengthSquared(), new Vector3(place.M31, place.M32, place.M33).LengthSquared())));
+        var middle = Vector3.Transform(centre, place);
+        var reach = new Vector3(radius * scale);
+        min = Vector3.Min(min, middle - reach);
+        max = Vector3.Max(max, middle + reach);
     }
 }

@@ -48,21 +48,42 @@ public sealed class MeshBuilder
     public MeshBuilder Box(Vector3 centre, Vector3 size, Vector4 color, float uvPerUnit = 0f) =>
         Box(Matrix4x4.CreateTranslation(centre), size, color, uvPerUnit);
 
-    /// <summary>A closed cylinder along the matrix's Y axis, radius and full height, with the given sides.</summary>
+    /// <summary>
+    /// A closed cylinder along the matrix's Y axis, radius and full height, with the given sides:
+    /// flat sides, and each end a fan round its middle that shares its rim, so an end costs one
+    /// vertex a side; the ends take the texture flat, as seen from above.
+    /// </summary>
     public MeshBuilder Cylinder(Matrix4x4 place, float radius, float height, Vector4 color, int sides = 12)
     {
         float half = height / 2f;
+        Vector3 T(Vector3 v, float y) => Vector3.Transform(v + new Vector3(0, y, 0), place);
+        Vector3 Rim(int i) => new(MathF.Cos(MathF.Tau * i / sides) * radius, 0, MathF.Sin(MathF.Tau * i / sides) * radius);
+        for (int i = 0; i < sides; i++)
+            Quad(T(Rim(i + 1), -half), T(Rim(i), -half), T(Rim(i), half), T(Rim(i + 1), half), color);
+        End(T, Rim, sides, radius, half, color, top: true);
+        End(T, Rim, sides, radius, half, color, top: false);
+        return this;
+    }
+
+    private void End(Func<Vector3, float, Vector3> place, Func<int, Vector3> rim, int sides, float radius, float half, Vector4 color, bool top)
+    {
+        float y = top ? half : -half;
+        var centre = place(Vector3.Zero, y);
+        var normal = Vector3.Cross(place(rim(1), y) - centre, place(rim(0), y) - centre);
+        normal = normal.LengthSquared() > 0 ? Vector3.Normalize(top ? normal : -normal) : (top ? Vector3.UnitY : -Vector3.UnitY);
+        int start = positions.Count;
+        AddVertex(centre, normal, new Vector2(0.5f, 0.5f), color);
         for (int i = 0; i < sides; i++)
         {
-            float a0 = MathF.Tau * i / sides, a1 = MathF.Tau * (i + 1) / sides;
-            var p0 = new Vector3(MathF.Cos(a0) * radius, 0, MathF.Sin(a0) * radius);
-            var p1 = new Vector3(MathF.Cos(a1) * radius, 0, MathF.Sin(a1) * radius);
-            Vector3 T(Vector3 v, float y) => Vector3.Transform(v + new Vector3(0, y, 0), place);
-            Quad(T(p1, -half), T(p0, -half), T(p0, half), T(p1, half), color);
-            Triangle(T(Vector3.Zero, half), T(p1, half), T(p0, half), color);
-            Triangle(T(Vector3.Zero, -half), T(p0, -half), T(p1, -half), color);
+            var r = rim(i);
+            var flat = radius > 0 ? new Vector2(r.X, r.Z) / (2f * radius) : Vector2.Zero;
+            AddVertex(place(r, y), normal, new Vector2(0.5f, 0.5f) + flat, color);
         }
-        return this;
+        for (int i = 0; i < sides; i++)
+        {
+            int a = start + 1 + i, b = start + 1 + ((i + 1) % sides);
+            indices.AddRange(top ? [start, b, a] : [start, a, b]);
+        }
     }
 
     /// <summary>A sphere (or, scaled by the matrix, an ellipsoid) of the given radius.</summary>

@@ -13,14 +13,45 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // Stamps from the session's count of changes: when code last changed this transform, and when
+    // its pose last changed at all (code or physics). What hangs on the pose of the transforms
+    // above (the version, the kept world matrix and rotation) reads the latest stamp on the way up,
+    // so a change costs the same however many transforms (a person's bones) hang below.
+    private long changedAt;
+    private long movedAt;
+    private long matrixStamp = -1, rotationStamp = -1;
+    private Matrix4x4 world;
+    private Quaternion worldRotation;
+
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => children;
 
-    /// <summary>Counts changes made by code; physics uses it to notice teleports.</summary>
-    internal int Version { get; private set; }
+    /// <summary>Changes whenever code changes this transform or one above it; physics uses it to notice teleports.</summary>
+    internal long Version
+    {
+        get
+        {
+            long latest = changedAt;
+            for (var p = Parent; p is not null; p = p.Parent)
+                latest = Math.Max(latest, p.changedAt);
+            return latest;
+        }
+    }
+
+    // Changes whenever the pose of this transform or one above it changes.
+    private long PoseStamp
+    {
+        get
+        {
+            long latest = movedAt;
+            for (var p = Parent; p is not null; p = p.Parent)
+                latest = Math.Max(latest, p.movedAt);
+            return latest;
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -54,7 +85,16 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            long stamp = PoseStamp;
+            if (rotationStamp != stamp)
+            {
+                worldRotation = Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+                rotationStamp = stamp;
+            }
+            return worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -73,9 +113,15 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
-                * Matrix4x4.CreateTranslation(localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            long stamp = PoseStamp;
+            if (matrixStamp != stamp)
+            {
+                var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
+                    * Matrix4x4.CreateTranslation(localPosition);
+                world = Parent is null ? local : local * Parent.LocalToWorld;
+                matrixStamp = stamp;
+            }
+            return world;
         }
     }
 
@@ -102,6 +148,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        Moved();
         if (keepWorldPose)
         {
             Position = worldPosition;
@@ -126,12 +173,11 @@ public sealed class Transform
             localPosition = Vector3.Transform(position, Parent.WorldToLocal);
             localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
         }
+        Moved();
     }
 
-    private void Touch()
-    {
-        Version++;
-        foreach (var child in children)
-            child.Touch();
-    }
+    private void Touch() => changedAt = movedAt = GameObject.Scene.Session.StampTransformChange();
+
+    // A move that is not a teleport (the physics step's): only the pose's stamp.
+    private void Moved() => movedAt = GameObject.Scene.Session.StampTransformChange();
 }

@@ -73,8 +73,9 @@ public static class CityBuilder
         foreach (var (material, chunk, mesh) in batch.Build())
         {
             var part = scene.Create($"city_{material.ToString().ToLowerInvariant()}_{(chunk < 0 ? "all" : chunk.ToString(CultureInfo.InvariantCulture))}", holder);
-            // Street furniture and trees are drawn as far as the knockable street props are.
-            if (material is CityMaterial.Props or CityMaterial.Foliage or CityMaterial.Lamps)
+            // Street furniture, trees and road markings are drawn as far as the knockable street
+            // props are: past that a marking is thinner than a pixel and a post a few pixels high.
+            if (material is CityMaterial.Props or CityMaterial.Foliage or CityMaterial.Lamps or CityMaterial.Markings)
                 part.Layer = Layers.Props;
             part.AddComponent(new MeshRenderer
             {

@@ -102,6 +102,29 @@ public sealed class WindowPartsTests
         Assert.Equal("parts (median/mean/p99 ms): step 2.00/3.00/6.00 draw 4.00/4.00/4.00", sections.Summary());
     }
 
+    [Fact]
+    public void Without_figures_asked_for_at_exit_the_frame_records_stop_growing()
+    {
+        var stats = new FrameStats(keepAll: false);
+        var sections = new FrameSections(() => 0, keepAll: false);
+        void Frames(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                sections.Start();
+                sections.End("step");
+                stats.Add(i % 7);
+            }
+        }
+        Frames(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(100_000);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(100_010, stats.Frames);
+        Assert.Equal(99_999 % 7, stats.LastMs);
+        Assert.Equal(0, sections.LastOf("step"));
+    }
+
     [Theory]
     [InlineData(1280, 720, new[] { 1280 })]
     [InlineData(1920, 1080, new[] { 1280, 1366, 1600, 1920 })]

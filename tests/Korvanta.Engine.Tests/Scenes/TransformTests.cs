@@ -119,6 +119,28 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void A_grandchild_read_before_and_after_each_kind_of_move_follows_every_one()
+    {
+        using var world = TestWorld.Start(s => s.Create("wheel", new Vector3(1, 0, 2), s.Create("axle", new Vector3(0, 1, 0), s.Create("car"))));
+        var car = world.Find("car").Transform;
+        var axle = world.Find("axle").Transform;
+        var wheel = world.Find("wheel").Transform;
+        Near(new Vector3(1, 1, 2), wheel.Position);
+
+        car.Position = new Vector3(10, 0, 0);
+        Near(new Vector3(11, 1, 2), wheel.Position);
+        car.SetWorldPoseFromPhysics(new Vector3(20, 0, 0), About(Vector3.UnitY, 90));
+        Near(new Vector3(22, 1, -1), wheel.Position);
+        SameRotation(About(Vector3.UnitY, 90), wheel.Rotation);
+        Near(new Vector3(22, 1, -1), wheel.LocalToWorld.Translation);
+        axle.LocalScale = new Vector3(2, 2, 2);
+        Near(new Vector3(24, 1, -2), wheel.Position);
+        axle.SetParent(null);
+        Near(new Vector3(2, 1, 4), wheel.Position);
+        SameRotation(Quaternion.Identity, wheel.Rotation);
+    }
+
+    [Fact]
     public void Setting_world_values_on_a_child_finds_the_local_ones()
     {
         using var world = TestWorld.Start(s =>
