@@ -75,6 +75,10 @@ public sealed class GameSession : IDisposable
     public Device.HostWindow Window { get; } = new();
 
     private readonly HashSet<object> pauseHolders = [];
+    private long transformChanges;
+
+    /// <summary>A number larger than any given before: when a transform last changed, for <see cref="Transform"/>.</summary>
+    internal long StampTransformChange() => ++transformChanges;
 
     /// <summary>
     /// While paused, game time stands still: frames still run (so menus answer) but with a

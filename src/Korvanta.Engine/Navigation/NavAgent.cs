@@ -26,7 +26,7 @@ public sealed class NavAgent : Behaviour
     private readonly List<NavAgent> near = new(16);
     private NavMeshSurface? surface;
     private Vector3 position;
-    private int writtenVersion = -1;
+    private long writtenVersion = -1;
     private Vector3 written;
     private int triangle = -1;
     private int corner;

@@ -12,7 +12,7 @@ namespace Korvanta.Engine.Physics;
 /// One body in the physics library: either an engine rigid body with the colliders under it,
 /// or the static colliders of one object that has no rigid body above it.
 /// </summary>
-internal sealed class BodyLink
+internal sealed partial class BodyLink
 {
     private readonly List<Collider> colliders = [];
 
@@ -29,7 +29,7 @@ internal sealed class BodyLink
         Body = world.CreateRigidBody();
         Body.Tag = this;
         Configure();
-        PushPose();
+        PushPose(0f);
     }
 
     public GameObject Owner { get; }
@@ -37,10 +37,10 @@ internal sealed class BodyLink
     public RigidBody Body { get; }
     public IReadOnlyList<Collider> Colliders => colliders;
     public bool ShapesDirty { get; set; } = true;
-    public int PushedVersion { get; private set; } = -1;
+    public long PushedVersion { get; private set; } = -1;
 
     /// <summary>The owner's transform version last found free of NaN and infinity.</summary>
-    public int CheckedVersion { get; set; } = -1;
+    public long CheckedVersion { get; set; } = -1;
     public Vector3 LastPosition { get; private set; }
 
     /// <summary>Velocity at the start of the current step, for contact reports.</summary>
@@ -113,12 +113,11 @@ internal sealed class BodyLink
         ShapesDirty = false;
     }
 
-    /// <summary>Places the library body at the owner's pose; a moving body's velocity is pushed too.</summary>
-    public void PushPose()
+    /// <summary>Places the library body at the owner's pose (see <see cref="Place"/>); <paramref name="broadphaseStep"/> is the last step's length.</summary>
+    public void PushPose(float broadphaseStep)
     {
         var t = Owner.Transform;
-        Body.Position = t.Position.ToJ();
-        Body.Orientation = t.Rotation.ToJ();
+        Place(t.Position.ToJ(), t.Rotation.ToJ(), broadphaseStep);
         PushedVersion = t.Version;
         LastPosition = t.Position;
         Body.SetActivationState(true);
@@ -128,8 +127,7 @@ internal sealed class BodyLink
     {
         if (Rigidbody is null)
             return;
-        Body.Velocity = Rigidbody.Velocity.ToJ();
-        Body.AngularVelocity = Rigidbody.FreezeRotation ? JVector.Zero : Rigidbody.AngularVelocity.ToJ();
+        SetSpeeds(Rigidbody.Velocity.ToJ(), Rigidbody.FreezeRotation ? JVector.Zero : Rigidbody.AngularVelocity.ToJ());
         Rigidbody.VelocityDirty = false;
     }
 
@@ -138,17 +136,15 @@ internal sealed class BodyLink
     /// carries it to the new place at the speed that takes, so it pushes what it meets instead
     /// of landing inside it. Its velocity is how far it went this step.
     /// </summary>
-    public void FollowTransform(float step)
+    public void FollowTransform(float step, float broadphaseStep)
     {
         var t = Owner.Transform;
         var now = t.Position;
         var moved = now - LastPosition;
         bool placed = moved.Length() > TeleportDistance || Rigidbody!.TakeTeleport();
         var velocity = placed ? Vector3.Zero : moved / step;
-        Body.Position = (placed ? now : LastPosition).ToJ();
-        Body.Orientation = t.Rotation.ToJ();
-        Body.Velocity = velocity.ToJ();
-        Body.AngularVelocity = JVector.Zero;
+        Place((placed ? now : LastPosition).ToJ(), t.Rotation.ToJ(), broadphaseStep);
+        SetSpeeds(velocity.ToJ(), JVector.Zero);
         Body.SetActivationState(true);
         PushedVersion = t.Version;
         LastPosition = now;

@@ -15,7 +15,7 @@ internal static class BrokenPoses
     /// A transform looked at before and not changed since (nor any parent, which would have
     /// changed its version) is not looked at again: the resting city costs nothing a step.
     /// </summary>
-    public static List<string>? Reset(List<BodyLink> links)
+    public static List<string>? Reset(List<BodyLink> links, float broadphaseStep)
     {
         List<string>? reset = null;
         foreach (var link in links)
@@ -41,8 +41,9 @@ internal static class BrokenPoses
                 (reset ??= []).Add(link.Owner.Name);
                 body.Velocity = Vector3.Zero;
                 body.AngularVelocity = Vector3.Zero;
-                link.PushPose();
+                link.PushPose(broadphaseStep);
                 link.PushVelocity();
+                link.RefileShapes(broadphaseStep);
                 link.ShapesDirty = true;
             }
         }

@@ -44,10 +44,10 @@ public abstract class Collider : Component
     internal int Id { get; set; }
 
     /// <summary>Transform version the shape was last built or placed from.</summary>
-    internal int BuiltVersion { get; set; } = -1;
+    internal long BuiltVersion { get; set; } = -1;
 
     /// <summary>Transform version last found free of NaN and infinity.</summary>
-    internal int CheckedVersion { get; set; } = -1;
+    internal long CheckedVersion { get; set; } = -1;
 
     /// <summary>The library shape at the given world scale, centred on the object's origin.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 worldScale);

@@ -23,11 +23,21 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> pendingOrder = [];
     private readonly HashSet<Rigidbody> pendingBodies = [];
     private readonly List<Collider> allColliders = [];
+    // Colliders on objects below their body's own: those whose shapes move when code moves them.
+    private readonly List<Collider> offsetColliders = [];
+    private int offsetCollidersAt = -1;
+
+    // Counts every change to which colliders and bodies there are and how they are set up, applied
+    // or still pending; lists drawn from them are made again only when it has moved on.
+    private int layoutChanges;
     private readonly TriggerTracker triggers;
     private readonly ContactReporter contacts;
     private readonly List<BallJoint> joints = [];
     private readonly TiedBodies tied = new();
     private int nextColliderId;
+
+    // The length of the last step, which the library's broadphase sweeps fast bodies' boxes by (none before the first).
+    private float broadphaseStep;
 
     internal PhysicsWorld(GameSession session, bool deterministic)
     {
@@ -105,6 +115,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void ColliderChanged(Collider collider)
     {
+        layoutChanges++;
         if (pendingColliders.Add(collider))
             pendingOrder.Add(collider);
     }
@@ -117,6 +128,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void RigidbodyChanged(Rigidbody body)
     {
+        layoutChanges++;
         pendingBodies.Add(body);
         foreach (var c in body.GameObject.GetComponentsInChildren<Collider>(includeInactive: true))
             ColliderChanged(c);
@@ -125,6 +137,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>An object moved under another parent: its colliders may belong to another body now.</summary>
     internal void HierarchyChanged(GameObject moved)
     {
+        layoutChanges++;
         foreach (var b in moved.GetComponentsInChildren<Rigidbody>(includeInactive: true))
         {
             if (b.Registered)
@@ -167,6 +180,7 @@ public sealed class PhysicsWorld : IDisposable
             ApplyForces(link, seconds);
         contacts.Begin();
         world.Step(seconds, multiThread: false);
+        broadphaseStep = seconds;
         foreach (var link in linkOrder)
         {
             if (!link.IsDynamic)
@@ -176,13 +190,13 @@ public sealed class PhysicsWorld : IDisposable
             else
                 Repair(link, "a broken pose from the physics step");
         }
-        triggers.Update(allColliders);
+        triggers.Update(allColliders, layoutChanges);
         contacts.Deliver(Session);
     }
 
     private void Repair(string what)
     {
-        var reset = BrokenPoses.Reset(linkOrder);
+        var reset = BrokenPoses.Reset(linkOrder, broadphaseStep);
         foreach (var link in linkOrder)
         {
             if (link.IsDynamic && !link.SimulationFinite())
@@ -222,10 +236,10 @@ public sealed class PhysicsWorld : IDisposable
             SyncCollider(c);
         pendingColliders.Clear();
         pendingOrder.Clear();
-        foreach (var c in allColliders)
+        foreach (var c in OffsetColliders())
         {
-            if (c.Link is { } link && c.Transform.Version != c.BuiltVersion && c.GameObject != link.Owner)
-                link.ShapesDirty = true;
+            if (c.Transform.Version != c.BuiltVersion)
+                c.Link!.ShapesDirty = true;
         }
         for (int i = linkOrder.Count - 1; i >= 0; i--)
         {
@@ -237,6 +251,20 @@ public sealed class PhysicsWorld : IDisposable
         }
         if (joints.Count > 0)
             SyncJoints();
+    }
+
+    private List<Collider> OffsetColliders()
+    {
+        if (offsetCollidersAt == layoutChanges)
+            return offsetColliders;
+        offsetColliders.Clear();
+        foreach (var c in allColliders)
+        {
+            if (c.Link is { } link && c.GameObject != link.Owner)
+                offsetColliders.Add(c);
+        }
+        offsetCollidersAt = layoutChanges;
+        return offsetColliders;
     }
 
     /// <summary>Joints take hold when both their bodies are in and moving, and let go when either is not.</summary>
@@ -347,16 +375,16 @@ public sealed class PhysicsWorld : IDisposable
         world.Remove(link.Body);
     }
 
-    private static void PrepareForStep(BodyLink link, float seconds)
+    private void PrepareForStep(BodyLink link, float seconds)
     {
         var t = link.Owner.Transform;
         if (link.Rigidbody?.MotionType == MotionType.Kinematic)
         {
-            link.FollowTransform(seconds);
+            link.FollowTransform(seconds, broadphaseStep);
         }
         else if (t.Version != link.PushedVersion)
         {
-            link.PushPose();
+            link.PushPose(broadphaseStep);
         }
         if (link.IsDynamic && link.Rigidbody!.VelocityDirty)
             link.PushVelocity();
@@ -372,7 +400,7 @@ public sealed class PhysicsWorld : IDisposable
             // Gravity is a change of speed made here, in the step it belongs to; the library's own
             // comes one step late, so it would go on pulling a body just stopped with gravity off.
             if (rb.UseGravity)
-                link.Body.Velocity += world.Gravity * seconds;
+                link.AddSpeed(world.Gravity * seconds);
             var forces = rb.PendingForces;
             for (int i = 0; i < forces.Count; i++)
             {
@@ -380,8 +408,11 @@ public sealed class PhysicsWorld : IDisposable
                 // As an impulse over this step, so a force acts on the step it was added for.
                 var impulse = (force * seconds).ToJ();
                 var point = (at ?? link.Owner.Transform.Position).ToJ();
-                link.Body.ApplyImpulse(impulse, point);
+                link.ApplyImpulse(impulse, point);
             }
+            // A swept body's box follows its speed: filed once, now that every change of the step is in.
+            if (link.Body.EnableCcd)
+                link.RefileShapes(broadphaseStep);
         }
         rb.ClearForces();
     }

@@ -26,34 +26,25 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
     private int step;
     private readonly List<Collider> triggers = [];
     private readonly List<Collider> movingTriggers = [];
+    private readonly List<PlacedTrigger> placedTriggers = [];
+    private readonly List<int> movingTriggerAt = [];
+    private JBoundingBox movingTriggersBox;
+    private int sortedAt = -1;
     private readonly MovingSolidGrid nearby = new();
     private readonly List<(RigidBodyShape Shape, Collider Owner)> candidates = [];
 
-    public void Update(List<Collider> colliders)
+    /// <summary>Finds this step's overlaps and tells the changes; <paramref name="layout"/> is the world's count of changes to its colliders and bodies.</summary>
+    public void Update(List<Collider> colliders, int layout)
     {
         step++;
         current.Clear();
         seen.Clear();
-        triggers.Clear();
-        movingTriggers.Clear();
-        movingSolids.Clear();
-        foreach (var c in colliders)
-        {
-            if (c.Link is null)
-                continue;
-            if (!c.IsTrigger)
-            {
-                if (c.Link.IsMoving)
-                    movingSolids.Add(c);
-                continue;
-            }
-            triggers.Add(c);
-            if (c.Link.IsMoving)
-                movingTriggers.Add(c);
-        }
+        if (layout != sortedAt)
+            Sort(colliders, layout);
+        PlaceTriggers();
         FileMovingSolids();
-        foreach (var trigger in triggers)
-            FindOverlaps(trigger);
+        for (int i = 0; i < triggers.Count; i++)
+            FindOverlaps(i);
         foreach (var pair in current)
         {
             bool stays = previousKeys.Contains(Key(pair.Trigger, pair.Other));
@@ -67,6 +58,33 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
         (previous, current) = (current, previous);
         (previousKeys, seen) = (seen, previousKeys);
         ForgetRemovedTriggers();
+    }
+
+    /// <summary>Sorts the colliders into triggers, moving triggers and moving solids; again only when the world's set-up changed.</summary>
+    private void Sort(List<Collider> colliders, int layout)
+    {
+        sortedAt = layout;
+        triggers.Clear();
+        movingTriggers.Clear();
+        movingTriggerAt.Clear();
+        movingSolids.Clear();
+        foreach (var c in colliders)
+        {
+            if (c.Link is null)
+                continue;
+            if (!c.IsTrigger)
+            {
+                if (c.Link.IsMoving)
+                    movingSolids.Add(c);
+                continue;
+            }
+            if (c.Link.IsMoving)
+            {
+                movingTriggerAt.Add(triggers.Count);
+                movingTriggers.Add(c);
+            }
+            triggers.Add(c);
+        }
     }
 
     private void ForgetRemovedTriggers()
@@ -84,23 +102,49 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
     /// <summary>The collider's size or kind changed: its cached shape is out of date.</summary>
     public void ShapeChanged(Collider collider) => triggerShapes.Remove(collider);
 
-    private void FindOverlaps(Collider trigger)
+    /// <summary>Every trigger placed once for the step, and the box round the moving ones.</summary>
+    private void PlaceTriggers()
     {
-        var placed = PlaceTrigger(trigger);
-        if (trigger.Link!.IsMoving)
-            FindSolidsInTree(trigger, placed);
-        else
-            FindMovingSolids(trigger, placed);
-        // A resting trigger can only meet moving ones; that keeps hundreds of pick-ups cheap.
-        foreach (var other in trigger.Link.IsMoving ? triggers : movingTriggers)
+        placedTriggers.Clear();
+        foreach (var trigger in triggers)
+            placedTriggers.Add(PlaceTrigger(trigger));
+        for (int i = 0; i < movingTriggerAt.Count; i++)
         {
-            if (other == trigger || !MayPair(trigger, other))
-                continue;
-            var o = PlaceTrigger(other);
-            if (!JBoundingBox.Disjoint(placed.Box, o.Box)
-                && NarrowPhase.Overlap(placed.Shape, o.Shape, placed.Orientation, o.Orientation, placed.Position, o.Position))
-                Record(trigger, other);
+            var box = placedTriggers[movingTriggerAt[i]].Box;
+            movingTriggersBox = i == 0 ? box : JBoundingBox.CreateMerged(movingTriggersBox, box);
         }
+    }
+
+    private void FindOverlaps(int index)
+    {
+        var trigger = triggers[index];
+        var placed = placedTriggers[index];
+        if (trigger.Link!.IsMoving)
+        {
+            FindSolidsInTree(trigger, placed);
+            for (int i = 0; i < triggers.Count; i++)
+                TestTriggers(trigger, placed, i);
+        }
+        else
+        {
+            FindMovingSolids(trigger, placed);
+            // A resting trigger can only meet moving ones; that keeps hundreds of pick-ups cheap.
+            if (movingTriggerAt.Count == 0 || JBoundingBox.Disjoint(placed.Box, movingTriggersBox))
+                return;
+            foreach (int i in movingTriggerAt)
+                TestTriggers(trigger, placed, i);
+        }
+    }
+
+    private void TestTriggers(Collider trigger, PlacedTrigger placed, int otherIndex)
+    {
+        var other = triggers[otherIndex];
+        if (other == trigger || !MayPair(trigger, other))
+            return;
+        var o = placedTriggers[otherIndex];
+        if (!JBoundingBox.Disjoint(placed.Box, o.Box)
+            && NarrowPhase.Overlap(placed.Shape, o.Shape, placed.Orientation, o.Orientation, placed.Position, o.Position))
+            Record(trigger, other);
     }
 
     private void FindSolidsInTree(Collider trigger, PlacedTrigger placed)
@@ -165,7 +209,7 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
     /// </summary>
     private PlacedTrigger PlaceTrigger(Collider trigger)
     {
-        int version = trigger.Transform.Version;
+        long version = trigger.Transform.Version;
         if (triggerShapes.TryGetValue(trigger, out var placed))
         {
             bool fresh = placed.Step == step || !(trigger.Link?.IsMoving ?? false);
@@ -189,7 +233,7 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
 
     private sealed class PlacedTrigger
     {
-        public int Version;
+        public long Version;
         public int Step;
         public required RigidBodyShape Shape;
         public JQuaternion Orientation;

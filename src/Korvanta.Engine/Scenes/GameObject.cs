@@ -142,8 +142,10 @@ public sealed class GameObject
     /// <summary>A direct or deeper child by name, including inactive ones.</summary>
     public GameObject? FindChild(string name)
     {
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.GameObject.Name == name)
                 return child.GameObject;
             var deeper = child.GameObject.FindChild(name);

@@ -13,10 +13,13 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
-    // The world matrix and rotation are worked out once per change of this pose or an ancestor's:
-    // every change bumps poseStamp here and in every descendant.
-    private int poseStamp;
-    private int matrixStamp = -1, rotationStamp = -1;
+    // Stamps from the session's count of changes: when code last changed this transform, and when
+    // its pose last changed at all (code or physics). What hangs on the pose of the transforms
+    // above (the version, the kept world matrix and rotation) reads the latest stamp on the way up,
+    // so a change costs the same however many transforms (a person's bones) hang below.
+    private long changedAt;
+    private long movedAt;
+    private long matrixStamp = -1, rotationStamp = -1;
     private Matrix4x4 world;
     private Quaternion worldRotation;
 
@@ -26,8 +29,29 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => children;
 
-    /// <summary>Counts changes made by code; physics uses it to notice teleports.</summary>
-    internal int Version { get; private set; }
+    /// <summary>Changes whenever code changes this transform or one above it; physics uses it to notice teleports.</summary>
+    internal long Version
+    {
+        get
+        {
+            long latest = changedAt;
+            for (var p = Parent; p is not null; p = p.Parent)
+                latest = Math.Max(latest, p.changedAt);
+            return latest;
+        }
+    }
+
+    // Changes whenever the pose of this transform or one above it changes.
+    private long PoseStamp
+    {
+        get
+        {
+            long latest = movedAt;
+            for (var p = Parent; p is not null; p = p.Parent)
+                latest = Math.Max(latest, p.movedAt);
+            return latest;
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -63,10 +87,11 @@ public sealed class Transform
     {
         get
         {
-            if (rotationStamp != poseStamp)
+            long stamp = PoseStamp;
+            if (rotationStamp != stamp)
             {
                 worldRotation = Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
-                rotationStamp = poseStamp;
+                rotationStamp = stamp;
             }
             return worldRotation;
         }
@@ -88,12 +113,13 @@ public sealed class Transform
     {
         get
         {
-            if (matrixStamp != poseStamp)
+            long stamp = PoseStamp;
+            if (matrixStamp != stamp)
             {
                 var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
                     * Matrix4x4.CreateTranslation(localPosition);
                 world = Parent is null ? local : local * Parent.LocalToWorld;
-                matrixStamp = poseStamp;
+                matrixStamp = stamp;
             }
             return world;
         }
@@ -150,19 +176,8 @@ public sealed class Transform
         Moved();
     }
 
-    private void Touch()
-    {
-        Version++;
-        poseStamp++;
-        foreach (var child in children)
-            child.Touch();
-    }
+    private void Touch() => changedAt = movedAt = GameObject.Scene.Session.StampTransformChange();
 
-    // A move that is not a teleport: the kept world pose of this and every descendant is stale.
-    private void Moved()
-    {
-        poseStamp++;
-        foreach (var child in children)
-            child.Moved();
-    }
+    // A move that is not a teleport (the physics step's): only the pose's stamp.
+    private void Moved() => movedAt = GameObject.Scene.Session.StampTransformChange();
 }

@@ -37,8 +37,9 @@ public static class TrafficSetup
             TrafficPedestrians.Attach(manager, walkMesh);
         // A busier city spreads over a wider ring; what is spawned there must not count as far at once.
         float clear = MathF.Max(DefaultClearDistance, population.SpawnRadius + 10f);
-        manager.CarSpawned += o => ClearBeyond(o, clear);
-        manager.PedestrianSpawned += o => ClearBeyond(o, clear);
+        var removers = new List<DestroyFarObject>();
+        manager.CarSpawned += o => ClearBeyond(o, clear, removers);
+        manager.PedestrianSpawned += o => ClearBeyond(o, clear, removers);
         manager.CarStuck += car => ClearIfUnseen(scene, manager, car);
         holder.AddComponent(new TrafficFollowsPlayer());
         return manager;
@@ -46,10 +47,13 @@ public static class TrafficSetup
 
     private const float DefaultClearDistance = 150f;
 
-    private static void ClearBeyond(Engine.Scenes.GameObject spawned, float distance)
+    /// <summary>Sets the removers of a spawned copy to clear it only beyond the distance; <paramref name="removers"/> is a list to reuse.</summary>
+    private static void ClearBeyond(Engine.Scenes.GameObject spawned, float distance, List<DestroyFarObject> removers)
     {
-        foreach (var remover in spawned.GetComponentsInChildren<DestroyFarObject>(includeInactive: true))
+        spawned.GetComponentsInChildren(removers, includeInactive: true);
+        foreach (var remover in removers)
             remover.clearDistance = MathF.Max(remover.clearDistance, distance);
+        removers.Clear();
     }
 
     /// <summary>A car stuck in a jam goes once nobody sees it and it is not beside the player; the manager then brings another.</summary>
