@@ -308,7 +308,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var material = renderer.Material;
             if (material.Color.W < 0.999f || !Seen(camera, renderer, place, out var centre, out var radius))
                 continue;
-            if (!movingBatches.Add(renderer.Mesh, place, material.Color, material.Texture, material.Unlit))
+            if (!movingBatches.Add(MeshAt(renderer, centre), place, material.Color, material.Texture, material.Unlit))
                 DrawAlone(renderer, place, centre, radius, transparent: false);
         }
         movingBatches.Filled(filledBatches);
@@ -333,9 +333,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return View.Sees(centre, radius, Reach(camera, renderer.GameObject.Layer));
     }
 
+    private MeshData MeshAt(MeshRenderer renderer, Vector3 centre) => MeshSeenFrom(renderer, centre, View.Eye);
+
+    /// <summary>The renderer's far mesh once the eye is past its distance from the mesh's middle, else its own.</summary>
+    internal static MeshData MeshSeenFrom(MeshRenderer renderer, Vector3 centre, Vector3 eye) =>
+        renderer.FarMesh is { } far && Vector3.DistanceSquared(centre, eye) > renderer.FarFrom * renderer.FarFrom ? far : renderer.Mesh;
+
     private void DrawAlone(MeshRenderer renderer, in Matrix4x4 place, Vector3 centre, float radius, bool transparent)
     {
-        var mesh = moving.Get(renderer.Mesh);
+        var mesh = moving.Get(MeshAt(renderer, centre));
         var material = renderer.Material;
         ShaderFor(material.Texture).LightOnly(centre, radius);
         mesh.Draw(MaterialFor(material.Texture, material.Color, material.Unlit), Matrix4x4.Transpose(place));

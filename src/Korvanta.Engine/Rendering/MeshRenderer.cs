@@ -29,6 +29,15 @@ public sealed class MeshRenderer : Component
     public required MeshData Mesh { get; set; }
     public Material Material { get; set; } = new();
 
+    /// <summary>
+    /// A lighter mesh of the same shape (no small details, fewer sides), drawn instead of
+    /// <see cref="Mesh"/> when the camera is farther from the object than <see cref="FarFrom"/>;
+    /// null keeps <see cref="Mesh"/> at every distance. Moving meshes only.
+    /// </summary>
+    public MeshData? FarMesh { get; set; }
+
+    public float FarFrom { get; set; }
+
     /// <summary>Never moves: the host may merge it with others of the same material.</summary>
     public bool IsStatic { get; set; }
 

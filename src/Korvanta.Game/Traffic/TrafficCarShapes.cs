@@ -32,6 +32,16 @@ public static class TrafficCarShapes
             .Build();
     }
 
+    /// <summary>The wheel seen from afar, where it is a few pixels across: tyre and rim with fewer sides, no bar.</summary>
+    public static MeshData FarWheel(float radius)
+    {
+        var axle = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
+        return new MeshBuilder()
+            .Cylinder(axle, radius, 0.24f, new Vector4(0.08f, 0.08f, 0.09f, 1f), 8)
+            .Cylinder(axle, radius * 0.6f, 0.26f, new Vector4(0.62f, 0.64f, 0.67f, 1f), 6)
+            .Build();
+    }
+
     public static TrafficCarMeshes Meshes(TrafficCarShape s)
     {
         var b = s.BodySize;

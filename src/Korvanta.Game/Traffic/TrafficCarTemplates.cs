@@ -37,7 +37,7 @@ public static class TrafficCarTemplates
 
     public static void Register(TemplateLibrary templates)
     {
-        var wheel = TrafficCarShapes.Wheel(WheelRadius);
+        var wheel = (Near: TrafficCarShapes.Wheel(WheelRadius), Far: TrafficCarShapes.FarWheel(WheelRadius));
         foreach (var shape in TrafficCarShapes.All)
         {
             var meshes = TrafficCarShapes.Meshes(shape);
@@ -45,7 +45,7 @@ public static class TrafficCarTemplates
         }
     }
 
-    private static GameObject Build(SceneGraph scene, TrafficCarShape shape, TrafficCarMeshes meshes, MeshData wheel)
+    private static GameObject Build(SceneGraph scene, TrafficCarShape shape, TrafficCarMeshes meshes, (MeshData Near, MeshData Far) wheel)
     {
         var car = scene.Create(shape.Template);
         car.Tag = "Vehicle";
@@ -71,7 +71,7 @@ public static class TrafficCarTemplates
         return part.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
     }
 
-    private static void AddWheels(SceneGraph scene, GameObject car, TrafficCarShape shape, MeshData wheel)
+    private static void AddWheels(SceneGraph scene, GameObject car, TrafficCarShape shape, (MeshData Near, MeshData Far) wheel)
     {
         float x = (shape.BodySize.X / 2f) - 0.12f, z = shape.Wheelbase / 2f;
         (string Name, float X, float Z, bool Front)[] wheels =
@@ -86,7 +86,8 @@ public static class TrafficCarTemplates
             mount.AddComponent(new WheelCollider { Radius = WheelRadius, Steers = front, Driven = !front });
             var model = scene.Create(name + "_model", mount);
             model.Layer = car.Layer;
-            model.AddComponent(new MeshRenderer { Mesh = wheel, Material = Tyres });
+            // Past 40 m a wheel is a few pixels across: its bar and half its sides are not seen.
+            model.AddComponent(new MeshRenderer { Mesh = wheel.Near, FarMesh = wheel.Far, FarFrom = 40f, Material = Tyres });
         }
     }
 }

@@ -6,7 +6,11 @@ namespace Korvanta.Kits.Character;
 
 /// <summary>The meshes of one look: every copy of that look may share them, so they are built (and uploaded) once.</summary>
 public sealed record HumanoidMeshes(
-    MeshData Hips, MeshData Torso, MeshData Head, MeshData UpperArm, MeshData LowerArm, MeshData UpperLeg, MeshData LowerLeg);
+    MeshData Hips, MeshData Torso, MeshData Head, MeshData UpperArm, MeshData LowerArm, MeshData UpperLeg, MeshData LowerLeg)
+{
+    /// <summary>The head seen from afar: no face and fewer sides (about half the vertices).</summary>
+    public MeshData? FarHead { get; init; }
+}
 
 /// <summary>
 /// Builds a low-poly humanoid under an object whose origin is at the feet: hips, torso, head with
@@ -22,8 +26,9 @@ public static class HumanoidBuilder
     {
         float s = look.Height / 1.8f;
         float b = look.Bulk;
-        return new HumanoidMeshes(HipsMesh(look, s, b), TorsoMesh(look, s, b), HeadMesh(look, s),
-            UpperArmMesh(look, s, b), LowerArmMesh(look, s, b), UpperLegMesh(look, s, b), LowerLegMesh(look, s, b));
+        return new HumanoidMeshes(HipsMesh(look, s, b), TorsoMesh(look, s, b), HeadMesh(look, s, near: true),
+            UpperArmMesh(look, s, b), LowerArmMesh(look, s, b), UpperLegMesh(look, s, b), LowerLegMesh(look, s, b))
+        { FarHead = HeadMesh(look, s, near: false) };
     }
 
     /// <summary>A humanoid of the look drawn with meshes made for it by <see cref="Meshes"/>.</summary>
@@ -45,6 +50,9 @@ public static class HumanoidBuilder
         var hips = Part("hips", model, new Vector3(0f, hip, 0f), meshes.Hips);
         var torso = Part("torso", hips, new Vector3(0f, 0.08f * s, 0f), meshes.Torso);
         var head = Part("head", torso, new Vector3(0f, 0.56f * s, 0f), meshes.Head);
+        // Past 20 m the eyes and nose are under a pixel and the head a dozen pixels across.
+        var headLook = head.GetComponent<MeshRenderer>()!;
+        (headLook.FarMesh, headLook.FarFrom) = (meshes.FarHead, 20f);
         float shoulder = look.ShoulderWidth / 2f;
         var armMesh = meshes.UpperArm;
         var foreMesh = meshes.LowerArm;
@@ -100,26 +108,32 @@ public static class HumanoidBuilder
         return m.Build();
     }
 
-    private static MeshData HeadMesh(HumanoidLook l, float s)
+    private static MeshData HeadMesh(HumanoidLook l, float s, bool near)
     {
         var m = new MeshBuilder();
-        m.Cylinder(Matrix4x4.CreateTranslation(0f, 0.04f * s, 0f), 0.05f * s, 0.1f * s, l.Skin, 6);
+        m.Cylinder(Matrix4x4.CreateTranslation(0f, 0.04f * s, 0f), 0.05f * s, 0.1f * s, l.Skin, near ? 6 : 4);
         var skull = Matrix4x4.CreateScale(0.9f, 1.1f, 1f) * Matrix4x4.CreateTranslation(0f, 0.19f * s, 0f);
-        m.Sphere(skull, 0.115f * s, l.Skin, 6, 8);
+        m.Sphere(skull, 0.115f * s, l.Skin, near ? 6 : 4, near ? 8 : 6);
+        if (near)
+            Face(m, l, s);
+        Hair(m, l, s, near);
+        return m.Build();
+    }
+
+    private static void Face(MeshBuilder m, HumanoidLook l, float s)
+    {
         var dark = new Vector4(0.1f, 0.1f, 0.12f, 1f);
         m.Box(new Vector3(-0.04f * s, 0.21f * s, 0.1f * s), new Vector3(0.025f, 0.02f, 0.02f), dark);
         m.Box(new Vector3(0.04f * s, 0.21f * s, 0.1f * s), new Vector3(0.025f, 0.02f, 0.02f), dark);
         m.Box(new Vector3(0f, 0.17f * s, 0.115f * s), new Vector3(0.025f, 0.04f, 0.03f), l.Skin * 0.95f);
-        Hair(m, l, s);
-        return m.Build();
     }
 
-    private static void Hair(MeshBuilder m, HumanoidLook l, float s)
+    private static void Hair(MeshBuilder m, HumanoidLook l, float s, bool near)
     {
         if (l.HairStyle == HairStyle.Bald)
             return;
         var cap = Matrix4x4.CreateScale(0.98f, 0.8f, 1.08f) * Matrix4x4.CreateTranslation(0f, 0.235f * s, -0.012f * s);
-        m.Sphere(cap, 0.118f * s, l.Hair, 5, 8);
+        m.Sphere(cap, 0.118f * s, l.Hair, near ? 5 : 3, near ? 8 : 6);
         if (l.HairStyle == HairStyle.Long)
         {
             m.Box(new Vector3(0f, 0.1f * s, -0.085f * s), new Vector3(0.24f * s, 0.32f * s, 0.07f * s), l.Hair);

@@ -8,7 +8,8 @@ public sealed class DrivingScenarioTests
         using var profile = new TempProfile();
         profile.WithStore(s => s.SetInt("player_incar", 1));
         var scenario = profile.WriteFile("drive.txt", "at 0.5 tap F\nat 1 hold W 8\nat 10 quit\n");
-        var (code, error) = HeadlessRun.Run("--headless", "--scene", "2", "--frames", "2000", "--profile", profile.Folder, "--scenario", scenario);
+        // An empty street: a passing car that stops in front is the traffic's doing, not the controls'.
+        var (code, error) = HeadlessRun.Run("--headless", "--scene", "2", "--frames", "2000", "--population", "0", "--profile", profile.Folder, "--scenario", scenario);
         Assert.True(code == 0, error);
         profile.WithStore(s =>
         {

@@ -130,17 +130,15 @@ public sealed class AdSchedulerTests
         Assert.True(w.Scheduler().backup_failed);
         w.Session.Random.ScriptRange(0, 99, 0);
         w.Triggers().reclam_on_hard = true;
-        var watch = new System.Diagnostics.Stopwatch();
-        double longest = 0;
-        for (int i = 0; i < 600; i++)
-        {
-            watch.Restart();
-            w.Step();
-            longest = Math.Max(longest, watch.Elapsed.TotalMilliseconds);
-        }
+        static int Loads(IReadOnlyList<string> log) => log.Count(l => l.Contains("network loads", StringComparison.Ordinal));
+        w.Step(120);
+        int loads = Loads(w.Session.Log.Lines);
+        Assert.True(loads > 0, "the networks were asked before they failed");
+        w.Step(600);
         Assert.Null(w.OnScreen());
         Assert.False(w.Session.Paused);
-        Assert.True(longest < 50, $"the longest frame took {longest:0.0} ms");
+        // Once both networks have failed, nothing asks them again frame after frame.
+        Assert.InRange(Loads(w.Session.Log.Lines) - loads, 0, 2);
         Assert.Contains(w.Session.Log.Lines, l => l.Contains("neither network has an ad ready", StringComparison.Ordinal));
     }
 }

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Korvanta.Desktop.Rendering;
+using Korvanta.Engine;
+using Korvanta.Engine.Rendering;
+using Korvanta.Kits.Character;
+
+namespace Korvanta.Desktop.Tests.Window;
+
+/// <summary>Lighter meshes for what is seen from afar: people's heads lose their faces and some sides.</summary>
+public sealed class FarMeshTests
+{
+    [Theory]
+    [InlineData(HairStyle.Bald)]
+    [InlineData(HairStyle.Short)]
+    [InlineData(HairStyle.Long)]
+    [InlineData(HairStyle.Ponytail)]
+    public void A_head_seen_from_afar_is_the_same_size_with_at_most_two_thirds_of_the_vertices(HairStyle hair)
+    {
+        var meshes = HumanoidBuilder.Meshes(new HumanoidLook { HairStyle = hair });
+        var far = Assert.IsType<MeshData>(meshes.FarHead);
+        Assert.True(far.Positions.Length * 3 <= meshes.Head.Positions.Length * 2, $"{far.Positions.Length} against {meshes.Head.Positions.Length}");
+        var (nearMiddle, nearRadius) = meshes.Head.Bounds;
+        var (farMiddle, farRadius) = far.Bounds;
+        Assert.InRange(farRadius, nearRadius * 0.85f, nearRadius * 1.01f);
+        Assert.True(Vector3.Distance(nearMiddle, farMiddle) < 0.03f);
+    }
+
+    [Fact]
+    public void A_traffic_wheel_seen_from_afar_is_as_big_with_at_most_two_thirds_of_the_vertices()
+    {
+        var near = Korvanta.Game.Traffic.TrafficCarShapes.Wheel(0.34f);
+        var far = Korvanta.Game.Traffic.TrafficCarShapes.FarWheel(0.34f);
+        Assert.True(far.Positions.Length * 3 <= near.Positions.Length * 2, $"{far.Positions.Length} against {near.Positions.Length}");
+        Assert.InRange(far.Bounds.Radius, near.Bounds.Radius * 0.9f, near.Bounds.Radius * 1.01f);
+    }
+
+    [Fact]
+    public void The_far_mesh_is_drawn_past_its_distance_and_the_own_mesh_nearer_or_without_one()
+    {
+        using var session = new GameSession();
+        Humanoid person = null!;
+        session.Scenes.Register(0, "street", s => person = HumanoidBuilder.Build(s, s.Create("walker"), new HumanoidLook()));
+        session.Scenes.LoadNow(0);
+        var head = person.Head.GetComponent<MeshRenderer>()!;
+        var torso = person.Torso.GetComponent<MeshRenderer>()!;
+        var at = head.Transform.Position;
+
+        Assert.Same(head.Mesh, WorldRenderer.MeshSeenFrom(head, at, at + new Vector3(0f, 0f, head.FarFrom - 1f)));
+        Assert.Same(head.FarMesh, WorldRenderer.MeshSeenFrom(head, at, at + new Vector3(0f, 0f, head.FarFrom + 1f)));
+        Assert.Same(torso.Mesh, WorldRenderer.MeshSeenFrom(torso, at, at + new Vector3(0f, 0f, 500f)));
+    }
+}
