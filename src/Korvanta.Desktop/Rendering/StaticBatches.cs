@@ -4,8 +4,33 @@ using Korvanta.Engine.Rendering;
 
 namespace Korvanta.Desktop.Rendering;
 
-/// <summary>What static meshes may share one merged mesh: a cell of the ground plan, a look and a layer.</summary>
-internal readonly record struct BatchKey(int CellX, int CellZ, SurfaceTexture Texture, bool Unlit, bool Transparent, int Layer);
+/// <summary>Which of a static renderer's meshes a piece is: its only one, the one seen from near, or its far mesh.</summary>
+internal enum Detail : byte
+{
+    Always, Near, Far,
+}
+
+/// <summary>
+/// What static meshes may share one merged mesh: a cell of the ground plan (of a size), a look, a
+/// layer, and for renderers with a far mesh which of the two and from how far the far one is drawn.
+/// </summary>
+internal readonly record struct BatchKey(int CellX, int CellZ, SurfaceTexture Texture, bool Unlit, bool Transparent, int Layer,
+    Detail Detail = Detail.Always, float FarFrom = 0f, float CellSize = StaticBatches.CellSize)
+{
+    /// <summary>
+    /// Whether the batch is drawn from the eye: the near and far pieces of a cell choose by the
+    /// same distance, from the eye to the cell's square on the ground, so one of them always shows.
+    /// </summary>
+    public bool ShownFrom(Vector3 eye)
+    {
+        if (Detail == Detail.Always)
+            return true;
+        float dx = MathF.Max(MathF.Max((CellX * CellSize) - eye.X, 0f), eye.X - ((CellX + 1) * CellSize));
+        float dz = MathF.Max(MathF.Max((CellZ * CellSize) - eye.Z, 0f), eye.Z - ((CellZ + 1) * CellSize));
+        bool far = (dx * dx) + (dz * dz) >= FarFrom * FarFrom;
+        return far == (Detail == Detail.Far);
+    }
+}
 
 /// <summary>
 /// The static meshes of the scene merged per cell of <see cref="CellSize"/> m and per look, and
@@ -50,13 +75,14 @@ internal sealed class StaticBatches : IDisposable
         var material = renderer.Material;
         float cellSize = nearOnly ? NearCellSize : CellSize;
         if (!placements.TryGetValue(renderer, out var placement) || placement.MeshVersion != renderer.Mesh.Version || placement.Mesh != renderer.Mesh
-            || placement.CellSize != cellSize)
+            || placement.CellSize != cellSize || placement.FarMesh != renderer.FarMesh || placement.FarVersion != (renderer.FarMesh?.Version ?? 0))
             placements[renderer] = placement = Place(renderer, cellSize);
         var c = material.Color;
         int look = HashCode.Combine(RuntimeHelpers.GetHashCode(renderer), RuntimeHelpers.GetHashCode(renderer.Mesh), renderer.Mesh.Version, c.X, c.Y, c.Z, c.W);
         foreach (var piece in placement.Pieces)
         {
-            var key = new BatchKey(piece.CellX, piece.CellZ, material.Texture, material.Unlit, c.W < 0.999f, layer);
+            var key = new BatchKey(piece.CellX, piece.CellZ, material.Texture, material.Unlit, c.W < 0.999f, layer,
+                piece.Detail, piece.Detail == Detail.Always ? 0f : renderer.FarFrom, cellSize);
             if (piece.LastKey != key || piece.Batch is null || piece.Batch.Gone)
             {
                 if (!batches.TryGetValue(key, out var found))
@@ -65,27 +91,39 @@ internal sealed class StaticBatches : IDisposable
                 piece.LastKey = key;
             }
             piece.Batch.Members.Add(new PlacedMesh(piece.Mesh, piece.Place, c));
-            piece.Batch.NewSignature = HashCode.Combine(piece.Batch.NewSignature, look, piece.CellX, piece.CellZ);
+            piece.Batch.NewSignature = HashCode.Combine(piece.Batch.NewSignature, look, piece.CellX, piece.CellZ, piece.Detail);
         }
     }
 
-    /// <summary>Where a static renderer's triangles go: read once, since it never moves.</summary>
+    /// <summary>Where a static renderer's triangles go (and its far mesh's): read once, since it never moves.</summary>
     internal static Placement Place(MeshRenderer renderer, float cellSize)
     {
+        var placement = new Placement(renderer.Mesh, renderer.Mesh.Version, cellSize) { FarMesh = renderer.FarMesh, FarVersion = renderer.FarMesh?.Version ?? 0 };
         var m = renderer.Transform.LocalToWorld;
-        var mesh = renderer.Mesh;
+        if (renderer.FarMesh is { } far)
+        {
+            Cut(placement, renderer.Mesh, m, cellSize, Detail.Near);
+            Cut(placement, far, m, cellSize, Detail.Far);
+        }
+        else
+        {
+            Cut(placement, renderer.Mesh, m, cellSize, Detail.Always);
+        }
+        return placement;
+    }
+
+    private static void Cut(Placement placement, MeshData mesh, Matrix4x4 m, float cellSize, Detail detail)
+    {
         var (centre, radius) = MeshMerge.Bounds([mesh]);
         var worldCentre = Vector3.Transform(centre, m);
-        var placement = new Placement(mesh, mesh.Version, cellSize);
         if (radius * MathF.Max(m.M11, MathF.Max(m.M22, m.M33)) <= cellSize / 2f)
         {
-            placement.Pieces.Add(new Piece(Cell(worldCentre.X, cellSize), Cell(worldCentre.Z, cellSize), mesh, m));
-            return placement;
+            placement.Pieces.Add(new Piece(Cell(worldCentre.X, cellSize), Cell(worldCentre.Z, cellSize), mesh, m, detail));
+            return;
         }
         var world = MeshMerge.Merge([new PlacedMesh(mesh, m, Vector4.One)], int.MaxValue)[0];
         foreach (var ((cx, cz), part) in MeshMerge.SplitByCell(world, cellSize))
-            placement.Pieces.Add(new Piece(cx, cz, part, Matrix4x4.Identity));
-        return placement;
+            placement.Pieces.Add(new Piece(cx, cz, part, Matrix4x4.Identity, detail));
     }
 
     private static int Cell(float v, float cellSize) => (int)MathF.Floor(v / cellSize);
@@ -161,12 +199,15 @@ internal sealed class StaticBatches : IDisposable
         public MeshData Mesh { get; } = mesh;
         public int MeshVersion { get; } = version;
         public float CellSize { get; } = cellSize;
+        public MeshData? FarMesh { get; init; }
+        public int FarVersion { get; init; }
         public List<Piece> Pieces { get; } = [];
     }
 
     /// <summary>The part of a renderer's mesh in one cell, and the batch it went to last.</summary>
-    internal sealed class Piece(int cellX, int cellZ, MeshData mesh, Matrix4x4 place)
+    internal sealed class Piece(int cellX, int cellZ, MeshData mesh, Matrix4x4 place, Detail detail = Detail.Always)
     {
+        public Detail Detail { get; } = detail;
         public int CellX { get; } = cellX;
         public int CellZ { get; } = cellZ;
         public MeshData Mesh { get; } = mesh;

@@ -93,7 +93,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         DrawStatics(camera, transparent: false);
         sections?.End("statics");
         DrawDynamics(camera, transparent: false);
-        Rlgl.DrawRenderBatchActive();
+        // Each hand-over lets the driver's pixel threads fill what is queued while this thread goes on.
+        GlFlush.Now();
         sections?.End("dynamics");
         Rlgl.EnableColorBlend();
         if (quality.Shadows)
@@ -103,6 +104,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         DrawDynamics(camera, transparent: true);
         DrawParticles();
         EndWorld();
+        GlFlush.Now();
     }
 
     /// <summary>The enabled camera of the greatest depth (the first of them on a tie).</summary>
@@ -147,6 +149,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SetScene(Lighting(settings) with { FogStart = 1e6f, FogEnd = 2e6f }, view);
         foreach (var (key, mesh) in statics.Drawable)
         {
+            // From above the map shows every cell near.
+            if (key.Detail == Detail.Far)
+                continue;
             if (MathF.Abs(mesh.Centre.X - centre.X) > halfSize + mesh.Radius || MathF.Abs(mesh.Centre.Z - centre.Z) > halfSize + mesh.Radius)
                 continue;
             mesh.Draw(MaterialFor(key.Texture, Vector4.One, key.Unlit), Matrix4x4.Identity);
@@ -259,7 +264,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < drawable.Count; i++)
         {
             var (key, mesh) = drawable[i];
-            if (key.Transparent != transparent || !View.Sees(mesh.Centre, mesh.Radius, Reach(camera, key.Layer)))
+            if (key.Transparent != transparent || !key.ShownFrom(View.Eye) || !View.Sees(mesh.Centre, mesh.Radius, Reach(camera, key.Layer)))
                 continue;
             staticOrder.Add((key, mesh, Vector3.DistanceSquared(mesh.Centre, View.Eye) - (mesh.Radius * mesh.Radius), i));
         }

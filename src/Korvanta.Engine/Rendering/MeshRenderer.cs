@@ -32,7 +32,8 @@ public sealed class MeshRenderer : Component
     /// <summary>
     /// A lighter mesh of the same shape (no small details, fewer sides), drawn instead of
     /// <see cref="Mesh"/> when the camera is farther from the object than <see cref="FarFrom"/>;
-    /// null keeps <see cref="Mesh"/> at every distance. Moving meshes only.
+    /// null keeps <see cref="Mesh"/> at every distance. A static mesh's far mesh is chosen for
+    /// each merged cell of the host's by the cell's distance, so it must cover the same ground.
     /// </summary>
     public MeshData? FarMesh { get; set; }
 

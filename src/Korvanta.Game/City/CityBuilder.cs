@@ -33,16 +33,24 @@ public static class CityBuilder
         var plan = model.Plan;
         var root = scene.Create("city");
         var batch = new CityMeshBatch();
+        // The same street furniture again with fewer sides, drawn past FarPropsFrom.
+        var far = new CityMeshBatch();
         CitySurfaceMeshes.Add(plan, batch);
         CityBuildingMeshes.Add(plan, batch);
         for (int k = 0; k < plan.Props.Count; k++)
         {
-            if (!plan.Props[k].Knockable)
-                CityPropMeshes.AddStatic(batch, plan.Props[k], (k * 37 % 100) / 100f);
+            if (plan.Props[k].Knockable)
+                continue;
+            CityPropMeshes.AddStatic(batch, plan.Props[k], (k * 37 % 100) / 100f);
+            CityPropMeshes.AddStatic(far, plan.Props[k], (k * 37 % 100) / 100f, far: true);
         }
         foreach (var f in plan.Fountains)
+        {
             CityPropMeshes.Fountain(batch, f);
+            CityPropMeshes.Fountain(far, f, far: true);
+        }
         CityPropMeshes.Railing(batch, CityLayout.Land);
+        CityPropMeshes.Railing(far, CityLayout.Land, far: true);
         int colliders = CityColliders.Build(scene, root, plan);
         colliders += InteriorBuilder.Build(scene, root, plan, batch);
 
@@ -54,7 +62,7 @@ public static class CityBuilder
         var traffic = scene.Create("traffic_routes", root).AddComponent(new TrafficRoutes());
         traffic.Build(plan);
         var places = CityPlaces.Build(scene, root, plan, navigation, traffic);
-        var (meshes, triangles) = AddMeshes(scene, root, batch);
+        var (meshes, triangles) = AddMeshes(scene, root, batch, far);
         AddSun(scene, root);
         return new CityInfo(plan, root, navigation, traffic, places.TeleportPoints, walkMesh)
         {
@@ -66,7 +74,10 @@ public static class CityBuilder
         };
     }
 
-    private static (int Meshes, int Triangles) AddMeshes(Scene scene, GameObject root, CityMeshBatch batch)
+    /// <summary>How far from the camera street furniture and trees take their lighter meshes.</summary>
+    public const float FarPropsFrom = 100f;
+
+    private static (int Meshes, int Triangles) AddMeshes(Scene scene, GameObject root, CityMeshBatch batch, CityMeshBatch far)
     {
         var holder = scene.Create("city_meshes", root);
         int meshes = 0, triangles = 0;
@@ -77,13 +88,15 @@ public static class CityBuilder
             // props are: past that a marking is thinner than a pixel and a post a few pixels high.
             if (material is CityMaterial.Props or CityMaterial.Foliage or CityMaterial.Lamps or CityMaterial.Markings)
                 part.Layer = Layers.Props;
-            part.AddComponent(new MeshRenderer
+            var renderer = part.AddComponent(new MeshRenderer
             {
                 Mesh = mesh,
                 Material = CityMeshBatch.MaterialOf(material),
                 IsStatic = true,
                 CastsShadow = material is CityMaterial.Walls or CityMaterial.Props or CityMaterial.Foliage,
             });
+            if (material is CityMaterial.Props or CityMaterial.Foliage && far.TryBuild(material, chunk, out var lighter))
+                (renderer.FarMesh, renderer.FarFrom) = (lighter, FarPropsFrom);
             meshes++;
             triangles += mesh.TriangleCount;
         }

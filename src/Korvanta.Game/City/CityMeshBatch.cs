@@ -44,6 +44,16 @@ public sealed class CityMeshBatch
             .OrderBy(kv => kv.Key.Item1).ThenBy(kv => kv.Key.Item2)
             .Select(kv => (kv.Key.Item1, kv.Key.Item2, kv.Value.Build()));
 
+    /// <summary>The mesh of one material in one chunk, when anything was added there.</summary>
+    public bool TryBuild(CityMaterial material, int chunk, out MeshData mesh)
+    {
+        mesh = null!;
+        if (!builders.TryGetValue((material, chunk), out var b) || b.VertexCount == 0)
+            return false;
+        mesh = b.Build();
+        return true;
+    }
+
     public static Material MaterialOf(CityMaterial m) => m switch
     {
         CityMaterial.Asphalt => new Material { Texture = SurfaceTexture.Asphalt },

@@ -27,8 +27,11 @@ public static class CityPropMeshes
         _ => new(0.25f, 0.9f, 0.25f),
     };
 
-    /// <summary>Adds a static prop to the chunk builders at its place on the ground.</summary>
-    public static void AddStatic(CityMeshBatch batch, Prop p, float colourShift)
+    /// <summary>
+    /// Adds a static prop to the chunk builders at its place on the ground; <paramref name="far"/>
+    /// makes the lighter one seen from afar: rounder shapes get fewer sides.
+    /// </summary>
+    public static void AddStatic(CityMeshBatch batch, Prop p, float colourShift, bool far = false)
     {
         var place = Matrix4x4.CreateRotationY(p.Heading * MathF.PI / 180f)
             * Matrix4x4.CreateTranslation(p.Position.X, CityLayout.GroundHeight, p.Position.Y);
@@ -41,10 +44,10 @@ public static class CityPropMeshes
                 batch.For(CityMaterial.Lamps, p.Position).Box(Matrix4x4.CreateTranslation(0f, 4.82f, -0.95f) * place, new Vector3(0.35f, 0.16f, 0.5f), new Vector4(1f, 0.95f, 0.75f, 1f));
                 break;
             case PropKind.Tree:
-                props.Cylinder(Matrix4x4.CreateTranslation(0f, 1.3f, 0f) * place, 0.2f, 2.6f, Bark, 6);
+                props.Cylinder(Matrix4x4.CreateTranslation(0f, 1.3f, 0f) * place, 0.2f, 2.6f, Bark, far ? 4 : 6);
                 var green = new Vector4(0.22f + (0.12f * colourShift), 0.5f + (0.15f * colourShift), 0.2f, 1f);
                 float size = 1.6f + colourShift;
-                batch.For(CityMaterial.Foliage, p.Position).Sphere(Matrix4x4.CreateScale(1f, 1.25f, 1f) * Matrix4x4.CreateTranslation(0f, 2.6f + size, 0f) * place, size, green, 4, 7);
+                batch.For(CityMaterial.Foliage, p.Position).Sphere(Matrix4x4.CreateScale(1f, 1.25f, 1f) * Matrix4x4.CreateTranslation(0f, 2.6f + size, 0f) * place, size, green, far ? 3 : 4, far ? 5 : 7);
                 break;
             case PropKind.Bench:
                 props.Box(Matrix4x4.CreateTranslation(0f, 0.45f, 0f) * place, new Vector3(1.8f, 0.08f, 0.5f), Wood);
@@ -89,19 +92,20 @@ public static class CityPropMeshes
         }
     }
 
-    /// <summary>A round stone basin with water and a centre column.</summary>
-    public static void Fountain(CityMeshBatch batch, Fountain f)
+    /// <summary>A round stone basin with water and a centre column (with half the sides seen from afar).</summary>
+    public static void Fountain(CityMeshBatch batch, Fountain f, bool far = false)
     {
         var at = Matrix4x4.CreateTranslation(f.Position.X, CityLayout.GroundHeight, f.Position.Y);
         var props = batch.For(CityMaterial.Props, f.Position);
-        props.Cylinder(Matrix4x4.CreateTranslation(0f, 0.3f, 0f) * at, f.Radius, 0.6f, StoneColour, 16);
-        props.Cylinder(Matrix4x4.CreateTranslation(0f, 1.2f, 0f) * at, 0.35f, 2.4f, StoneColour, 8);
-        props.Cylinder(Matrix4x4.CreateTranslation(0f, 2.2f, 0f) * at, 1.2f, 0.2f, StoneColour, 12);
+        int sides = far ? 2 : 1;
+        props.Cylinder(Matrix4x4.CreateTranslation(0f, 0.3f, 0f) * at, f.Radius, 0.6f, StoneColour, 16 / sides);
+        props.Cylinder(Matrix4x4.CreateTranslation(0f, 1.2f, 0f) * at, 0.35f, 2.4f, StoneColour, 8 / sides);
+        props.Cylinder(Matrix4x4.CreateTranslation(0f, 2.2f, 0f) * at, 1.2f, 0.2f, StoneColour, 12 / sides);
         batch.For(CityMaterial.Water, f.Position).Cylinder(Matrix4x4.CreateTranslation(0f, 0.58f, 0f) * at, f.Radius - 0.25f, 0.06f, new Vector4(0.4f, 0.65f, 0.85f, 1f), 16);
     }
 
-    /// <summary>Posts and a top rail along the shore.</summary>
-    public static void Railing(CityMeshBatch batch, CityRect land)
+    /// <summary>Posts and a top rail along the shore; seen from afar, the 7 cm posts are under a pixel and left out.</summary>
+    public static void Railing(CityMeshBatch batch, CityRect land, bool far = false)
     {
         const float G = CityLayout.GroundHeight;
         float h = CityLayout.RailingHeight;
@@ -118,7 +122,7 @@ public static class CityPropMeshes
                 var size = MathF.Abs(dir.X) > 0.5f ? new Vector3(seg, 0.08f, 0.08f) : new Vector3(0.08f, 0.08f, seg);
                 b.Box(new Vector3(mid.X, G + h, mid.Y), size, white);
                 b.Box(new Vector3(mid.X, G + (h * 0.55f), mid.Y), size, white);
-                for (float p = 0f; p < seg; p += 4f)
+                for (float p = 0f; p < seg && !far; p += 4f)
                 {
                     var post = from + (dir * (t + p));
                     b.Box(new Vector3(post.X, G + (h / 2f), post.Y), new Vector3(0.07f, h, 0.07f), white);

@@ -34,6 +34,31 @@ public sealed class FarMeshTests
         Assert.InRange(far.Bounds.Radius, near.Bounds.Radius * 0.9f, near.Bounds.Radius * 1.01f);
     }
 
+    [Theory]
+    [InlineData(Korvanta.Game.City.PropKind.Tree)]
+    [InlineData(Korvanta.Game.City.PropKind.Lamp)]
+    [InlineData(Korvanta.Game.City.PropKind.Bench)]
+    public void Street_furniture_seen_from_afar_stands_as_high_on_the_same_ground_with_no_more_vertices(Korvanta.Game.City.PropKind kind)
+    {
+        Korvanta.Game.City.CityMeshBatch Built(bool far)
+        {
+            var batch = new Korvanta.Game.City.CityMeshBatch();
+            Korvanta.Game.City.CityPropMeshes.AddStatic(batch, new Korvanta.Game.City.Prop(kind, new Vector2(900f, 900f), 30f), 0.5f, far);
+            return batch;
+        }
+        var near = Built(far: false).Build().ToList();
+        var far = Built(far: true).Build().ToList();
+        Assert.Equal(near.Select(m => (m.Material, m.Chunk)), far.Select(m => (m.Material, m.Chunk)));
+        foreach (var (a, b) in near.Zip(far))
+        {
+            Assert.True(b.Mesh.Positions.Length <= a.Mesh.Positions.Length);
+            Assert.Equal(a.Mesh.Positions.Max(p => p.Y), b.Mesh.Positions.Max(p => p.Y), 1);
+            Assert.True(Vector3.Distance(a.Mesh.Bounds.Centre, b.Mesh.Bounds.Centre) < 0.3f);
+        }
+        if (kind == Korvanta.Game.City.PropKind.Tree)
+            Assert.True(far.Sum(m => m.Mesh.Positions.Length) * 3 <= near.Sum(m => m.Mesh.Positions.Length) * 2);
+    }
+
     [Fact]
     public void The_far_mesh_is_drawn_past_its_distance_and_the_own_mesh_nearer_or_without_one()
     {

@@ -56,4 +56,42 @@ public sealed class StaticCellTests
         Assert.Equal((1, 2), (piece.CellX, piece.CellZ));
         Assert.Same(bench.Mesh, piece.Mesh);
     }
+
+    [Theory]
+    [InlineData(10f, 10f, false)]
+    [InlineData(-40f, 20f, false)]
+    [InlineData(-60f, 20f, true)]
+    [InlineData(20f, 160f, true)]
+    [InlineData(100f, 100f, true)]
+    [InlineData(90f, 60f, false)]
+    [InlineData(90f, 97f, true)]
+    public void Of_a_cell_with_a_far_mesh_exactly_one_of_its_two_meshes_shows_from_any_eye(float x, float z, bool far)
+    {
+        // The cell from (0, 0) to (48, 48); the far mesh from 50 m off its square.
+        var near = new BatchKey(0, 0, SurfaceTexture.None, false, false, 11, Detail.Near, 50f, StaticBatches.NearCellSize);
+        var eye = new Vector3(x, 1.7f, z);
+        Assert.Equal(!far, near.ShownFrom(eye));
+        Assert.Equal(far, (near with { Detail = Detail.Far }).ShownFrom(eye));
+        Assert.True((near with { Detail = Detail.Always }).ShownFrom(eye));
+    }
+
+    [Fact]
+    public void A_renderer_with_a_far_mesh_puts_both_whole_in_the_same_cells()
+    {
+        using var session = new GameSession();
+        var row = Row(session);
+        var lighter = new MeshBuilder();
+        for (int i = 0; i < 20; i++)
+            lighter.Box(new Vector3(5f, 0f, (i * 10f) + 5f), new Vector3(1f, 1f, 0.5f), Vector4.One);
+        row.FarMesh = lighter.Build();
+        row.FarFrom = 100f;
+        var placement = StaticBatches.Place(row, StaticBatches.NearCellSize);
+        var near = placement.Pieces.Where(p => p.Detail == Detail.Near).ToList();
+        var far = placement.Pieces.Where(p => p.Detail == Detail.Far).ToList();
+
+        Assert.Equal(row.Mesh.TriangleCount, near.Sum(p => p.Mesh.TriangleCount));
+        Assert.Equal(row.FarMesh.TriangleCount, far.Sum(p => p.Mesh.TriangleCount));
+        Assert.Equal(near.Select(p => (p.CellX, p.CellZ)).Order(), far.Select(p => (p.CellX, p.CellZ)).Order());
+        Assert.DoesNotContain(placement.Pieces, p => p.Detail == Detail.Always);
+    }
 }
