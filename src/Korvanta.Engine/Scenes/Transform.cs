@@ -30,27 +30,18 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => children;
 
     /// <summary>Changes whenever code changes this transform or one above it; physics uses it to notice teleports.</summary>
-    internal long Version
-    {
-        get
-        {
-            long latest = changedAt;
-            for (var p = Parent; p is not null; p = p.Parent)
-                latest = Math.Max(latest, p.changedAt);
-            return latest;
-        }
-    }
+    internal long Version => Latest(pose: false);
 
     // Changes whenever the pose of this transform or one above it changes.
-    private long PoseStamp
+    private long PoseStamp => Latest(pose: true);
+
+    // The newest change stamp of this transform and its ancestors: of any pose change, or of code's only.
+    private long Latest(bool pose)
     {
-        get
-        {
-            long latest = movedAt;
-            for (var p = Parent; p is not null; p = p.Parent)
-                latest = Math.Max(latest, p.movedAt);
-            return latest;
-        }
+        long latest = pose ? movedAt : changedAt;
+        for (var p = Parent; p is not null; p = p.Parent)
+            latest = Math.Max(latest, pose ? p.movedAt : p.changedAt);
+        return latest;
     }
 
     public Vector3 LocalPosition
