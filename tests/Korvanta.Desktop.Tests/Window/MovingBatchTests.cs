@@ -94,6 +94,10 @@ public sealed class MovingBatchTests
         batches.Begin();
         batches.Filled(filled);
         Assert.Empty(filled);
+        // The next frame starts its streams empty.
+        batches.Add(cube, Matrix4x4.Identity, Vector4.One, SurfaceTexture.None, unlit: false);
+        batches.Filled(filled);
+        Assert.Equal(24, Assert.Single(filled).Mesh.Stream.VertexCount);
     }
 
     [Fact]

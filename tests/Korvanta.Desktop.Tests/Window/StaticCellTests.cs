@@ -75,6 +75,23 @@ public sealed class StaticCellTests
         Assert.True((near with { Detail = Detail.Always }).ShownFrom(eye));
     }
 
+    [Theory]
+    [InlineData(120f, -20f, false)]
+    [InlineData(60f, -20f, false)]
+    [InlineData(40f, -20f, true)]
+    [InlineData(180f, -20f, false)]
+    [InlineData(200f, -20f, true)]
+    [InlineData(120f, 49.9f, false)]
+    [InlineData(120f, -97.9f, false)]
+    [InlineData(120f, -98.2f, true)]
+    [InlineData(120f, 50f, true)]
+    public void A_cell_away_from_the_origin_measures_from_its_own_square(float x, float z, bool far)
+    {
+        // The cell from (96, -48) to (144, 0); the far mesh from 50 m off it, that distance itself counting as far.
+        var near = new BatchKey(2, -1, SurfaceTexture.None, false, false, 11, Detail.Near, 50f, StaticBatches.NearCellSize);
+        Assert.Equal(far, !near.ShownFrom(new Vector3(x, 30f, z)));
+    }
+
     [Fact]
     public void A_renderer_with_a_far_mesh_puts_both_whole_in_the_same_cells()
     {
