@@ -6,8 +6,8 @@ namespace Korvanta.Desktop.Rendering;
 /// <summary>
 /// The opaque moving meshes of a frame, placed in world space here and streamed into a few
 /// meshes a look (texture, lit or unlit), so a street of people and cars costs a few draws
-/// rather than one a part. Software GL pays about as much for a draw as for a hundred and fifty
-/// vertices, and a person is a dozen parts of 24 vertices.
+/// rather than one a part. Software GL pays about as much for a draw as for fifty vertices, and a
+/// person is a dozen parts of 24 vertices or more.
 /// </summary>
 internal sealed class MovingBatches : IDisposable
 {

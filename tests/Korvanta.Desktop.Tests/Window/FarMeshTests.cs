@@ -2,6 +2,8 @@ using System.Numerics;
 using Korvanta.Desktop.Rendering;
 using Korvanta.Engine;
 using Korvanta.Engine.Rendering;
+using Korvanta.Game.City;
+using Korvanta.Game.Traffic;
 using Korvanta.Kits.Character;
 
 namespace Korvanta.Desktop.Tests.Window;
@@ -28,22 +30,22 @@ public sealed class FarMeshTests
     [Fact]
     public void A_traffic_wheel_seen_from_afar_is_as_big_with_at_most_two_thirds_of_the_vertices()
     {
-        var near = Korvanta.Game.Traffic.TrafficCarShapes.Wheel(0.34f);
-        var far = Korvanta.Game.Traffic.TrafficCarShapes.FarWheel(0.34f);
+        var near = TrafficCarShapes.Wheel(0.34f);
+        var far = TrafficCarShapes.FarWheel(0.34f);
         Assert.True(far.Positions.Length * 3 <= near.Positions.Length * 2, $"{far.Positions.Length} against {near.Positions.Length}");
         Assert.InRange(far.Bounds.Radius, near.Bounds.Radius * 0.9f, near.Bounds.Radius * 1.01f);
     }
 
     [Theory]
-    [InlineData(Korvanta.Game.City.PropKind.Tree)]
-    [InlineData(Korvanta.Game.City.PropKind.Lamp)]
-    [InlineData(Korvanta.Game.City.PropKind.Bench)]
-    public void Street_furniture_seen_from_afar_stands_as_high_on_the_same_ground_with_no_more_vertices(Korvanta.Game.City.PropKind kind)
+    [InlineData(PropKind.Tree)]
+    [InlineData(PropKind.Lamp)]
+    [InlineData(PropKind.Bench)]
+    public void Street_furniture_seen_from_afar_stands_as_high_on_the_same_ground_with_no_more_vertices(PropKind kind)
     {
-        Korvanta.Game.City.CityMeshBatch Built(bool far)
+        CityMeshBatch Built(bool far)
         {
-            var batch = new Korvanta.Game.City.CityMeshBatch();
-            Korvanta.Game.City.CityPropMeshes.AddStatic(batch, new Korvanta.Game.City.Prop(kind, new Vector2(900f, 900f), 30f), 0.5f, far);
+            var batch = new CityMeshBatch();
+            CityPropMeshes.AddStatic(batch, new Prop(kind, new Vector2(900f, 900f), 30f), 0.5f, far);
             return batch;
         }
         var near = Built(far: false).Build().ToList();
@@ -55,7 +57,7 @@ public sealed class FarMeshTests
             Assert.Equal(a.Mesh.Positions.Max(p => p.Y), b.Mesh.Positions.Max(p => p.Y), 1);
             Assert.True(Vector3.Distance(a.Mesh.Bounds.Centre, b.Mesh.Bounds.Centre) < 0.3f);
         }
-        if (kind == Korvanta.Game.City.PropKind.Tree)
+        if (kind == PropKind.Tree)
             Assert.True(far.Sum(m => m.Mesh.Positions.Length) * 3 <= near.Sum(m => m.Mesh.Positions.Length) * 2);
     }
 
