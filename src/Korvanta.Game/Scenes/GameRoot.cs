@@ -25,6 +25,9 @@ public sealed record GameStart
 
     public int Scene { get; init; } = GameScenes.GameWorld;
 
+    /// <summary>The features the game world is built with (and those they need); the whole world when not given.</summary>
+    public IReadOnlyList<Type>? WorldFeatures { get; init; }
+
     /// <summary>Runs after the game's scenes are registered and before the first loads: a test registers a small scene of its own here.</summary>
     public Action<GameSession>? BeforeLoad { get; init; }
 }
@@ -55,7 +58,7 @@ public static class GameRoot
             Web = start.Web,
         });
         // The catalogue comes first: the settings file binds the actions it defines.
-        GameScenes.Register(session);
+        GameScenes.Register(session, start.WorldFeatures);
         if (start.SettingsPath is { } settings)
             PlayerSettingsFile.Open(session, settings);
         start.BeforeLoad?.Invoke(session);

@@ -1,96 +1,78 @@
-using System.Globalization;
-using Korvanta.Engine.Audio;
-using Korvanta.Engine.Rendering;
 using Korvanta.Engine.Scenes;
+using Korvanta.Game.Activation;
 using Korvanta.Game.Ads;
 using Korvanta.Game.City;
 using Korvanta.Game.Coins;
+using Korvanta.Game.Doors;
 using Korvanta.Game.Driving;
+using Korvanta.Game.Frontend;
 using Korvanta.Game.Garage;
 using Korvanta.Game.Hud;
 using Korvanta.Game.Menus;
 using Korvanta.Game.Pedestrians;
 using Korvanta.Game.Player;
+using Korvanta.Game.Prompts;
 using Korvanta.Game.State;
-using Korvanta.Kits.Vehicles;
+using Korvanta.Game.Traffic;
+using Korvanta.Game.World;
 
 namespace Korvanta.Game.Scenes;
 
 /// <summary>
-/// Builds the game world: the city with its coins, the main car, both characters, the camera,
-/// the HUD with the minimap and the find-my-car button, the teleport markers and the drops, the
-/// garage with its room and interface, the menus, and the controllers that bring them to life.
+/// Builds the game world from its features, in this order: each comes after the features it
+/// needs, and the HUD's covers and the garage come after what they lie over. A world of a few
+/// features (a test's) is built in the same order, with the features they need.
 /// </summary>
 public static class GameWorldBuilder
 {
-    public static void Build(Scene scene)
-    {
-        var city = CityBuilder.Build(scene);
-        scene.Session.Log.Write(string.Create(CultureInfo.InvariantCulture, $"city built: {city.Plan.Buildings.Count} buildings, {city.MeshCount} meshes, {city.TriangleCount} triangles, {city.StaticColliderCount} static colliders, {city.CoinSpawnCount} coin spawn points in {city.BuildMilliseconds:0} ms"));
-        CoinTemplates.Register(scene.Session.Templates);
-        CoinSpawns.Attach(scene);
-        var garage = scene.Create("Garage_controller");
-        garage.AddComponent<Garage_controller>();
-        var mainCar = MainCarBuilder.Build(scene);
-        var car = mainCar.Car;
-        var man = CharacterBuilder.Build(scene, "main_character_man", CharacterLook.Man);
-        var woman = CharacterBuilder.Build(scene, "main_character_woman", CharacterLook.Woman);
-        var camera = BuildCamera(scene, car);
-        foreach (var character in new[] { man, woman })
-            character.GetComponent<PlayerOnFoot>()!.view = camera.GetComponent<PlayerCamera>();
-        var hud = HudBuilder.Build(scene);
-        Game.Hud.SavingFailedNoticeBuilder.Build(hud.Canvas, garage);
-        PutBackNoticeBuilder.Build(hud.Canvas, garage);
-        DropBuilder.Build(scene, city.Plan);
-        PedestrianSetup.Build(scene, city.WalkMesh);
+    /// <summary>Every feature of the game world, in the order they are built.</summary>
+    public static readonly IReadOnlyList<Type> Features =
+    [
+        typeof(CityFeature),
+        typeof(CoinsFeature),
+        typeof(PlayerFeature),
+        typeof(HudFeature),
+        typeof(PedestriansFeature),
+        typeof(DrivingFeature),
+        typeof(StateFeature),
+        typeof(DoorsFeature),
+        typeof(GarageFeature),
+        typeof(PromptsFeature),
+        typeof(WorldFeature),
+        typeof(FrontendFeature),
+        typeof(MenusFeature),
+        typeof(AdsFeature),
+        typeof(TrafficFeature),
+        typeof(ActivationFeature),
+    ];
 
-        var controllerObject = scene.Create("Game_controller");
-        var controller = controllerObject.AddComponent<Game_controller>();
-        controller.main_camera = camera;
-        controller.main_game_car = car;
-        controller.main_character_man = man;
-        controller.main_character_woman = woman;
-        controller.minimap_car_icon = hud.MinimapCarIcon;
-        controller.minimap_car_backflash = hud.MinimapCarBackflash;
-        controller.button_find_teleport_car = hud.FindCarButton.GameObject;
-        controller.teleport_points = city.TeleportPoints;
-        controller.horn = car.FindChild("horn")?.GetComponent<AudioSource>();
-        controller.horn_2 = car.FindChild("horn_2")?.GetComponent<AudioSource>();
-        hud.FindCarButton.Clicked += controller.ButtonTeleportMainCar;
-        hud.HornButton.Pressed += controller.HornOn;
-        hud.HornButton.Released += controller.HornOff;
-        DrivingSetup.Build(scene, mainCar, camera, hud.Canvas, garage, [man, woman]);
-        GarageBuilder.Build(scene, garage, car, camera, hud);
-        Prompts.PromptWindowBuilder.Build(scene, garage);
-        World.RealEstateBuilder.Build(scene, garage, camera);
-        World.RatingTerminalBuilder.Build(scene, garage);
-        Frontend.GameRatioLayout.Attach(scene, garage);
-        ControlsOverlayBuilder.Build(scene);
-        var pauseMenu = PauseMenuBuilder.Build(scene);
-        AdsBuilder.Build(scene, garage, camera, hud, pauseMenu);
-        Traffic.TrafficSetup.Build(scene, city.Traffic, city.WalkMesh);
-        VehicleSideSetup.Build(scene, mainCar);
-        DoorSetup.Build(scene, controllerObject, garage);
-        Activation.ActivationSetup.Build(scene, camera);
+    /// <summary>Builds the whole world.</summary>
+    public static void Build(Scene scene) => Build(scene, Features);
+
+    /// <summary>Builds the listed features and those they need, in the world's order.</summary>
+    public static void Build(Scene scene, IEnumerable<Type> wanted)
+    {
+        var parts = new WorldParts(scene);
+        foreach (var feature in Selected(wanted))
+            feature.Build(parts);
     }
 
-    /// <summary>The on-foot camera stops at buildings, props and cars, never at people or trigger volumes (the chase camera only at what stands still).</summary>
-    private const int CameraObstacles = ~((1 << Layers.Player) | (1 << Layers.Human) | (1 << Layers.Triggers) | (1 << Layers.Ui) | (1 << Layers.Minimap));
-
-    private static GameObject BuildCamera(Scene scene, GameObject car)
+    /// <summary>The listed features with all they need, in build order; a feature not of the world fails.</summary>
+    public static IReadOnlyList<IWorldFeature> Selected(IEnumerable<Type> wanted)
     {
-        var camera = scene.Create("Main Camera");
-        camera.Tag = "MainCamera";
-        var view = camera.AddComponent<Camera>();
-        view.Far = 1500f;
-        camera.AddComponent<PlayerLook>();
-        camera.AddComponent(new PlayerCamera { ObstacleMask = CameraObstacles });
-        var chase = camera.AddComponent(new ChaseCamera { ObstacleMask = CameraObstacles });
-        chase.Car = car;
-        var listener = camera.AddComponent<AudioSource>();
-        listener.Clip = "";
-        // Mouse look lives beside the camera, as the camera object goes off while the garage is open.
-        scene.Create("mouse_look").AddComponent(new MouseLook { main_camera = camera });
-        return camera;
+        var chosen = new HashSet<Type>();
+        var open = new Stack<Type>(wanted);
+        while (open.TryPop(out var type))
+        {
+            if (!Features.Contains(type))
+                throw new ArgumentException($"{type.Name} is not a feature of the game world", nameof(wanted));
+            if (!chosen.Add(type))
+                continue;
+            foreach (var need in Create(type).Needs)
+                open.Push(need);
+        }
+        return [.. Features.Where(chosen.Contains).Select(Create)];
     }
+
+    private static IWorldFeature Create(Type type) => (IWorldFeature)Activator.CreateInstance(type)!;
 }

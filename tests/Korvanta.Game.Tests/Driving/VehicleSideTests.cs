@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvanta.Engine.Physics;
 using Korvanta.Engine.Scenes;
-using Korvanta.Game.Player;
+using Korvanta.Game.Doors;
 using Korvanta.Game.State;
 using Korvanta.Game.Tests.Fixture;
 

@@ -37,10 +37,11 @@ public sealed class GameWorld : IDisposable
     /// not run yet. The ad networks are unreachable unless the test gives them settings, and the web
     /// never leaves the machine: requests go to <paramref name="web"/>, or fail as if offline. Without
     /// ad settings the ad dice are off too, so the ad triggers an action raises stay up for the test to read.
+    /// <paramref name="features"/> names the features of the world the rule needs (the whole world when not given).
     /// </summary>
     public static GameWorld Start(Action<SavedGameStore>? prepare = null, int seed = 1, string language = "en", Action<Uri>? openLink = null,
         SavedGameStore? store = null, AdKitSettings? ads = null, HttpMessageHandler? web = null, long memoryMegabytes = 8192, Action<GameSession>? beforeBuild = null,
-        Func<Uri, Engine.Device.LinkOpening>? linkOpener = null)
+        Func<Uri, Engine.Device.LinkOpening>? linkOpener = null, IReadOnlyList<Type>? features = null)
     {
         store ??= SavedGameStore.InMemory();
         prepare?.Invoke(store);
@@ -54,6 +55,7 @@ public sealed class GameWorld : IDisposable
             // The fake answers at once, so its requests run in the frame that asks, not on a loaded pool.
             Web = new WebClient(web ?? new FakeWeb()) { RunsInline = web is null or FakeWeb },
             SettingsPath = ProfileFiles.SettingsPath(settings),
+            WorldFeatures = features,
             BeforeLoad = s =>
             {
                 AdKit.For(s).Settings = ads ?? AdKitSettings.Silent;
@@ -62,8 +64,8 @@ public sealed class GameWorld : IDisposable
         });
         var world = new GameWorld(session, settings);
         // Without ads the dice that consume the ad triggers are off, so a test sees what an action raised.
-        if (ads is null)
-            world.Behaviour<rotator_reclam>("reclam_controller").Enabled = false;
+        if (ads is null && world.Scene.Find("reclam_controller")?.GetComponent<rotator_reclam>() is { } dice)
+            dice.Enabled = false;
         return world;
     }
 

@@ -4,7 +4,7 @@ using Korvanta.Game.Garage;
 using Korvanta.Game.State;
 using Korvanta.Game.Tests.Fixture;
 
-namespace Korvanta.Game.Tests.Player;
+namespace Korvanta.Game.Tests.Doors;
 
 public sealed class DoorTests
 {

@@ -4,7 +4,7 @@ using Korvanta.Engine.Scenes;
 using Korvanta.Game.Garage;
 using Korvanta.Game.State;
 
-namespace Korvanta.Game.Player;
+namespace Korvanta.Game.Doors;
 
 /// <summary>
 /// A door between the city and an interior: the player walking into it (never while driving)

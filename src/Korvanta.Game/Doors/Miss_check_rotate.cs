@@ -1,6 +1,6 @@
 using Korvanta.Game.State;
 
-namespace Korvanta.Game.Player;
+namespace Korvanta.Game.Doors;
 
 /// <summary>Spins its object about the vertical axis at <see cref="spin_speed"/> degrees a second.</summary>
 public sealed class Miss_check_rotate : GameBehaviour

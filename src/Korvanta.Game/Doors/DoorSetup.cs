@@ -3,7 +3,7 @@ using Korvanta.Engine.Rendering;
 using Korvanta.Engine.Scenes;
 using Korvanta.Game.State;
 
-namespace Korvanta.Game.Player;
+namespace Korvanta.Game.Doors;
 
 /// <summary>
 /// Brings the interiors' doors to life: the street door leads in, the room's door leads back
