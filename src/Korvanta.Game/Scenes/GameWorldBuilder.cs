@@ -29,8 +29,8 @@ public static class GameWorldBuilder
     public static readonly IReadOnlyList<Type> Features =
     [
         typeof(CityFeature),
-        typeof(CoinsFeature),
         typeof(PlayerFeature),
+        typeof(CoinsFeature),
         typeof(HudFeature),
         typeof(PedestriansFeature),
         typeof(DrivingFeature),

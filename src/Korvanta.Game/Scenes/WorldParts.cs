@@ -1,7 +1,6 @@
 using Korvanta.Engine.Scenes;
 using Korvanta.Game.City;
 using Korvanta.Game.Driving;
-using Korvanta.Game.Garage;
 using Korvanta.Game.Hud;
 using Korvanta.Game.Menus;
 using Korvanta.Game.Player;
@@ -10,9 +9,9 @@ namespace Korvanta.Game.Scenes;
 
 /// <summary>
 /// The shared parts of a game world as its features make them. Every world has the two controller
-/// objects the game's behaviours look up by name ("Garage_controller", which keeps the wallet and
-/// the language, and "Game_controller"); the rest exist only when the feature that makes them was
-/// built, and reading one that was not fails with the feature's name.
+/// objects the game's behaviours look up by name, "Garage_controller" and "Game_controller" (their
+/// behaviours come with the garage and the state features); the rest exist only when the feature
+/// that makes them was built, and reading one that was not fails with the feature's name.
 /// </summary>
 public sealed class WorldParts
 {
@@ -26,13 +25,12 @@ public sealed class WorldParts
     {
         Scene = scene;
         GarageController = scene.Create("Garage_controller");
-        GarageController.AddComponent<Garage_controller>();
         GameController = scene.Create("Game_controller");
     }
 
     public Scene Scene { get; }
 
-    /// <summary>The object of the garage controller: the wallet, the language, the garage's screens once built.</summary>
+    /// <summary>The object the garage controller lives on: the language, the garage's screens and their wallet labels.</summary>
     public GameObject GarageController { get; }
 
     /// <summary>The object the game controller lives on (its behaviour comes with the state feature).</summary>
