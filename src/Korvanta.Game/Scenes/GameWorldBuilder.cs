@@ -57,21 +57,28 @@ public static class GameWorldBuilder
             feature.Build(parts);
     }
 
-    /// <summary>The listed features with all they need, in build order; a feature not of the world fails.</summary>
+    /// <summary>
+    /// The listed features with all they need, in build order. A feature that is not one of the
+    /// world's own (a test's stand-in, such as flat ground) comes after them, in the order listed; a
+    /// type that is no feature fails.
+    /// </summary>
     public static IReadOnlyList<IWorldFeature> Selected(IEnumerable<Type> wanted)
     {
         var chosen = new HashSet<Type>();
-        var open = new Stack<Type>(wanted);
+        var extra = new List<Type>();
+        var open = new Stack<Type>(wanted.Reverse());
         while (open.TryPop(out var type))
         {
-            if (!Features.Contains(type))
+            if (!typeof(IWorldFeature).IsAssignableFrom(type) || type.IsAbstract)
                 throw new ArgumentException($"{type.Name} is not a feature of the game world", nameof(wanted));
             if (!chosen.Add(type))
                 continue;
+            if (!Features.Contains(type))
+                extra.Add(type);
             foreach (var need in Create(type).Needs)
                 open.Push(need);
         }
-        return [.. Features.Where(chosen.Contains).Select(Create)];
+        return [.. Features.Where(chosen.Contains).Concat(extra).Select(Create)];
     }
 
     private static IWorldFeature Create(Type type) => (IWorldFeature)Activator.CreateInstance(type)!;

@@ -59,4 +59,14 @@ public sealed class WorldFeatureTests
         var refusal = Assert.Throws<ArgumentException>(() => GameWorldBuilder.Selected([typeof(CityBuilder)]));
         Assert.Contains("CityBuilder is not a feature", refusal.Message, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_car_on_flat_ground_without_the_city_stands_on_its_wheels()
+    {
+        using var w = GameWorld.Start(features: [typeof(Korvanta.Game.State.StateFeature), typeof(FlatGround)]);
+        Assert.Null(w.Scene.FindIncludingInactive("city"));
+        w.Step(120);
+        var car = w.Find(Korvanta.Game.Driving.MainCarBuilder.Name).Transform.Position;
+        Assert.InRange(car.Y, 20f, 21.5f);
+    }
 }
