@@ -88,9 +88,6 @@ public sealed class GameSession : IDisposable
     /// </summary>
     public bool Paused => pauseHolders.Count > 0;
 
-    /// <summary>Whether this holder is one of those pausing the game.</summary>
-    public bool IsPausedBy(object holder) => pauseHolders.Contains(holder);
-
     public void Pause(object holder) => pauseHolders.Add(holder);
 
     public void Resume(object holder) => pauseHolders.Remove(holder);

@@ -6,9 +6,10 @@ using Korvanta.Engine.Scenario;
 namespace Korvanta.Desktop.Hosting;
 
 /// <summary>
-/// Runs the game without a window, as fast as it can: a fixed frame time, never sleeping,
-/// for the asked number of frames or until the scenario quits; then quits normally. With
-/// --stats it prints what a game step costs (the time of each frame's step, as a benchmark).
+/// Runs the game without a window, as fast as it can, through the frame loop both hosts share: a
+/// fixed frame time, no devices, nothing drawn, never sleeping, for the asked number of frames or
+/// until the scenario quits; then quits normally. With --stats it prints what a game step costs
+/// (the time of each frame's step, as a benchmark).
 /// </summary>
 public static class HeadlessHost
 {
@@ -19,38 +20,42 @@ public static class HeadlessHost
         TextWriter? record = null)
     {
         using var game = GameStarter.Start(options);
-        var driver = new HeadlessDriver(game.Session, options.FixedDeltaTime ?? DefaultFrameTime);
         using var tape = SessionTape.Start(options, scenario, record, game.Session);
-        var runner = tape.Runner;
-        long frames = options.Frames ?? long.MaxValue;
-        var stats = new FrameStats(keepAll: options.Stats);
-        var clock = Stopwatch.StartNew();
-        try
-        {
-            for (long i = 0; i < frames && !game.Session.QuitRequested; i++)
-            {
-                runner?.BeforeFrame();
-                if (runner is { QuitRequested: true } || (options.Frames is null && runner is { Finished: true }))
-                    break;
-                long before = clock.ElapsedTicks;
-                long bytes = GC.GetAllocatedBytesForCurrentThread();
-                float dt = tape.FrameTime(driver.FrameTime);
-                tape.BeforeStep(dt);
-                game.Session.Step(dt);
-                stats.Add((clock.ElapsedTicks - before) * 1000.0 / Stopwatch.Frequency, GC.GetAllocatedBytesForCurrentThread() - bytes);
-            }
-        }
-        catch (ScenarioFailedException failure)
-        {
-            error.WriteLine($"scenario failed: {failure.Message}");
-            game.Session.Log.Write($"scenario failed: {failure.Message}");
-            return 3;
-        }
+        var frames = new TimedSteps(options.FixedDeltaTime ?? DefaultFrameTime, options.Stats);
+        if (!tape.Loop(frames).Run(options.Frames, error))
+            return SessionTape.ScenarioFailed;
         if (options.Stats)
         {
-            output.WriteLine(stats.Summary());
-            output.WriteLine(stats.SteadySummary());
+            output.WriteLine(frames.Stats.Summary());
+            output.WriteLine(frames.Stats.SteadySummary());
         }
         return 0;
+    }
+
+    /// <summary>The headless part of a frame: the fixed frame time, and the time and memory of the step.</summary>
+    private sealed class TimedSteps(float frameTime, bool keepAll) : IFrameHost
+    {
+        private readonly Stopwatch clock = Stopwatch.StartNew();
+        private long before, bytes;
+
+        public FrameStats Stats { get; } = new(keepAll);
+
+        public bool Closed => false;
+
+        public bool Holding => false;
+
+        public void BeginFrame(long frame)
+        {
+        }
+
+        public float BeforeStep(long frame)
+        {
+            before = clock.ElapsedTicks;
+            bytes = GC.GetAllocatedBytesForCurrentThread();
+            return frameTime;
+        }
+
+        public void EndFrame(long frame) =>
+            Stats.Add((clock.ElapsedTicks - before) * 1000.0 / Stopwatch.Frequency, GC.GetAllocatedBytesForCurrentThread() - bytes);
     }
 }

@@ -1,27 +1,33 @@
 using System.Globalization;
 using Korvanta.Engine;
+using Korvanta.Engine.Hosting;
 using Korvanta.Engine.Scenario;
 
 namespace Korvanta.Desktop.Hosting;
 
 /// <summary>
 /// The scenario played into a run and the recording made of it, set up the same way by the
-/// window and the headless host. A recording played back, or any scenario with 'web' lines,
+/// window and the headless host and played through the one frame loop they share
+/// (<see cref="Loop"/>). A recording played back, or any scenario with 'web' lines,
 /// answers the game's web requests itself, so nothing goes out and no reply's timing can change the run.
 /// </summary>
 internal sealed class SessionTape : IDisposable
 {
+    /// <summary>The exit code of a run whose scenario had an action that could not be carried out.</summary>
+    public const int ScenarioFailed = 3;
+
+    private readonly GameSession session;
+    private readonly ScenarioRunner? runner;
+    private readonly ScenarioRecorder? recorder;
     private readonly TextWriter? file;
 
-    private SessionTape(ScenarioRunner? runner, ScenarioRecorder? recorder, TextWriter? file)
+    private SessionTape(GameSession session, ScenarioRunner? runner, ScenarioRecorder? recorder, TextWriter? file)
     {
-        Runner = runner;
-        Recorder = recorder;
+        this.session = session;
+        this.runner = runner;
+        this.recorder = recorder;
         this.file = file;
     }
-
-    public ScenarioRunner? Runner { get; }
-    public ScenarioRecorder? Recorder { get; }
 
     public static SessionTape Start(LaunchOptions options, IReadOnlyList<ScenarioAction>? scenario, TextWriter? record,
         GameSession session, Action<string>? screenshot = null)
@@ -31,11 +37,11 @@ internal sealed class SessionTape : IDisposable
         if (options.ReplaysRecording || scenario?.Any(a => a is WebAction) == true)
             session.Web.Replay();
         if (record is null)
-            return new SessionTape(runner, null, null);
+            return new SessionTape(session, runner, null, null);
         var recorder = new ScenarioRecorder(session, record, Header(options, session));
         if (runner is not null)
             runner.Carried = recorder.Carried;
-        return new SessionTape(runner, recorder, record);
+        return new SessionTape(session, runner, recorder, record);
     }
 
     private static IEnumerable<(string, string)> Header(LaunchOptions options, GameSession session) =>
@@ -47,16 +53,13 @@ internal sealed class SessionTape : IDisposable
         ("population", ScenarioText.Number(options.Population)),
     ];
 
-    /// <summary>The frame time to step with: the one the scenario asks for, else the host's.</summary>
-    public float FrameTime(float host) => Runner?.FrameTime ?? host;
-
-    /// <summary>Call with the frame time just before each step.</summary>
-    public void BeforeStep(float deltaTime) => Recorder?.BeforeFrame(deltaTime);
+    /// <summary>The frame loop that plays this tape into the session and records it, around the host's part of each frame.</summary>
+    public FrameLoop Loop(IFrameHost host) => new(session, host, runner, recorder);
 
     /// <summary>Ends the recording where the run ended.</summary>
     public void Dispose()
     {
-        Recorder?.Finish();
+        recorder?.Finish();
         file?.Dispose();
     }
 }

@@ -34,11 +34,22 @@ public sealed class InputBindings(InputState input)
     /// <summary>Grows by one on every change, so lists of bound keys know when to refresh.</summary>
     public int Revision { get; private set; }
 
+    private readonly Dictionary<object, IReadOnlySet<string>> maskHolders = [];
+
     /// <summary>
-    /// While set, only these operations answer and every other reads as idle; the pause menu uses
-    /// it so a key pressed in the menu does not also drive the paused game.
+    /// Whether anything masks the operations: while a screen over the game holds the mask (the
+    /// pause menu, an ad), only the operations some holder lets through answer and every other
+    /// reads as idle, so a key pressed on that screen does not also drive the game beneath it.
+    /// The holders' sets add up: the pause menu drawn over an ad keeps its own operations (the
+    /// pad's Start still steps back), while the game's own stay idle until the last holder lets go.
+    /// Releasing one holder never lifts another's mask.
     /// </summary>
-    public IReadOnlySet<string>? OnlyAnswering { get; set; }
+    public bool Masked => maskHolders.Count > 0;
+
+    /// <summary>Masks every operation but those this holder lets through; holding again replaces its set.</summary>
+    public void Mask(object holder, IReadOnlySet<string> lettingThrough) => maskHolders[holder] = lettingThrough;
+
+    public void Unmask(object holder) => maskHolders.Remove(holder);
 
     /// <summary>Adds an operation with its default inputs; a name defined twice is a mistake of the game.</summary>
     public void Define(InputAction action)
@@ -96,7 +107,17 @@ public sealed class InputBindings(InputState input)
     private static bool MayClash(InputAction a, InputAction b) =>
         (a.Scope is null || b.Scope is null || a.Scope == b.Scope) && !a.Defaults.Intersect(b.Defaults).Any();
 
-    private bool Answers(string operation) => OnlyAnswering is null || OnlyAnswering.Contains(operation);
+    private bool Answers(string operation)
+    {
+        if (maskHolders.Count == 0)
+            return true;
+        foreach (var through in maskHolders.Values)
+        {
+            if (through.Contains(operation))
+                return true;
+        }
+        return false;
+    }
 
     public bool IsHeld(string operation) => Value(operation) >= AxisThreshold;
 

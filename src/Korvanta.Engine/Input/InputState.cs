@@ -106,11 +106,6 @@ public sealed class InputState
 
     public float Axis(PadAxis axis) => axes.TryGetValue(axis, out float v) ? v : 0f;
 
-    /// <summary>The keys held now, for a recording of the session's inputs.</summary>
-    public IReadOnlyCollection<Key> HeldKeys => held;
-
-    public IReadOnlyCollection<PadButton> HeldPadButtons => padHeld;
-
     /// <summary>
     /// Sets the device of the last press outright, as a recording says it was: which device
     /// pressed last within a frame depends on the order the host fed them in.

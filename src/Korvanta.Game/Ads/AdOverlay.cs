@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using System.Numerics;
 using Korvanta.Engine.Input;
@@ -21,7 +22,7 @@ public sealed class AdOverlay : GameBehaviour, IAdScreen
     /// <summary>The longest stretch one frame moves an ad on, so a hitch never skips it.</summary>
     public const float MaxStep = 0.1f;
 
-    private static readonly HashSet<string> AdOperations = ["Fullscreen", "FrameStats"];
+    private static readonly FrozenSet<string> AdOperations = FrozenSet.Create("Fullscreen", "FrameStats");
 
     public GameObject? root;
     public UiImage? card;
@@ -72,7 +73,7 @@ public sealed class AdOverlay : GameBehaviour, IAdScreen
         root?.SetActive(true);
         Session.Pause(this);
         Session.Audio.Mute(this);
-        Session.Bindings.OnlyAnswering = AdOperations;
+        Session.Bindings.Mask(this, AdOperations);
         Log($"ads: {presentation.Format} of the {presentation.Network} network on screen ({presentation.Unit})");
         presentation.Begin();
         Refresh();
@@ -98,7 +99,6 @@ public sealed class AdOverlay : GameBehaviour, IAdScreen
         }
         if (pause_menu is { IsOpen: true })
             return;
-        Session.Bindings.OnlyAnswering = AdOperations;
         current.Advance(Math.Min(Session.Clock.RunDeltaTime, MaxStep));
         if (CloseKeyPressed())
             CloseByPlayer();
@@ -134,8 +134,7 @@ public sealed class AdOverlay : GameBehaviour, IAdScreen
         root?.SetActive(false);
         Session.Resume(this);
         Session.Audio.Unmute(this);
-        if (pause_menu is not { IsOpen: true })
-            Session.Bindings.OnlyAnswering = null;
+        Session.Bindings.Unmask(this);
     }
 
     private void Fill(AdCard ad, AdPresentation presentation)

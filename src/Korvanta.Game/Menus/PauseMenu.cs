@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
@@ -17,7 +18,7 @@ namespace Korvanta.Game.Menus;
 public sealed class PauseMenu : GameBehaviour
 {
     /// <summary>The operations that still answer while the menu is open (the window's own keys among them).</summary>
-    private static readonly HashSet<string> MenuOperations = ["Pause", "Fullscreen", "FrameStats"];
+    private static readonly FrozenSet<string> MenuOperations = FrozenSet.Create("Pause", "Fullscreen", "FrameStats");
 
     private GameObject? page;
     private bool hadFocus = true;
@@ -57,7 +58,7 @@ public sealed class PauseMenu : GameBehaviour
             // The press that closed the menu (the pad's A on "Resume") is not also a jump.
             if (closedInFrame >= 0 && Session.Clock.FrameCount > closedInFrame)
             {
-                Session.Bindings.OnlyAnswering = null;
+                Session.Bindings.Unmask(this);
                 closedInFrame = -1;
             }
             if (Session.Bindings.WasPressed("Pause") || (focusLost && window.PauseOnFocusLoss))
@@ -87,7 +88,7 @@ public sealed class PauseMenu : GameBehaviour
             return;
         IsOpen = true;
         Session.Pause(this);
-        Session.Bindings.OnlyAnswering = MenuOperations;
+        Session.Bindings.Mask(this, MenuOperations);
         closedInFrame = -1;
         Backdrop.SetActive(true);
         Show(Main.Root);
@@ -149,6 +150,6 @@ public sealed class PauseMenu : GameBehaviour
     protected override void Removed()
     {
         Close();
-        Session.Bindings.OnlyAnswering = null;
+        Session.Bindings.Unmask(this);
     }
 }

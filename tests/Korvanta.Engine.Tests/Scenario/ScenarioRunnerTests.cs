@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Korvanta.Engine.Hosting;
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Scenario;
 using Korvanta.Engine.Scenes;
@@ -37,15 +38,29 @@ public sealed class ScenarioRunnerTests
     private static ScenarioRunner Runner(TestWorld world, params string[] lines) =>
         new(ScenarioParser.Parse(lines), world.Session);
 
-    /// <summary>Runs frames the way a host does: the runner, then the frame.</summary>
+    /// <summary>Runs frames through the hosts' frame loop at the test world's frame time, until the given game time or the scenario's quit.</summary>
     private static void Play(TestWorld world, ScenarioRunner runner, double until)
     {
-        while (world.Time < until - 1e-6)
+        var loop = new FrameLoop(world.Session, new FixedFrames(), runner);
+        while (world.Time < until - 1e-6 && loop.Frame())
         {
-            runner.BeforeFrame();
-            if (runner.QuitRequested)
-                return;
-            world.Step();
+        }
+    }
+
+    private sealed class FixedFrames : IFrameHost
+    {
+        public bool Closed => false;
+
+        public bool Holding => false;
+
+        public void BeginFrame(long frame)
+        {
+        }
+
+        public float BeforeStep(long frame) => TestWorld.FrameTime;
+
+        public void EndFrame(long frame)
+        {
         }
     }
 

@@ -26,7 +26,7 @@ public sealed class AdSchedulerTests
         Assert.Null(w.OnScreen());
         Assert.False(w.Session.Paused);
         Assert.False(w.Session.Audio.Muted);
-        Assert.Null(w.Session.Bindings.OnlyAnswering);
+        Assert.False(w.Session.Bindings.Masked);
         w.Step(10);
         Assert.True(w.Time > frozen);
     }

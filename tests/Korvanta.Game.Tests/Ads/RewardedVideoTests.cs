@@ -94,7 +94,7 @@ public sealed class RewardedVideoTests
         w.RunUntil(() => w.OnScreen() is null, "the broken video to leave", 180);
         Assert.False(w.Session.Paused);
         Assert.False(w.Session.Audio.Muted);
-        Assert.Null(w.Session.Bindings.OnlyAnswering);
+        Assert.False(w.Session.Bindings.Masked);
         double t = w.Time;
         w.Step(10);
         Assert.True(w.Time > t);

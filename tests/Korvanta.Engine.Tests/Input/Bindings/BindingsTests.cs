@@ -33,24 +33,45 @@ public sealed class BindingsTests
         Assert.True(session.Bindings.Revision > revision);
     }
 
-    [Fact]
-    public void While_restricted_only_the_listed_operations_answer()
+    /// <summary>
+    /// Holders as "name:operations it lets through", separated by '|'; then the holders released.
+    /// W, Esc and H are held and the stick is right over, so every operation below would answer unmasked.
+    /// </summary>
+    [Theory]
+    [InlineData("", "", "MoveForward SteerRight Pause Horn")]
+    [InlineData("menu:Pause", "", "Pause")]
+    [InlineData("menu:", "", "")]
+    [InlineData("menu:Pause|ad:Horn SteerRight", "", "SteerRight Pause Horn")]
+    [InlineData("menu:Pause|ad:Horn", "ad", "Pause")]
+    [InlineData("menu:Pause|ad:Horn", "menu", "Horn")]
+    [InlineData("menu:Pause|ad:Horn", "ad menu", "MoveForward SteerRight Pause Horn")]
+    [InlineData("menu:Pause|menu:Horn", "", "Horn")]
+    [InlineData("menu:Pause", "ad", "Pause")]
+    public void An_operation_answers_while_no_holder_masks_it_or_some_holder_lets_it_through(string holders, string released, string answering)
     {
         using var session = TestActions.Session();
-        session.Bindings.OnlyAnswering = new HashSet<string> { "Pause" };
-        session.Input.SetKey(Key.Escape, true);
+        var bindings = session.Bindings;
+        var named = new Dictionary<string, object>();
+        foreach (var holder in holders.Split('|', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var (name, through) = (holder.Split(':')[0], holder.Split(':')[1]);
+            bindings.Mask(named.TryGetValue(name, out var h) ? h : named[name] = new object(), Words(through).ToHashSet());
+        }
+        foreach (var name in Words(released))
+            bindings.Unmask(named.TryGetValue(name, out var h) ? h : new object());
         session.Input.SetKey(Key.W, true);
+        session.Input.SetKey(Key.Escape, true);
+        session.Input.SetKey(Key.H, true);
         session.Input.SetAxis(PadAxis.LeftX, 1f);
 
-        Assert.True(session.Bindings.WasPressed("Pause"));
-        Assert.False(session.Bindings.WasPressed("MoveForward"));
-        Assert.False(session.Bindings.IsHeld("MoveForward"));
-        Assert.Equal(0f, session.Bindings.Axis("SteerLeft", "SteerRight"));
-
-        session.Bindings.OnlyAnswering = null;
-        Assert.True(session.Bindings.IsHeld("MoveForward"));
-        Assert.Equal(1f, session.Bindings.Axis("SteerLeft", "SteerRight"));
+        string[] operations = ["MoveForward", "SteerRight", "Pause", "Horn"];
+        Assert.Equal(Words(answering), operations.Where(bindings.IsHeld));
+        Assert.Equal(answering.Contains("Pause", StringComparison.Ordinal), bindings.WasPressed("Pause"));
+        Assert.Equal(answering.Contains("SteerRight", StringComparison.Ordinal) ? 1f : 0f, bindings.Axis("SteerLeft", "SteerRight"));
+        Assert.Equal(named.Keys.Except(Words(released)).Any(), bindings.Masked);
     }
+
+    private static string[] Words(string text) => text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
     [Theory]
     [InlineData("Space", "Space")]
