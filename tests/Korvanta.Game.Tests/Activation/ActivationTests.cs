@@ -1,19 +1,25 @@
 using System.Numerics;
 using Korvanta.Engine.Rendering;
 using Korvanta.Game.Activation;
+using Korvanta.Game.City;
 using Korvanta.Game.Tests.Fixture;
 
 namespace Korvanta.Game.Tests.Activation;
 
 public sealed class ActivationTests
 {
+    /// <summary>The camera's layer distances; the fountains' sprays come with the city's fountains.</summary>
+    private static readonly IReadOnlyList<Type> Camera = [typeof(ActivationFeature)];
+
+    private static readonly IReadOnlyList<Type> Fountains = [typeof(ActivationFeature), typeof(CityFeature)];
+
     [Theory]
     [InlineData(51.9f, true)]
     [InlineData(52f, false)]
     [InlineData(120f, false)]
     public void A_fountain_sprays_only_while_the_camera_is_nearer_than_52(float distance, bool playing)
     {
-        using var w = GameWorld.Start();
+        using var w = GameWorld.Start(features: Fountains);
         var spray = w.Scene.FindComponents<fountain_distance>().First();
         var emitter = spray.GetComponent<ParticleEmitter>()!;
         var stand = w.Scene.Create("stand", spray.Transform.Position + new Vector3(distance, 0f, 0f));
@@ -28,7 +34,7 @@ public sealed class ActivationTests
     [Fact]
     public void Every_fountain_gets_a_spray_under_it()
     {
-        using var w = GameWorld.Start();
+        using var w = GameWorld.Start(features: Fountains);
         w.Step(2);
         var fountains = w.Find(ActivationSetup.FountainGroup).Transform.Children.Select(t => t.GameObject).ToArray();
         Assert.NotEmpty(fountains);
@@ -42,7 +48,7 @@ public sealed class ActivationTests
     [Fact]
     public void The_layer_distances_reach_the_camera_on_the_next_frame_and_a_layer_at_0_is_drawn_to_the_far_plane()
     {
-        using var w = GameWorld.Start();
+        using var w = GameWorld.Start(features: Camera);
         w.Step(2);
         var camera = w.Find("Main Camera");
         var view = camera.GetComponent<Camera>()!;
@@ -59,7 +65,7 @@ public sealed class ActivationTests
     [Fact]
     public void The_reparenter_keeps_its_object_in_place_and_a_name_that_finds_nothing_leaves_it_where_it_is()
     {
-        using var w = GameWorld.Start();
+        using var w = GameWorld.Start(features: Camera);
         var parent = w.Scene.Create("new_home", new Vector3(10f, 2f, 30f));
         var moved = w.Scene.Create("moved", new Vector3(100f, 5f, 100f));
         moved.AddComponent(new Parent_to_Object { Parent_name = "new_home" });

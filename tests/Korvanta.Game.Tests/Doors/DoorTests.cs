@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvanta.Engine.Scenes;
+using Korvanta.Game.Doors;
 using Korvanta.Game.Garage;
 using Korvanta.Game.State;
 using Korvanta.Game.Tests.Fixture;
@@ -8,6 +9,9 @@ namespace Korvanta.Game.Tests.Doors;
 
 public sealed class DoorTests
 {
+    /// <summary>The city's interiors with their doors, and the garage whose black cover hides the step inside.</summary>
+    private static readonly IReadOnlyList<Type> Interiors = [typeof(DoorsFeature), typeof(GarageFeature)];
+
     private static GameObject Interior(GameWorld w) => w.Find("interior_1");
 
     private static GameObject Part(GameWorld w, string name) => Interior(w).FindChild(name) ?? throw new Xunit.Sdk.XunitException($"interior_1 has no {name}");
@@ -25,7 +29,7 @@ public sealed class DoorTests
     [Fact]
     public void The_street_door_takes_the_player_in_behind_the_black_cover_and_the_room_door_brings_them_out()
     {
-        using var w = GameWorld.Start();
+        using var w = GameWorld.Start(features: Interiors);
         w.RunTo(1.0);
         var lights = Part(w, "int_lights");
         Assert.False(lights.ActiveSelf);
@@ -46,7 +50,7 @@ public sealed class DoorTests
     [Fact]
     public void A_player_who_drives_into_a_door_stays_where_they_are()
     {
-        using var w = GameWorld.Start();
+        using var w = GameWorld.Start(features: Interiors);
         w.RunTo(1.0);
         var before = Ambient(w);
         w.Session.Shared.Get<GameControlSignals>().driving = true;
@@ -69,7 +73,7 @@ public sealed class DoorTests
             s.SetFloat("player_posX", room.X);
             s.SetFloat("player_posY", room.Y - 1f);
             s.SetFloat("player_posZ", room.Z - distance);
-        });
+        }, features: Interiors);
         Assert.Equal(room, Part(w, "int_lights").Transform.Position);
         w.Step();
         Assert.Equal(on, Part(w, "int_lights").ActiveSelf);

@@ -12,7 +12,7 @@ public sealed class BlackCoverTests
     [Fact]
     public void The_game_starts_black_holds_for_a_tenth_and_clears_in_under_a_second()
     {
-        using var w = GameWorld.Start();
+        using var w = GarageWorld.Start();
         w.Session.Step(0.05f);
         var g = w.Garage();
         Assert.True(g.blackout_game!.ActiveSelf && g.blackout_garage!.ActiveSelf);
@@ -29,7 +29,7 @@ public sealed class BlackCoverTests
     [Fact]
     public void Two_presses_within_a_tenth_keep_the_cover_black_until_a_tenth_after_the_second()
     {
-        using var w = GameWorld.Start();
+        using var w = GarageWorld.Start();
         w.PastCover();
         var g = w.Garage();
         g.BlackOutDisplay();
@@ -46,7 +46,7 @@ public sealed class BlackCoverTests
     [Fact]
     public void At_25_frames_a_second_the_cover_fades_by_0_056_a_frame_after_its_black_tenth()
     {
-        using var w = GameWorld.Start();
+        using var w = GarageWorld.Start();
         w.PastCover();
         var g = w.Garage();
         g.BlackOutDisplay();
@@ -70,7 +70,7 @@ public sealed class BlackCoverTests
     [InlineData(1, true, false)]
     public void The_chosen_quality_reads_dark_grey_and_the_other_light_grey(int quality, bool lowDark, bool highDark)
     {
-        using var w = GameWorld.Start(s => s.SetInt("GameQuality", quality));
+        using var w = GarageWorld.Start(s => s.SetInt("GameQuality", quality));
         w.PastCover();
         var g = w.Garage();
         Assert.Equal(Grey(!lowDark), g.text_button_quality_low!.Color);
@@ -82,7 +82,7 @@ public sealed class BlackCoverTests
     [InlineData("ru", false)]
     public void The_chosen_language_reads_dark_grey_and_the_other_light_grey(string language, bool englishDark)
     {
-        using var w = GameWorld.Start(language: language);
+        using var w = GarageWorld.Start(language: language);
         w.PastCover();
         var g = w.Garage();
         Assert.Equal(Grey(englishDark), g.text_button_language_en!.Color);
@@ -94,7 +94,7 @@ public sealed class BlackCoverTests
     [Fact]
     public void A_very_long_frame_clears_the_cover_in_one_step_and_it_goes_off_in_the_next()
     {
-        using var w = GameWorld.Start();
+        using var w = GarageWorld.Start();
         w.Session.Step(0.15f);
         var g = w.Garage();
         w.Session.Step(0.8f);
@@ -110,7 +110,7 @@ public sealed class BlackCoverTests
     [InlineData(0.5f, 0.93)]
     public void An_overlay_fades_from_its_opacity_and_is_removed_at_two_seconds(float start, double clearAt)
     {
-        using var w = GameWorld.Start();
+        using var w = GarageWorld.Start();
         w.Step();
         var overlay = w.Scene.Create("Effect_darkUI", w.Garage().ui_game);
         overlay.AddComponent(new UiRect { Stretch = true });

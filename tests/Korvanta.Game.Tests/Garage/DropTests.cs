@@ -25,9 +25,10 @@ public sealed class DropTests
         }
     }
 
-    private static GameWorld Started()
+    /// <summary>A world with the drops lying in the city, past the first black cover.</summary>
+    private static GameWorld Started(IReadOnlyList<Type>? with = null)
     {
-        var w = GameWorld.Start();
+        var w = GarageWorld.Start(with: with ?? GarageWorld.InCity);
         w.PastCover();
         return w;
     }
@@ -55,7 +56,7 @@ public sealed class DropTests
     [Fact]
     public void The_notice_hides_five_seconds_after_it_first_showed_even_when_a_second_drop_replaces_its_picture()
     {
-        using var w = Started();
+        using var w = Started(with: []);
         var g = w.Garage();
         g.GiveDropToMe(1);
         w.RunTo(w.Time + 3.0);
@@ -110,7 +111,7 @@ public sealed class DropTests
     [Fact]
     public void Drops_lie_in_the_open_where_a_walker_or_a_car_gets_to_them_and_show_what_they_unlock()
     {
-        using var w = GameWorld.Start();
+        using var w = GarageWorld.Start(with: GarageWorld.InCity);
         var plan = CityPlanner.Plan();
         var list = w.Behaviour<Drop_controller>("Drop_controller");
         GameObject?[] listed = [list.drop_wheel03, list.drop_wheel04, list.drop_wheel05, list.drop_spoiler02, list.drop_spoiler03];

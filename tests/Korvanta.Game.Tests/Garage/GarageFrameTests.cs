@@ -1,5 +1,3 @@
-using Korvanta.Game.Tests.Fixture;
-
 namespace Korvanta.Game.Tests.Garage;
 
 public sealed class GarageFrameTests
@@ -7,7 +5,7 @@ public sealed class GarageFrameTests
     [Fact]
     public void The_hud_wallet_follows_every_change_while_the_garage_label_waits_for_a_refresh()
     {
-        using var w = GameWorld.Start();
+        using var w = GarageWorld.Start();
         w.PastCover();
         w.Click("button_garage_enter");
         var g = w.Garage();
@@ -23,7 +21,7 @@ public sealed class GarageFrameTests
     [Fact]
     public void The_found_drop_notice_shows_for_five_seconds()
     {
-        using var w = GameWorld.Start();
+        using var w = GarageWorld.Start();
         w.Step();
         var g = w.Garage();
         Assert.False(g.ui_panel_find_drop!.ActiveSelf);
@@ -43,7 +41,7 @@ public sealed class GarageFrameTests
     [InlineData(3, 1.5, 1)]
     public void A_house_income_request_starts_one_income_that_pays_every_period(int house, double period, int pay)
     {
-        using var w = GameWorld.Start();
+        using var w = GarageWorld.Start();
         w.Step();
         var g = w.Garage();
         switch (house)

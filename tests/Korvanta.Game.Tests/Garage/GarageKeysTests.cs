@@ -28,7 +28,7 @@ public sealed class GarageKeysTests
     [Fact]
     public void The_keys_walk_the_garage_screens_and_buy_the_power_level()
     {
-        using var w = GameWorld.Start(s =>
+        using var w = GarageWorld.Start(s =>
         {
             s.SetInt("moneys_save", 600);
             s.SetInt("goldparts_save", 1);
@@ -97,7 +97,7 @@ public sealed class GarageKeysTests
     [Fact]
     public void The_arrow_keys_turn_the_display_car_while_the_player_stays_where_they_stood()
     {
-        using var w = TuningDriver.OnTuning();
+        using var w = TuningDriver.OnTuning(with: GarageWorld.Standing);
         var player = w.Behaviour<Korvanta.Game.State.Game_controller>("Game_controller").main_game_player!;
         var stood = player.Transform.Position;
         float before = Heading(w);

@@ -1,6 +1,5 @@
 using Korvanta.Engine.UI;
 using Korvanta.Game.Garage;
-using Korvanta.Game.Tests.Fixture;
 
 namespace Korvanta.Game.Tests.Garage;
 
@@ -52,7 +51,7 @@ public sealed class GarageLabelTableTests
     [InlineData("ru")]
     public void Every_garage_label_reads_in_the_players_language(string language)
     {
-        using var w = GameWorld.Start(s =>
+        using var w = GarageWorld.Start(s =>
         {
             s.SetInt("power_engine_lvl_save", 2);
             s.SetInt("maxspeed_lvl_save", 6);
@@ -72,7 +71,7 @@ public sealed class GarageLabelTableTests
     [Fact]
     public void Switching_to_russian_in_the_settings_rewrites_every_label_at_once()
     {
-        using var w = GameWorld.Start(s =>
+        using var w = GarageWorld.Start(s =>
         {
             s.SetInt("power_engine_lvl_save", 2);
             s.SetInt("maxspeed_lvl_save", 6);

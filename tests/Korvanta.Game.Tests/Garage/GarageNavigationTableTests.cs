@@ -1,6 +1,5 @@
 using Korvanta.Engine.Scenes;
 using Korvanta.Game.Garage;
-using Korvanta.Game.Tests.Fixture;
 
 namespace Korvanta.Game.Tests.Garage;
 
@@ -35,7 +34,7 @@ public sealed class GarageNavigationTableTests
     [MemberData(nameof(Moves))]
     public void Each_move_sets_its_screen_fade_click_and_every_panel_it_names(string move, int screen, bool fades, int clicks, string[] shown, string[] hidden)
     {
-        using var w = GameWorld.Start();
+        using var w = GarageWorld.Start();
         w.PastCover();
         var g = w.Garage();
         g.selector_garage_names = 3; // no screen has this number, so "unchanged" is seen

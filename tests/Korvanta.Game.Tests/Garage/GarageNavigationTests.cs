@@ -17,7 +17,7 @@ public sealed class GarageNavigationTests
 
     private static GameWorld InGarage(params string[] path)
     {
-        var w = GameWorld.Start();
+        var w = GarageWorld.Start();
         w.PastCover();
         w.Click(Enter);
         foreach (var step in path)
@@ -42,7 +42,7 @@ public sealed class GarageNavigationTests
     [MemberData(nameof(Moves))]
     public void Each_move_sounds_the_click_and_sets_only_its_own_ad_trigger(string[] path, string move, bool easy, bool hard, int clicks)
     {
-        using var w = GameWorld.Start();
+        using var w = GarageWorld.Start();
         w.PastCover();
         foreach (var step in path)
             w.Click(step);
@@ -134,7 +134,7 @@ public sealed class GarageNavigationTests
     [Fact]
     public void The_garage_key_opens_the_garage_and_leaves_it_again()
     {
-        using var w = GameWorld.Start();
+        using var w = GarageWorld.Start();
         w.PastCover();
         w.Session.Input.SetKey(Key.G, true);
         w.Step();

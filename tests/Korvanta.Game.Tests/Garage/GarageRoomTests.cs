@@ -14,7 +14,7 @@ public sealed class GarageRoomTests
     [Fact]
     public void The_garage_camera_is_the_one_drawn_only_while_the_garage_is_open()
     {
-        using var w = GameWorld.Start();
+        using var w = GarageWorld.Start();
         w.PastCover();
         Assert.Equal("Main Camera", DrawnCamera(w));
         w.Click(nameof(Garage_controller.button_garage_enter));
@@ -27,7 +27,7 @@ public sealed class GarageRoomTests
     [Fact]
     public void The_garage_camera_looks_at_the_display_car_within_its_reach()
     {
-        using var w = GameWorld.Start();
+        using var w = GarageWorld.Start();
         var camera = w.Find("garage_camera");
         var car = w.Find("garage_car").Transform.Position;
         var towards = car - camera.Transform.Position;
@@ -38,7 +38,7 @@ public sealed class GarageRoomTests
     [Fact]
     public void The_room_lies_beyond_the_game_cameras_reach_from_the_playable_city()
     {
-        using var w = GameWorld.Start();
+        using var w = GarageWorld.Start();
         var room = w.Find("garage_room").Transform.Position;
         float far = w.Find("Main Camera").GetComponent<Camera>()!.Far;
         var nearest = new Vector3(Math.Clamp(room.X, 695f, 1500f), room.Y, Math.Clamp(room.Z, 550f, 1360f));
@@ -48,7 +48,7 @@ public sealed class GarageRoomTests
     [Fact]
     public void The_display_car_wears_the_main_cars_paint_one_wheel_set_and_no_spoiler()
     {
-        using var w = GameWorld.Start();
+        using var w = GarageWorld.Start();
         w.Step();
         var mainPaint = w.Find("main_car").FindChild("car_body_model")!.GetComponent<MeshRenderer>()!.Material;
         var shown = w.Find("garage_car_body").FindChild("car_body_model")!.GetComponent<MeshRenderer>()!.Material;

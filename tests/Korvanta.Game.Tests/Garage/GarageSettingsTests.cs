@@ -13,7 +13,7 @@ public sealed class GarageSettingsTests
 
     private static GameWorld InSettings(Action<Korvanta.Engine.Storage.SavedGameStore>? prepare = null, string language = "en", Action<Uri>? openLink = null)
     {
-        var w = GameWorld.Start(prepare, language: language, openLink: openLink);
+        var w = GarageWorld.Start(prepare, language: language, openLink: openLink);
         w.PastCover();
         w.Click(nameof(Garage_controller.button_garage_enter));
         w.Click(nameof(Garage_controller.button_setting_enter));
@@ -59,7 +59,7 @@ public sealed class GarageSettingsTests
     [Fact]
     public void A_stored_quality_of_neither_level_leaves_the_engine_and_the_labels_alone()
     {
-        using var w = GameWorld.Start(s => s.SetInt("GameQuality", 5));
+        using var w = GarageWorld.Start(s => s.SetInt("GameQuality", 5));
         w.Session.Rendering.QualityLevel = QualityLevels.Low;
         var built = w.Garage().text_button_quality_high!.Color;
         w.Step();
@@ -88,7 +88,7 @@ public sealed class GarageSettingsTests
     [Fact]
     public void A_language_number_other_than_0_or_1_writes_no_words()
     {
-        using var w = GameWorld.Start(s => s.SetFloat("language", 0.5f));
+        using var w = GarageWorld.Start(s => s.SetFloat("language", 0.5f));
         w.Step();
         var g = w.Garage();
         Assert.Equal("", g.text_button_back_to_game!.Text);
@@ -115,7 +115,7 @@ public sealed class GarageSettingsTests
             saved = Korvanta.Engine.Storage.SavedGameStore.InMemory();
             GarageDriver.CopyOf(w.Store)(saved);
         }
-        using var again = GameWorld.Start(GarageDriver.CopyOf(saved));
+        using var again = GarageWorld.Start(GarageDriver.CopyOf(saved));
         again.Step();
         Assert.Equal(0.25f, again.Garage().sound_volume, 0.0001f);
         Assert.Equal(0.25f, again.Garage().ui_settings_sound_slider!.Value, 0.0001f);
@@ -137,7 +137,7 @@ public sealed class GarageSettingsTests
     [Fact]
     public void The_settings_controls_are_not_shown_before_the_settings_open()
     {
-        using var w = GameWorld.Start();
+        using var w = GarageWorld.Start();
         w.PastCover();
         w.Click(nameof(Garage_controller.button_garage_enter));
         Assert.False(w.IsShown(Language, "1"));

@@ -1,7 +1,6 @@
 using Korvanta.Engine.Rendering;
 using Korvanta.Engine.UI;
 using Korvanta.Game.Garage;
-using Korvanta.Game.Tests.Fixture;
 using Korvanta.Kits.Vehicles;
 
 namespace Korvanta.Game.Tests.Garage;
@@ -20,7 +19,7 @@ public sealed class GarageStartTests
     [InlineData("de", 0f)]
     public void A_first_start_takes_the_language_from_the_system_and_stores_it(string system, float expected)
     {
-        using var w = GameWorld.Start(language: system);
+        using var w = GarageWorld.Start(language: system);
         w.Step();
         Assert.Equal(expected, w.Garage().language_nomber);
         Assert.Equal(expected, w.Store.GetFloat("language"));
@@ -29,7 +28,7 @@ public sealed class GarageStartTests
     [Fact]
     public void A_stored_language_wins_over_the_system_language()
     {
-        using var w = GameWorld.Start(s => s.SetFloat("language", 0f), language: "uk");
+        using var w = GarageWorld.Start(s => s.SetFloat("language", 0f), language: "uk");
         w.Step();
         Assert.Equal(0f, w.Garage().language_nomber);
         Assert.Equal("to game", w.Garage().text_button_back_to_game!.Text);
@@ -38,7 +37,7 @@ public sealed class GarageStartTests
     [Fact]
     public void A_first_start_in_ukrainian_writes_russian_texts_and_marks_russian_chosen()
     {
-        using var w = GameWorld.Start(language: "uk");
+        using var w = GarageWorld.Start(language: "uk");
         w.Step();
         var g = w.Garage();
         Assert.Equal("в игру", g.text_button_back_to_game!.Text);
@@ -51,7 +50,7 @@ public sealed class GarageStartTests
     [Fact]
     public void A_first_start_in_english_has_an_empty_wallet_high_quality_and_the_default_volume()
     {
-        using var w = GameWorld.Start(language: "en");
+        using var w = GarageWorld.Start(language: "en");
         w.Step();
         var g = w.Garage();
         Assert.Equal((0, 0, 1), (w.Wallet().moneys, w.Wallet().gold_parts, w.Wallet().game_quality));
@@ -71,7 +70,7 @@ public sealed class GarageStartTests
     [Fact]
     public void The_wallet_levels_quality_volume_name_and_avatar_come_from_the_store()
     {
-        using var w = GameWorld.Start(s =>
+        using var w = GarageWorld.Start(s =>
         {
             s.SetInt("moneys_save", 1234);
             s.SetInt("goldparts_save", 7);
@@ -100,7 +99,7 @@ public sealed class GarageStartTests
     [InlineData(6, 0, 6.8f, "6.8")]
     public void The_control_value_grows_with_both_levels(int power, int speed, float control, string shown)
     {
-        using var w = GameWorld.Start(s =>
+        using var w = GarageWorld.Start(s =>
         {
             s.SetInt("power_engine_lvl_save", power);
             s.SetInt("maxspeed_lvl_save", speed);
@@ -115,7 +114,7 @@ public sealed class GarageStartTests
     [Fact]
     public void Stored_levels_set_the_cars_engine_the_bars_prices_and_marks()
     {
-        using var w = GameWorld.Start(s =>
+        using var w = GarageWorld.Start(s =>
         {
             s.SetInt("power_engine_lvl_save", 3);
             s.SetInt("maxspeed_lvl_save", 6);
@@ -139,7 +138,7 @@ public sealed class GarageStartTests
     [Fact]
     public void A_stored_level_of_9_is_clamped_first_and_applied_as_6_by_the_next_refresh()
     {
-        using var w = GameWorld.Start(s => s.SetInt("power_engine_lvl_save", 9));
+        using var w = GarageWorld.Start(s => s.SetInt("power_engine_lvl_save", 9));
         var car = w.Find("main_car").GetComponent<VehicleController>()!;
         float built = car.EnginePower;
         w.Step();
@@ -155,7 +154,7 @@ public sealed class GarageStartTests
     [Fact]
     public void Every_reference_of_the_garage_and_the_tuning_is_wired_when_the_world_is_built()
     {
-        using var w = GameWorld.Start();
+        using var w = GarageWorld.Start();
         var g = w.Garage();
         var t = w.Behaviour<Upgrade_tuning>("Garage_controller");
         Assert.Empty(Unwired(g));
@@ -172,7 +171,7 @@ public sealed class GarageStartTests
     [Fact]
     public void Every_garage_label_has_its_words_in_english_and_then_in_russian()
     {
-        using var w = GameWorld.Start(language: "en");
+        using var w = GarageWorld.Start(language: "en");
         w.PastCover();
         w.Click(nameof(Garage_controller.button_garage_enter));
         var g = w.Garage();

@@ -13,7 +13,7 @@ public sealed class PrivacyLinkTests
 
     private static GameWorld InSettings(Func<Uri, LinkOpening> opener, float language = 0f, Action<string>? clipboard = null)
     {
-        var w = GameWorld.Start(s => s.SetFloat("language", language), linkOpener: opener);
+        var w = GarageWorld.Start(s => s.SetFloat("language", language), linkOpener: opener);
         w.Session.Device.CopyText = clipboard;
         w.PastCover();
         w.Click(nameof(Garage_controller.button_garage_enter));

@@ -10,11 +10,11 @@ public sealed class SuspensionDriveTests
     /// <summary>Seated in the car on a store with the given suspension choice.</summary>
     private static GameWorld SeatedOn(int suspension)
     {
-        var w = GameWorld.Start(s =>
+        var w = GarageWorld.Start(s =>
         {
             s.SetInt("player_incar", 1);
             s.SetInt("my_suspension_save", suspension);
-        });
+        }, with: GarageWorld.Standing);
         w.RunTo(0.5);
         w.Tap(Key.F);
         w.RunUntil(() => w.Chase().Enabled, "seating");

@@ -11,10 +11,10 @@ public static class TuningDriver
 {
     public static Upgrade_tuning Tuning(this GameWorld w) => w.Behaviour<Upgrade_tuning>("Garage_controller");
 
-    /// <summary>A world started on the store, with the tuning screen open and the cover gone.</summary>
-    public static GameWorld OnTuning(Action<SavedGameStore>? prepare = null, string language = "en")
+    /// <summary>A garage world started on the store (with the features given), the tuning screen open and the cover gone.</summary>
+    public static GameWorld OnTuning(Action<SavedGameStore>? prepare = null, string language = "en", IReadOnlyList<Type>? with = null)
     {
-        var w = GameWorld.Start(prepare, language: language);
+        var w = GarageWorld.Start(prepare, language: language, with: with);
         w.OpenTuning();
         return w;
     }

@@ -169,7 +169,7 @@ public sealed class TuningSaveTests
     [Fact]
     public void A_drop_found_while_the_garage_is_closed_shows_unlocked_at_the_next_entry()
     {
-        using var w = GameWorld.Start(TuningDriver.Money(5000));
+        using var w = GarageWorld.Start(TuningDriver.Money(5000));
         w.PastCover();
         w.Garage().GiveDropToMe(2);
         Assert.True(w.Shown("Image_block_corner_wheel4"));

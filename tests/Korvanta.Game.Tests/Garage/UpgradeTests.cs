@@ -15,7 +15,7 @@ public sealed class UpgradeTests
     /// <summary>The upgrades screen of a world started on the given store.</summary>
     private static GameWorld OnUpgrades(Action<SavedGameStore> prepare)
     {
-        var w = GameWorld.Start(prepare);
+        var w = GarageWorld.Start(prepare);
         w.PastCover();
         w.Click(nameof(Garage_controller.button_garage_enter));
         w.Click(nameof(Garage_controller.button_upgrade_enter));
@@ -101,11 +101,11 @@ public sealed class UpgradeTests
     {
         static float SpeedAfterThreeSeconds(int level)
         {
-            using var w = GameWorld.Start(s =>
+            using var w = GarageWorld.Start(s =>
             {
                 s.SetInt("player_incar", 1);
                 s.SetInt("power_engine_lvl_save", level);
-            });
+            }, with: GarageWorld.Standing);
             w.RunTo(0.5);
             w.Tap(Key.F);
             w.RunUntil(() => w.Chase().Enabled, "seating");

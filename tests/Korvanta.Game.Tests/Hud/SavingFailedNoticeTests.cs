@@ -22,7 +22,7 @@ public sealed class SavingFailedNoticeTests
         });
         file.Block();
 
-        using var w = GameWorld.Start(store: file.Store);
+        using var w = GameWorld.Start(store: file.Store, features: [typeof(StateFeature), typeof(GarageFeature), typeof(FlatGround)]);
         w.RunTo(2.1);
 
         var wallet = w.Session.Shared.Get<GarageControllerSignals>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvanta.Game.Prompts;
 using Korvanta.Game.State;
 using Korvanta.Game.Tests.Fixture;
 using Korvanta.Game.Tests.Prompts;
@@ -10,12 +11,12 @@ public sealed class FindMyCarTests
     private static Game_controller Controller(GameWorld w) => w.Behaviour<Game_controller>("Game_controller");
 
     /// <summary>Puts the player far from the car at the recorded height given (stored Y is 0.5 lower).</summary>
-    private static GameWorld FarFromCar(float recordedPlayerY) => GameWorld.Start(s =>
+    private static GameWorld FarFromCar(float recordedPlayerY) => StateWorld.Start(s =>
     {
         s.SetFloat("player_posX", 1311.1f + 81f);
         s.SetFloat("player_posY", recordedPlayerY - 0.5f);
         s.SetFloat("player_posZ", 687.2f);
-    });
+    }, with: [typeof(PromptsFeature)]);
 
     [Fact]
     public void At_recorded_height_15_the_button_stays_hidden()
@@ -49,7 +50,7 @@ public sealed class FindMyCarTests
     [Fact]
     public void Only_markers_strictly_between_10_and_40_from_the_camera_are_candidates()
     {
-        using var w = GameWorld.Start();
+        using var w = StateWorld.Start();
         w.Step();
         var c = Controller(w);
         var camera = c.main_camera!.Transform.Position;
@@ -72,7 +73,7 @@ public sealed class FindMyCarTests
     [Fact]
     public void Without_candidates_nothing_moves_no_flag_is_set_and_no_horn_plays()
     {
-        using var w = GameWorld.Start();
+        using var w = StateWorld.Start();
         w.Step();
         var c = Controller(w);
         c.teleport_points = [Marker(w, "far", c.main_camera!.Transform.Position + new Vector3(100f, 0f, 0f))];
@@ -87,7 +88,7 @@ public sealed class FindMyCarTests
     [Fact]
     public void The_horn_sounds_one_second_after_the_move_and_the_highlight_ends_after_five()
     {
-        using var w = GameWorld.Start();
+        using var w = StateWorld.Start();
         w.Step();
         var c = Controller(w);
         c.teleport_points = [Marker(w, "near", c.main_camera!.Transform.Position + new Vector3(20f, 0f, 0f))];
@@ -110,7 +111,7 @@ public sealed class FindMyCarTests
     [Fact]
     public void The_minimap_icon_follows_the_car_and_hides_while_the_chase_camera_drives()
     {
-        using var w = GameWorld.Start();
+        using var w = StateWorld.Start();
         w.Step(2);
         var c = Controller(w);
         var car = c.main_game_car!.Transform.Position;
@@ -125,7 +126,7 @@ public sealed class FindMyCarTests
     [Fact]
     public void The_horn_button_sounds_the_held_horn_while_pressed()
     {
-        using var w = GameWorld.Start();
+        using var w = StateWorld.Start();
         w.Step();
         var c = Controller(w);
         c.HornOn();

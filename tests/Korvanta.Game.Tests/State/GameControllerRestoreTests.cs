@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvanta.Game.Garage;
 using Korvanta.Game.State;
 using Korvanta.Game.Tests.Fixture;
 
@@ -11,7 +12,7 @@ public sealed class GameControllerRestoreTests
     [Fact]
     public void An_empty_store_puts_the_car_and_the_player_at_the_defaults_on_foot()
     {
-        using var w = GameWorld.Start();
+        using var w = StateWorld.Start();
         w.Step();
         var c = Controller(w);
         Assert.Equal(new Vector3(1311.1f, 20.65f, 687.2f), c.maincar_position);
@@ -29,7 +30,7 @@ public sealed class GameControllerRestoreTests
     [Fact]
     public void A_saved_height_is_lifted_half_a_unit_and_the_player_half_a_unit_more()
     {
-        using var w = GameWorld.Start(s =>
+        using var w = StateWorld.Start(s =>
         {
             s.SetFloat("player_posY", 20f);
             s.SetFloat("maincar_posY", 20f);
@@ -44,7 +45,7 @@ public sealed class GameControllerRestoreTests
     [Fact]
     public void A_player_saved_in_the_car_stands_at_the_spawn_point_facing_the_car_heading()
     {
-        using var w = GameWorld.Start(s =>
+        using var w = StateWorld.Start(s =>
         {
             s.SetInt("player_incar", 1);
             s.SetFloat("maincar_rotY", 30f);
@@ -60,7 +61,7 @@ public sealed class GameControllerRestoreTests
     [Fact]
     public void Another_in_car_value_leaves_the_player_where_the_scene_put_it()
     {
-        using var w = GameWorld.Start(s =>
+        using var w = StateWorld.Start(s =>
         {
             s.SetInt("player_incar", 7);
             s.SetFloat("player_posX", 1000f);
@@ -75,7 +76,7 @@ public sealed class GameControllerRestoreTests
     [InlineData(1, "main_character_man", "main_character_woman")]
     public void The_chosen_character_plays_and_the_other_is_removed(int choice, string chosen, string removed)
     {
-        using var w = GameWorld.Start(s => s.SetInt("sexual_character", choice));
+        using var w = StateWorld.Start(s => s.SetInt("sexual_character", choice));
         var other = w.Find(removed);
         w.Step();
         Assert.Equal(chosen, Controller(w).main_game_player!.Name);
@@ -89,7 +90,7 @@ public sealed class GameControllerRestoreTests
     [InlineData(3)]
     public void Without_a_valid_choice_the_man_plays_and_the_key_is_left_alone(int? stored)
     {
-        using var w = GameWorld.Start(s =>
+        using var w = StateWorld.Start(s =>
         {
             if (stored is int v)
                 s.SetInt("sexual_character", v);
@@ -103,11 +104,11 @@ public sealed class GameControllerRestoreTests
     [Fact]
     public void Drops_already_found_are_removed_and_the_others_stay()
     {
-        using var w = GameWorld.Start(s =>
+        using var w = StateWorld.InCity(s =>
         {
             s.SetInt("unlock_wheel4_save", 1);
             s.SetInt("unlock_spoiler3_save", 1);
-        });
+        }, with: [typeof(GarageFeature)]);
         w.Step();
         Assert.Null(w.Scene.Find("Drop_wheel04"));
         Assert.Null(w.Scene.Find("Drop_spoiler03"));
@@ -118,7 +119,7 @@ public sealed class GameControllerRestoreTests
     [Fact]
     public void The_find_my_car_button_starts_hidden_and_the_held_horn_silent()
     {
-        using var w = GameWorld.Start();
+        using var w = StateWorld.Start();
         w.Step();
         var c = Controller(w);
         Assert.False(c.button_find_teleport_car!.ActiveSelf);

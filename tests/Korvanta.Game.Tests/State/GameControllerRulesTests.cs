@@ -13,7 +13,7 @@ public sealed class GameControllerRulesTests
     [Fact]
     public void Every_saved_position_and_heading_is_put_back_on_the_car_and_the_player()
     {
-        using var w = GameWorld.Start(s =>
+        using var w = StateWorld.Start(s =>
         {
             s.SetFloat("maincar_posX", 1200f);
             s.SetFloat("maincar_posZ", 900f);
@@ -38,7 +38,7 @@ public sealed class GameControllerRulesTests
     [InlineData(6.1f, true)]
     public void Within_6_of_the_car_the_player_is_not_recorded_again(float fromCar, bool recorded)
     {
-        using var w = GameWorld.Start();
+        using var w = StateWorld.Start();
         w.Step();
         var c = Controller(w);
         var car = c.main_game_car!.Transform.Position;
@@ -55,7 +55,7 @@ public sealed class GameControllerRulesTests
     [InlineData(-10.1f, true)]
     public void A_player_recorded_below_height_minus_10_is_lifted_to_21(float y, bool lifted)
     {
-        using var w = GameWorld.Start();
+        using var w = StateWorld.Start();
         w.Step();
         var c = Controller(w);
         var player = c.main_game_player!;
@@ -72,7 +72,7 @@ public sealed class GameControllerRulesTests
     [InlineData(14.9f, true)]
     public void A_car_recorded_below_height_15_is_lifted_to_21(float y, bool lifted)
     {
-        using var w = GameWorld.Start();
+        using var w = StateWorld.Start();
         w.Step();
         var car = Controller(w).main_game_car!;
         car.SetActive(false);
@@ -87,7 +87,7 @@ public sealed class GameControllerRulesTests
     [InlineData(80.1f, true)]
     public void The_find_my_car_button_shows_only_beyond_80_from_the_car(float fromCar, bool shown)
     {
-        using var w = GameWorld.Start(s =>
+        using var w = StateWorld.Start(s =>
         {
             s.SetFloat("player_posX", 1311.1f + fromCar);
             s.SetFloat("player_posY", 20.15f);
@@ -107,7 +107,7 @@ public sealed class GameControllerRulesTests
     [Fact]
     public void For_10_s_after_a_move_the_lost_car_check_does_not_show_the_button_again()
     {
-        using var w = GameWorld.Start(s =>
+        using var w = StateWorld.Start(s =>
         {
             s.SetFloat("player_posX", 1311.1f + 100f);
             s.SetFloat("player_posY", 20f);
@@ -134,7 +134,7 @@ public sealed class GameControllerRulesTests
     [InlineData(2)]
     public void Find_my_car_picks_the_candidate_the_dice_name_among_all_of_them(int roll)
     {
-        using var w = GameWorld.Start();
+        using var w = StateWorld.Start();
         w.Step();
         var c = Controller(w);
         var camera = c.main_camera!.Transform.Position;
@@ -149,7 +149,7 @@ public sealed class GameControllerRulesTests
     [Fact]
     public void Quitting_writes_the_wallet_and_all_eight_position_keys()
     {
-        using var w = GameWorld.Start();
+        using var w = StateWorld.Start();
         w.Step(10);
         var c = Controller(w);
         c.player_position = new Vector3(1100f, 22f, 800f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvanta.Engine.Storage;
+using Korvanta.Game.Garage;
 using Korvanta.Game.State;
 using Korvanta.Game.Tests.Fixture;
 
@@ -12,7 +13,7 @@ public sealed class GameControllerSavingTests
     [Fact]
     public void The_wallet_is_saved_two_seconds_after_the_start_and_every_two_seconds()
     {
-        using var w = GameWorld.Start();
+        using var w = StateWorld.Start();
         w.Step();
         var wallet = w.Session.Shared.Get<GarageControllerSignals>();
         wallet.moneys = 150;
@@ -32,11 +33,11 @@ public sealed class GameControllerSavingTests
     [Fact]
     public void The_wallet_is_loaded_from_the_store_at_creation()
     {
-        using var w = GameWorld.Start(s =>
+        using var w = StateWorld.Start(s =>
         {
             s.SetInt("moneys_save", 420);
             s.SetInt("goldparts_save", 7);
-        });
+        }, with: [typeof(GarageFeature)]);
         var wallet = w.Session.Shared.Get<GarageControllerSignals>();
         Assert.Equal((420, 7), (wallet.moneys, wallet.gold_parts));
     }
@@ -53,7 +54,7 @@ public sealed class GameControllerSavingTests
     [InlineData(1000f, 549.9f, true)]
     public void A_player_recorded_outside_the_playable_area_is_moved_to_the_reset_point(float x, float z, bool moved)
     {
-        using var w = GameWorld.Start(s =>
+        using var w = StateWorld.Start(s =>
         {
             s.SetFloat("player_posX", x);
             s.SetFloat("player_posZ", z);
@@ -76,7 +77,7 @@ public sealed class GameControllerSavingTests
     [Fact]
     public void A_car_recorded_below_height_15_is_lifted_to_21_keeping_x_and_z()
     {
-        using var w = GameWorld.Start(s => s.SetFloat("maincar_posY", 14.4f));
+        using var w = StateWorld.Start(s => s.SetFloat("maincar_posY", 14.4f));
         w.RunTo(2.49);
         var car = Controller(w).main_game_car!.Transform;
         var before = car.Position;
@@ -93,7 +94,8 @@ public sealed class GameControllerSavingTests
     [Fact]
     public void A_car_stored_outside_the_area_is_back_inside_after_the_second_check()
     {
-        using var w = GameWorld.Start(s => s.SetFloat("maincar_posX", 1600f));
+        // Out at sea, where the car sinks straight down (flat ground's edge would tip it sideways).
+        using var w = StateWorld.InCity(s => s.SetFloat("maincar_posX", 1600f));
         w.RunTo(2.52);
         Assert.Equal(1600f, w.Store.GetFloat("maincar_posX"));
         w.RunTo(5.02);
@@ -105,7 +107,7 @@ public sealed class GameControllerSavingTests
     [Fact]
     public void While_driving_only_the_in_car_flag_is_saved_for_the_player()
     {
-        using var w = GameWorld.Start();
+        using var w = StateWorld.Start();
         w.Step();
         w.Session.Shared.Get<GameControlSignals>().driving = true;
         w.RunTo(2.52);
@@ -117,7 +119,7 @@ public sealed class GameControllerSavingTests
     [Fact]
     public void Quitting_saves_the_wallet_and_the_recorded_positions_but_not_the_in_car_flag()
     {
-        using var w = GameWorld.Start(s => s.SetFloat("player_posY", 20f));
+        using var w = StateWorld.Start(s => s.SetFloat("player_posY", 20f));
         w.Step(10);
         w.Session.Shared.Get<GarageControllerSignals>().moneys = 99;
         w.Quit();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Physics;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Garage;
 using Korvanta.Game.State;
 using Korvanta.Game.Tests.Fixture;
 using Korvanta.Game.Tests.Garage;
@@ -30,11 +31,11 @@ public sealed class PutBackTests
     public void A_move_behind_the_players_back_comes_with_the_black_fade_and_a_notice(string key, float value, string notice)
     {
         bool russian = notice.Any(c => c >= 'А' && c <= 'я');
-        using var w = GameWorld.Start(s =>
+        using var w = StateWorld.Start(s =>
         {
             s.SetFloat(key, value);
             s.SetFloat("language", russian ? 1f : 0f);
-        });
+        }, with: [typeof(GarageFeature)]);
         w.RunTo(2.45);
         Assert.False(NoticeShown(w));
         Assert.False(w.Garage().BlackOutDisplay_action);
@@ -57,7 +58,7 @@ public sealed class PutBackTests
     [Fact]
     public void Walking_across_the_promenade_to_the_railing_stays_inside_the_city()
     {
-        using var w = GameWorld.Start();
+        using var w = StateWorld.InCity();
         w.Step();
         var player = w.Behaviour<Game_controller>("Game_controller").main_game_player!;
         // On the ring road's pavement by the east shore, facing the sea.
@@ -76,7 +77,7 @@ public sealed class PutBackTests
     public void A_car_driven_across_the_promenade_stops_at_the_railing_and_stays_there()
     {
         // On the two-lane street at Z 915, driving east towards the ring road and the shore.
-        using var w = GameWorld.Start(s =>
+        using var w = StateWorld.InCity(s =>
         {
             s.SetInt("player_incar", 1);
             s.SetFloat("maincar_posX", 1430f);

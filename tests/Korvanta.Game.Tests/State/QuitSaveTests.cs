@@ -1,4 +1,4 @@
-using Korvanta.Game.Tests.Fixture;
+using Korvanta.Game.Garage;
 
 namespace Korvanta.Game.Tests.State;
 
@@ -14,12 +14,12 @@ public sealed class QuitSaveTests
     [Fact]
     public void Quitting_before_the_first_frame_leaves_every_saved_position_and_the_wallet_as_they_were()
     {
-        using var w = GameWorld.Start(s =>
+        using var w = StateWorld.Start(s =>
         {
             foreach (var (key, value) in Saved)
                 s.SetFloat(key, value);
             s.SetInt("moneys_save", 420);
-        });
+        }, with: [typeof(GarageFeature)]);
 
         w.Quit();
 
@@ -30,7 +30,7 @@ public sealed class QuitSaveTests
     [Fact]
     public void Quitting_before_the_first_frame_on_a_fresh_store_writes_no_position()
     {
-        using var w = GameWorld.Start();
+        using var w = StateWorld.Start();
 
         w.Quit();
 
@@ -40,7 +40,7 @@ public sealed class QuitSaveTests
     [Fact]
     public void Quitting_after_the_first_frame_saves_the_restored_car_where_it_was()
     {
-        using var w = GameWorld.Start(s =>
+        using var w = StateWorld.Start(s =>
         {
             foreach (var (key, value) in Saved)
                 s.SetFloat(key, value);
