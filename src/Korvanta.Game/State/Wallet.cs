@@ -18,7 +18,8 @@ public sealed class Wallet(SavedGameStore store)
     /// <summary>Raised after every change the wallet makes (the HUD's labels follow it).</summary>
     public event Action? Changed;
 
-    public bool CanPay(int money, int goldParts = 0) => Money >= money && GoldParts >= goldParts;
+    /// <summary>Whether the wallet holds the price; a part of it that is nothing needs nothing, even from an edited negative amount.</summary>
+    public bool CanPay(int money, int goldParts = 0) => (money == 0 || Money >= money) && (goldParts == 0 || GoldParts >= goldParts);
 
     /// <summary>Adds what was earned or found; an amount past int.MaxValue stays at int.MaxValue.</summary>
     public void Add(int money, int goldParts = 0)
