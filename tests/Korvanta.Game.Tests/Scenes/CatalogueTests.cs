@@ -125,4 +125,23 @@ public sealed class CatalogueTests
         var table = session.SavedKeys.Keys.Select(k => (k, session.SavedKeys.TypeOf(k)!.Value)).OrderBy(e => e.Item1, StringComparer.Ordinal);
         Assert.Equal(expected, table);
     }
+
+    /// <summary>A key declared but left out of its subsystem's list would be written without the lint knowing its type.</summary>
+    [Fact]
+    public void Every_saved_key_a_subsystem_declares_is_registered_with_its_type()
+    {
+        using var session = Session();
+        var declared = typeof(GameCatalogue).Assembly.GetTypes()
+            .SelectMany(t => t.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+            .Where(f => typeof(SavedKey).IsAssignableFrom(f.FieldType) || f.FieldType == typeof(SavedKeyFamily<int>))
+            .SelectMany(f => f.GetValue(null) switch
+            {
+                SavedKey key => [key],
+                SavedKeyFamily<int> family => family.Members,
+                _ => Enumerable.Empty<SavedKey>(),
+            })
+            .ToList();
+        Assert.Equal(session.SavedKeys.Keys.Order(StringComparer.Ordinal), declared.Select(k => k.Name).Order(StringComparer.Ordinal));
+        Assert.All(declared, key => Assert.Equal(key.Type, session.SavedKeys.TypeOf(key.Name)));
+    }
 }
