@@ -9,11 +9,17 @@ public sealed class SharedSignals
 {
     private readonly Dictionary<Type, object> holders = [];
 
-    public T Get<T>() where T : class, new()
+    public T Get<T>() where T : class, new() => Get(0, static _ => new T());
+
+    /// <summary>
+    /// The holder of this type, made from <paramref name="argument"/> on first use: for a holder
+    /// that needs a part of the running game (its store, say) and so has no constructor without one.
+    /// </summary>
+    public T Get<T, TArg>(TArg argument, Func<TArg, T> make) where T : class
     {
         if (!holders.TryGetValue(typeof(T), out var holder))
         {
-            holder = new T();
+            holder = make(argument);
             holders[typeof(T)] = holder;
         }
         return (T)holder;

@@ -13,7 +13,7 @@ namespace Korvanta.Engine.Storage;
 /// Floats are finite: a NaN or infinity is refused on set and read as absent.
 /// Not thread-safe: use it from the game thread.
 /// </summary>
-public sealed class SavedGameStore : IDisposable
+public sealed partial class SavedGameStore : IDisposable
 {
     // What a getter sees for a key that is absent or holds another type.
     private static readonly StoredValue Nothing = new(StoreValueType.Int, 0, 0f, "");

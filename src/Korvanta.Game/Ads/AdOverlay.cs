@@ -68,7 +68,7 @@ public sealed class AdOverlay : GameBehaviour, IAdScreen
     public void Present(AdPresentation presentation)
     {
         current = presentation;
-        russian = Store.ReadFloat("language", 0f) == 1f;
+        russian = Store.Read(StateSaves.Language) == 1f;
         Fill(AdCards.ForAd(presentation.Serial), presentation);
         root?.SetActive(true);
         Session.Pause(this);

@@ -141,7 +141,7 @@ public sealed partial class reclam_controller : GameBehaviour, IBackupAdsListene
     private void StartCountdown()
     {
         TextTimeOutAd?.SetActive(true);
-        language_nomber = Store.ReadFloat("language", 0f);
+        language_nomber = Store.Read(StateSaves.Language);
         timer_3sec = 5f;
         timer_show_ads_in_game = true;
         Log("ads: countdown to an ad started");
@@ -198,8 +198,7 @@ public sealed partial class reclam_controller : GameBehaviour, IBackupAdsListene
 
     public void GetRewards()
     {
-        Garage_controller.moneys += RewardMoney;
-        Store.SetInt("moneys_save", Garage_controller.moneys);
+        Wallet.Add(RewardMoney);
         garage_controller?.GetComponent<Garage_controller>()?.InsertAllText();
         global_timer += CoolDownPerAd;
         timer += RewardedCoolDown;

@@ -1,3 +1,4 @@
+using Korvanta.Game.Frontend;
 using Korvanta.Game.State;
 
 namespace Korvanta.Game.Ads;
@@ -8,7 +9,7 @@ public sealed class reclam_init_country : GameBehaviour
     protected override void BeforeFirstFrame()
     {
         var scheduler = GetComponent<reclam_controller>();
-        if (Store.HasKey("ads_ru_region"))
+        if (Store.Has(FrontendSaves.RussianAdRegion))
             scheduler?.SelectRU_Advertisements();
         else
             scheduler?.SelectEN_Advertisements();

@@ -133,8 +133,8 @@ internal static class CityPlaces
     private static void Prompts(Scene scene, GameObject root)
     {
         var group = scene.Create("prompt_triggers", root);
-        CityBuilder.Trigger(scene, group, "prompt_trigger_start", new Vector3(1327.5f, G, 725.9f), new Vector3(8f, 3f, 8f));
-        CityBuilder.Trigger(scene, group, "prompt_trigger_nearcar", new Vector3(1311.1f, G, 687.2f), new Vector3(9f, 3f, 7f));
+        CityBuilder.Trigger(scene, group, "prompt_trigger_start", StartSpots.Player with { Y = G }, new Vector3(8f, 3f, 8f));
+        CityBuilder.Trigger(scene, group, "prompt_trigger_nearcar", StartSpots.Car with { Y = G }, new Vector3(9f, 3f, 7f));
     }
 
     /// <summary>

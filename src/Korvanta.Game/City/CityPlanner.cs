@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvanta.Game.State;
 
 namespace Korvanta.Game.City;
 
@@ -9,7 +10,7 @@ namespace Korvanta.Game.City;
 public static class CityPlanner
 {
     /// <summary>The block with the start plaza: the player starts at its edge and is reset into it.</summary>
-    public static readonly Vector2 PlazaPoint = new(1334.4f, 710.7f);
+    public static readonly Vector2 PlazaPoint = StartSpots.OnPlan(StartSpots.PlayerReset);
 
     /// <summary>The block of detached houses, among them the first house for sale.</summary>
     public static readonly Vector2 ResidentialPoint = new(760f, 1300f);

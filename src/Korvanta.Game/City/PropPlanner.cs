@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvanta.Game.State;
 
 namespace Korvanta.Game.City;
 
@@ -15,7 +16,8 @@ internal static class PropPlanner
 
     private static readonly Vector2[] KeepClear =
     [
-        new(1327.5f, 725.9f), new(1334.4f, 710.7f), new(1311.1f, 687.2f), new(1333.3f, 687.3f),
+        StartSpots.OnPlan(StartSpots.Player), StartSpots.OnPlan(StartSpots.PlayerReset),
+        StartSpots.OnPlan(StartSpots.Car), StartSpots.OnPlan(StartSpots.CarReset),
     ];
 
     public static void Place(CityPlan plan, CityDice dice)

@@ -76,13 +76,11 @@ public sealed class moneta : GameBehaviour
             return;
         if (money_change)
         {
-            Garage_controller.moneys += Session.Random.Range(20, 54);
-            Store.SetInt("moneys_save", Garage_controller.moneys);
+            Wallet.Add(Session.Random.Range(20, 54));
         }
         else if (crystal_change)
         {
-            Garage_controller.gold_parts += 1;
-            Store.SetInt("goldparts_save", Garage_controller.gold_parts);
+            Wallet.Add(0, goldParts: 1);
         }
         else
         {

@@ -28,10 +28,10 @@ public static class MainCarBuilder
 
     public static MainCar Build(Scene scene)
     {
-        var car = scene.Create(Name, new Vector3(1311.1f, 20.65f, 687.2f));
+        var car = scene.Create(Name, StartSpots.Car);
         car.Tag = "Vehicle";
         car.Layer = Layers.Vehicle;
-        car.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        car.Transform.LocalEulerAngles = new Vector3(0f, StartSpots.CarHeading, 0f);
         car.AddComponent(new Rigidbody { MotionType = MotionType.Dynamic, Mass = 1200f });
         car.AddComponent(new BoxCollider { Size = BodySize, Center = new Vector3(0f, 0.12f, 0f) });
         car.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 0.42f, 1.9f), Center = new Vector3(0f, 0.6f, -0.25f) });

@@ -12,7 +12,7 @@ public sealed partial class Start_game
 {
     public void ButtonContinueGame()
     {
-        if (!Store.HasKey("continue_save"))
+        if (!Store.Has(FrontendSaves.CanContinue))
             return;
         Click();
         Session.Scenes.Load(GameScenes.GameWorld);
@@ -61,14 +61,14 @@ public sealed partial class Start_game
         {
             choose_woman = true;
             player_name = "Emma";
-            Store.SetInt("sexual_character", 2);
+            Store.Write(StateSaves.Character, 2);
             StartRoutine(Animation_choose_woman());
         }
         else if (sexual == 1)
         {
             choose_man = true;
             player_name = "Lucas";
-            Store.SetInt("sexual_character", 1);
+            Store.Write(StateSaves.Character, 1);
             StartRoutine(Animation_choose_man());
         }
         if (name_field is not null)
@@ -80,7 +80,7 @@ public sealed partial class Start_game
         main_menu = false;
         choose_menu = false;
         // From here on the next launch offers "continue", even if the game is never started.
-        Store.SetInt("continue_save", 1);
+        Store.Write(FrontendSaves.CanContinue, 1);
     }
 
     /// <summary>Three characters at least (spaces count) start the game; a shorter name shows the error.</summary>
@@ -91,7 +91,7 @@ public sealed partial class Start_game
         // Counted as the player sees them: an emoji is one character, not two.
         if (UiTextInput.Count(player_name) >= 3)
         {
-            Store.SetString("playername_save", player_name);
+            Store.Write(StateSaves.PlayerName, player_name);
             Session.Scenes.Load(GameScenes.GameWorld);
             return;
         }

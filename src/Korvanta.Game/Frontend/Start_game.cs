@@ -80,7 +80,7 @@ public sealed partial class Start_game : GameBehaviour
         main_menu = true;
         choose_menu = choose_menu_selected = choose_man = choose_woman = false;
         if (text_button_continue is not null)
-            text_button_continue.Color = Store.HasKey("continue_save") ? ContinueOn : ContinueOff;
+            text_button_continue.Color = Store.Has(FrontendSaves.CanContinue) ? ContinueOn : ContinueOff;
         cam_move_timer = 0f;
         if (Main_camera is not null && camera_default_point0 is not null)
             Main_camera.Transform.Position = camera_default_point0.Transform.Position;
@@ -92,13 +92,13 @@ public sealed partial class Start_game : GameBehaviour
     /// <summary>A saved language wins; the first launch takes it from the system language and saves it.</summary>
     private void SettleLanguage()
     {
-        if (Store.HasKey("language"))
+        if (Store.Has(StateSaves.Language))
         {
-            language_nomber = Store.GetFloat("language");
+            language_nomber = Store.Read(StateSaves.Language);
             return;
         }
         language_nomber = Session.Device.SystemLanguage is "ru" or "be" or "ro" or "uk" ? 1f : 0f;
-        Store.SetFloat("language", language_nomber);
+        Store.Write(StateSaves.Language, language_nomber);
     }
 
     private void FillTexts()

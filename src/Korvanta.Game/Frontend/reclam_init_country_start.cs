@@ -7,7 +7,7 @@ namespace Korvanta.Game.Frontend;
 /// <summary>
 /// Decides once a launch, in the start menu, whether the player gets the Russian ad units: asks
 /// up to three geolocation services in turn and falls back to the system language when none
-/// answers. The result is stored as "ads_ru_region"; the two flags stay for the start menu,
+/// answers. The result is stored as the Russian ad region flag; the two flags stay for the start menu,
 /// which writes them back after a new-game wipe. The requests never block a frame: the routine
 /// looks once a frame whether the reply is in.
 /// </summary>
@@ -123,13 +123,13 @@ public sealed class reclam_init_country_start : GameBehaviour
         Finished = true;
         if (russian_contry_check)
         {
-            Store.SetInt("ads_ru_region", 1);
+            Store.Write(FrontendSaves.RussianAdRegion, 1);
             return;
         }
-        if (Store.HasKey("ads_ru_region"))
-            Store.DeleteKey("ads_ru_region");
+        if (Store.Has(FrontendSaves.RussianAdRegion))
+            Store.Delete(FrontendSaves.RussianAdRegion);
         if (ya_mediation_active)
-            Store.SetInt("europe_region", 1);
+            Store.Write(FrontendSaves.EuropeRegion, 1);
     }
 
     /// <summary>
@@ -140,8 +140,8 @@ public sealed class reclam_init_country_start : GameBehaviour
     {
         russian_contry_check = Session.Device.SystemLanguage == "ru";
         if (russian_contry_check)
-            Store.SetInt("ads_ru_region", 1);
-        else if (Store.HasKey("ads_ru_region"))
-            Store.DeleteKey("ads_ru_region");
+            Store.Write(FrontendSaves.RussianAdRegion, 1);
+        else if (Store.Has(FrontendSaves.RussianAdRegion))
+            Store.Delete(FrontendSaves.RussianAdRegion);
     }
 }

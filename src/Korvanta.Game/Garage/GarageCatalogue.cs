@@ -1,5 +1,4 @@
 using Korvanta.Engine.Input;
-using Korvanta.Engine.Storage;
 using Korvanta.Game.Scenes;
 using static Korvanta.Engine.Audio.Synth;
 
@@ -20,27 +19,6 @@ internal sealed class GarageCatalogue : ICatalogueEntries
         c.Sound("painting", 1.2f, t => Noise(t) * Hold(t, 1.2f, 0.15f) * (0.25f + (0.1f * MathF.Sin(t * 40f))));
 
         GaragePictures.AddTo(c);
-        SavedKeys(c);
-    }
-
-    /// <summary>The wallet, the upgrade levels, the settings and the tuning the garage saves.</summary>
-    private static void SavedKeys(GameCatalogue c)
-    {
-        foreach (var key in new[] { "moneys_save", "goldparts_save", "power_engine_lvl_save", "maxspeed_lvl_save", "GameQuality" })
-            c.SavedKey(key, StoreValueType.Int);
-        foreach (var key in new[] { "language", "GameSoundVolume", "random_color_r_save", "random_color_g_save", "random_color_b_save" })
-            c.SavedKey(key, StoreValueType.Float);
-        foreach (var key in new[] { "my_color_save", "my_wheels_save", "my_spoiler_save", "my_suspension_save", "my_tinted_save" })
-            c.SavedKey(key, StoreValueType.Int);
-        for (int n = 1; n <= Upgrade_tuning.WheelSets; n++)
-        {
-            c.SavedKey($"wheel{n}_purchased_save", StoreValueType.Int);
-            c.SavedKey($"unlock_wheel{n}_save", StoreValueType.Int);
-        }
-        for (int n = 1; n <= Upgrade_tuning.Spoilers; n++)
-        {
-            c.SavedKey($"spoiler{n}_purchased_save", StoreValueType.Int);
-            c.SavedKey($"unlock_spoiler{n}_save", StoreValueType.Int);
-        }
+        c.SavedKeys(GarageSaves.All);
     }
 }

@@ -1,3 +1,4 @@
+using Korvanta.Engine.Storage;
 using Korvanta.Game.State;
 
 namespace Korvanta.Game.Garage;
@@ -23,18 +24,18 @@ public sealed partial class Garage_controller
             };
         panelDropActive = true;
         var tuning = Tuning;
-        string key;
+        SavedKey<int> key;
         if (identifier <= 3)
         {
             int set = identifier + 2;
             tuning?.unlock_wheel[set] = false;
-            key = $"unlock_wheel{set}_save";
+            key = GarageSaves.WheelsFound.For(set);
         }
         else
         {
             int spoiler = identifier - 2;
             tuning?.unlock_spoiler[spoiler] = false;
-            key = $"unlock_spoiler{spoiler}_save";
+            key = GarageSaves.SpoilersFound.For(spoiler);
         }
         StoreFlags.Set(Store, key);
     }

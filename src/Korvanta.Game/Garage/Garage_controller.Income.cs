@@ -25,7 +25,7 @@ public sealed partial class Garage_controller
         }
     }
 
-    // Income only changes the wallet; the wallet's periodic save stores it.
+    // Income goes into the wallet, which stores it at once.
     public IEnumerator<Wait> add_moneyH_1() => Income(1.8f, 3);
 
     public IEnumerator<Wait> add_moneyH_2() => Income(1f, 1);
@@ -37,7 +37,7 @@ public sealed partial class Garage_controller
         while (true)
         {
             yield return Wait.Seconds(seconds);
-            Garage_controller.moneys += money;
+            Wallet.Add(money);
         }
     }
 }

@@ -1,3 +1,5 @@
+using Korvanta.Game.State;
+
 namespace Korvanta.Game.Garage;
 
 // The settings overlay. Choosing what is already chosen does nothing at all: no sound, no
@@ -11,7 +13,7 @@ public sealed partial class Garage_controller
             return;
         ClickSound();
         Garage_controller.game_quality = qual_int;
-        Store.SetInt("GameQuality", qual_int);
+        Store.Write(GarageSaves.Quality, qual_int);
         Refresh();
         rotator_reclam.reclam_on_easy = true;
     }
@@ -23,7 +25,7 @@ public sealed partial class Garage_controller
             return;
         ClickSound();
         language_nomber = lang_int;
-        Store.SetFloat("language", lang_int);
+        Store.Write(StateSaves.Language, lang_int);
         Refresh();
         rotator_reclam.reclam_on_easy = true;
     }
@@ -34,6 +36,6 @@ public sealed partial class Garage_controller
         if (ui_settings_sound_slider is null || showingVolume)
             return;
         sound_volume = ui_settings_sound_slider.Value;
-        Store.SetFloat("GameSoundVolume", sound_volume);
+        Store.Write(GarageSaves.SoundVolume, sound_volume);
     }
 }

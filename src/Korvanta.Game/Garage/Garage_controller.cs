@@ -51,7 +51,7 @@ public sealed partial class Garage_controller : GameBehaviour
     public UiSlider? ui_settings_sound_slider;
     public Uri? privacy_policy_address;
 
-    // Wallet labels: the HUD pair follows every frame, the garage pair every refresh.
+    // Wallet labels: the HUD pair follows every change of the wallet, the garage pair every refresh.
     public UiText? text_money_ingame;
     public UiText? text_gold_parts_ingame;
     public UiText? text_money;
@@ -93,22 +93,23 @@ public sealed partial class Garage_controller : GameBehaviour
         language_nomber = LoadLanguage();
         ShowAvatar();
         if (text_player_name is not null)
-            text_player_name.Text = Store.GetString("playername_save");
-        Garage_controller.moneys = Store.ReadInt("moneys_save", 0);
-        Garage_controller.gold_parts = Store.ReadInt("goldparts_save", 0);
-        power_engine_lvl = Store.ReadInt("power_engine_lvl_save", 0);
-        maxspeed_lvl = Store.ReadInt("maxspeed_lvl_save", 0);
-        Garage_controller.game_quality = Store.ReadInt("GameQuality", 1);
-        sound_volume = Store.ReadFloat("GameSoundVolume", DefaultSoundVolume);
+            text_player_name.Text = Store.Read(StateSaves.PlayerName);
+        power_engine_lvl = Store.Read(GarageSaves.PowerLevel);
+        maxspeed_lvl = Store.Read(GarageSaves.MaxSpeedLevel);
+        Garage_controller.game_quality = Store.Read(GarageSaves.Quality);
+        sound_volume = Store.Read(GarageSaves.SoundVolume);
+        Wallet.Changed += ShowWalletInGame;
     }
+
+    protected override void Removed() => Wallet.Changed -= ShowWalletInGame;
 
     /// <summary>The stored language, else 1 for a Russian, Belarusian, Romanian or Ukrainian system and 0 otherwise, stored.</summary>
     private float LoadLanguage()
     {
-        if (Store.HasKey("language"))
-            return Store.GetFloat("language");
+        if (Store.Has(StateSaves.Language))
+            return Store.Read(StateSaves.Language);
         float language = Session.Device.SystemLanguage is "ru" or "be" or "ro" or "uk" ? 1f : 0f;
-        Store.SetFloat("language", language);
+        Store.Write(StateSaves.Language, language);
         return language;
     }
 
@@ -116,7 +117,7 @@ public sealed partial class Garage_controller : GameBehaviour
     {
         if (avatar_image is null)
             return;
-        int character = Store.GetInt("sexual_character");
+        int character = Store.Read(StateSaves.Character);
         if (character == 2)
             avatar_image.Picture = avatar_woman;
         else if (character == 1)
@@ -137,12 +138,11 @@ public sealed partial class Garage_controller : GameBehaviour
         SetText(text_shop_slot3_button, MoneyPerGoldPart.ToString(CultureInfo.InvariantCulture));
         BlackOutDisplay();
         InsertAllText();
+        ShowWalletInGame();
     }
 
     protected override void EveryFrame()
     {
-        ShowCount(text_money_ingame, Garage_controller.moneys, ref shownMoney);
-        ShowCount(text_gold_parts_ingame, Garage_controller.gold_parts, ref shownGoldParts);
         BlackCoverStep();
         DropNoticeStep();
         Session.Audio.ListenerVolume = sound_volume;
@@ -183,17 +183,10 @@ public sealed partial class Garage_controller : GameBehaviour
         audio_source.Play();
     }
 
-    // The wallet's texts are made again only when the amounts change, so a frame makes no strings.
-    private (int Value, string? Text) shownMoney, shownGoldParts;
-
-    private static void ShowCount(UiText? label, int value, ref (int Value, string? Text) shown)
+    private void ShowWalletInGame()
     {
-        if (label is null)
-            return;
-        if (shown.Text is null || shown.Value != value)
-            shown = (value, value.ToString(CultureInfo.InvariantCulture));
-        if (!ReferenceEquals(label.Text, shown.Text))
-            label.Text = shown.Text;
+        SetText(text_money_ingame, Garage_controller.moneys.ToString(CultureInfo.InvariantCulture));
+        SetText(text_gold_parts_ingame, Garage_controller.gold_parts.ToString(CultureInfo.InvariantCulture));
     }
 
     private static void SetText(UiText? label, string text)

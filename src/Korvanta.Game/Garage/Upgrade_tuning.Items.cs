@@ -1,3 +1,4 @@
+using Korvanta.Engine.Storage;
 using Korvanta.Game.State;
 
 namespace Korvanta.Game.Garage;
@@ -11,7 +12,7 @@ public sealed partial class Upgrade_tuning
     {
         Play(install_sound);
         my_wheels = 1;
-        Store.SetInt("my_wheels_save", my_wheels);
+        Store.Write(GarageSaves.Wheels, my_wheels);
         AfterChange();
     }
 
@@ -27,7 +28,7 @@ public sealed partial class Upgrade_tuning
     {
         Play(install_sound);
         my_spoiler = 1;
-        Store.SetInt("my_spoiler_save", my_spoiler);
+        Store.Write(GarageSaves.Spoiler, my_spoiler);
         ApplySpoiler();
         AfterChange();
     }
@@ -47,12 +48,12 @@ public sealed partial class Upgrade_tuning
             random_color_r = Session.Random.Range(0, 99);
             random_color_g = Session.Random.Range(0, 99);
             random_color_b = Session.Random.Range(0, 99);
-            Store.SetFloat("random_color_r_save", random_color_r);
-            Store.SetFloat("random_color_g_save", random_color_g);
-            Store.SetFloat("random_color_b_save", random_color_b);
+            Store.Write(GarageSaves.RandomRed, random_color_r);
+            Store.Write(GarageSaves.RandomGreen, random_color_g);
+            Store.Write(GarageSaves.RandomBlue, random_color_b);
         }
         my_color = nomber_color;
-        Store.SetInt("my_color_save", my_color);
+        Store.Write(GarageSaves.Colour, my_color);
         ApplyColor();
         AfterChange();
     }
@@ -62,7 +63,7 @@ public sealed partial class Upgrade_tuning
         if (!TryPay(cost_all_tinted, click_sound))
             return;
         my_tinted = nomber_tinted;
-        Store.SetInt("my_tinted_save", my_tinted);
+        Store.Write(GarageSaves.Tint, my_tinted);
         ApplyTinted();
         AfterChange();
     }
@@ -72,47 +73,44 @@ public sealed partial class Upgrade_tuning
         if (!TryPay(cost_all_suspens, install_sound))
             return;
         my_suspension = nomber_suspens;
-        Store.SetInt("my_suspension_save", my_suspension);
+        Store.Write(GarageSaves.Suspension, my_suspension);
         ApplySuspension();
         AfterChange();
     }
 
     private void SelectWheels(int set)
     {
-        if (!TryBuyOnce(wheel_purchased, set, cost_wheel[set], $"wheel{set}_purchased_save"))
+        if (!TryBuyOnce(wheel_purchased, set, cost_wheel[set], GarageSaves.WheelsBought.For(set)))
             return;
         my_wheels = set;
-        Store.SetInt("my_wheels_save", my_wheels);
+        Store.Write(GarageSaves.Wheels, my_wheels);
         AfterChange();
     }
 
     private void SelectSpoiler(int number)
     {
-        if (!TryBuyOnce(spoiler_purchased, number, cost_spoiler[number], $"spoiler{number}_purchased_save"))
+        if (!TryBuyOnce(spoiler_purchased, number, cost_spoiler[number], GarageSaves.SpoilersBought.For(number)))
             return;
         my_spoiler = number + 1;
-        Store.SetInt("my_spoiler_save", my_spoiler);
+        Store.Write(GarageSaves.Spoiler, my_spoiler);
         ApplySpoiler();
         AfterChange();
     }
 
     /// <summary>A bought item installs for nothing; otherwise it is paid, marked bought and stored, or the shop opens.</summary>
-    private bool TryBuyOnce(bool[] bought, int item, int price, string key)
+    private bool TryBuyOnce(bool[] bought, int item, int price, SavedKey<int> key)
     {
         if (bought[item])
         {
             Play(install_sound);
             return true;
         }
-        if (Garage_controller.moneys < price)
+        if (!Wallet.Spend(price, then: store => StoreFlags.Set(store, key)))
         {
             Garage?.button_shop_enter();
             return false;
         }
-        Garage_controller.moneys -= price;
-        Store.SetInt("moneys_save", Garage_controller.moneys);
         bought[item] = true;
-        StoreFlags.Set(Store, key);
         Play(purchased_sound);
         return true;
     }
@@ -120,14 +118,12 @@ public sealed partial class Upgrade_tuning
     /// <summary>An item paid every time: the shop when the wallet is short, else its sound and the price.</summary>
     private bool TryPay(int price, string sound)
     {
-        if (Garage_controller.moneys < price)
+        if (!Wallet.Spend(price))
         {
             Garage?.button_shop_enter();
             return false;
         }
         Play(sound);
-        Garage_controller.moneys -= price;
-        Store.SetInt("moneys_save", Garage_controller.moneys);
         return true;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvanta.Engine.Audio;
 using Korvanta.Engine.Rendering;
 using Korvanta.Engine.Scenes;
+using Korvanta.Engine.Storage;
 using Korvanta.Engine.UI;
 using Korvanta.Game.State;
 
@@ -120,20 +121,20 @@ public sealed partial class Upgrade_tuning : GameBehaviour
 
     private void LoadChoices()
     {
-        my_wheels = Store.ReadInt("my_wheels_save", 1);
-        my_color = Store.ReadInt("my_color_save", 1);
-        my_suspension = Store.ReadInt("my_suspension_save", 1);
-        my_tinted = Store.ReadInt("my_tinted_save", 1);
-        my_spoiler = Store.ReadInt("my_spoiler_save", 1);
-        random_color_r = ColorChannel("random_color_r_save");
-        random_color_g = ColorChannel("random_color_g_save");
-        random_color_b = ColorChannel("random_color_b_save");
+        my_wheels = Store.Read(GarageSaves.Wheels);
+        my_color = Store.Read(GarageSaves.Colour);
+        my_suspension = Store.Read(GarageSaves.Suspension);
+        my_tinted = Store.Read(GarageSaves.Tint);
+        my_spoiler = Store.Read(GarageSaves.Spoiler);
+        random_color_r = ColorChannel(GarageSaves.RandomRed);
+        random_color_g = ColorChannel(GarageSaves.RandomGreen);
+        random_color_b = ColorChannel(GarageSaves.RandomBlue);
     }
 
     /// <summary>A stored channel, 0 when absent; an edited value is brought back to a whole number in 0..99.</summary>
-    private float ColorChannel(string key)
+    private float ColorChannel(SavedKey<float> key)
     {
-        float value = Store.ReadFloat(key, 0f);
+        float value = Store.Read(key);
         return float.IsFinite(value) ? MathF.Round(Math.Clamp(value, 0f, 99f)) : 0f;
     }
 
@@ -145,14 +146,14 @@ public sealed partial class Upgrade_tuning : GameBehaviour
     {
         wheel_purchased[1] = true;
         for (int n = 2; n <= WheelSets; n++)
-            wheel_purchased[n] = StoreFlags.IsSet(Store, $"wheel{n}_purchased_save");
+            wheel_purchased[n] = StoreFlags.IsSet(Store, GarageSaves.WheelsBought.For(n));
         spoiler_purchased[0] = true;
         for (int n = 1; n <= Spoilers; n++)
-            spoiler_purchased[n] = StoreFlags.IsSet(Store, $"spoiler{n}_purchased_save");
+            spoiler_purchased[n] = StoreFlags.IsSet(Store, GarageSaves.SpoilersBought.For(n));
         for (int n = 3; n <= WheelSets; n++)
-            unlock_wheel[n] = !StoreFlags.IsSet(Store, $"unlock_wheel{n}_save");
+            unlock_wheel[n] = !StoreFlags.IsSet(Store, GarageSaves.WheelsFound.For(n));
         for (int n = 2; n <= Spoilers; n++)
-            unlock_spoiler[n] = !StoreFlags.IsSet(Store, $"unlock_spoiler{n}_save");
+            unlock_spoiler[n] = !StoreFlags.IsSet(Store, GarageSaves.SpoilersFound.For(n));
         if (my_wheels is >= 2 and <= WheelSets && !wheel_purchased[my_wheels])
             my_wheels = 1;
         if (my_spoiler is >= 2 and <= Spoilers + 1 && !spoiler_purchased[my_spoiler - 1])

@@ -1,4 +1,5 @@
 using Korvanta.Engine.Storage;
+using Korvanta.Game.State;
 
 namespace Korvanta.Game.Menus;
 
@@ -15,9 +16,9 @@ internal enum MenuLanguage
 
 internal static class MenuLanguages
 {
-    /// <summary>The language the player chose, from the saved "language" number: 1 is Russian, anything else (or none) English.</summary>
+    /// <summary>The language the player chose, from the saved language number: 1 is Russian, anything else (or none) English.</summary>
     public static MenuLanguage Current(SavedGameStore store) =>
-        store.ReadFloat("language", 0f) == 1f ? MenuLanguage.Russian : MenuLanguage.English;
+        store.Read(StateSaves.Language) == 1f ? MenuLanguage.Russian : MenuLanguage.English;
 }
 
 /// <summary>The texts of the pause menu and the controls overlay.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvanta.Engine.Navigation;
 using Korvanta.Engine.Scenes;
+using Korvanta.Game.State;
 
 namespace Korvanta.Game.Pedestrians;
 
@@ -64,7 +65,7 @@ public static class PedestrianSetup
     /// <summary>Walkers on the walkway points nearest a ring of places round the player's start.</summary>
     private static void Walkers(Scene scene, NavMesh mesh)
     {
-        var start = new Vector3(1327.5f, 20f, 725.9f);
+        var start = StartSpots.Player with { Y = 20f };
         for (int k = 0; k < StartWalkers; k++)
         {
             float angle = k * MathF.Tau / StartWalkers;

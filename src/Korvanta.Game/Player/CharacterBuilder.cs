@@ -26,7 +26,7 @@ public static class CharacterBuilder
 
     public static GameObject Build(Scene scene, string name, CharacterLook look)
     {
-        var character = scene.Create(name, new Vector3(1327.5f, 20.3f, 725.9f));
+        var character = scene.Create(name, StartSpots.Player);
         character.Tag = "Player";
         character.Layer = Layers.Player;
         var figure = look == CharacterLook.Woman ? HumanoidLook.Woman : HumanoidLook.Man;

@@ -1,4 +1,3 @@
-using Korvanta.Engine.Storage;
 using Korvanta.Game.Scenes;
 using static Korvanta.Engine.Audio.Synth;
 
@@ -12,8 +11,6 @@ internal sealed class PromptsCatalogue : ICatalogueEntries
     public void AddTo(GameCatalogue c)
     {
         c.Sound("notification", 0.5f, t => Arpeggio(t, [880f, 1175f], 0.14f));
-        // Each prompt saves that it was shown, under its own key.
-        c.SavedKey("startPrompt_save", StoreValueType.Int);
-        c.SavedKey("nearcarPrompt_save", StoreValueType.Int);
+        c.SavedKeys(PromptsSaves.All);
     }
 }

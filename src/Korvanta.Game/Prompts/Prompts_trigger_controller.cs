@@ -1,4 +1,5 @@
 using Korvanta.Engine.Physics;
+using Korvanta.Engine.Storage;
 using Korvanta.Game.State;
 
 namespace Korvanta.Game.Prompts;
@@ -12,16 +13,16 @@ public sealed class Prompts_trigger_controller : GameBehaviour
 {
     public int prompt_nomber = 1;
 
-    private string? SaveKey => prompt_nomber switch
+    private SavedKey<int>? SaveKey => prompt_nomber switch
     {
-        1 => "startPrompt_save",
-        2 => "nearcarPrompt_save",
+        1 => PromptsSaves.StartPromptShown,
+        2 => PromptsSaves.NearCarPromptShown,
         _ => null,
     };
 
     protected override void BeforeFirstFrame()
     {
-        if (SaveKey is { } key && Store.HasKey(key))
+        if (SaveKey is { } key && Store.Has(key))
             Scene.Remove(GameObject);
     }
 
@@ -29,9 +30,9 @@ public sealed class Prompts_trigger_controller : GameBehaviour
     {
         if (other.GameObject.Tag != "Player" || SaveKey is not { } key)
             return;
-        if (!Store.HasKey(key))
+        if (!Store.Has(key))
         {
-            Store.SetInt(key, 1);
+            Store.Write(key, 1);
             Raise();
         }
         Scene.Remove(GameObject);

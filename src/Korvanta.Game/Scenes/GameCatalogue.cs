@@ -67,9 +67,10 @@ public sealed class GameCatalogue
 
     public void Picture(string name, PicturePainter painter) => session.Ui.Pictures.Register(name, painter);
 
-    /// <summary>A saved-game key with the one type it is saved as.</summary>
-    public void SavedKey(string key, StoreValueType type) => session.SavedKeys.Register(key, type);
-
-    /// <summary>Saved-game keys made from a stem and a number or name, all of one type.</summary>
-    public void SavedKeys(string stem, StoreValueType type) => session.SavedKeys.RegisterFamily(stem, type);
+    /// <summary>Saved-game keys, each with the one type it is saved as (a subsystem declares them in its *Saves class).</summary>
+    public void SavedKeys(IEnumerable<SavedKey> keys)
+    {
+        foreach (var key in keys)
+            session.SavedKeys.Register(key);
+    }
 }

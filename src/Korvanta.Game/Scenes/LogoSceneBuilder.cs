@@ -4,6 +4,7 @@ using Korvanta.Engine.UI;
 using Korvanta.Game.Frontend;
 using Korvanta.Game.Interface;
 using Korvanta.Game.Menus;
+using Korvanta.Game.State;
 
 namespace Korvanta.Game.Scenes;
 
@@ -49,8 +50,8 @@ public static class LogoSceneBuilder
     private static string LoadingText(Scene scene)
     {
         var store = scene.Session.Store;
-        bool russian = store.HasKey("language")
-            ? store.ReadFloat("language", 0f) == 1f
+        bool russian = store.Has(StateSaves.Language)
+            ? store.Read(StateSaves.Language) == 1f
             : scene.Session.Device.SystemLanguage is "ru" or "be" or "ro" or "uk";
         return russian ? "Загрузка..." : "Loading...";
     }

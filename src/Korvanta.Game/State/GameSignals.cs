@@ -7,13 +7,13 @@ namespace Korvanta.Game.State;
 // cleared by their one consumer in its own frame step.
 
 /// <summary>
-/// The wallet, owned by the garage controller: loaded at its creation, written through on change;
-/// and the graphics quality chosen in the settings (1 high, 2 low).
+/// The wallet's amounts as the garage controller shows them (read only: every change goes
+/// through the <see cref="Wallet"/>), and the graphics quality chosen in the settings (1 high, 2 low).
 /// </summary>
-public sealed class GarageControllerSignals
+public sealed class GarageControllerSignals(Wallet wallet)
 {
-    public int moneys;
-    public int gold_parts;
+    public int moneys => wallet.Money;
+    public int gold_parts => wallet.GoldParts;
     public int game_quality;
 }
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using Korvanta.Engine.Audio;
 using Korvanta.Engine.Physics;
 using Korvanta.Engine.Scenes;
+using Korvanta.Engine.Storage;
 using Korvanta.Engine.Timing;
+using Korvanta.Game.Garage;
 using Korvanta.Kits.Character;
 using Korvanta.Kits.Vehicles;
 
@@ -16,13 +18,6 @@ namespace Korvanta.Game.State;
 /// </summary>
 public sealed class Game_controller : GameBehaviour
 {
-    public static readonly Vector3 DefaultCarPosition = new(1311.1f, 20.65f, 687.2f);
-    public const float DefaultCarHeading = 90f;
-    public static readonly Vector3 DefaultPlayerPosition = new(1327.5f, 20.3f, 725.9f);
-    /// <summary>A new player faces the car parked down the street, so the camera shows it from the first frame.</summary>
-    public static readonly float DefaultPlayerHeading = HeadingTowards(DefaultPlayerPosition, DefaultCarPosition);
-    public static readonly Vector3 PlayerResetPoint = new(1334.4f, 20.5f, 710.7f);
-    public static readonly Vector3 CarResetPoint = new(1333.3f, 21f, 687.3f);
     public const float MinimapIconHeight = -62.3f;
 
     // Set when the scene is built.
@@ -56,20 +51,20 @@ public sealed class Game_controller : GameBehaviour
     private bool carRestored;
     private bool playerRestored;
 
-    private static readonly (string Key, string Drop)[] FoundDrops =
+    private static readonly (SavedKey<int> Key, string Drop)[] FoundDrops =
     [
-        ("unlock_wheel3_save", "Drop_wheel03"),
-        ("unlock_wheel4_save", "Drop_wheel04"),
-        ("unlock_wheel5_save", "Drop_wheel05"),
-        ("unlock_spoiler2_save", "Drop_spoiler02"),
-        ("unlock_spoiler3_save", "Drop_spoiler03"),
+        (GarageSaves.WheelsFound.For(3), "Drop_wheel03"),
+        (GarageSaves.WheelsFound.For(4), "Drop_wheel04"),
+        (GarageSaves.WheelsFound.For(5), "Drop_wheel05"),
+        (GarageSaves.SpoilersFound.For(2), "Drop_spoiler02"),
+        (GarageSaves.SpoilersFound.For(3), "Drop_spoiler03"),
     ];
 
     protected override void Created() => ChooseCharacter();
 
     private void ChooseCharacter()
     {
-        int chosen = Store.GetInt("sexual_character");
+        int chosen = Store.Read(StateSaves.Character);
         if (chosen is not (1 or 2))
         {
             // The world was started without the start menu (a fresh store or a stray value):
@@ -89,14 +84,10 @@ public sealed class Game_controller : GameBehaviour
             follow.Target = main_game_player;
     }
 
-    /// <summary>The Y turn, in degrees, that faces from one point to another across the ground.</summary>
-    public static float HeadingTowards(Vector3 from, Vector3 to) =>
-        MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;
-
     protected override void BeforeFirstFrame()
     {
         RestoreCar();
-        int playerInCar = Store.ReadInt("player_incar", 0);
+        int playerInCar = Store.Read(StateSaves.PlayerInCar);
         point_player_spawn_near_car = Scene.Find("carpoint_player_spawn");
         RestorePlayer(playerInCar);
         button_find_teleport_car?.SetActive(false);
@@ -109,10 +100,10 @@ public sealed class Game_controller : GameBehaviour
 
     private void RestoreCar()
     {
-        float x = Store.ReadFloat("maincar_posX", DefaultCarPosition.X);
-        float y = ReadLifted("maincar_posY", DefaultCarPosition.Y);
-        float z = Store.ReadFloat("maincar_posZ", DefaultCarPosition.Z);
-        float heading = Store.ReadFloat("maincar_rotY", DefaultCarHeading);
+        float x = Store.Read(StateSaves.CarX);
+        float y = ReadLifted(StateSaves.CarY);
+        float z = Store.Read(StateSaves.CarZ);
+        float heading = Store.Read(StateSaves.CarHeading);
         maincar_position = new Vector3(x, y, z);
         maincar_rotation.Y = heading;
         carRestored = true;
@@ -121,10 +112,10 @@ public sealed class Game_controller : GameBehaviour
 
     private void RestorePlayer(int playerInCar)
     {
-        float x = Store.ReadFloat("player_posX", DefaultPlayerPosition.X);
-        float y = ReadLifted("player_posY", DefaultPlayerPosition.Y);
-        float z = Store.ReadFloat("player_posZ", DefaultPlayerPosition.Z);
-        float heading = Store.ReadFloat("player_rotY", DefaultPlayerHeading);
+        float x = Store.Read(StateSaves.PlayerX);
+        float y = ReadLifted(StateSaves.PlayerY);
+        float z = Store.Read(StateSaves.PlayerZ);
+        float heading = Store.Read(StateSaves.PlayerHeading);
         player_position = new Vector3(x, y, z);
         player_rotation.Y = heading;
         playerRestored = true;
@@ -146,11 +137,7 @@ public sealed class Game_controller : GameBehaviour
     }
 
     /// <summary>A saved height is used 0.5 higher; absent (or not a finite number) gives the default as it is.</summary>
-    private float ReadLifted(string key, float fallback)
-    {
-        float stored = Store.ReadFloat(key, float.NaN);
-        return float.IsNaN(stored) ? fallback : stored + 0.5f;
-    }
+    private float ReadLifted(SavedKey<float> key) => Store.TryRead(key, out float stored) ? stored + 0.5f : key.Default;
 
     private void RemoveFoundDrops()
     {
@@ -164,13 +151,13 @@ public sealed class Game_controller : GameBehaviour
         }
     }
 
+    // The wallet writes every change itself; this puts both amounts in a fresh game's save too.
     private IEnumerator<Wait> Save_money_diamond()
     {
         yield return Wait.Seconds(2f);
         while (true)
         {
-            Store.SetInt("moneys_save", Garage_controller.moneys);
-            Store.SetInt("goldparts_save", Garage_controller.gold_parts);
+            Wallet.Save();
             yield return Wait.Seconds(2f);
         }
     }
@@ -197,18 +184,15 @@ public sealed class Game_controller : GameBehaviour
             if (player_position.Y < -10f)
                 PutBackAt(player, player_position with { Y = 21f }, PutBack.PlayerFell);
             if (OutsidePlayableArea(player_position))
-                PutBackAt(player, PlayerResetPoint, PutBack.PlayerLeftTheArea);
+                PutBackAt(player, StartSpots.PlayerReset, PutBack.PlayerLeftTheArea);
         }
         if (GameControl.driving)
         {
-            Store.SetInt("player_incar", 1);
+            Store.Write(StateSaves.PlayerInCar, 1);
             return;
         }
-        Store.SetFloat("player_posX", player_position.X);
-        Store.SetFloat("player_posY", player_position.Y);
-        Store.SetFloat("player_posZ", player_position.Z);
-        Store.SetFloat("player_rotY", player_rotation.Y);
-        Store.SetInt("player_incar", 0);
+        SavePlayerPlace();
+        Store.Write(StateSaves.PlayerInCar, 0);
         Log("save_player_position");
     }
 
@@ -222,11 +206,8 @@ public sealed class Game_controller : GameBehaviour
         if (maincar_position.Y < 15f)
             PutBackAt(main_game_car, maincar_position with { Y = 21f }, PutBack.CarFell);
         if (OutsidePlayableArea(maincar_position))
-            PutBackAt(main_game_car, CarResetPoint, PutBack.CarLeftTheArea);
-        Store.SetFloat("maincar_posX", maincar_position.X);
-        Store.SetFloat("maincar_posY", maincar_position.Y);
-        Store.SetFloat("maincar_posZ", maincar_position.Z);
-        Store.SetFloat("maincar_rotY", maincar_rotation.Y);
+            PutBackAt(main_game_car, StartSpots.CarReset, PutBack.CarLeftTheArea);
+        SaveCarPlace();
         Log("save_car_position");
     }
 
@@ -273,12 +254,12 @@ public sealed class Game_controller : GameBehaviour
         {
             if (!visible_button_teleport)
                 button_find_teleport_car?.SetActive(true);
-            if (!Store.HasKey("lostMyCarPrompt_save"))
+            if (!Store.Has(StateSaves.LostCarPromptShown))
             {
                 UIGame_promt.prompt_nomber = 6;
                 UIGame_promt.prompt_active = true;
                 UIGame_promt.prompt_stopactive = true;
-                Store.SetInt("lostMyCarPrompt_save", 1);
+                Store.Write(StateSaves.LostCarPromptShown, 1);
             }
         }
         else
@@ -364,21 +345,26 @@ public sealed class Game_controller : GameBehaviour
 
     protected override void ApplicationQuit()
     {
-        Store.SetInt("moneys_save", Garage_controller.moneys);
-        Store.SetInt("goldparts_save", Garage_controller.gold_parts);
+        Wallet.Save();
         if (playerRestored)
-        {
-            Store.SetFloat("player_posX", player_position.X);
-            Store.SetFloat("player_posY", player_position.Y);
-            Store.SetFloat("player_posZ", player_position.Z);
-            Store.SetFloat("player_rotY", player_rotation.Y);
-        }
+            SavePlayerPlace();
         if (carRestored)
-        {
-            Store.SetFloat("maincar_posX", maincar_position.X);
-            Store.SetFloat("maincar_posY", maincar_position.Y);
-            Store.SetFloat("maincar_posZ", maincar_position.Z);
-            Store.SetFloat("maincar_rotY", maincar_rotation.Y);
-        }
+            SaveCarPlace();
+    }
+
+    private void SavePlayerPlace()
+    {
+        Store.Write(StateSaves.PlayerX, player_position.X);
+        Store.Write(StateSaves.PlayerY, player_position.Y);
+        Store.Write(StateSaves.PlayerZ, player_position.Z);
+        Store.Write(StateSaves.PlayerHeading, player_rotation.Y);
+    }
+
+    private void SaveCarPlace()
+    {
+        Store.Write(StateSaves.CarX, maincar_position.X);
+        Store.Write(StateSaves.CarY, maincar_position.Y);
+        Store.Write(StateSaves.CarZ, maincar_position.Z);
+        Store.Write(StateSaves.CarHeading, maincar_rotation.Y);
     }
 }

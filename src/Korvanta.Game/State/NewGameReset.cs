@@ -1,4 +1,5 @@
 using Korvanta.Engine.Storage;
+using Korvanta.Game.Frontend;
 
 namespace Korvanta.Game.State;
 
@@ -10,13 +11,13 @@ public static class NewGameReset
 {
     public static void Run(SavedGameStore store, bool russianAdRegion, bool europeRegion)
     {
-        bool hadNoRating = store.HasKey("no_rating_save");
+        bool hadNoRating = store.Has(StateSaves.RatingDone);
         store.DeleteAll();
         if (hadNoRating)
-            store.SetInt("no_rating_save", 1);
+            store.Write(StateSaves.RatingDone, 1);
         if (russianAdRegion)
-            store.SetInt("ads_ru_region", 1);
+            store.Write(FrontendSaves.RussianAdRegion, 1);
         if (europeRegion)
-            store.SetInt("europe_region", 1);
+            store.Write(FrontendSaves.EuropeRegion, 1);
     }
 }

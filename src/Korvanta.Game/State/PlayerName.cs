@@ -13,7 +13,7 @@ public static class PlayerName
 {
     public const int MaxLength = 24;
 
-    public static string Read(SavedGameStore store) => Clean(store.TypeOf("playername_save") == StoreValueType.String ? store.GetString("playername_save") : "");
+    public static string Read(SavedGameStore store) => Clean(store.Read(StateSaves.PlayerName));
 
     public static string Clean(string name)
     {

@@ -9,8 +9,8 @@ namespace Korvanta.Game.State;
 /// </summary>
 public static class StoreFlags
 {
-    public static bool IsSet(SavedGameStore store, string key) =>
-        store.TypeOf(key) == StoreValueType.Int && store.GetInt(key) == 1;
+    public static bool IsSet(SavedGameStore store, SavedKey<int> key) =>
+        store.TypeOf(key.Name) == StoreValueType.Int && store.Read(key) == 1;
 
-    public static void Set(SavedGameStore store, string key) => store.SetInt(key, 1);
+    public static void Set(SavedGameStore store, SavedKey<int> key) => store.Write(key, 1);
 }

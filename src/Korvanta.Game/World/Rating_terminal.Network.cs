@@ -41,7 +41,7 @@ public sealed partial class Rating_terminal
             yield break;
         }
         reviewHandle = request.Handle;
-        State.StoreFlags.Set(Store, "no_rating_save");
+        State.StoreFlags.Set(Store, State.StateSaves.RatingDone);
         StartRoutine(ShowReviews());
     }
 

@@ -62,7 +62,7 @@ public sealed partial class Rating_terminal : GameBehaviour
 
     protected override void BeforeFirstFrame()
     {
-        sex_charact = Store.GetInt("sexual_character");
+        sex_charact = Store.Read(StateSaves.Character);
         check_connection = false;
         dialog_stage = 0;
         garage_controller = Scene.Find("Garage_controller");
@@ -136,7 +136,7 @@ public sealed partial class Rating_terminal : GameBehaviour
         Pose(StandingGesture.Sad);
         dialog_stage = 2;
         UpdateInformation();
-        StoreFlags.Set(Store, "no_rating_save");
+        StoreFlags.Set(Store, StateSaves.RatingDone);
         StartRoutine(DeleteTerminal());
     }
 
@@ -144,7 +144,7 @@ public sealed partial class Rating_terminal : GameBehaviour
     {
         Click();
         Session.Device.OpenLink(StorePage.Address(Session.Web));
-        StoreFlags.Set(Store, "no_rating_save");
+        StoreFlags.Set(Store, StateSaves.RatingDone);
     }
 
     private void Click()

@@ -6,7 +6,7 @@ namespace Korvanta.Game.World;
 
 /// <summary>
 /// Places the one rating terminal of this visit at a spawn point picked at random, unless the
-/// player is finished with it ("no_rating_save", which outlives a new game).
+/// player is finished with it (a flag that outlives a new game).
 /// </summary>
 public sealed class Rating_terminal_spawn : GameBehaviour
 {
@@ -24,7 +24,7 @@ public sealed class Rating_terminal_spawn : GameBehaviour
 
     protected override void BeforeFirstFrame()
     {
-        if (Store.HasKey("no_rating_save") || spawn_terminal_points.Length == 0)
+        if (Store.Has(StateSaves.RatingDone) || spawn_terminal_points.Length == 0)
             return;
         dice ??= new RandomSource(Session.Random.Seed ^ StreamSalt);
         spawn_point = spawn_terminal_points[dice.Range(0, spawn_terminal_points.Length - 1)];

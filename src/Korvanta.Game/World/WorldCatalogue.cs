@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvanta.Engine.Input;
-using Korvanta.Engine.Storage;
 using Korvanta.Engine.UI;
 using Korvanta.Game.Scenes;
 using static Korvanta.Game.Interface.PictureShapes;
@@ -24,9 +23,7 @@ internal sealed class WorldCatalogue : ICatalogueEntries
     public void AddTo(GameCatalogue c)
     {
         c.ActionIn(GameCatalogue.OnFoot, "Interact", "Interact (buy a house)", "Действие (купить дом)", InputBinding.Of(Key.E), InputBinding.Of(PadButton.West));
-        c.SavedKey("sentence_buy_house_save", StoreValueType.Int);
-        for (int house = 1; house <= 3; house++)
-            c.SavedKey(house_sale.SaveKey(house), StoreValueType.Int);
+        c.SavedKeys(WorldSaves.All);
         c.Picture(PersonMarker, Person);
         c.Picture(HouseMarker, House);
         c.Picture(ScreenMarker, Screen);

@@ -41,8 +41,6 @@ public sealed class house_sale : GameBehaviour
 
     private Routine? leaving;
 
-    public static string SaveKey(int house) => $"purchased_house{house}_save";
-
     private GarageBehaviour? Garage => garage_controller?.GetComponent<GarageBehaviour>();
 
     private bool Russian => Garage?.language_nomber == 1f;
@@ -51,7 +49,7 @@ public sealed class house_sale : GameBehaviour
 
     protected override void BeforeFirstFrame()
     {
-        if (Store.HasKey(SaveKey(count_this_house)))
+        if (Store.Has(WorldSaves.HousesBought.For(count_this_house)))
         {
             if (UI_game_buttonBuyHouse is not null)
                 Scene.Remove(UI_game_buttonBuyHouse);
@@ -95,15 +93,12 @@ public sealed class house_sale : GameBehaviour
     public void ButtonBuyHouse()
     {
         var audio = GetComponent<AudioSource>();
-        if (Garage_controller.moneys < Price)
+        if (!Wallet.Spend(Price, then: store => store.Write(WorldSaves.HousesBought.For(count_this_house), 1)))
         {
             Play(audio, click);
             rotator_reclam.reclam_on_easy = true;
             return;
         }
-        Garage_controller.moneys -= Price;
-        Store.SetInt("moneys_save", Garage_controller.moneys);
-        Store.SetInt(SaveKey(count_this_house), 1);
         RequestIncome();
         OwnedLook()?.SetActive(true);
         dialog_stage = 4;

@@ -53,17 +53,17 @@ public sealed class houses_sentence_buy : GameBehaviour
         GameObject?[] owned = [purchased_house1, purchased_house2, purchased_house3];
         for (int house = 1; house <= 3; house++)
         {
-            bool bought = Store.HasKey(house_sale.SaveKey(house));
+            bool bought = Store.Has(WorldSaves.HousesBought.For(house));
             SetIncomeRequest(house, bought);
             owned[house - 1]?.SetActive(bought);
             if (bought && ForSale[house - 1] is { } sale)
                 Scene.Remove(sale);
         }
-        sex_charact = Store.GetInt("sexual_character");
+        sex_charact = Store.Read(StateSaves.Character);
         main_camera ??= Scene.Find("Main Camera");
         player_name = PlayerName.Read(Store);
         UpdateInformation();
-        if (Store.HasKey("sentence_buy_house_save"))
+        if (Store.Has(WorldSaves.HouseOffered))
         {
             ShowHousesForSale(true);
             sentence_buy_house = 1;
@@ -138,7 +138,7 @@ public sealed class houses_sentence_buy : GameBehaviour
             pose.Gesture = StandingGesture.Wave;
         ShowHousesForSale(true);
         sentence_buy_house = 1;
-        Store.SetInt("sentence_buy_house_save", 1);
+        Store.Write(WorldSaves.HouseOffered, 1);
         UIGame_promt.prompt_nomber = 2;
         UIGame_promt.prompt_active = true;
         UIGame_promt.prompt_stopactive = true;

@@ -47,6 +47,23 @@ public sealed class SharedSignalsTests
         Assert.True(world.Session.Shared.Get<Driving>().driving);
     }
 
+    [Fact]
+    public void A_holder_made_from_a_part_of_the_game_is_made_once_per_session()
+    {
+        using var a = new GameSession(new SessionOptions { Seed = 1 });
+        using var b = new GameSession(new SessionOptions { Seed = 1 });
+        int made = 0;
+        Ledger Make(GameSession s) => a.Shared.Get(s, session => { made++; return new Ledger(session); });
+
+        var first = Make(a);
+        Assert.Same(first, Make(a));
+        Assert.Same(a, first.Session);
+        Assert.Equal(1, made);
+        Assert.NotSame(first, b.Shared.Get(b, static session => new Ledger(session)));
+    }
+
+    private sealed record Ledger(GameSession Session);
+
     private sealed class Wallet
     {
         public int moneys;

@@ -32,14 +32,14 @@ public sealed class ExchangeShopTests
         int clicks = w.Clicks();
         w.Click(operation);
         bool traded = money != moneyAfter;
-        Assert.Equal(moneyAfter, w.Wallet().moneys);
-        Assert.Equal(partsAfter, w.Wallet().gold_parts);
+        Assert.Equal(moneyAfter, w.Wallet().Money);
+        Assert.Equal(partsAfter, w.Wallet().GoldParts);
         Assert.Equal(moneyAfter, w.Store.ReadInt("moneys_save", -1));
         Assert.Equal(partsAfter, w.Store.ReadInt("goldparts_save", -1));
         Assert.Equal(traded ? 1 : 2, w.Clicks() - clicks);
         Assert.True(w.Find("ui_shoppanel").ActiveSelf);
         Assert.Equal(moneyAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), w.Garage().text_money!.Text);
-        Assert.True(w.Wallet().moneys >= 0 && w.Wallet().gold_parts >= 0);
+        Assert.True(w.Wallet().Money >= 0 && w.Wallet().GoldParts >= 0);
     }
 
     [Fact]
@@ -49,8 +49,8 @@ public sealed class ExchangeShopTests
         w.Click("button_shop_change_parts_to_money");
         w.Click("button_shop_change_parts_to_money");
         w.Click("button_shop_change_parts_to_money");
-        Assert.Equal(1000, w.Wallet().moneys);
-        Assert.Equal(0, w.Wallet().gold_parts);
+        Assert.Equal(1000, w.Wallet().Money);
+        Assert.Equal(0, w.Wallet().GoldParts);
         Assert.Equal(0, w.Store.GetInt("goldparts_save"));
     }
 
@@ -61,7 +61,7 @@ public sealed class ExchangeShopTests
         w.Triggers().reclam_on_easy = false;
         w.Garage().button_shop_change_parts_to_money();
         Assert.False(w.Triggers().reclam_on_easy);
-        w.Wallet().gold_parts = 1;
+        w.Wallet().Add(0, goldParts: 1);
         w.Garage().button_shop_change_parts_to_money();
         Assert.True(w.Triggers().reclam_on_easy);
     }

@@ -29,14 +29,14 @@ public sealed class RewardedVideoTests
         w.RunUntil(() => w.OnScreen()!.HasRunToEnd, "the video to end", 1200);
         w.CloseAdWhenAllowed();
 
-        Assert.Equal(500, w.Wallet().moneys);
+        Assert.Equal(500, w.Wallet().Money);
         Assert.Equal(500, w.Store.GetInt("moneys_save"));
         Assert.Equal(16f, w.Scheduler().global_timer, 0.1f);
         Assert.Equal(30f, w.Scheduler().timer, 0.1f);
         Assert.Equal("Wait: 30", w.Garage().text_shop_slot1_button!.Text);
         Assert.False(w.Session.Paused);
         w.Step(120);
-        Assert.Equal(500, w.Wallet().moneys);
+        Assert.Equal(500, w.Wallet().Money);
         Assert.Equal("Wait: 28", w.Garage().text_shop_slot1_button!.Text);
     }
 
@@ -48,7 +48,7 @@ public sealed class RewardedVideoTests
         w.CloseAdWhenAllowed();
         Assert.Null(w.OnScreen());
         w.Step(30);
-        Assert.Equal(100, w.Wallet().moneys);
+        Assert.Equal(100, w.Wallet().Money);
         Assert.Equal(100, w.Store.GetInt("moneys_save"));
         Assert.Equal(0f, w.Scheduler().timer);
         Assert.False(w.Session.Paused);
@@ -64,7 +64,7 @@ public sealed class RewardedVideoTests
         w.RunUntil(() => w.OnScreen()!.HasRunToEnd, "the video to end", 1200);
         w.CloseAdWhenAllowed();
         w.Step(10);
-        Assert.Equal(400, w.Wallet().moneys);
+        Assert.Equal(400, w.Wallet().Money);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public sealed class RewardedVideoTests
         w.Session.Input.SetKey(Key.Escape, false);
         Assert.Null(w.OnScreen());
         w.Step(10);
-        Assert.Equal(400, w.Wallet().moneys);
+        Assert.Equal(400, w.Wallet().Money);
         Assert.Equal(400, w.Store.GetInt("moneys_save"));
     }
 
@@ -98,7 +98,7 @@ public sealed class RewardedVideoTests
         double t = w.Time;
         w.Step(10);
         Assert.True(w.Time > t);
-        Assert.Equal(0, w.Wallet().moneys);
+        Assert.Equal(0, w.Wallet().Money);
     }
 
     [Fact]

@@ -26,12 +26,12 @@ public sealed class CoinTests
     public void A_money_pick_up_adds_the_roll_and_saves_the_new_total_at_once()
     {
         using var street = new CoinStreet();
-        street.Session.Shared.Get<GarageControllerSignals>().moneys = 100;
+        street.Session.Wallet().Add(100);
         street.Session.Random.ScriptInts(6, 50);
         street.Step(2);
         street.Session.Random.ScriptInts(54);
         street.WalkThrough("Player");
-        Assert.Equal(154, street.Session.Shared.Get<GarageControllerSignals>().moneys);
+        Assert.Equal(154, street.Session.Wallet().Money);
         Assert.Equal(154, street.Store.GetInt("moneys_save"));
         Assert.Null(street.Coin);
         Assert.NotNull(street.Session.Scenes.Active!.Find("money_ring"));

@@ -17,7 +17,7 @@ public static class GarageDriver
 
     public static AdTriggerSignals Triggers(this GameWorld w) => w.Session.Shared.Get<AdTriggerSignals>();
 
-    public static GarageControllerSignals Wallet(this GameWorld w) => w.Session.Shared.Get<GarageControllerSignals>();
+    public static Wallet Wallet(this GameWorld w) => w.Session.Wallet();
 
     /// <summary>How many sounds the garage's own source has started.</summary>
     public static int Clicks(this GameWorld w) => w.Garage().audio_source!.TimesStarted;

@@ -9,9 +9,7 @@ public sealed class GarageFrameTests
         w.PastCover();
         w.Click("button_garage_enter");
         var g = w.Garage();
-        w.Wallet().moneys = 250;
-        w.Wallet().gold_parts = 3;
-        w.Step();
+        w.Wallet().Add(250, goldParts: 3);
         Assert.Equal(("250", "3"), (g.text_money_ingame!.Text, g.text_gold_parts_ingame!.Text));
         Assert.Equal("0", g.text_money!.Text);
         g.InsertAllText();
@@ -54,6 +52,6 @@ public sealed class GarageFrameTests
         Assert.False(g.add_money_forPurchaseHouse1 || g.add_money_forPurchaseHouse2 || g.add_money_forPurchaseHouse3);
         double started = w.Time;
         w.RunTo(started + (period * 3) + 0.05);
-        Assert.Equal(3 * pay, w.Wallet().moneys);
+        Assert.Equal(3 * pay, w.Wallet().Money);
     }
 }

@@ -72,7 +72,7 @@ public sealed class GarageKeysTests
         using var w = TuningDriver.OnTuning(TuningDriver.Money(10));
         w.Tap(Key.Two);
         Assert.True(w.Garage().ui_shoppanel!.ActiveSelf);
-        w.Wallet().moneys = 5000;
+        w.Wallet().Add(5000);
         w.Tap(Key.Two);
         Assert.False(w.Store.HasKey("wheel2_purchased_save"));
     }

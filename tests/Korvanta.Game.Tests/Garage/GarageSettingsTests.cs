@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvanta.Engine.Rendering;
 using Korvanta.Engine.UI;
 using Korvanta.Game.Garage;
+using Korvanta.Game.State;
 using Korvanta.Game.Tests.Fixture;
 
 namespace Korvanta.Game.Tests.Garage;
@@ -32,7 +33,7 @@ public sealed class GarageSettingsTests
         Assert.Equal(clicks, w.Clicks());
         Assert.False(w.Store.HasKey("GameQuality"));
         Assert.False(triggers.reclam_on_easy);
-        Assert.Equal(1, w.Wallet().game_quality);
+        Assert.Equal(1, w.Session.GarageSignals().game_quality);
     }
 
     [Fact]
@@ -45,7 +46,7 @@ public sealed class GarageSettingsTests
         w.Triggers().reclam_on_easy = false;
         int clicks = w.Clicks();
         w.Click(Quality, "2");
-        Assert.Equal((2, 2), (w.Wallet().game_quality, w.Store.GetInt("GameQuality")));
+        Assert.Equal((2, 2), (w.Session.GarageSignals().game_quality, w.Store.GetInt("GameQuality")));
         Assert.Equal(clicks + 1, w.Clicks());
         Assert.True(w.Triggers().reclam_on_easy);
         Assert.Equal(QualityLevels.Low, w.Session.Rendering.QualityLevel);

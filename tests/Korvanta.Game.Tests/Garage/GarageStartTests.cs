@@ -1,6 +1,7 @@
 using Korvanta.Engine.Rendering;
 using Korvanta.Engine.UI;
 using Korvanta.Game.Garage;
+using Korvanta.Game.State;
 using Korvanta.Kits.Vehicles;
 
 namespace Korvanta.Game.Tests.Garage;
@@ -53,7 +54,7 @@ public sealed class GarageStartTests
         using var w = GarageWorld.Start(language: "en");
         w.Step();
         var g = w.Garage();
-        Assert.Equal((0, 0, 1), (w.Wallet().moneys, w.Wallet().gold_parts, w.Wallet().game_quality));
+        Assert.Equal((0, 0, 1), (w.Wallet().Money, w.Wallet().GoldParts, w.Session.GarageSignals().game_quality));
         Assert.Equal(QualityLevels.High, w.Session.Rendering.QualityLevel);
         Assert.Equal(DarkGrey, g.text_button_quality_high!.Color.X);
         Assert.Equal(LightGrey, g.text_button_quality_low!.Color.X);
@@ -82,7 +83,7 @@ public sealed class GarageStartTests
         });
         w.Step();
         var g = w.Garage();
-        Assert.Equal((1234, 7, 2), (w.Wallet().moneys, w.Wallet().gold_parts, w.Wallet().game_quality));
+        Assert.Equal((1234, 7, 2), (w.Wallet().Money, w.Wallet().GoldParts, w.Session.GarageSignals().game_quality));
         Assert.Equal(("1234", "7"), (g.text_money!.Text, g.text_gold_parts!.Text));
         Assert.Equal(("1234", "7"), (g.text_money_ingame!.Text, g.text_gold_parts_ingame!.Text));
         Assert.Equal(4, g.maxspeed_lvl);

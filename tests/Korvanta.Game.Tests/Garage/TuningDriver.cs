@@ -30,7 +30,7 @@ public static class TuningDriver
 
     public static Action<SavedGameStore> Money(int money) => s => s.SetInt("moneys_save", money);
 
-    public static int Money(this GameWorld w) => w.Wallet().moneys;
+    public static int Money(this GameWorld w) => w.Wallet().Money;
 
     /// <summary>The clip the garage object's source played last.</summary>
     public static string LastSound(this GameWorld w) => w.Garage().audio_source!.Clip;

@@ -49,7 +49,7 @@ public sealed class TuningTests
     {
         using var w = TuningDriver.OnTuning();
         int price = w.Tuning().cost_wheel[2];
-        w.Wallet().moneys = price;
+        w.Wallet().Add(price);
         Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), w.Find("text_cost_moneys_wheel2").GetComponent<Engine.UI.UiText>()!.Text);
         w.Click(Wheel2);
         Assert.Equal((0, 0, 1, 2), (w.Money(), w.Store.GetInt("moneys_save"), w.Store.GetInt("wheel2_purchased_save"), w.Store.GetInt("my_wheels_save")));
@@ -86,7 +86,7 @@ public sealed class TuningTests
             nameof(Upgrade_tuning.button_select_tinted) => t.cost_all_tinted,
             _ => t.cost_all_suspens,
         };
-        w.Wallet().moneys = price - 1;
+        w.Wallet().Add(price - 1);
         var before = w.Store.Entries();
         var paint = w.Paint();
         int sounds = w.Clicks();

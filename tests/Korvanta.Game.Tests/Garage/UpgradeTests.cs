@@ -38,7 +38,7 @@ public sealed class UpgradeTests
         int clicks = w.Clicks();
         w.Click(Power);
         Assert.Equal((0, 0, 1), (w.Store.GetInt("moneys_save"), w.Store.GetInt("goldparts_save"), w.Store.GetInt("power_engine_lvl_save")));
-        Assert.Equal((0, 0), (w.Wallet().moneys, w.Wallet().gold_parts));
+        Assert.Equal((0, 0), (w.Wallet().Money, w.Wallet().GoldParts));
         Assert.Equal(93f, g.main_car!.GetComponent<VehicleController>()!.EnginePower);
         Assert.Equal(("1500", "2", "0", "0"), (g.text_button_upgrade_power_money_cost!.Text, g.text_button_upgrade_power_goldpart_cost!.Text, g.text_money!.Text, g.text_gold_parts!.Text));
         Assert.Equal([true, false, false, false, false, false], g.green_powerengine_lvl.Select(m => m!.ActiveSelf));
@@ -62,7 +62,7 @@ public sealed class UpgradeTests
         int clicks = w.Clicks();
         w.Click(line);
         Assert.Equal(before, w.Store.Entries());
-        Assert.Equal((money, parts, 0, 0), (w.Wallet().moneys, w.Wallet().gold_parts, w.Garage().power_engine_lvl, w.Garage().maxspeed_lvl));
+        Assert.Equal((money, parts, 0, 0), (w.Wallet().Money, w.Wallet().GoldParts, w.Garage().power_engine_lvl, w.Garage().maxspeed_lvl));
         Assert.True(w.Garage().ui_shoppanel!.ActiveSelf);
         Assert.False(w.Triggers().reclam_on_easy);
         Assert.Equal(2, w.Clicks() - clicks);

@@ -25,8 +25,8 @@ public sealed class SavingFailedNoticeTests
         using var w = GameWorld.Start(store: file.Store, features: [typeof(StateFeature), typeof(GarageFeature), typeof(FlatGround)]);
         w.RunTo(2.1);
 
-        var wallet = w.Session.Shared.Get<GarageControllerSignals>();
-        Assert.Equal((420, 7), (wallet.moneys, wallet.gold_parts));
+        var wallet = w.Session.Wallet();
+        Assert.Equal((420, 7), (wallet.Money, wallet.GoldParts));
         Assert.Equal(2, w.Behaviour<Garage_controller>("Garage_controller").power_engine_lvl);
         var notice = w.Find("saving_failed_notice");
         Assert.True(notice.ActiveInHierarchy, "the notice shows while saving fails");
@@ -34,7 +34,7 @@ public sealed class SavingFailedNoticeTests
 
         file.Free();
         file.Clock.Advance(TimeSpan.FromSeconds(5));
-        wallet.moneys = 500;
+        wallet.Add(80);
         w.RunTo(4.1);
 
         Assert.False(notice.ActiveInHierarchy, "the notice goes once a save went through");

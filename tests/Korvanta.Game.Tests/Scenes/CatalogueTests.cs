@@ -1,5 +1,6 @@
 using Korvanta.Engine;
 using Korvanta.Engine.Core;
+using Korvanta.Engine.Storage;
 using Korvanta.Game.Scenes;
 
 namespace Korvanta.Game.Tests.Scenes;
@@ -93,5 +94,54 @@ public sealed class CatalogueTests
     {
         var owners = GameCatalogue.Entries().Select(e => e.GetType().Namespace).ToList();
         Assert.Subset(owners.ToHashSet(), new HashSet<string?> { "Korvanta.Game.Player", "Korvanta.Game.Driving", "Korvanta.Game.Coins", "Korvanta.Game.Garage", "Korvanta.Game.Hud", "Korvanta.Game.Menus" });
+    }
+
+    /// <summary>The keys and types older saves hold (and the prefs tool shows): a renamed key would lose them.</summary>
+    [Fact]
+    public void The_saved_key_table_keeps_the_names_and_types_of_older_saves()
+    {
+        using var session = Session();
+        string[] ints =
+        [
+            "moneys_save", "goldparts_save", "power_engine_lvl_save", "maxspeed_lvl_save", "GameQuality",
+            "my_color_save", "my_wheels_save", "my_spoiler_save", "my_suspension_save", "my_tinted_save",
+            "wheel1_purchased_save", "wheel2_purchased_save", "wheel3_purchased_save", "wheel4_purchased_save", "wheel5_purchased_save",
+            "unlock_wheel1_save", "unlock_wheel2_save", "unlock_wheel3_save", "unlock_wheel4_save", "unlock_wheel5_save",
+            "spoiler1_purchased_save", "spoiler2_purchased_save", "spoiler3_purchased_save",
+            "unlock_spoiler1_save", "unlock_spoiler2_save", "unlock_spoiler3_save",
+            "player_incar", "sexual_character", "lostMyCarPrompt_save", "no_rating_save", "continue_save",
+            "ads_ru_region", "europe_region", "startPrompt_save", "nearcarPrompt_save",
+            "sentence_buy_house_save", "purchased_house1_save", "purchased_house2_save", "purchased_house3_save",
+        ];
+        string[] floats =
+        [
+            "language", "GameSoundVolume", "random_color_r_save", "random_color_g_save", "random_color_b_save",
+            "player_posX", "player_posY", "player_posZ", "player_rotY", "maincar_posX", "maincar_posY", "maincar_posZ", "maincar_rotY",
+        ];
+        var expected = ints.Select(k => (k, StoreValueType.Int))
+            .Concat(floats.Select(k => (k, StoreValueType.Float)))
+            .Append(("playername_save", StoreValueType.String))
+            .OrderBy(e => e.Item1, StringComparer.Ordinal);
+        var table = session.SavedKeys.Keys.Select(k => (k, session.SavedKeys.TypeOf(k)!.Value)).OrderBy(e => e.Item1, StringComparer.Ordinal);
+        Assert.Equal(expected, table);
+    }
+
+    /// <summary>A key declared but left out of its subsystem's list would be written without the lint knowing its type.</summary>
+    [Fact]
+    public void Every_saved_key_a_subsystem_declares_is_registered_with_its_type()
+    {
+        using var session = Session();
+        var declared = typeof(GameCatalogue).Assembly.GetTypes()
+            .SelectMany(t => t.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+            .Where(f => typeof(SavedKey).IsAssignableFrom(f.FieldType) || f.FieldType == typeof(SavedKeyFamily<int>))
+            .SelectMany(f => f.GetValue(null) switch
+            {
+                SavedKey key => [key],
+                SavedKeyFamily<int> family => family.Members,
+                _ => Enumerable.Empty<SavedKey>(),
+            })
+            .ToList();
+        Assert.Equal(session.SavedKeys.Keys.Order(StringComparer.Ordinal), declared.Select(k => k.Name).Order(StringComparer.Ordinal));
+        Assert.All(declared, key => Assert.Equal(key.Type, session.SavedKeys.TypeOf(key.Name)));
     }
 }

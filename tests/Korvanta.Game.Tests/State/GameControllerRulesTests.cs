@@ -156,8 +156,7 @@ public sealed class GameControllerRulesTests
         c.player_rotation = new Vector3(0f, 33f, 0f);
         c.maincar_position = new Vector3(1200f, 23f, 900f);
         c.maincar_rotation = new Vector3(0f, 44f, 0f);
-        var wallet = w.Session.Shared.Get<GarageControllerSignals>();
-        (wallet.moneys, wallet.gold_parts) = (321, 4);
+        w.Session.Wallet().Add(321, goldParts: 4);
         w.Quit();
         Assert.Equal((321, 4), (w.Store.GetInt("moneys_save"), w.Store.GetInt("goldparts_save")));
         float[] saved = [.. new[] { "player_posX", "player_posY", "player_posZ", "player_rotY", "maincar_posX", "maincar_posY", "maincar_posZ", "maincar_rotY" }.Select(w.Store.GetFloat)];

@@ -11,23 +11,15 @@ public sealed class GameControllerSavingTests
     private static Game_controller Controller(GameWorld w) => w.Behaviour<Game_controller>("Game_controller");
 
     [Fact]
-    public void The_wallet_is_saved_two_seconds_after_the_start_and_every_two_seconds()
+    public void A_fresh_wallet_is_saved_two_seconds_after_the_start_and_a_change_at_once()
     {
         using var w = StateWorld.Start();
-        w.Step();
-        var wallet = w.Session.Shared.Get<GarageControllerSignals>();
-        wallet.moneys = 150;
-        wallet.gold_parts = 3;
         w.RunTo(1.95);
-        Assert.False(w.Store.HasKey("moneys_save"));
+        Assert.False(w.Store.HasKey("moneys_save") || w.Store.HasKey("goldparts_save"));
         w.RunTo(2.02);
-        Assert.Equal(150, w.Store.GetInt("moneys_save"));
-        Assert.Equal(3, w.Store.GetInt("goldparts_save"));
-        wallet.moneys = 175;
-        w.RunTo(3.95);
-        Assert.Equal(150, w.Store.GetInt("moneys_save"));
-        w.RunTo(4.02);
-        Assert.Equal(175, w.Store.GetInt("moneys_save"));
+        Assert.Equal((0, 0), (w.Store.ReadInt("moneys_save", -1), w.Store.ReadInt("goldparts_save", -1)));
+        w.Session.Wallet().Add(175, goldParts: 3);
+        Assert.Equal((175, 3), (w.Store.GetInt("moneys_save"), w.Store.GetInt("goldparts_save")));
     }
 
     [Fact]
@@ -38,7 +30,7 @@ public sealed class GameControllerSavingTests
             s.SetInt("moneys_save", 420);
             s.SetInt("goldparts_save", 7);
         }, with: [typeof(GarageFeature)]);
-        var wallet = w.Session.Shared.Get<GarageControllerSignals>();
+        var wallet = w.Session.GarageSignals();
         Assert.Equal((420, 7), (wallet.moneys, wallet.gold_parts));
     }
 
@@ -121,7 +113,7 @@ public sealed class GameControllerSavingTests
     {
         using var w = StateWorld.Start(s => s.SetFloat("player_posY", 20f));
         w.Step(10);
-        w.Session.Shared.Get<GarageControllerSignals>().moneys = 99;
+        w.Session.Wallet().Add(99);
         w.Quit();
         Assert.Equal(99, w.Store.GetInt("moneys_save"));
         Assert.Equal(20.5f, w.Store.GetFloat("player_posY"));

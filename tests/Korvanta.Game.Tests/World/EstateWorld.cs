@@ -44,7 +44,7 @@ internal static class EstateWorld
 
     public static void PutPlayerAt(this GameWorld w, string objectName) => w.PutPlayer(w.Find(objectName).Transform.Position + new Vector3(0f, 0.3f, 0f));
 
-    public static int Money(this GameWorld w) => w.Session.Shared.Get<GarageControllerSignals>().moneys;
+    public static int Money(this GameWorld w) => w.Session.Wallet().Money;
 
     public static string Text(this Engine.Scenes.GameObject o, string child) =>
         o.GetComponentsInChildren<UiText>(includeInactive: true).First(t => t.GameObject.Name == child).Text;

@@ -77,7 +77,7 @@ public sealed class HouseSaleTests
         using var w = AtTheDoor(2, 6_999, 1f);
         var sale = w.Sale(2);
         Assert.Equal("Не хватает денег", sale.BuyLabel);
-        w.Session.Shared.Get<GarageControllerSignals>().moneys = 7_000;
+        w.Session.Wallet().Add(1);
         w.Step(3);
         Assert.Equal("Купить за 7,000", sale.BuyLabel);
         w.PutPlayer(sale.Object.Transform.Position + new Vector3(0f, 0.3f, 12f));
