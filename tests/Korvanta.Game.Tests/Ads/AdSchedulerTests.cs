@@ -10,7 +10,7 @@ public sealed class AdSchedulerTests
     [Fact]
     public void The_first_interstitial_shows_as_soon_as_it_loads_and_the_game_waits_for_it()
     {
-        using var w = GameWorld.Start(ads: AdWorld.Reliable);
+        using var w = GameWorld.Start(ads: AdWorld.Reliable, features: AdWorld.Features);
         w.RunUntil(() => w.OnScreen() is not null, "the first interstitial", 180);
         var ad = w.OnScreen()!;
         Assert.Equal(AdFormat.Interstitial, ad.Format);
@@ -34,7 +34,7 @@ public sealed class AdSchedulerTests
     [Fact]
     public void An_ad_cannot_be_closed_before_its_close_button_shows()
     {
-        using var w = GameWorld.Start(ads: AdWorld.Reliable);
+        using var w = GameWorld.Start(ads: AdWorld.Reliable, features: AdWorld.Features);
         w.RunUntil(() => w.OnScreen() is not null, "the first interstitial", 180);
         w.Tap(Engine.Input.Key.Escape);
         Assert.NotNull(w.OnScreen());
@@ -87,7 +87,7 @@ public sealed class AdSchedulerTests
     [Fact]
     public void With_little_memory_the_rolls_show_nothing()
     {
-        using var w = GameWorld.Start(ads: AdWorld.Reliable, memoryMegabytes: 2000);
+        using var w = GameWorld.Start(ads: AdWorld.Reliable, memoryMegabytes: 2000, features: AdWorld.Features);
         w.Step();
         w.Scheduler().first_ads = false;
         w.RunTo(18);
@@ -101,7 +101,7 @@ public sealed class AdSchedulerTests
     [Fact]
     public void Nothing_rolled_in_the_first_seventeen_seconds_shows()
     {
-        using var w = GameWorld.Start(ads: AdWorld.Reliable);
+        using var w = GameWorld.Start(ads: AdWorld.Reliable, features: AdWorld.Features);
         w.Step();
         w.Scheduler().first_ads = false;
         w.RunTo(16);

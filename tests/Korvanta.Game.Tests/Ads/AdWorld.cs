@@ -8,6 +8,9 @@ namespace Korvanta.Game.Tests.Ads;
 /// <summary>Shortcuts into the game world's ad object and ad screen, and ad settings for tests.</summary>
 internal static class AdWorld
 {
+    /// <summary>The ads with the HUD, the garage's shop and the pause menu they show over; no city.</summary>
+    public static readonly IReadOnlyList<Type> Features = [typeof(AdsFeature)];
+
     /// <summary>Both networks reachable, always filling, answering a load after exactly one second.</summary>
     public static readonly AdKitSettings Reliable = new()
     {
@@ -45,7 +48,7 @@ internal static class AdWorld
     /// <summary>A world whose first interstitial has come and gone, the cool-down run down.</summary>
     public static GameWorld PastFirstAd(AdKitSettings settings, Action<Engine.Storage.SavedGameStore>? prepare = null)
     {
-        var w = GameWorld.Start(prepare, ads: settings);
+        var w = GameWorld.Start(prepare, ads: settings, features: Features);
         w.Step();
         w.Scheduler().first_ads = false;
         w.RunTo(18);

@@ -1,4 +1,5 @@
 using Korvanta.Engine.Input;
+using Korvanta.Game.State;
 using Korvanta.Game.Tests.Driving;
 using Korvanta.Game.Tests.Fixture;
 
@@ -17,7 +18,7 @@ public sealed class DrivingClockTests
     [Fact]
     public void Ten_minutes_of_driving_show_interstitials_when_the_clocks_say()
     {
-        // An empty crossing of two wide streets to circle on: no traffic or people in the way.
+        // Flat ground to circle on, nothing in the way; the game controller puts the car and the player where the store says.
         using var w = GameWorld.Start(s =>
         {
             s.SetInt("player_incar", 1);
@@ -27,7 +28,7 @@ public sealed class DrivingClockTests
             s.SetFloat("player_posX", 1038f);
             s.SetFloat("player_posY", 20.3f);
             s.SetFloat("player_posZ", 912f);
-        }, ads: AdWorld.Reliable, beforeBuild: session => session.Shared.Get<Korvanta.Game.Traffic.PopulationSetting>().Multiplier = 0f);
+        }, ads: AdWorld.Reliable, features: [.. AdWorld.Features, typeof(StateFeature), typeof(FlatGround)]);
         w.Session.Random.ScriptRange(55, 99, 60, 70, 80, 90, 55, 99);
         var shows = new List<double>();
         w.RunTo(0.5);

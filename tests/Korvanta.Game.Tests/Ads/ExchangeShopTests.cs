@@ -1,3 +1,4 @@
+using Korvanta.Game.Garage;
 using Korvanta.Game.Tests.Fixture;
 using Korvanta.Game.Tests.Garage;
 
@@ -11,7 +12,7 @@ public sealed class ExchangeShopTests
         {
             s.SetInt("moneys_save", money);
             s.SetInt("goldparts_save", parts);
-        });
+        }, features: [typeof(GarageFeature)]);
         w.Step();
         w.Click("button_garage_enter");
         w.PastCover();

@@ -39,7 +39,7 @@ public sealed class InterstitialAdapterTests
     {
         var web = new FakeWeb { Online = true };
         var settings = AdWorld.Reliable with { Main = AdWorld.Reliable.Main with { FillRate = 0f } };
-        using var w = GameWorld.Start(ads: settings, web: web);
+        using var w = GameWorld.Start(ads: settings, web: web, features: AdWorld.Features);
         w.RunTo(1.5);
         Assert.False(w.Scheduler().first_ads);
         w.Kit().Settings = AdWorld.Reliable;
@@ -52,7 +52,7 @@ public sealed class InterstitialAdapterTests
     public void Offline_at_start_the_probe_runs_after_three_seconds_then_every_eight_and_the_ad_after_the_return_shows_at_once()
     {
         var web = new FakeWeb { Online = false };
-        using var w = GameWorld.Start(ads: AdWorld.MainOffline, web: web);
+        using var w = GameWorld.Start(ads: AdWorld.MainOffline, web: web, features: AdWorld.Features);
         w.Step();
         w.Scheduler().first_ads = false;
         w.RunTo(1.1);

@@ -84,7 +84,7 @@ public sealed class LogoAndLayoutTests
     [InlineData(1680, 1050, "Pad_display", 1.1f, 1.1f)]
     public void The_garage_panels_follow_the_windows_ratio(int width, int height, string logged, float upgrade, float shopY)
     {
-        using var w = GameWorld.Start();
+        using var w = GameWorld.Start(features: [typeof(FrontendFeature)]);
         w.Session.Device.ScreenWidth = width;
         w.Session.Device.ScreenHeight = height;
         w.Step(2);
@@ -97,7 +97,7 @@ public sealed class LogoAndLayoutTests
     [Fact]
     public void A_ratio_of_exactly_1_7_keeps_the_garage_layout_in_place()
     {
-        using var w = GameWorld.Start();
+        using var w = GameWorld.Start(features: [typeof(FrontendFeature)]);
         w.Session.Device.ScreenWidth = 1690;
         w.Session.Device.ScreenHeight = 1000;
         w.Step(2);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Ads;
+using Korvanta.Game.Frontend;
 using Korvanta.Game.Tests.Fixture;
 using Korvanta.Game.Tests.Menus;
 
@@ -120,9 +122,13 @@ public sealed class WindowLayoutTests
         Assert.Equal("controls", w.Menu().PageName);
     }
 
+    /// <summary>
+    /// Every part of the interface (the HUD with the driving buttons, the garage, the prompt window,
+    /// the menus and the ad screen) with the ratio layout over them; no city, people or traffic.
+    /// </summary>
     private static GameWorld World(int width, int height)
     {
-        var w = GameWorld.Start();
+        var w = GameWorld.Start(features: [typeof(AdsFeature), typeof(FrontendFeature)]);
         Resize(w, width, height);
         // After the opening fade, which covers the screen for its first second.
         w.RunTo(1.5);

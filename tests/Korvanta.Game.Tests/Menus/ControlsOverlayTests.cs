@@ -1,5 +1,6 @@
 using Korvanta.Engine.Input;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Garage;
 using Korvanta.Game.Tests.Fixture;
 
 namespace Korvanta.Game.Tests.Menus;
@@ -9,7 +10,7 @@ public sealed class ControlsOverlayTests
     [Fact]
     public void F1_shows_the_bound_keys_and_hides_them_again()
     {
-        using var w = GameWorld.Start();
+        using var w = MenuWorld.Start();
         w.Step();
         Assert.False(w.Overlay().IsShown);
 
@@ -25,7 +26,7 @@ public sealed class ControlsOverlayTests
     [Fact]
     public void The_overlay_shows_a_rebound_key()
     {
-        using var w = GameWorld.Start();
+        using var w = MenuWorld.Start();
         w.Step();
         w.Tap(Key.F1);
         Assert.Equal("Space, Pad A", w.Overlay().KeysShownFor("Jump"));
@@ -43,7 +44,7 @@ public sealed class ControlsOverlayTests
     [Fact]
     public void A_rebound_overlay_key_opens_the_overlay_and_F1_no_longer_does()
     {
-        using var w = GameWorld.Start();
+        using var w = MenuWorld.Start();
         w.Step();
         w.Session.Bindings.Bind("ControlsOverlay", [InputBinding.Of(Key.F2)]);
         w.Tap(Key.F1);
@@ -53,10 +54,13 @@ public sealed class ControlsOverlayTests
         Assert.Equal("F2: hide this list", w.Overlay().Hint.Text);
     }
 
-    /// <summary>A world in a window of this size, with some operations added to the usual ones, showing the F1 list.</summary>
+    /// <summary>
+    /// A world in a window of this size, with some operations added to the usual ones, showing the F1
+    /// list over the HUD's wallet and minimap and the garage's button.
+    /// </summary>
     private static GameWorld ListShownAt(int extraOperations, int width, int height)
     {
-        var w = GameWorld.Start();
+        var w = GameWorld.Start(features: [.. MenuWorld.Features, typeof(GarageFeature)]);
         for (int i = 0; i < extraOperations; i++)
             w.Session.Bindings.Define(new InputAction($"Extra{i}", [InputBinding.Of(Key.Z)], new Dictionary<string, string>()));
         (w.Session.Device.ScreenWidth, w.Session.Device.ScreenHeight) = (width, height);
@@ -108,7 +112,7 @@ public sealed class ControlsOverlayTests
     [Fact]
     public void F1_does_nothing_under_the_pause_menu()
     {
-        using var w = GameWorld.Start();
+        using var w = MenuWorld.Start();
         w.Step();
         w.Tap(Key.Escape);
         w.Tap(Key.F1);
@@ -119,7 +123,7 @@ public sealed class ControlsOverlayTests
     [Fact]
     public void In_Russian_the_overlay_is_in_Russian()
     {
-        using var w = GameWorld.Start(s => s.SetFloat("language", 1f));
+        using var w = MenuWorld.Start(s => s.SetFloat("language", 1f));
         w.Step();
         w.Tap(Key.F1);
         Assert.Equal("Управление", w.Overlay().Title.Text);
@@ -131,7 +135,7 @@ public sealed class ControlsOverlayTests
     [Fact]
     public void The_overlay_leaves_the_controls_under_it_clickable()
     {
-        using var w = GameWorld.Start();
+        using var w = MenuWorld.Start();
         // After the opening fade, which covers the screen for its first second.
         w.RunTo(1.5);
         w.Tap(Key.F1);

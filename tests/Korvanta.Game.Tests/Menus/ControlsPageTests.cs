@@ -8,7 +8,7 @@ public sealed class ControlsPageTests
 {
     private static GameWorld OnControlsPage(float language = 0f)
     {
-        var w = GameWorld.Start(s => s.SetFloat("language", language));
+        var w = MenuWorld.Start(s => s.SetFloat("language", language));
         w.Step();
         w.Tap(Key.Escape);
         w.Click(w.Menu().Main.Controls);
@@ -33,7 +33,7 @@ public sealed class ControlsPageTests
     [InlineData(13)]
     public void Every_row_sits_inside_the_page_apart_from_the_others_and_on_top(int extraOperations)
     {
-        using var w = GameWorld.Start();
+        using var w = MenuWorld.Start();
         for (int i = 0; i < extraOperations; i++)
             w.Session.Bindings.Define(new InputAction($"Extra{i}", [InputBinding.Of(Key.Z)], new Dictionary<string, string>()));
         w.Step();

@@ -15,7 +15,7 @@ public sealed class DisplayPageTests : IDisposable
     /// <summary>The game world with this test's profile settings file, opened as the game does at start.</summary>
     private GameWorld Start()
     {
-        var w = GameWorld.Start();
+        var w = MenuWorld.Start();
         PlayerSettingsFile.Open(w.Session, ProfileFiles.SettingsPath(profile));
         w.Step();
         return w;

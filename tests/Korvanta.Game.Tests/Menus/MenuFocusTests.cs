@@ -1,5 +1,4 @@
 using Korvanta.Engine.Input;
-using Korvanta.Game.Tests.Fixture;
 
 namespace Korvanta.Game.Tests.Menus;
 
@@ -20,7 +19,7 @@ public sealed class MenuFocusTests
     [Fact]
     public void The_pad_press_that_resumes_is_not_also_a_jump()
     {
-        using var w = GameWorld.Start();
+        using var w = MenuWorld.Start();
         w.Step();
         var watcher = w.Scene.Create("watcher").AddComponent<JumpWatcher>();
         w.Tap(PadButton.Start);
@@ -37,7 +36,7 @@ public sealed class MenuFocusTests
     [Fact]
     public void A_pad_alone_can_change_a_setting_and_leave_the_menu()
     {
-        using var w = GameWorld.Start();
+        using var w = MenuWorld.Start();
         w.Step();
         w.Tap(PadButton.Start);
         Assert.Same(w.Menu().Main.Resume, w.Menu().Focus.Focused);
@@ -61,7 +60,7 @@ public sealed class MenuFocusTests
     [Fact]
     public void The_keyboard_reaches_a_row_and_rebinds_it_without_binding_the_keys_that_got_there()
     {
-        using var w = GameWorld.Start();
+        using var w = MenuWorld.Start();
         w.Step();
         w.Tap(Key.Escape);
         w.Tap(Key.Down);
@@ -83,7 +82,7 @@ public sealed class MenuFocusTests
     [Fact]
     public void The_highlight_sits_over_the_highlighted_button()
     {
-        using var w = GameWorld.Start();
+        using var w = MenuWorld.Start();
         w.Step();
         w.Tap(Key.Escape);
         w.Tap(Key.Down);

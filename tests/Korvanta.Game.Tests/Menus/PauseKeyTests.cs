@@ -1,5 +1,4 @@
 using Korvanta.Engine.Input;
-using Korvanta.Game.Tests.Fixture;
 
 namespace Korvanta.Game.Tests.Menus;
 
@@ -8,7 +7,7 @@ public sealed class PauseKeyTests
     [Fact]
     public void Esc_still_pauses_after_the_pause_action_is_bound_to_nothing()
     {
-        using var w = GameWorld.Start();
+        using var w = MenuWorld.Start();
 
         w.Session.Bindings.Bind("Pause", []);
 

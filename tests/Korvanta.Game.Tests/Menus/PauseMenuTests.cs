@@ -1,5 +1,6 @@
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Scenes;
+using Korvanta.Game.State;
 using Korvanta.Game.Tests.Fixture;
 
 namespace Korvanta.Game.Tests.Menus;
@@ -17,7 +18,7 @@ public sealed class PauseMenuTests
     [Fact]
     public void Esc_opens_the_menu_game_time_stands_still_and_Esc_again_closes_it()
     {
-        using var w = GameWorld.Start();
+        using var w = MenuWorld.Start();
         w.Step();
         var timer = w.Scene.Create("timer").AddComponent<HalfSecondTimer>();
 
@@ -42,7 +43,7 @@ public sealed class PauseMenuTests
     [Fact]
     public void The_pad_start_button_opens_it_and_Resume_closes_it()
     {
-        using var w = GameWorld.Start();
+        using var w = MenuWorld.Start();
         w.Step();
         w.Tap(PadButton.Start);
         Assert.True(w.Menu().IsOpen);
@@ -56,7 +57,7 @@ public sealed class PauseMenuTests
     [Fact]
     public void While_open_the_game_operations_are_quiet_and_the_menu_still_hears_its_own()
     {
-        using var w = GameWorld.Start();
+        using var w = MenuWorld.Start();
         w.Step();
         w.Tap(Key.Escape);
         var input = w.Session.Input;
@@ -77,7 +78,7 @@ public sealed class PauseMenuTests
     [Fact]
     public void Esc_steps_back_from_a_page_before_it_closes_the_menu()
     {
-        using var w = GameWorld.Start();
+        using var w = MenuWorld.Start();
         w.Step();
         w.Tap(Key.Escape);
         w.Click(w.Menu().Main.Display);
@@ -96,7 +97,7 @@ public sealed class PauseMenuTests
     [InlineData(false, false)]
     public void Losing_focus_pauses_only_when_the_player_wants_it(bool pauseOnFocusLoss, bool opens)
     {
-        using var w = GameWorld.Start();
+        using var w = MenuWorld.Start();
         w.Session.Window.PauseOnFocusLoss = pauseOnFocusLoss;
         w.Step();
 
@@ -110,7 +111,7 @@ public sealed class PauseMenuTests
     [Fact]
     public void Getting_focus_back_leaves_the_menu_open_until_the_player_resumes()
     {
-        using var w = GameWorld.Start();
+        using var w = MenuWorld.Start();
         w.Step();
         w.Session.Window.HasFocus = false;
         w.Step();
@@ -126,7 +127,8 @@ public sealed class PauseMenuTests
     [Fact]
     public void Quit_asks_the_host_to_end_the_game_and_the_normal_exit_runs_the_final_saves()
     {
-        using var w = GameWorld.Start();
+        // The game controller writes the wallet and the player's place at the exit.
+        using var w = GameWorld.Start(features: [.. MenuWorld.Features, typeof(StateFeature)]);
         w.Step();
         w.Tap(Key.Escape);
         Assert.False(w.Store.HasKey("moneys_save"));
@@ -147,7 +149,7 @@ public sealed class PauseMenuTests
     [InlineData(1f, "Пауза", "Продолжить", "Выйти из игры")]
     public void The_menu_speaks_the_saved_language(float? language, string title, string resume, string quit)
     {
-        using var w = GameWorld.Start(s =>
+        using var w = MenuWorld.Start(s =>
         {
             if (language is { } l)
                 s.SetFloat("language", l);

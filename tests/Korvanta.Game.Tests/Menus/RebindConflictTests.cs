@@ -8,7 +8,7 @@ public sealed class RebindConflictTests
 {
     private static GameWorld OnControlsPage(float language = 0f)
     {
-        var w = GameWorld.Start(s => s.SetFloat("language", language));
+        var w = MenuWorld.Start(s => s.SetFloat("language", language));
         w.Step();
         w.Tap(Key.Escape);
         w.Click(w.Menu().Main.Controls);
@@ -139,7 +139,7 @@ public sealed class RebindConflictTests
     [Fact]
     public void The_default_inputs_clash_nowhere()
     {
-        using var w = GameWorld.Start();
+        using var w = MenuWorld.Start();
         var bindings = w.Session.Bindings;
         foreach (string operation in bindings.Operations)
         {

@@ -1,6 +1,6 @@
 using Korvanta.Engine.Input;
 using Korvanta.Game.Prompts;
-using Korvanta.Game.Tests.Driving;
+using Korvanta.Game.Tests.Fixture;
 
 namespace Korvanta.Game.Tests.Prompts;
 
@@ -54,7 +54,7 @@ public sealed class PromptTextTests
     [Fact]
     public void Standing_beside_the_car_the_first_time_raises_the_near_car_prompt_once()
     {
-        using var w = DrivingWorld.BesideTheCar();
+        using var w = GameWorld.Start(s => s.SetInt("player_incar", 1), features: PromptWorld.WithVolumes);
         w.Store.SetInt("startPrompt_save", 1);
         w.RunUntil(() => w.Store.HasKey("nearcarPrompt_save"), "the near-car volume");
         w.RunTo(w.Time + 1.1);

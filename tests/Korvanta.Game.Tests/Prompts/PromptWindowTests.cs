@@ -9,7 +9,7 @@ public sealed class PromptWindowTests
     [Fact]
     public void The_start_volume_shows_the_start_prompt_a_second_later_for_ten_seconds_once_per_saved_game()
     {
-        using var w = GameWorld.Start();
+        using var w = GameWorld.Start(features: PromptWorld.WithVolumes);
         w.RunUntil(() => w.Store.HasKey("startPrompt_save"), "the player standing in the start volume");
         double raised = w.Time;
         Assert.Null(w.Scene.FindIncludingInactive("prompt_trigger_start"));
@@ -26,7 +26,7 @@ public sealed class PromptWindowTests
         w.RunTo(raised + 11.1);
         Assert.False(w.WindowShown());
 
-        using var again = GameWorld.Start(s => s.SetInt("startPrompt_save", 1));
+        using var again = GameWorld.Start(s => s.SetInt("startPrompt_save", 1), features: PromptWorld.WithVolumes);
         again.Step();
         Assert.Null(again.Scene.FindIncludingInactive("prompt_trigger_start"));
         again.RunTo(3);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Garage;
 using Korvanta.Game.State;
 using Korvanta.Game.Tests.Fixture;
 using Korvanta.Game.World;
@@ -9,6 +10,12 @@ namespace Korvanta.Game.Tests.World;
 /// <summary>Shortcuts into the houses of a running game world.</summary>
 internal static class EstateWorld
 {
+    /// <summary>
+    /// The houses stand in the city and answer the garage's language; the garage keeps the wallet
+    /// and the game controller saves it. No people, traffic or coins.
+    /// </summary>
+    public static readonly IReadOnlyList<Type> Features = [typeof(WorldFeature), typeof(GarageFeature), typeof(StateFeature)];
+
     /// <summary>A world in which the start prompts were seen, with a named man and the wallet given.</summary>
     public static GameWorld Start(int money = 0, string name = "Ivan", int character = 1, Action<Engine.Storage.SavedGameStore>? prepare = null) => GameWorld.Start(s =>
     {
@@ -18,7 +25,7 @@ internal static class EstateWorld
         s.SetString("playername_save", name);
         s.SetInt("moneys_save", money);
         prepare?.Invoke(s);
-    });
+    }, features: Features);
 
     public static houses_sentence_buy Agent(this GameWorld w) => w.Behaviour<houses_sentence_buy>("houses_sentence_buy");
 

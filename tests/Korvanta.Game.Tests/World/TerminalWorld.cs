@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvanta.Engine.Core;
 using Korvanta.Engine.UI;
 using Korvanta.Engine.Web;
+using Korvanta.Game.Garage;
 using Korvanta.Game.Tests.Fixture;
 using Korvanta.Game.World;
 
@@ -10,6 +11,9 @@ namespace Korvanta.Game.Tests.World;
 /// <summary>A game world with the rating terminal at a known spawn point and a probe address of the test's.</summary>
 internal static class TerminalWorld
 {
+    /// <summary>The terminal stands at one of the city's points and speaks the garage's language.</summary>
+    public static readonly IReadOnlyList<Type> Features = [typeof(WorldFeature), typeof(GarageFeature)];
+
     public static GameWorld Start(string probe, int? point = null, string name = "Olga", int character = 2, float language = 0f, List<Uri>? links = null, Action<Engine.Storage.SavedGameStore>? prepare = null)
     {
         var w = GameWorld.Start(s =>
@@ -21,7 +25,7 @@ internal static class TerminalWorld
             s.SetString("playername_save", name);
             s.SetFloat("language", language);
             prepare?.Invoke(s);
-        }, openLink: u => links?.Add(u));
+        }, openLink: u => links?.Add(u), features: Features);
         var spawner = w.Behaviour<Rating_terminal_spawn>("Rating_terminal_spawn");
         if (point is int scripted)
         {
