@@ -96,11 +96,12 @@ public class WebClientTests
     [Fact]
     public void Reading_a_reply_before_it_is_done_throws()
     {
-        using var server = LoopbackServer.Answering(200, "slow", TimeSpan.FromSeconds(5));
-        using var client = new WebClient();
-        var request = client.Get(server.Url());
+        var held = new HeldWeb(200, "slow");
+        using var client = new WebClient(held);
+        var request = client.Get("http://127.0.0.1:9/slow");
         Assert.False(request.IsDone);
         Assert.Throws<InvalidOperationException>(() => request.Text);
+        held.Release();
     }
 
     [Fact]
