@@ -13,10 +13,23 @@ from csharp_members import enclosing, members  # noqa: E402
 UNTESTED = ("Survived", "NoCoverage")
 
 
-def offset(lines, location):
+def line_starts(text):
+    """The offset at which each line of the source starts."""
+    starts = [0]
+    for line in text.split("\n"):
+        starts.append(starts[-1] + len(line) + 1)
+    return starts
+
+
+def offset(starts, location):
     """The offset of a report location (1-based line and column) in the source."""
-    line, column = location["line"], location["column"]
-    return sum(len(text) + 1 for text in lines[:line - 1]) + column - 1
+    line = min(max(location["line"], 1), len(starts) - 1)
+    return starts[line - 1] + location["column"] - 1
+
+
+def line_of(starts, at):
+    """The 1-based line holding an offset."""
+    return next(n for n in range(len(starts) - 1, 0, -1) if starts[n - 1] <= at)
 
 
 def mutant_line(status, name, source, m):
@@ -29,19 +42,20 @@ def file_report(name, entry, counts):
     """The lines for one file: its untested mutants, then its methods left unmutated."""
     text = entry.get("source", "")
     source = text.splitlines()
+    starts = line_starts(text)
     found = members(text)
     mutants = entry.get("mutants", [])
     owners = {}  # mutant id -> the method it is in
     for m in mutants:
         counts[m["status"]] = counts.get(m["status"], 0) + 1
-        owners[m["id"]] = enclosing(found, offset(source, m["location"]["start"]))
+        owners[m["id"]] = enclosing(found, offset(starts, m["location"]["start"]))
     unmutated, dropped = [], set()
     for member in found:
         if enclosing(found, member.start) is not member:
             continue  # a local function: its method is the one Stryker drops
         own = [m for m in mutants if owners[m["id"]] is member]
         tried = [m for m in own if m["status"] != "Ignored"]
-        span = f"{name}:{text.count(chr(10), 0, member.start) + 1}-{text.count(chr(10), 0, member.end) + 1}"
+        span = f"{name}:{line_of(starts, member.start)}-{line_of(starts, member.end - 1)}"
         if tried and all(m["status"] == "CompileError" for m in tried):
             dropped.add(id(member))
             unmutated.append(f"not mutated {span}  {member.name}  (none of its {len(tried)} mutants compiled)")
