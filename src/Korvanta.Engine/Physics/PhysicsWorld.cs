@@ -62,6 +62,9 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Bodies the library is simulating this step; static ones sleep.</summary>
     internal int AwakeBodies => world.RigidBodies.ActiveCount;
 
+    /// <summary>Pairs of a trigger and another collider the trigger search has looked at, over all steps.</summary>
+    internal long TriggerPairsLookedAt => triggers.PairsLookedAt;
+
     /// <summary>Runs before every physics step with the step length: the place for forces.</summary>
     public event Action<float>? BeforeStep;
 

@@ -33,6 +33,9 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
     private readonly MovingSolidGrid nearby = new();
     private readonly List<(RigidBodyShape Shape, Collider Owner)> candidates = [];
 
+    /// <summary>Pairs of a trigger and another collider looked at, over all steps (for tests: what a step costs).</summary>
+    public long PairsLookedAt { get; private set; }
+
     /// <summary>Finds this step's overlaps and tells the changes; <paramref name="layout"/> is the world's count of changes to its colliders and bodies.</summary>
     public void Update(List<Collider> colliders, int layout)
     {
@@ -138,6 +141,7 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
 
     private void TestTriggers(Collider trigger, PlacedTrigger placed, int otherIndex)
     {
+        PairsLookedAt++;
         var other = triggers[otherIndex];
         if (other == trigger || !MayPair(trigger, other))
             return;
@@ -151,6 +155,7 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
     {
         hits.Clear();
         world.DynamicTree.Query(hits, placed.Box);
+        PairsLookedAt += hits.Count;
         foreach (var proxy in hits)
         {
             if (proxy is RigidBodyShape solid && shapeOwners.TryGetValue(solid, out var other) && MayPair(trigger, other))
@@ -175,6 +180,7 @@ internal sealed class TriggerTracker(World world, Dictionary<RigidBodyShape, Col
     private void FindMovingSolids(Collider trigger, PlacedTrigger placed)
     {
         nearby.Near(placed.Box, candidates);
+        PairsLookedAt += candidates.Count;
         foreach (var (shape, other) in candidates)
         {
             if (other.Link != trigger.Link)

@@ -65,6 +65,12 @@ public sealed partial class SavedGameStore : IDisposable
     /// <summary>How often the write-ahead log has been folded into the file in the background (for tests).</summary>
     internal int BackgroundCheckpoints => database?.Checkpoints ?? 0;
 
+    /// <summary>How often the store has tried to write to its file (for tests).</summary>
+    internal int WriteAttempts => database?.WriteAttempts ?? 0;
+
+    /// <summary>The file's connection on the game thread, or null for a store in memory (for tests).</summary>
+    internal SqliteConnection? Connection => database?.Connection;
+
     /// <summary>True from a write the disk refused until everything is written again.</summary>
     public bool SavingFailed { get; private set; }
 

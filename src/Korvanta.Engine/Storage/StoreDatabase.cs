@@ -28,6 +28,12 @@ internal sealed class StoreDatabase : IDisposable
     /// <summary>The checkpoints the background connection has made (for tests).</summary>
     internal int Checkpoints => checkpointer.Completed;
 
+    /// <summary>Writes tried on the file, taken or refused (for tests: a busy file's attempts thin out).</summary>
+    internal int WriteAttempts { get; private set; }
+
+    /// <summary>The game thread's connection, for tests that watch what SQLite does for a write.</summary>
+    internal SqliteConnection Connection => connection;
+
     /// <summary>The absolute path of the file.</summary>
     public string Path { get; }
 
@@ -97,6 +103,7 @@ internal sealed class StoreDatabase : IDisposable
 
     public void Upsert(string key, StoredValue value)
     {
+        WriteAttempts++;
         writer.Upsert(key, value);
         checkpointer.Wrote();
     }
@@ -104,18 +111,21 @@ internal sealed class StoreDatabase : IDisposable
     /// <summary>Makes the file hold exactly <paramref name="values"/>, in one transaction.</summary>
     public void ReplaceAll(IReadOnlyDictionary<string, StoredValue> values)
     {
+        WriteAttempts++;
         writer.ReplaceAll(connection, values);
         checkpointer.Wrote();
     }
 
     public void Delete(string key)
     {
+        WriteAttempts++;
         writer.Delete(key);
         checkpointer.Wrote();
     }
 
     public void DeleteAll()
     {
+        WriteAttempts++;
         writer.DeleteAll();
         checkpointer.Wrote();
     }

@@ -125,7 +125,8 @@ public sealed partial class WindowScreenshotTests
         Assert.Equal(90, int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
         double median = double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
         double p99 = double.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture);
-        Assert.InRange(median, 0.01, 1000);
+        // Measured, so above zero; how long a frame takes is the bench's to say, not this test's.
+        Assert.True(median > 0, $"a median frame of {median} ms");
         Assert.True(p99 >= median);
         Assert.InRange(int.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture), 10, 8000);
     }

@@ -1,14 +1,18 @@
-using System.Diagnostics;
 using System.Numerics;
 using Korvanta.Engine.Tests.Fixture;
 using Korvanta.Engine.Timing;
-using Xunit.Abstractions;
 
 namespace Korvanta.Engine.Tests.Physics;
 
-public sealed class StepCostTests(ITestOutputHelper output)
+/// <summary>
+/// A step costs what moves, not the whole city: among two thousand resting boxes and a hundred
+/// resting triggers only the five moving bodies are simulated, and the trigger search looks at few
+/// pairs. Counted, not timed; what a step costs in time is the bench's to report.
+/// </summary>
+public sealed class StepCostTests
 {
     private const int StaticBoxes = 2000;
+    private const int Steps = 200;
 
     /// <summary>A city block's worth of static boxes (kerbs, walls, props) and five bodies moving among them.</summary>
     private static TestWorld City(int triggers) => TestWorld.Start(s =>
@@ -18,51 +22,43 @@ public sealed class StepCostTests(ITestOutputHelper output)
             s.StaticBox($"prop{i}", new Vector3((i % 50) * 4f - 100f, 0.5f, (i / 50) * 4f - 80f), new Vector3(1, 1, 1));
         for (int i = 0; i < triggers; i++)
             s.Trigger($"zone{i}", new Vector3((i % 10) * 20f - 100f, 1f, (i / 10) * 20f - 80f), new Vector3(3, 2, 3));
+        if (triggers > 0)
+            s.Trigger("gate", new Vector3(-18f, 1f, -45f), new Vector3(3, 2, 3)); // across the first car's lane
         for (int i = 0; i < 5; i++)
         {
-            // Along the free lanes between the rows of props.
-            var car = s.DynamicBox($"car{i}", new Vector3(i * 8f - 18f, 2f, -60f));
+            // Along the free lanes between the rows of props, above them.
+            var car = s.DynamicBox($"car{i}", new Vector3(i * 8f - 18f, 2f, -60f), gravity: false);
             car.Rigidbody().Velocity = new Vector3(0, 0, 6);
         }
     });
 
-    private double MedianStepMilliseconds(TestWorld world)
+    /// <summary>Steps past the first ones, then counts: (bodies awake, trigger pairs looked at in all the steps).</summary>
+    private static (int Awake, long Pairs) Work(TestWorld world)
     {
-        // Warm up past the runtime's first compilations, then sample steady steps.
-        for (int i = 0; i < 300; i++)
-            world.Session.Physics.Step(FrameClock.FixedStep);
-        var samples = new double[200];
-        for (int i = 0; i < samples.Length; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            world.Session.Physics.Step(FrameClock.FixedStep);
-            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        Array.Sort(samples);
-        return samples[samples.Length / 2];
+        var physics = world.Session.Physics;
+        for (int i = 0; i < 50; i++)
+            physics.Step(FrameClock.FixedStep);
+        long before = physics.TriggerPairsLookedAt;
+        for (int i = 0; i < Steps; i++)
+            physics.Step(FrameClock.FixedStep);
+        return (physics.AwakeBodies, physics.TriggerPairsLookedAt - before);
     }
 
-    [Fact]
-    public void One_step_among_two_thousand_static_boxes_stays_cheap()
+    [Theory]
+    // triggers | pairs looked at in 200 steps: fewest, most
+    [InlineData(0, 0, 0)]
+    // About the gate the first car drives through and the zones beside the lanes, fewer than one a
+    // step; a search of every trigger against every moving body would look at 500 pairs a step.
+    [InlineData(100, 1, Steps)]
+    public void Among_two_thousand_static_boxes_only_the_moving_bodies_are_simulated_and_only_the_gate_they_cross_is_looked_at(
+        int triggers, int fewest, int most)
     {
-        using var world = City(triggers: 0);
+        using var world = City(triggers);
 
-        double median = MedianStepMilliseconds(world);
+        var (awake, pairs) = Work(world);
 
-        output.WriteLine($"physics step, {StaticBoxes} static boxes + 5 dynamic bodies: {median:F3} ms median of 200");
-        Assert.True(world.Find("car0").Transform.Position.Z > -58f, "the bodies did not move");
-        // Machines vary; this bound only catches something badly wrong.
-        Assert.True(median < 5.0, $"{median:F2} ms a step");
-    }
-
-    [Fact]
-    public void Trigger_zones_among_the_boxes_keep_the_step_cheap()
-    {
-        using var world = City(triggers: 100);
-
-        double median = MedianStepMilliseconds(world);
-
-        output.WriteLine($"physics step, {StaticBoxes} static boxes + 100 static triggers + 5 dynamic bodies: {median:F3} ms median of 200");
-        Assert.True(median < 5.0, $"{median:F2} ms a step");
+        Assert.True(world.Find("car0").Transform.Position.Z > -40f, "the bodies did not move");
+        Assert.Equal(5, awake);
+        Assert.InRange(pairs, fewest, most);
     }
 }

@@ -1,5 +1,6 @@
 using Korvanta.Engine.Core;
 using Korvanta.Engine.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Korvanta.Engine.Tests.Storage;
 
@@ -47,26 +48,62 @@ public sealed class FailedWriteTests : IDisposable
     }
 
     [Fact]
-    public void While_the_file_stays_busy_the_attempts_thin_out_so_the_game_is_not_held_up_every_second()
+    public void While_the_file_keeps_refusing_the_attempts_thin_out_to_one_in_8_s_and_start_again_at_1_s()
     {
         using SavedGameStore store = Open();
-        using var busy = RawStoreRows.HoldWriteLock(folder.StorePath);
-        store.SetInt("moneys_save", 1);
-        time.Advance(TimeSpan.FromSeconds(1));
-        Assert.True(TimeOf(() => store.SetInt("moneys_save", 2)) >= TimeSpan.FromSeconds(0.9), "the second attempt waits for the lock");
+        using (RefuseWrites(store))
+        {
+            // A set every second of game time; the store only goes to the file now and then.
+            Assert.Equal([0, 1, 3, 7, 15, 23, 31], SecondsWithAnAttempt(store, 32));
+            Assert.True(store.SavingFailed);
+        }
 
-        time.Advance(TimeSpan.FromSeconds(1));
-        Assert.True(TimeOf(() => store.SetInt("moneys_save", 3)) < TimeSpan.FromSeconds(0.5), "one second later there is no attempt");
-        time.Advance(TimeSpan.FromSeconds(1));
-        Assert.True(TimeOf(() => store.SetInt("moneys_save", 4)) >= TimeSpan.FromSeconds(0.9), "two seconds later there is");
-        Assert.Equal(4, store.GetInt("moneys_save"));
+        time.Advance(TimeSpan.FromSeconds(8));
+        store.SetInt("moneys_save", 100);
+        Assert.False(store.SavingFailed);
+
+        using (RefuseWrites(store))
+            Assert.Equal([0, 1, 3], SecondsWithAnAttempt(store, 4));
+        Assert.Equal(3, store.GetInt("moneys_save"));
     }
 
-    private static TimeSpan TimeOf(Action action)
+    /// <summary>Sets a key once a second for that many seconds; the seconds at which the store tried the file.</summary>
+    private List<int> SecondsWithAnAttempt(SavedGameStore store, int seconds)
     {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        action();
-        return watch.Elapsed;
+        var attempted = new List<int>();
+        for (int second = 0; second < seconds; second++)
+        {
+            if (second > 0)
+                time.Advance(TimeSpan.FromSeconds(1));
+            int before = store.WriteAttempts;
+            store.SetInt("moneys_save", second);
+            if (store.WriteAttempts > before)
+                attempted.Add(second);
+        }
+        return attempted;
+    }
+
+    /// <summary>Makes the file refuse every write at once, as a disk gone read-only would, until disposed.</summary>
+    private static RefusingFile RefuseWrites(SavedGameStore store) => new(store.Connection!);
+
+    private sealed class RefusingFile : IDisposable
+    {
+        private readonly SqliteConnection connection;
+
+        public RefusingFile(SqliteConnection connection)
+        {
+            this.connection = connection;
+            QueryOnly(true);
+        }
+
+        public void Dispose() => QueryOnly(false);
+
+        private void QueryOnly(bool on)
+        {
+            using SqliteCommand command = connection.CreateCommand();
+            command.CommandText = on ? "PRAGMA query_only = 1" : "PRAGMA query_only = 0";
+            command.ExecuteNonQuery();
+        }
     }
 
     [Fact]

@@ -54,10 +54,9 @@ public class WebClientTests
     {
         using var server = LoopbackServer.Answering(200, "late", TimeSpan.FromSeconds(30));
         using var client = new WebClient { Timeout = TimeSpan.FromMilliseconds(300) };
-        var started = DateTime.UtcNow;
+        // Finish gives up long before the server's 30 s: only the time-out can end it.
         var request = Finish(client, server.Url());
         Assert.Equal(WebOutcome.TimedOut, request.Outcome);
-        Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(10));
     }
 
     [Fact]
@@ -97,36 +96,43 @@ public class WebClientTests
     [Fact]
     public void Reading_a_reply_before_it_is_done_throws()
     {
-        using var server = LoopbackServer.Answering(200, "slow", TimeSpan.FromSeconds(5));
-        using var client = new WebClient();
-        var request = client.Get(server.Url());
+        var held = new HeldWeb(200, "slow");
+        using var client = new WebClient(held);
+        var request = client.Get("http://127.0.0.1:9/slow");
         Assert.False(request.IsDone);
         Assert.Throws<InvalidOperationException>(() => request.Text);
+        held.Release();
     }
 
     [Fact]
     public void A_routine_waiting_for_a_request_never_holds_up_a_frame()
     {
-        using var server = LoopbackServer.Answering(200, "hello", TimeSpan.FromMilliseconds(400));
+        var held = new HeldWeb(200, "hello");
         using var world = Fixture.TestWorld.Start(_ => { });
+        using var client = new WebClient(held);
         string? got = null;
         var holder = world.Scene.Create("holder").AddComponent<Fixture.Probe>();
         holder.StartRoutine(Fetch());
-        var slowest = TimeSpan.Zero;
-        var until = DateTime.UtcNow.AddSeconds(20);
-        while (got is null && DateTime.UtcNow < until)
+        world.Step();
+        held.WaitForRequest();
+
+        world.Step(30);
+        // Every one of those frames came back while the request was still held.
+        Assert.Equal(1, held.Held);
+        Assert.Null(got);
+
+        held.Release();
+        held.WaitForAnswer();
+        for (int frame = 0; frame < 2000 && got is null; frame++)
         {
-            var frame = System.Diagnostics.Stopwatch.StartNew();
             world.Step();
-            slowest = frame.Elapsed > slowest ? frame.Elapsed : slowest;
-            Thread.Sleep(2);
+            Thread.Sleep(1);
         }
         Assert.Equal("hello", got);
-        Assert.True(slowest < TimeSpan.FromMilliseconds(300), $"a frame took {slowest.TotalMilliseconds} ms");
 
         IEnumerator<Wait> Fetch()
         {
-            var request = world.Session.Web.Get(server.Url());
+            var request = client.Get("http://127.0.0.1:9/hello");
             yield return Wait.For(request);
             got = request.Text;
         }

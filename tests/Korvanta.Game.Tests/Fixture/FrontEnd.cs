@@ -11,7 +11,7 @@ namespace Korvanta.Game.Tests.Fixture;
 /// <summary>
 /// The front-end scenes headless, started through the game's one composition root: a store and a system
 /// language chosen by the test, the three region services pointed wherever the test wants
-/// (closed ports unless told), links recorded instead of opened.
+/// (closed ports unless told, or a stand-in for the network), links recorded instead of opened.
 /// </summary>
 public sealed class FrontEnd : IDisposable
 {
@@ -32,21 +32,21 @@ public sealed class FrontEnd : IDisposable
     public List<Uri> OpenedLinks { get; }
 
     public static FrontEnd Start(int scene, Action<SavedGameStore>? prepare = null, string language = "en",
-        Action<WebClient>? network = null, int seed = 1)
+        Action<WebClient>? network = null, int seed = 1, HttpMessageHandler? web = null)
     {
         var store = SavedGameStore.InMemory();
         prepare?.Invoke(store);
         var links = new List<Uri>();
-        var web = new WebClient();
+        var client = new WebClient(web);
         foreach (var service in new[] { "region1", "region2", "region3" })
-            web.Hosts[service] = LoopbackServer.ClosedPortUrl().TrimEnd('/');
-        network?.Invoke(web);
+            client.Hosts[service] = LoopbackServer.ClosedPortUrl().TrimEnd('/');
+        network?.Invoke(client);
         var session = GameRoot.Start(new GameStart
         {
             Seed = seed,
             DeterministicPhysics = true,
             Store = store,
-            Web = web,
+            Web = client,
             Device = new Engine.Device.DeviceInfo { SystemLanguage = language, OpenLink = address => { links.Add(address); return Engine.Device.LinkOpening.Opened(); } },
             Scene = scene,
         });

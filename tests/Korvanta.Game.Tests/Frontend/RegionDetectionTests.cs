@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using Korvanta.Engine.Tests.Web;
 using Korvanta.Game.Frontend;
@@ -155,15 +154,26 @@ public sealed class RegionDetectionTests
         Assert.Equal(0, server.Requests);
     }
 
+    private const string RussiaReply = "{\"country\":\"Russia\"}";
+
+    /// <summary>The start menu with every service behind a stand-in that holds its requests; the first one is out.</summary>
+    private static FrontEnd HeldMenu(HeldWeb held, Action<Engine.Storage.SavedGameStore>? prepare = null)
+    {
+        var menu = FrontEnd.Start(GameScenes.StartMenu, prepare, web: held);
+        menu.Step();
+        held.WaitForRequest();
+        return menu;
+    }
+
     [Fact]
     public void A_new_game_before_the_answer_wipes_the_region_and_the_answer_brings_it_back()
     {
-        using var slow = LoopbackServer.Answering(200, "{\"country\":\"Russia\"}", TimeSpan.FromSeconds(0.5));
-        using var menu = FrontEnd.Start(GameScenes.StartMenu, store => store.SetInt("ads_ru_region", 1), network: web => web.Hosts["region1"] = slow.Url("").TrimEnd('/'));
-        menu.Step();
+        using var held = new HeldWeb(200, RussiaReply);
+        using var menu = HeldMenu(held, store => store.SetInt("ads_ru_region", 1));
         menu.Behaviour<Start_game>("Start_game").ButtonNewGame();
         Assert.False(menu.Store.HasKey("ads_ru_region"));
 
+        held.Release();
         var detector = menu.Behaviour<reclam_init_country_start>("Start_game");
         menu.RunUntil(() => detector.Finished, "the late answer", sleepMs: 5);
         Assert.True(menu.Store.HasKey("ads_ru_region"));
@@ -172,15 +182,19 @@ public sealed class RegionDetectionTests
     [Fact]
     public void Leaving_the_start_menu_ends_the_detection_with_it()
     {
-        using var slow = LoopbackServer.Answering(200, "{\"country\":\"Russia\"}", TimeSpan.FromSeconds(0.6));
-        using var menu = FrontEnd.Start(GameScenes.StartMenu, store => store.SetInt("continue_save", 1), network: web => web.Hosts["region1"] = slow.Url("").TrimEnd('/'));
-        menu.Step();
+        using var held = new HeldWeb(200, RussiaReply);
+        using var menu = HeldMenu(held, store => store.SetInt("continue_save", 1));
         menu.Session.Scenes.Load(GameScenes.GameWorld);
         menu.Step();
-        Thread.Sleep(1000);
-        menu.Step(30);
+        held.Release();
+        held.WaitForAnswer();
+        for (int frame = 0; frame < 30; frame++)
+        {
+            menu.Step();
+            Thread.Sleep(5);
+        }
 
-        Assert.Equal(1, slow.Requests);
+        Assert.Equal(1, held.Requests);
         Assert.False(menu.Store.HasKey("ads_ru_region"));
         Assert.DoesNotContain(menu.Session.Log.Lines, l => l.StartsWith("Detect Country", StringComparison.Ordinal));
     }
@@ -188,30 +202,19 @@ public sealed class RegionDetectionTests
     [Fact]
     public void No_frame_waits_for_the_services()
     {
-        using var hang = LoopbackServer.Answering(200, "{\"country\":\"Russia\"}", TimeSpan.FromSeconds(30));
-        using var menu = FrontEnd.Start(GameScenes.StartMenu, language: "ru", network: web =>
-        {
-            web.Timeout = TimeSpan.FromSeconds(0.6);
-            foreach (var name in new[] { "region1", "region2", "region3" })
-                web.Hosts[name] = hang.Url("").TrimEnd('/');
-        });
+        using var held = new HeldWeb(200, RussiaReply);
+        using var menu = HeldMenu(held);
         var detector = menu.Behaviour<reclam_init_country_start>("Start_game");
-        var frames = new List<double>();
-        var clock = Stopwatch.StartNew();
-        while (!detector.Finished && clock.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            var frame = Stopwatch.StartNew();
-            menu.Step();
-            frames.Add(frame.Elapsed.TotalMilliseconds);
-            Thread.Sleep(2);
-        }
 
-        Assert.True(detector.Finished);
-        Assert.True(clock.Elapsed >= TimeSpan.FromSeconds(1.8), $"three time-outs of 0.6 s took only {clock.Elapsed}");
-        // A frame that waited for a reply would last a whole time-out; a busy machine may still stall one now and then.
-        Assert.True(frames.Max() < 300, $"a frame took {frames.Max():0} ms");
-        frames.Sort();
-        Assert.True(frames[(int)(frames.Count * 0.95)] < 50, $"one frame in twenty took {frames[(int)(frames.Count * 0.95)]:0} ms or more");
+        menu.Step(60);
+        // A second of frames, each back while the first service still holds its answer.
+        Assert.Equal(1, held.Held);
+        Assert.False(detector.Finished);
+
+        held.Release();
+        menu.RunUntil(() => detector.Finished, "the released answer", sleepMs: 5);
+        // The system language is English: only the service's answer gives the Russian region.
         Assert.True(menu.Store.HasKey("ads_ru_region"));
+        Assert.Equal(1, held.Requests);
     }
 }

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Korvanta.Engine.Tests.Web;
 using Korvanta.Game.Tests.Fixture;
 using Korvanta.Game.World;
 using Korvanta.Kits.Review;
@@ -166,20 +166,17 @@ public sealed class RatingTerminalTests
         _ => null,
     };
 
-    /// <summary>Steps at about the window's pace (so time-outs pass in wall-clock time) until the offline panel shows.</summary>
-    private static List<(TimeSpan Took, bool InFlight)> UntilOffline(GameWorld w, ProbeServer? server)
+    /// <summary>
+    /// Steps at about the window's pace (time-outs pass in wall-clock time) until the offline panel
+    /// shows; the frame cap only ends a run in which it never does.
+    /// </summary>
+    private static void UntilOffline(GameWorld w)
     {
-        var frames = new List<(TimeSpan, bool)>();
-        var clock = Stopwatch.StartNew();
-        while (!w.Shown("UI_display_no_connection") && clock.Elapsed < TimeSpan.FromSeconds(6))
+        for (int frame = 0; frame < 3000 && !w.Shown("UI_display_no_connection"); frame++)
         {
-            bool inFlight = server is { Requests: > 0 };
-            var frame = Stopwatch.StartNew();
             w.Step();
-            frames.Add((frame.Elapsed, inFlight));
             Thread.Sleep(10);
         }
-        return frames;
     }
 
     [Theory]
@@ -190,32 +187,35 @@ public sealed class RatingTerminalTests
         using var w = TerminalWorld.Start(server?.Url ?? ProbeServer.ClosedPort());
         w.RunTo(w.Time + 3);
         w.CameraAt(3f);
-        var clock = Stopwatch.StartNew();
-        UntilOffline(w, server);
-        Assert.True(w.Shown("UI_display_no_connection"), $"no offline panel after {clock.Elapsed.TotalSeconds:0.0} s");
+        UntilOffline(w);
+        Assert.True(w.Shown("UI_display_no_connection"), "no offline panel");
         Assert.False(w.Shown("UI_terminal_display"));
-        Assert.Contains("no connection", w.Session.Log.Lines);
+        // The first probe that fails shows it: one answer, one line.
+        Assert.Single(w.Session.Log.Lines, l => l == "no connection");
         Assert.DoesNotContain("connection", w.Session.Log.Lines);
-        // The first probe goes out within 0.5 s of game time; each ends within its 1.5 s time-out.
-        // Two seconds of slack keep a loaded machine's slow frames from failing it.
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1.5 + 1.5 + 2), $"took {clock.Elapsed.TotalSeconds:0.00} s");
+        Assert.True(server is null || server.Requests == 1, $"{server?.Requests} probes before the panel showed");
         Assert.Equal("NO INTERNET CONNECTION", w.Label("text_no_connect"));
         Assert.True(w.Shown("Button_rating") && w.Shown("Button_no"));
     }
 
     [Fact]
-    public void While_a_probe_hangs_until_its_time_out_the_frames_go_on()
+    public void While_a_probe_is_out_the_frames_go_on_and_its_failure_shows_when_it_comes()
     {
-        using var server = ProbeServer.Silent();
-        using var w = TerminalWorld.Start(server.Url);
-        w.RunTo(w.Time + 5);
+        using var held = new HeldWeb(503);
+        using var w = TerminalWorld.Start("http://127.0.0.1:9/generate_204", network: held, timeout: TimeSpan.FromMinutes(2));
         w.CameraAt(3f);
-        var frames = UntilOffline(w, server).Where(f => f.InFlight).ToList();
-        // A frame that waited for the reply would be the whole 1.5 s time-out; paced at about
-        // 10 ms, the time-out holds dozens of frames, none of them long.
-        Assert.True(frames.Count >= 25, $"only {frames.Count} frames while the probe was out");
-        var slowest = frames.Max(f => f.Took);
-        Assert.True(slowest < TimeSpan.FromMilliseconds(250), $"a frame took {slowest.TotalMilliseconds:0} ms");
+        w.RunUntil(() => held.Requests > 0, "a probe");
+
+        w.Step(60);
+        // A second of frames, each back while the probe was still held; nothing shown was decided yet.
+        Assert.Equal(1, held.Held);
+        Assert.False(w.Shown("UI_display_no_connection"));
+        Assert.DoesNotContain(w.Session.Log.Lines, l => l.EndsWith("connection", StringComparison.Ordinal));
+
+        held.Release();
+        UntilOffline(w);
+        Assert.True(w.Shown("UI_display_no_connection"), "no offline panel once the probe failed");
+        Assert.False(w.Shown("UI_terminal_display"));
     }
 
     [Fact]

@@ -8,13 +8,17 @@ using Korvanta.Game.World;
 
 namespace Korvanta.Game.Tests.World;
 
-/// <summary>A game world with the rating terminal at a known spawn point and a probe address of the test's.</summary>
+/// <summary>
+/// A game world with the rating terminal at a known spawn point and a probe address of the test's,
+/// reached over the loopback or through a stand-in for the network, with a 1.5 s time-out unless told.
+/// </summary>
 internal static class TerminalWorld
 {
     /// <summary>The terminal stands at one of the city's points and speaks the garage's language.</summary>
     public static readonly IReadOnlyList<Type> Features = [typeof(WorldFeature), typeof(GarageFeature)];
 
-    public static GameWorld Start(string probe, int? point = null, string name = "Olga", int character = 2, float language = 0f, List<Uri>? links = null, Action<Engine.Storage.SavedGameStore>? prepare = null)
+    public static GameWorld Start(string probe, int? point = null, string name = "Olga", int character = 2, float language = 0f, List<Uri>? links = null, Action<Engine.Storage.SavedGameStore>? prepare = null,
+        HttpMessageHandler? network = null, TimeSpan? timeout = null)
     {
         var w = GameWorld.Start(s =>
         {
@@ -35,7 +39,7 @@ internal static class TerminalWorld
         w.Step();
         // The probe goes out through a client of the test's own, to its server on this machine.
         if (w.Scene.Find("Rating_terminal")?.GetComponent<Rating_terminal>() is { } terminal)
-            terminal.web = new WebClient { ProbeAddress = probe, Timeout = TimeSpan.FromSeconds(1.5) };
+            terminal.web = new WebClient(network) { ProbeAddress = probe, Timeout = timeout ?? TimeSpan.FromSeconds(1.5) };
         return w;
     }
 
