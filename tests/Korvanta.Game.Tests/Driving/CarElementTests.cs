@@ -22,7 +22,7 @@ public sealed class CarElementTests
     /// <summary>A world with the player standing at the boot once the controls are on offer.</summary>
     private static GameWorld AtTheBoot()
     {
-        var w = GameWorld.Start();
+        var w = FlatWorld.Start();
         w.Step();
         w.Find("main_character_man").Transform.Position = Behind;
         w.RunTo(2.6);
@@ -112,7 +112,7 @@ public sealed class CarElementTests
     [InlineData(15.05f, false)]
     public void The_controls_are_offered_with_the_camera_within_15_of_the_car(float distance, bool offered)
     {
-        using var w = GameWorld.Start();
+        using var w = FlatWorld.Start();
         w.Step();
         w.Find("main_character_man").Transform.Position = Behind;
         w.Behaviour<PlayerCamera>("Main Camera").Enabled = false;

@@ -21,7 +21,7 @@ public sealed class DialScaleTests
     [Fact]
     public void The_speed_dial_reads_0_at_the_lower_left_and_its_numbers_climb_clockwise_to_the_lower_right()
     {
-        using var w = GameWorld.Start();
+        using var w = FlatWorld.Start();
         var marks = DialScales.SpeedMarks.Select(v => (Value: v, Rect: w.Find($"speed_mark_{v}").GetComponent<UiRect>()!)).ToList();
         Assert.Equal("0", w.Find("speed_mark_0").GetComponent<UiText>()!.Text);
         Assert.Equal("280", w.Find("speed_mark_280").GetComponent<UiText>()!.Text);
@@ -38,7 +38,7 @@ public sealed class DialScaleTests
     [Fact]
     public void Each_rev_number_stands_where_the_rev_needle_points_at_those_revs()
     {
-        using var w = GameWorld.Start();
+        using var w = FlatWorld.Start();
         foreach (int thousands in DialScales.RpmMarks)
         {
             var at = w.Find($"rpm_mark_{thousands}").GetComponent<UiRect>()!.Offset;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
 using Korvanta.Game.Driving;
+using Korvanta.Game.Garage;
 using Korvanta.Game.State;
 using Korvanta.Game.Tests.Fixture;
 using Korvanta.Kits.Vehicles;
@@ -33,7 +34,7 @@ public sealed class DrivingRulesTests
     [Fact]
     public void The_offer_is_looked_at_every_2_5_s()
     {
-        using var w = GameWorld.Start();
+        using var w = FlatWorld.Start();
         w.Step();
         w.Behaviour<PlayerCamera>("Main Camera").Enabled = false;
         var camera = w.Find("Main Camera").Transform;
@@ -56,7 +57,7 @@ public sealed class DrivingRulesTests
     [InlineData(71f, true)]
     public void The_walk_away_check_every_8_s_closes_the_elements_only_beyond_70(float distance, bool closes)
     {
-        using var w = GameWorld.Start();
+        using var w = FlatWorld.Start();
         w.Step();
         w.Behaviour<PlayerCamera>("Main Camera").Enabled = false;
         // Placed once the car has settled on its wheels, so 70 is exactly 70 at the check.
@@ -85,7 +86,8 @@ public sealed class DrivingRulesTests
     public void Each_element_opens_at_100_and_closes_at_250_degrees_a_second_with_its_labels_and_sounds(
         int zone, string language, string openLabel, string closeLabel, Vector3 openPose)
     {
-        using var w = GameWorld.Start(language: language);
+        // The garage controller keeps the game's language, so the labels need the garage.
+        using var w = FlatWorld.Start(language: language, more: [typeof(GarageFeature)]);
         w.Step();
         var control = w.Control();
         var part = new[] { control.car_baggage, control.car_bonnet, control.car_FR_door }[zone - 1]!;
@@ -123,7 +125,7 @@ public sealed class DrivingRulesTests
     [InlineData("ru", "за руль")]
     public void The_get_in_button_is_labelled_in_the_players_language(string language, string label)
     {
-        using var w = GameWorld.Start(s => s.SetInt("player_incar", 1), language: language);
+        using var w = FlatWorld.Start(s => s.SetInt("player_incar", 1), language: language, more: [typeof(GarageFeature)]);
         w.RunTo(2.6);
         Assert.Equal(label, w.Control().button_incar_text!.Text);
     }
@@ -131,7 +133,7 @@ public sealed class DrivingRulesTests
     [Fact]
     public void Leaving_an_element_volume_resets_the_zone()
     {
-        using var w = GameWorld.Start();
+        using var w = FlatWorld.Start();
         w.Step();
         var man = w.Find("main_character_man");
         man.Transform.Position = new(1311.1f - 3.1f, 20.15f, 687.2f);
@@ -146,7 +148,7 @@ public sealed class DrivingRulesTests
     [InlineData("open_FR_door_trigger", 3, "open door")]
     public void Walking_up_to_each_element_offers_it_by_name(string volume, int zone, string label)
     {
-        using var w = GameWorld.Start();
+        using var w = FlatWorld.Start();
         w.Step();
         // First near the car but in no volume, until the controls are on offer.
         var man = w.Find("main_character_man").Transform;

@@ -14,13 +14,13 @@ internal static class DrivingWorld
 
     public static ChaseCamera Chase(this GameWorld w) => w.Behaviour<ChaseCamera>("Main Camera");
 
-    /// <summary>A world whose player starts beside the driver's door.</summary>
-    public static GameWorld BesideTheCar() => GameWorld.Start(s => s.SetInt("player_incar", 1));
+    /// <summary>A flat world whose player starts beside the driver's door, with <paramref name="more"/> features besides.</summary>
+    public static GameWorld BesideTheCar(IReadOnlyList<Type>? more = null) => FlatWorld.Start(s => s.SetInt("player_incar", 1), more: more);
 
     /// <summary>Starts beside the car and gets in with a tap of F.</summary>
-    public static GameWorld Seated()
+    public static GameWorld Seated(IReadOnlyList<Type>? more = null)
     {
-        var w = BesideTheCar();
+        var w = BesideTheCar(more);
         w.RunTo(0.5);
         w.Tap(Key.F);
         w.RunUntil(() => w.Chase().Enabled, "seating");

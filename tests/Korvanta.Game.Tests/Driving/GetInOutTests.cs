@@ -1,4 +1,5 @@
 using Korvanta.Engine.Input;
+using Korvanta.Game.Garage;
 using Korvanta.Game.State;
 using Korvanta.Game.Tests.Fixture;
 
@@ -56,12 +57,15 @@ public sealed class GetInOutTests
     [InlineData(1f, "за руль")]
     public void The_get_in_button_speaks_the_game_language_from_the_first_approach(float language, string label)
     {
-        // At the door before the first check of the camera's distance to the car (2.5 s in).
-        using var w = GameWorld.Start(s =>
-        {
-            s.SetInt("player_incar", 1);
-            s.SetFloat("language", language);
-        });
+        // At the door before the first check of the camera's distance to the car (2.5 s in); the
+        // garage controller keeps the game's language.
+        using var w = FlatWorld.Start(
+            s =>
+            {
+                s.SetInt("player_incar", 1);
+                s.SetFloat("language", language);
+            },
+            more: [typeof(GarageFeature)]);
         w.RunTo(0.5);
         Assert.True(w.Find("getInVehicle").ActiveSelf);
         Assert.False(w.Control().active_open_elements);
@@ -71,7 +75,7 @@ public sealed class GetInOutTests
     [Fact]
     public void F_away_from_the_car_does_nothing()
     {
-        using var w = GameWorld.Start();
+        using var w = FlatWorld.Start();
         w.RunTo(0.5);
         Assert.False(w.Find("getInVehicle").ActiveSelf);
         w.Tap(Key.F);

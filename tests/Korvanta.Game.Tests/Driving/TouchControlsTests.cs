@@ -1,5 +1,6 @@
 using Korvanta.Engine.Device;
 using Korvanta.Engine.Input;
+using Korvanta.Game.Garage;
 using Korvanta.Game.Tests.Fixture;
 using Korvanta.Game.Tests.Garage;
 
@@ -51,7 +52,7 @@ public sealed class TouchControlsTests
     [Fact]
     public void On_foot_the_touch_controls_never_show()
     {
-        using var w = GameWorld.Start();
+        using var w = FlatWorld.Start();
         w.Session.Window.OnScreenControls = OnScreenControls.Always;
         w.Step(3);
         Assert.False(w.Find("driving_panel").ActiveSelf && TouchShown(w));
@@ -60,7 +61,7 @@ public sealed class TouchControlsTests
     [Fact]
     public void With_the_garage_open_the_car_brakes_to_a_stop_even_with_the_throttle_held()
     {
-        using var w = DrivingWorld.Seated();
+        using var w = DrivingWorld.Seated(more: [typeof(GarageFeature)]);
         w.Session.Input.SetKey(Key.W, true);
         w.RunUntil(() => w.Car().Speed > 40f, "speeding up");
         w.Garage().button_garage_enter();

@@ -14,7 +14,7 @@ public sealed class VehicleSideTests
     [Fact]
     public void The_exhaust_smokes_while_the_player_drives_within_a_third_of_a_second()
     {
-        using var w = GameWorld.Start();
+        using var w = FlatWorld.Start();
         var smokes = new[] { w.Find("normalExhaustGas1"), w.Find("normalExhaustGas2") };
         w.RunTo(1.0);
         Assert.All(smokes, s => Assert.False(s.ActiveSelf));
@@ -61,7 +61,8 @@ public sealed class VehicleSideTests
     [Fact]
     public void A_door_sign_turns_50_degrees_a_second_and_its_angle_grows_past_360()
     {
-        using var w = GameWorld.Start();
+        // The signs stand at the interiors' street doors, so this world has the city.
+        using var w = GameWorld.Start(features: [typeof(DoorsFeature)]);
         var spinner = w.Scene.FindComponents<Miss_check_rotate>().First();
         w.Step(2);
         float start = spinner.rotate_y;

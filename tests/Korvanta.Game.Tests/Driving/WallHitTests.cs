@@ -6,18 +6,15 @@ using Korvanta.Game.Tests.Fixture;
 
 namespace Korvanta.Game.Tests.Driving;
 
-/// <summary>The player's car driven into walls put on the empty street west of where it starts, clear of the lamp posts at its kerbs.</summary>
+/// <summary>The player's car driven into walls put on flat ground west of where it starts, with nothing else about to hit.</summary>
 public sealed class WallHitTests
 {
     private const float WallFace = 688f;
 
-    /// <summary>Seated in the car on empty streets, by default with a wall 60 m long along the street whose north face is z = 688.</summary>
+    /// <summary>Seated in the car, by default with a wall 60 m long along the way it faces whose north face is z = 688.</summary>
     private static GameWorld SeatedByAWall(Vector3? centre = null, Vector3? size = null)
     {
-        var w = GameWorld.Start(s => s.SetInt("player_incar", 1), beforeBuild: s => s.Shared.Get<Game.Traffic.PopulationSetting>().Multiplier = 0f);
-        w.RunTo(0.5);
-        w.Tap(Key.F);
-        w.RunUntil(() => w.Chase().Enabled, "seating");
+        var w = DrivingWorld.Seated();
         var wall = w.Scene.Create("test_wall", centre ?? new Vector3(1230f, 21.5f, WallFace - 0.5f));
         wall.AddComponent(new BoxCollider { Size = size ?? new Vector3(60f, 3f, 1f) });
         w.Step(30);

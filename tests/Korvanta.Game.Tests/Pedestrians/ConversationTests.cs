@@ -9,7 +9,7 @@ public sealed class ConversationTests
     [Fact]
     public void Every_spot_puts_two_people_face_to_face_with_one_shared_time_of_12_to_44_seconds()
     {
-        using var world = GameWorld.Start();
+        using var world = GameWorld.Start(features: PedestrianFixture.Features);
         var spots = world.Scene.FindComponents<AICharacters_talk>().ToList();
         Assert.NotEmpty(spots);
 
@@ -34,7 +34,7 @@ public sealed class ConversationTests
     [Fact]
     public void A_conversation_of_12_seconds_plays_a_talk_pose_then_both_walk_off_at_1_35()
     {
-        using var world = GameWorld.Start();
+        using var world = GameWorld.Start(features: PedestrianFixture.Features);
         var spot = world.Scene.FindComponents<AICharacters_talk>().First();
         world.Step();
         var people = new[] { spot.AI_human_1!, spot.AI_human_2! };

@@ -21,7 +21,7 @@ public sealed class KnockablePropTests
 
     private static (GameWorld World, GameObject Prop, Body_forObjects_and_destroy Knock) WorldWithProp(string kind)
     {
-        var world = GameWorld.Start();
+        var world = GameWorld.Start(features: PedestrianFixture.Features);
         world.Step();
         var prop = world.Scene.Objects.First(o => o.Name.StartsWith($"prop_{kind}_", StringComparison.Ordinal));
         return (world, prop, prop.GetComponent<Body_forObjects_and_destroy>()!);

@@ -8,13 +8,17 @@ using Korvanta.Game.Tests.Fixture;
 namespace Korvanta.Game.Tests.Pedestrians;
 
 /// <summary>
-/// The game world with one more pedestrian on a quiet park path, and test cars: plain bodies
-/// tagged "Vehicle" that glide at an exact speed, since only a car's own speed counts.
+/// The city and its people (no player, traffic or coins) with one more pedestrian on a quiet park
+/// path, and test cars: plain bodies tagged "Vehicle" that glide at an exact speed, since only a
+/// car's own speed counts.
 /// </summary>
 internal sealed class PedestrianFixture : IDisposable
 {
     /// <summary>A path in the park west of the start, away from the walkers and the conversations.</summary>
     public static readonly Vector3 QuietSpot = new(1100f, 20f, 1000f);
+
+    /// <summary>The people's world: the city with its walkers, conversations and knockable props.</summary>
+    public static readonly IReadOnlyList<Type> Features = [typeof(PedestriansFeature)];
 
     private PedestrianFixture(GameWorld world, GameObject person)
     {
@@ -29,12 +33,12 @@ internal sealed class PedestrianFixture : IDisposable
 
     /// <summary>
     /// A pedestrian standing still (a conversation of <paramref name="talkFor"/> seconds) unless
-    /// told to walk. A quiet world has no other roller of dice (people, coins, traffic), so the
-    /// test's scripted draws all go to this pedestrian.
+    /// told to walk. A quiet world has no other roller of dice (people, and coins or traffic should
+    /// the features bring them), so the test's scripted draws all go to this pedestrian.
     /// </summary>
     public static PedestrianFixture Start(bool standing = true, float talkFor = 1000f, bool quiet = false)
     {
-        var world = GameWorld.Start();
+        var world = GameWorld.Start(features: Features);
         if (quiet)
             Silence(world);
         var mesh = world.Scene.FindComponents<NavMeshSurface>().Single().Mesh;

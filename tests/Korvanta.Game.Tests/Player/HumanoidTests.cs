@@ -1,5 +1,6 @@
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Rendering;
+using Korvanta.Game.Player;
 using Korvanta.Game.State;
 using Korvanta.Game.Tests.Fixture;
 using Korvanta.Kits.Character;
@@ -11,7 +12,7 @@ public sealed class HumanoidTests
     [Fact]
     public void The_man_and_the_woman_are_distinct_figures_made_of_jointed_parts()
     {
-        using var w = GameWorld.Start();
+        using var w = GameWorld.Start(features: [typeof(PlayerFeature)]);
         var man = w.Find("main_character_man").GetComponent<Humanoid>()!;
         var woman = w.Find("main_character_woman").GetComponent<Humanoid>()!;
         foreach (var body in new[] { man, woman })
@@ -26,7 +27,7 @@ public sealed class HumanoidTests
     [Fact]
     public void Walking_swings_the_legs_and_arms_and_standing_still_brings_them_back()
     {
-        using var w = GameWorld.Start();
+        using var w = FlatWorld.Start();
         w.RunTo(0.5);
         var player = w.Behaviour<Game_controller>("Game_controller").main_game_player!;
         var body = player.GetComponent<Humanoid>()!;
@@ -49,7 +50,7 @@ public sealed class HumanoidTests
     [Fact]
     public void In_the_air_the_figure_draws_its_knees_up()
     {
-        using var w = GameWorld.Start();
+        using var w = FlatWorld.Start();
         w.RunTo(0.5);
         var body = w.Behaviour<Game_controller>("Game_controller").main_game_player!.GetComponent<Humanoid>()!;
         w.Session.Input.SetKey(Key.Space, true);

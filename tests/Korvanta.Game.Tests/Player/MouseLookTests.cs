@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvanta.Engine.Input;
 using Korvanta.Game.Garage;
+using Korvanta.Game.Menus;
 using Korvanta.Game.Tests.Fixture;
 using Korvanta.Game.Tests.Menus;
 
@@ -8,6 +9,9 @@ namespace Korvanta.Game.Tests.Player;
 
 public sealed class MouseLookTests
 {
+    /// <summary>What lets go of the pointer and takes it again, besides walking: the pause menu and the garage.</summary>
+    private static readonly IReadOnlyList<Type> MenusAndGarage = [typeof(MenusFeature), typeof(GarageFeature)];
+
     private static bool Captured(GameWorld w) => w.Session.Window.PointerCaptured;
 
     /// <summary>A press and release of the pointer on the city where no control or panel is.</summary>
@@ -23,7 +27,7 @@ public sealed class MouseLookTests
 
     private static GameWorld WithMouseLook(bool on)
     {
-        var w = GameWorld.Start();
+        var w = FlatWorld.Start(more: MenusAndGarage);
         w.Session.Window.MouseTurnsCamera = on;
         w.RunTo(1.0);
         return w;
@@ -86,7 +90,7 @@ public sealed class MouseLookTests
     [Fact]
     public void The_setting_reads_in_russian_in_the_russian_game()
     {
-        using var w = GameWorld.Start(s => s.SetFloat("language", 1f));
+        using var w = FlatWorld.Start(s => s.SetFloat("language", 1f), more: MenusAndGarage);
         w.RunTo(0.5);
         w.Tap(Key.Escape);
         w.Click(w.Menu().Main.Display);

@@ -20,7 +20,7 @@ public sealed class PlayerCameraTests
     [Fact]
     public void The_camera_follows_the_chosen_character_from_behind()
     {
-        using var w = GameWorld.Start(s => s.SetInt("sexual_character", 2));
+        using var w = FlatWorld.Start(s => s.SetInt("sexual_character", 2));
         w.RunTo(0.5);
         var camera = Camera(w);
         Assert.Equal("main_character_woman", camera.Target!.Name);
@@ -36,7 +36,7 @@ public sealed class PlayerCameraTests
     [Fact]
     public void On_a_first_start_the_camera_looks_towards_the_car()
     {
-        using var w = GameWorld.Start();
+        using var w = FlatWorld.Start();
         w.RunTo(1.0);
         var eye = w.Find("Main Camera").Transform;
         var toCar = w.Find("main_car").Transform.Position - eye.Position;
@@ -49,7 +49,7 @@ public sealed class PlayerCameraTests
     [Fact]
     public void The_mouse_and_the_look_keys_turn_the_camera()
     {
-        using var w = GameWorld.Start();
+        using var w = FlatWorld.Start();
         w.RunTo(0.5);
         var camera = Camera(w);
         float yaw = camera.Yaw;
@@ -65,7 +65,7 @@ public sealed class PlayerCameraTests
     [Fact]
     public void The_mouse_wheel_brings_the_camera_nearer_and_farther_within_sensible_limits()
     {
-        using var w = GameWorld.Start();
+        using var w = FlatWorld.Start();
         w.RunTo(0.5);
         var camera = Camera(w);
         float Away() => Vector3.Distance(camera.Transform.Position, Player(w).Transform.Position + new Vector3(0f, camera.TargetHeight, 0f));
@@ -91,7 +91,7 @@ public sealed class PlayerCameraTests
     [Fact]
     public void A_paused_game_neither_turns_the_camera_nor_walks_the_player()
     {
-        using var w = GameWorld.Start();
+        using var w = FlatWorld.Start();
         w.RunTo(0.5);
         var camera = Camera(w);
         float yaw = camera.Yaw;
@@ -115,7 +115,7 @@ public sealed class PlayerCameraTests
     [Fact]
     public void With_a_wall_behind_the_player_the_camera_pulls_in_and_stays_outside_it()
     {
-        using var w = GameWorld.Start();
+        using var w = PlayerWorld.InTheCity();
         w.Step();
         var plan = CityPlanner.Plan();
         var building = plan.Building("building_20");
@@ -172,7 +172,7 @@ public sealed class PlayerCameraTests
     [InlineData(-2.6f, 0f, 270f, -3f)]
     public void With_the_car_behind_the_player_the_camera_never_cuts_into_it(float ahead, float aside, float yaw, float pitch)
     {
-        using var w = GameWorld.Start();
+        using var w = FlatWorld.Start();
         w.RunTo(0.5);
         var car = w.Find("main_car").Transform;
         // The car faces +X: ahead is along +X, aside along +Z.
@@ -190,6 +190,7 @@ public sealed class PlayerCameraTests
     [Fact]
     public void On_a_first_start_the_car_shows_in_the_view_uncovered_by_the_interface()
     {
+        // The whole world: every panel of the interface, and whatever of the city, its people or its traffic may stand in the way.
         using var w = GameWorld.Start();
         // Once the black cover has faded.
         w.RunTo(1.5);

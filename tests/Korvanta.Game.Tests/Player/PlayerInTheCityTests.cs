@@ -27,7 +27,7 @@ public sealed class PlayerInTheCityTests
     [Fact]
     public void Walking_out_onto_the_promenade_enters_the_sea_zone_and_walking_back_leaves_it()
     {
-        using var w = GameWorld.Start();
+        using var w = PlayerWorld.InTheCity();
         w.Step();
         var player = Player(w);
         var log = player.AddComponent(new TriggerLog());
@@ -54,7 +54,7 @@ public sealed class PlayerInTheCityTests
     [Fact]
     public void Crouching_lowers_the_body_and_slows_the_walk()
     {
-        using var w = GameWorld.Start();
+        using var w = FlatWorld.Start();
         w.RunTo(0.5);
         var player = Player(w);
         var motor = player.GetComponent<CharacterMotor>()!;
@@ -75,7 +75,7 @@ public sealed class PlayerInTheCityTests
     [Fact]
     public void Find_my_car_with_the_city_markers_puts_the_car_on_a_nearby_lane_where_it_stays()
     {
-        using var w = GameWorld.Start();
+        using var w = PlayerWorld.InTheCity();
         w.RunTo(0.5);
         var controller = w.Behaviour<Game_controller>("Game_controller");
         var plan = CityPlanner.Plan();

@@ -31,7 +31,7 @@ public sealed class PlayerOnFootTests
     [Fact]
     public void The_player_restored_half_a_unit_up_lands_on_the_ground_and_stays_there_for_10_s()
     {
-        using var w = GameWorld.Start();
+        using var w = FlatWorld.Start();
         w.Step();
         var start = Player(w).Transform.Position;
         w.RunTo(0.5);
@@ -47,7 +47,7 @@ public sealed class PlayerOnFootTests
     [Fact]
     public void Holding_forward_walks_the_way_the_camera_looks()
     {
-        using var w = GameWorld.Start();
+        using var w = FlatWorld.Start();
         w.RunTo(0.5);
         var player = Player(w).Transform;
         var camera = Camera(w);
@@ -69,7 +69,7 @@ public sealed class PlayerOnFootTests
     [Fact]
     public void Walking_into_a_building_stops_at_its_wall()
     {
-        using var w = GameWorld.Start();
+        using var w = PlayerWorld.InTheCity();
         w.Step();
         var (building, _) = FaceABuilding(w, 6f);
         w.Session.Input.SetKey(Key.W, true);
@@ -85,7 +85,7 @@ public sealed class PlayerOnFootTests
     [Fact]
     public void Walking_along_a_wall_at_an_angle_slides_along_it()
     {
-        using var w = GameWorld.Start();
+        using var w = PlayerWorld.InTheCity();
         w.Step();
         var (building, outward) = FaceABuilding(w, 1.2f);
         var camera = Camera(w);
@@ -102,7 +102,7 @@ public sealed class PlayerOnFootTests
     [Fact]
     public void Jump_lifts_the_player_off_the_ground_and_brings_them_back_down()
     {
-        using var w = GameWorld.Start();
+        using var w = FlatWorld.Start();
         w.RunTo(0.5);
         var player = Player(w).Transform;
         var motor = player.GameObject.GetComponent<CharacterMotor>()!;
@@ -125,7 +125,7 @@ public sealed class PlayerOnFootTests
     [Fact]
     public void Holding_jump_jumps_once()
     {
-        using var w = GameWorld.Start();
+        using var w = FlatWorld.Start();
         w.RunTo(0.5);
         var motor = Player(w).GetComponent<CharacterMotor>()!;
         w.Session.Input.SetKey(Key.Space, true);
@@ -137,7 +137,7 @@ public sealed class PlayerOnFootTests
     [Fact]
     public void The_player_does_not_walk_through_the_car()
     {
-        using var w = GameWorld.Start();
+        using var w = FlatWorld.Start();
         w.RunTo(0.5);
         var car = w.Find("main_car").Transform;
         var motor = Player(w).GetComponent<CharacterMotor>()!;
@@ -153,7 +153,7 @@ public sealed class PlayerOnFootTests
     [Fact]
     public void While_driving_the_keys_do_not_move_the_player()
     {
-        using var w = GameWorld.Start();
+        using var w = FlatWorld.Start();
         w.RunTo(0.5);
         w.Session.Shared.Get<GameControlSignals>().driving = true;
         var before = Player(w).Transform.Position;

@@ -30,7 +30,8 @@ public sealed class PropCollisionTests
     [InlineData("prop_bin", 0.5f)]
     public void Walking_into_a_prop_stops_the_player_outside_it(string kind, float aside)
     {
-        using var w = GameWorld.Start(beforeBuild: s => s.Shared.Get<Game.Traffic.PopulationSetting>().Multiplier = 0f);
+        // The props stand in the city; the people's feature makes them knockable, as they are in the game.
+        using var w = GameWorld.Start(features: [typeof(StateFeature), typeof(Game.Pedestrians.PedestriansFeature)]);
         w.Step();
         var prop = w.Find("knockable_props").Transform.Children.First(c => c.GameObject.Name.StartsWith(kind, StringComparison.Ordinal)).GameObject;
         var box = prop.GetComponent<BoxCollider>()!;

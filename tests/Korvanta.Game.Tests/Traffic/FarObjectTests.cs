@@ -15,7 +15,7 @@ public sealed class FarObjectTests
     /// </summary>
     private static (GameWorld World, TrafficManager Manager, Vector3 Followed, Vector3 Ahead) EmptyStreets()
     {
-        var w = GameWorld.Start();
+        var w = TrafficWorld.Start();
         var manager = TrafficManager.Of(w.Session) ?? throw new Xunit.Sdk.XunitException("no traffic manager");
         manager.TargetCars = 0;
         manager.TargetPedestrians = 0;

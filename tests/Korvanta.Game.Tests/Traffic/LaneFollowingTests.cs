@@ -11,7 +11,7 @@ public sealed class LaneFollowingTests
     /// <summary>The world with empty streets, and a lane far from the player and the parked car that ends at a crossroads with a way on, left and right.</summary>
     internal static (GameWorld World, TrafficManager Manager, RoadLane Lane) QuietCrossroads()
     {
-        var w = GameWorld.Start();
+        var w = TrafficWorld.Start();
         var manager = TrafficManager.Of(w.Session) ?? throw new Xunit.Sdk.XunitException("no traffic manager");
         manager.TargetCars = 0;
         manager.TargetPedestrians = 0;

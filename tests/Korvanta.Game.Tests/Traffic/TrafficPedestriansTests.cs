@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvanta.Engine.Navigation;
 using Korvanta.Game.City;
-using Korvanta.Game.Tests.Fixture;
 using Korvanta.Game.Traffic;
 using Korvanta.Kits.Vehicles;
 
@@ -12,7 +11,7 @@ public sealed class TrafficPedestriansTests
     [Fact]
     public void The_manager_keeps_its_people_counted_on_the_walkways_round_the_player()
     {
-        using var w = GameWorld.Start();
+        using var w = TrafficWorld.Start();
         var manager = TrafficManager.Of(w.Session)!;
         var mesh = w.Scene.FindComponents<NavMeshSurface>().Single().Mesh;
         var born = new List<(Vector3 At, Vector3 Player)>();
@@ -33,7 +32,7 @@ public sealed class TrafficPedestriansTests
     [Fact]
     public void In_a_busier_city_people_spawned_out_in_the_wider_ring_are_not_taken_away_as_far()
     {
-        using var w = GameWorld.Start(beforeBuild: s => s.Shared.Get<PopulationSetting>().Multiplier = 4f);
+        using var w = TrafficWorld.Start(beforeBuild: s => s.Shared.Get<PopulationSetting>().Multiplier = 4f);
         var manager = TrafficManager.Of(w.Session)!;
         w.RunUntil(() => manager.LivePedestrians == manager.TargetPedestrians, "the people reaching their number", maxFrames: 60 * 30);
         // Beyond the usual city's clearing distance but inside this one's ring.

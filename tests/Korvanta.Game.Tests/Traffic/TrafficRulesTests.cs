@@ -122,7 +122,7 @@ public sealed class TrafficRulesTests
     [Fact]
     public void The_manager_fills_the_streets_to_its_target_and_replaces_cars_out_of_sight_of_the_camera()
     {
-        var w = GameWorld.Start();
+        var w = TrafficWorld.Start();
         using var _ = w;
         var manager = TrafficManager.Of(w.Session)!;
         w.Step(3);
@@ -167,7 +167,8 @@ public sealed class TrafficRulesTests
     [Fact]
     public void An_empty_palette_leaves_the_car_as_it_is()
     {
-        var w = GameWorld.Start();
+        // The painter alone, on a body of the test's own: a world with none of the game's features.
+        var w = GameWorld.Start(features: []);
         using var _ = w;
         var body = w.Scene.Create("plain_body");
         var material = new Engine.Rendering.Material { Color = new Vector4(0.3f, 0.6f, 0.9f, 1f) };
