@@ -41,11 +41,11 @@ public sealed partial class Start_game
     {
         Click();
         var advices = language_nomber == 1f ? ru_advices : language_nomber == 0f ? en_advices : null;
-        if (advices is null || advices.Length == 0)
+        if (advices is null || advices.Count == 0)
             return;
-        advice_nomber = Session.Random.Range(0, advices.Length - 1);
+        advice_nomber = Session.Random.Range(0, advices.Count - 1);
         for (int draw = 1; draw < 4 && advice_nomber == last_advice_nomber; draw++)
-            advice_nomber = Session.Random.Range(0, advices.Length - 1);
+            advice_nomber = Session.Random.Range(0, advices.Count - 1);
         if (advice_nomber == last_advice_nomber)
             return;
         if (text_advice is not null)

@@ -41,8 +41,8 @@ public sealed partial class Start_game : GameBehaviour
     public UiText? text_error_name;
     public UiText? text_header_choose_name;
     public UiText? text_button_name_select;
-    public string[] ru_advices = StartMenuTexts.RussianAdvice;
-    public string[] en_advices = StartMenuTexts.EnglishAdvice;
+    public IReadOnlyList<string> ru_advices = StartMenuTexts.RussianAdvice;
+    public IReadOnlyList<string> en_advices = StartMenuTexts.EnglishAdvice;
     public string click_sound = "click";
 
     private bool main_menu;
@@ -118,9 +118,9 @@ public sealed partial class Start_game : GameBehaviour
                 text.Text = russian ? ru : en;
         }
         var advices = russian ? ru_advices : en_advices;
-        if (advices.Length == 0)
+        if (advices.Count == 0)
             return;
-        advice_nomber = Session.Random.Range(0, advices.Length - 1);
+        advice_nomber = Session.Random.Range(0, advices.Count - 1);
         last_advice_nomber = advice_nomber;
         if (text_advice is not null)
             text_advice.Text = advices[advice_nomber];

@@ -13,14 +13,14 @@ namespace Korvanta.Game.Traffic;
 public sealed class AIcar_randomcolor : GameBehaviour
 {
     public MeshRenderer? thisRenderer;
-    public Vector4[] car_colors = [];
+    public IReadOnlyList<Vector4> car_colors = [];
 
     protected override void BeforeFirstFrame()
     {
-        if (thisRenderer is null || car_colors.Length == 0)
+        if (thisRenderer is null || car_colors.Count == 0)
             return;
         var dice = TrafficManager.Of(Session)?.Random ?? Session.Random;
-        var colour = car_colors[dice.Range(0, car_colors.Length - 1)];
+        var colour = car_colors[dice.Range(0, car_colors.Count - 1)];
         var own = thisRenderer.Material;
         thisRenderer.Material = new Material { Color = colour, Texture = own.Texture, Unlit = own.Unlit };
     }
