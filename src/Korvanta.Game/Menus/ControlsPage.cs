@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvanta.Engine;
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Scenes;
+using Korvanta.Engine.Settings;
 using Korvanta.Engine.UI;
 
 namespace Korvanta.Game.Menus;
@@ -156,7 +157,7 @@ internal sealed class ControlsPage
             return;
         }
         Bind(operation, pressed);
-        PlayerSettingsFile.SaveFor(session);
+        SettingsFile.SaveFor(session);
     }
 
     /// <summary>A key replaces the operation's keys; a pad button its pad buttons. Returns what it gave up.</summary>
@@ -191,7 +192,7 @@ internal sealed class ControlsPage
             bindings.Bind(other, theirs);
             session.Log.Write($"controls: {other} bound to {string.Join(", ", bindings.BindingsOf(other))}");
         }
-        PlayerSettingsFile.SaveFor(session);
+        SettingsFile.SaveFor(session);
     }
 
     private void ResetToDefaults()
@@ -199,7 +200,7 @@ internal sealed class ControlsPage
         CancelCapture();
         session.Bindings.ResetToDefaults();
         session.Log.Write("controls: reset to the defaults");
-        PlayerSettingsFile.SaveFor(session);
+        SettingsFile.SaveFor(session);
     }
 
     private UiButton AddRow(string operation)
