@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvanta.Engine.Animation;
 using Korvanta.Engine.Timing;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Interface;
 using Korvanta.Game.Scenes;
 using Korvanta.Game.State;
 
@@ -103,7 +104,7 @@ public sealed partial class Start_game
         input_error_timer = 0f;
         input_error_text_a = 1f;
         if (text_error_name is not null)
-            text_error_name.Color = new Vector4(1f, 0.43f, 0.43f, 1f);
+            text_error_name.Color = Palette.Error;
         input_error = true;
     }
 

@@ -1,5 +1,5 @@
-using System.Numerics;
 using Korvanta.Engine.Scenes;
+using Korvanta.Game.Interface;
 
 namespace Korvanta.Game.Hud;
 
@@ -7,5 +7,5 @@ namespace Korvanta.Game.Hud;
 public static class PutBackNoticeBuilder
 {
     public static PutBackNotice Build(GameObject canvas, GameObject garageController) =>
-        HudNoticeBuilder.Build<PutBackNotice>(canvas, garageController, new NoticeStrip("put_back", 100f, 1000f, new Vector4(0.08f, 0.09f, 0.12f, 0.85f), 32f));
+        HudNoticeBuilder.Build<PutBackNotice>(canvas, garageController, new NoticeStrip("put_back", 100f, 1000f, Palette.Panel, 32f));
 }

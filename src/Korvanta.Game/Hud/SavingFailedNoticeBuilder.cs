@@ -1,5 +1,5 @@
-using System.Numerics;
 using Korvanta.Engine.Scenes;
+using Korvanta.Game.Interface;
 
 namespace Korvanta.Game.Hud;
 
@@ -7,5 +7,5 @@ namespace Korvanta.Game.Hud;
 public static class SavingFailedNoticeBuilder
 {
     public static SavingFailedNotice Build(GameObject canvas, GameObject garageController) =>
-        HudNoticeBuilder.Build<SavingFailedNotice>(canvas, garageController, new NoticeStrip("saving_failed", 24f, 760f, new Vector4(0.55f, 0.08f, 0.08f, 0.88f), 34f, SavingFailedNotice.English));
+        HudNoticeBuilder.Build<SavingFailedNotice>(canvas, garageController, new NoticeStrip("saving_failed", 24f, 760f, Palette.SavingFailed, 34f, SavingFailedNotice.English));
 }

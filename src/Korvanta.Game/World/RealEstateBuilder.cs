@@ -3,6 +3,7 @@ using Korvanta.Engine.Audio;
 using Korvanta.Engine.Physics;
 using Korvanta.Engine.Rendering;
 using Korvanta.Engine.Scenes;
+using Korvanta.Game.Interface;
 using Korvanta.Game.State;
 
 namespace Korvanta.Game.World;
@@ -15,9 +16,6 @@ namespace Korvanta.Game.World;
 /// </summary>
 public static class RealEstateBuilder
 {
-    private static readonly Vector4 SellerMark = new(0.2f, 0.75f, 0.35f, 1f);
-    private static readonly Vector4 AgentMark = new(1f, 0.6f, 0.1f, 1f);
-
     public static houses_sentence_buy? Build(Scene scene, GameObject garage, GameObject camera)
     {
         if (scene.Find("house_agent_point") is not { } point)
@@ -26,9 +24,9 @@ public static class RealEstateBuilder
         agentObject.Transform.Rotation = point.Transform.Rotation;
         agentObject.Layer = Layers.Triggers;
         agentObject.AddComponent(new BoxCollider { Size = new Vector3(5f, 3f, 5f), Center = new Vector3(0f, 1.5f, 0f), IsTrigger = true });
-        agentObject.AddComponent(new MapMarker { Picture = WorldCatalogue.PersonMarker, Color = AgentMark });
+        agentObject.AddComponent(new MapMarker { Picture = WorldCatalogue.PersonMarker, Color = Palette.AgentMark });
         CityPerson.Build(scene, agentObject, "house_agent", CityPerson.Agent, Vector3.Zero);
-        var agent = WithDialog(agentObject, new houses_sentence_buy(), nameof(houses_sentence_buy.ButtonUnderstand), "", new Vector4(1f, 0.78f, 0.25f, 1f), (garage, camera), a => a.ButtonUnderstand);
+        var agent = WithDialog(agentObject, new houses_sentence_buy(), nameof(houses_sentence_buy.ButtonUnderstand), "", Palette.Agree, (garage, camera), a => a.ButtonUnderstand);
 
         var owned = new GameObject?[3];
         var plates = new WorldLabel?[3];
@@ -52,11 +50,11 @@ public static class RealEstateBuilder
         if (scene.FindIncludingInactive($"house_sale_0{n}_zone") is not { } zone)
             return null;
         zone.AddComponent(new AudioSource { Clip = "purchase", SpatialBlend = 1f, MinDistance = 3f, MaxDistance = 40f });
-        zone.AddComponent(new MapMarker { Picture = WorldCatalogue.HouseMarker, Color = SellerMark });
+        zone.AddComponent(new MapMarker { Picture = WorldCatalogue.HouseMarker, Color = Palette.SellerMark });
         CityPerson.Build(scene, zone, "seller", CityPerson.Seller, new Vector3(1.7f, 0f, 0.6f));
         var (round, sign) = SaleMarks(scene, zone);
         var forSale = new house_sale { count_this_house = n, mission_round = round, sale_sign = sign };
-        var sale = WithDialog(zone, forSale, nameof(house_sale.ButtonBuyHouse), n.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector4(0.35f, 0.85f, 0.45f, 1f), (garage, camera), s => s.ButtonBuyHouse);
+        var sale = WithDialog(zone, forSale, nameof(house_sale.ButtonBuyHouse), n.ToString(System.Globalization.CultureInfo.InvariantCulture), Palette.Buy, (garage, camera), s => s.ButtonBuyHouse);
         zone.SetActive(false);
         return sale;
     }
