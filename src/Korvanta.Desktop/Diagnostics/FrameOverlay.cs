@@ -48,14 +48,14 @@ internal sealed class FrameOverlay
     {
         var s = f.Sections;
         double world = s.LastOf("gather") + s.LastOf("sky") + s.LastOf("statics") + s.LastOf("dynamics") + s.LastOf("shadows") + s.LastOf("transparent");
-        var manager = TrafficManager.Of(f.Session);
+        var streets = StreetPopulation.Of(f.Session);
         float multiplier = f.Session.Shared.Get<PopulationSetting>().Multiplier;
         lines[0] = Text($"{Raylib.GetFPS()} fps, frame {f.Stats.LastMs:0.0} ms");
         lines[1] = Text($"step {s.LastOf("step"):0.0}, ui {s.LastOf("ui"):0.0}, swap {s.LastOf("swap"):0.0} ms");
         lines[2] = Text($"world {world:0.0}: statics {s.LastOf("statics"):0.0}, moving {s.LastOf("dynamics"):0.0}");
         lines[3] = Text($"draws {f.DrawCalls}, triangles {f.Triangles / 1000.0:0.0}k");
         lines[4] = Text($"physics steps {f.Stats.LastPhysicsSteps}, batches {f.Batches}");
-        lines[5] = Text($"people {manager?.LivePedestrians ?? 0}, cars {manager?.LiveCars ?? 0} (x{multiplier:0.##})");
+        lines[5] = Text($"people {streets?.LivePedestrians ?? 0}, cars {streets?.LiveCars ?? 0} (x{multiplier:0.##})");
     }
 
     private static string Text(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

@@ -9,7 +9,6 @@ public sealed class DeviceInfo
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
     public long SystemMemoryMegabytes { get; init; } = 8192;
-    public bool InternetReachable { get; set; }
 
     /// <summary>
     /// Opens an address in the user's browser and tells whether it could; the desktop host sets

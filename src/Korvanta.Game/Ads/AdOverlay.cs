@@ -4,6 +4,7 @@ using System.Numerics;
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Interface;
 using Korvanta.Game.Menus;
 using Korvanta.Game.State;
 using Korvanta.Kits.Ads;
@@ -149,7 +150,7 @@ public sealed class AdOverlay : GameBehaviour, IAdScreen
         if (picture is not null)
             picture.Picture = ad.Picture;
         if (card is not null)
-            card.Color = presentation.Format == AdFormat.Rewarded ? new Vector4(0.13f, 0.2f, 0.16f, 1f) : new Vector4(0.12f, 0.14f, 0.22f, 1f);
+            card.Color = presentation.Format == AdFormat.Rewarded ? Palette.RewardedCard : Palette.InterstitialCard;
     }
 
     private void Refresh()

@@ -3,6 +3,7 @@ using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
 using Korvanta.Game.Garage;
 using Korvanta.Game.Hud;
+using Korvanta.Game.Interface;
 using Korvanta.Game.Menus;
 using Korvanta.Game.State;
 using Korvanta.Kits.Vehicles;
@@ -54,8 +55,8 @@ public static class AdsBuilder
     private static (GameObject Panel, UiText Line) CountdownPanel(GameObject hudCanvas)
     {
         var ui = new GarageUiKit(hudCanvas.Scene);
-        var panel = ui.Image(hudCanvas, "TextTimeOutAd", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(900f, 90f), GarageUiKit.Panel, blocksPointer: false);
-        var line = ui.Text(panel.GameObject, "text_timeout_ads", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880f, 80f), "", 44f, GarageUiKit.Accent);
+        var panel = ui.Image(hudCanvas, "TextTimeOutAd", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(900f, 90f), Palette.Panel, blocksPointer: false);
+        var line = ui.Text(panel.GameObject, "text_timeout_ads", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880f, 80f), "", 44f, Palette.Accent);
         panel.GameObject.SetActive(false);
         return (panel.GameObject, line);
     }
@@ -68,25 +69,25 @@ public static class AdsBuilder
         canvas.AddComponent(new UiRect { Stretch = true });
         var ui = new GarageUiKit(scene);
         var root = ui.Fill(canvas, "ad_screen");
-        root.AddComponent(new UiImage { Color = new Vector4(0.02f, 0.02f, 0.03f, 1f), Picture = "screen_fill" });
+        root.AddComponent(new UiImage { Color = Palette.AdScreen, Picture = "screen_fill" });
         var overlay = canvas.AddComponent<AdOverlay>();
         overlay.root = root;
         overlay.pause_menu = pauseMenu;
-        overlay.card = ui.Image(root, "ad_card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1300f, 820f), GarageUiKit.Card);
+        overlay.card = ui.Image(root, "ad_card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1300f, 820f), Palette.Card);
         var card = overlay.card.GameObject;
-        overlay.badge = ui.Text(card, "ad_badge", new Vector2(0f, 0f), new Vector2(30f, 24f), new Vector2(600f, 50f), "", 32f, GarageUiKit.Light, TextAlign.Left);
-        overlay.countdown = ui.Text(card, "ad_countdown", new Vector2(1f, 0f), new Vector2(-30f, 24f), new Vector2(600f, 50f), "", 34f, GarageUiKit.Accent, TextAlign.Right);
-        overlay.picture = ui.Mark(card, "ad_picture", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(300f, 300f), Vector4.One);
-        overlay.headline = ui.Text(card, "ad_headline", new Vector2(0.5f, 0f), new Vector2(0f, 430f), new Vector2(1200f, 90f), "", 70f, GarageUiKit.White);
-        overlay.body = ui.Text(card, "ad_body", new Vector2(0.5f, 0f), new Vector2(0f, 530f), new Vector2(1200f, 60f), "", 36f, GarageUiKit.Light);
-        overlay.hint = ui.Text(card, "ad_hint", new Vector2(0.5f, 0f), new Vector2(0f, 595f), new Vector2(1200f, 50f), "", 34f, GarageUiKit.Green);
-        var track = ui.Image(card, "ad_progress_track", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(overlay.progress_width, 14f), new Vector4(1f, 1f, 1f, 0.15f), blocksPointer: false);
+        overlay.badge = ui.Text(card, "ad_badge", new Vector2(0f, 0f), new Vector2(30f, 24f), new Vector2(600f, 50f), "", 32f, Palette.Light, TextAlign.Left);
+        overlay.countdown = ui.Text(card, "ad_countdown", new Vector2(1f, 0f), new Vector2(-30f, 24f), new Vector2(600f, 50f), "", 34f, Palette.Accent, TextAlign.Right);
+        overlay.picture = ui.Mark(card, "ad_picture", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(300f, 300f), Palette.White);
+        overlay.headline = ui.Text(card, "ad_headline", new Vector2(0.5f, 0f), new Vector2(0f, 430f), new Vector2(1200f, 90f), "", 70f, Palette.White);
+        overlay.body = ui.Text(card, "ad_body", new Vector2(0.5f, 0f), new Vector2(0f, 530f), new Vector2(1200f, 60f), "", 36f, Palette.Light);
+        overlay.hint = ui.Text(card, "ad_hint", new Vector2(0.5f, 0f), new Vector2(0f, 595f), new Vector2(1200f, 50f), "", 34f, Palette.Money);
+        var track = ui.Image(card, "ad_progress_track", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(overlay.progress_width, 14f), Palette.AdTrack, blocksPointer: false);
         var bar = ui.Rect(track.GameObject, "ad_progress", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, 14f));
-        bar.AddComponent(new UiImage { Color = GarageUiKit.Accent, BlocksPointer = false });
+        bar.AddComponent(new UiImage { Color = Palette.Accent, BlocksPointer = false });
         overlay.progress = bar.GetComponent<UiRect>();
-        overlay.more_button = ui.Button(card, "ad_more", "AdClick", new Vector2(0.5f, 1f), new Vector2(-220f, -80f), new Vector2(380f, 90f), null, face: GarageUiKit.Light);
+        overlay.more_button = ui.Button(card, "ad_more", "AdClick", new Vector2(0.5f, 1f), new Vector2(-220f, -80f), new Vector2(380f, 90f), null, face: Palette.Light);
         overlay.more_label = ui.Caption(overlay.more_button.GameObject, "ad_more_label", 36f);
-        overlay.close_button = ui.Button(card, "ad_close", "AdClose", new Vector2(0.5f, 1f), new Vector2(220f, -80f), new Vector2(520f, 90f), null, face: GarageUiKit.Accent);
+        overlay.close_button = ui.Button(card, "ad_close", "AdClose", new Vector2(0.5f, 1f), new Vector2(220f, -80f), new Vector2(520f, 90f), null, face: Palette.Accent);
         overlay.close_label = ui.Caption(overlay.close_button.GameObject, "ad_close_label", 34f);
         overlay.close_button.GameObject.SetActive(false);
     }

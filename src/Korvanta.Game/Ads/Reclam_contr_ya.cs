@@ -26,6 +26,13 @@ public sealed class Reclam_contr_ya : GameBehaviour
     public bool not_internet;
     public bool show_ad_after_noconnection;
 
+    private readonly AdCallbacks<Interstitial> callbacks;
+
+    public Reclam_contr_ya() =>
+        callbacks = new(
+            loaded: HandleAdLoaded, failedToLoad: HandleAdFailedToLoad,
+            shown: HandleAdShown, clicked: HandleAdClicked, failedToShow: HandleAdFailedToShow, dismissed: HandleAdDismissed, impression: HandleImpression);
+
     private AdKit Kit => AdKit.For(Session);
     private reclam_controller? Scheduler => GetComponent<reclam_controller>();
 
@@ -57,11 +64,7 @@ public sealed class Reclam_contr_ya : GameBehaviour
             interstitial.Destroy();
             interstitial = null;
         }
-        var loader = Kit.Main.CreateInterstitialLoader();
-        interstitialAdLoader = loader;
-        loader.OnAdLoaded += HandleAdLoaded;
-        loader.OnAdFailedToLoad += HandleAdFailedToLoad;
-        loader.LoadAd(new AdRequestConfiguration(unit));
+        interstitialAdLoader = callbacks.Load(Kit.Main.CreateInterstitialLoader(), unit);
         mediation = mediationAfter;
     }
 
@@ -79,19 +82,7 @@ public sealed class Reclam_contr_ya : GameBehaviour
             check_timer = FirstProbeDelay;
         }
         if (interstitial is { } ad)
-        {
-            // Attached afresh on every show, never twice over.
-            ad.OnAdClicked -= HandleAdClicked;
-            ad.OnAdClicked += HandleAdClicked;
-            ad.OnAdShown -= HandleAdShown;
-            ad.OnAdShown += HandleAdShown;
-            ad.OnAdFailedToShow -= HandleAdFailedToShow;
-            ad.OnAdFailedToShow += HandleAdFailedToShow;
-            ad.OnAdDismissed -= HandleAdDismissed;
-            ad.OnAdDismissed += HandleAdDismissed;
-            ad.OnAdImpression -= HandleImpression;
-            ad.OnAdImpression += HandleImpression;
-        }
+            callbacks.AttachTo(ad);
     }
 
     protected override void EveryFrame()

@@ -15,6 +15,12 @@ public sealed class Reclam_contr_ya_rewarded : GameBehaviour
     public RewardedAd? rewardedAd;
 
     private readonly HashSet<RewardedAd> paid = [];
+    private readonly AdCallbacks<RewardedAd> callbacks;
+
+    public Reclam_contr_ya_rewarded() =>
+        callbacks = new(
+            loaded: HandleAdLoaded, failedToLoad: HandleAdFailedToLoad,
+            shown: HandleAdShown, clicked: HandleAdClicked, failedToShow: HandleAdFailedToShow, dismissed: HandleAdDismissed);
 
     private AdKit Kit => AdKit.For(Session);
     private reclam_controller? Scheduler => GetComponent<reclam_controller>();
@@ -28,11 +34,7 @@ public sealed class Reclam_contr_ya_rewarded : GameBehaviour
             rewardedAd.Destroy();
             rewardedAd = null;
         }
-        var loader = Kit.Main.CreateRewardedLoader();
-        rewardedAdLoader = loader;
-        loader.OnAdLoaded += HandleAdLoaded;
-        loader.OnAdFailedToLoad += HandleAdFailedToLoad;
-        loader.LoadAd(new AdRequestConfiguration(adUnitId));
+        rewardedAdLoader = callbacks.Load(Kit.Main.CreateRewardedLoader(), adUnitId);
     }
 
     public void ShowRewardedAd()
@@ -48,14 +50,7 @@ public sealed class Reclam_contr_ya_rewarded : GameBehaviour
         }
         if (rewardedAd is { } ad)
         {
-            ad.OnAdClicked -= HandleAdClicked;
-            ad.OnAdClicked += HandleAdClicked;
-            ad.OnAdShown -= HandleAdShown;
-            ad.OnAdShown += HandleAdShown;
-            ad.OnAdFailedToShow -= HandleAdFailedToShow;
-            ad.OnAdFailedToShow += HandleAdFailedToShow;
-            ad.OnAdDismissed -= HandleAdDismissed;
-            ad.OnAdDismissed += HandleAdDismissed;
+            callbacks.AttachTo(ad);
             ad.OnRewarded -= HandleRewarded;
             ad.OnRewarded += HandleRewarded;
         }

@@ -26,10 +26,10 @@ public static class CityLayout
     public const float RailingHeight = 1.1f;
 
     /// <summary>Streets running along Z, by their X line; the first and the last are the ring road.</summary>
-    public static readonly (float Line, int Lanes)[] LinesX =
+    public static readonly IReadOnlyList<(float Line, int Lanes)> LinesX =
         [(710f, 1), (815f, 1), (925f, 1), (1040f, 2), (1150f, 1), (1240f, 1), (1321f, 1), (1405f, 1), (1485f, 1)];
 
     /// <summary>Streets running along X, by their Z line; the first and the last are the ring road.</summary>
-    public static readonly (float Line, int Lanes)[] LinesZ =
+    public static readonly IReadOnlyList<(float Line, int Lanes)> LinesZ =
         [(565f, 1), (689f, 1), (800f, 1), (915f, 2), (1030f, 1), (1140f, 1), (1245f, 1), (1345f, 1)];
 }

@@ -18,7 +18,6 @@ public static class DialScales
     public static readonly IReadOnlyList<int> RpmMarks = [2, 3, 4, 5, 6];
 
     private const float NumberRadius = 92f;
-    private static readonly Vector4 Ink = new(0.92f, 0.94f, 1f, 1f);
 
     public static void AddSpeedScale(GameObject dial)
     {
@@ -46,12 +45,12 @@ public static class DialScales
     private static void Number(GameObject dial, string name, string text, float degrees, float size)
     {
         var obj = UiRects.Rect(dial, name, new(0.5f, 0.5f), MarkOffset(degrees), new(48f, 28f), new(0.5f, 0.5f));
-        obj.AddComponent(new UiText { Text = text, FontSize = size, Color = Ink });
+        obj.AddComponent(new UiText { Text = text, FontSize = size, Color = Palette.DialInk });
     }
 
     private static UiText Caption(GameObject dial, string name, string text, Vector2 offset, float size)
     {
         var obj = UiRects.Rect(dial, name, new(0.5f, 0.5f), offset, new(150f, 40f), new(0.5f, 0.5f));
-        return obj.AddComponent(new UiText { Text = text, FontSize = size, Color = Ink });
+        return obj.AddComponent(new UiText { Text = text, FontSize = size, Color = Palette.DialInk });
     }
 }

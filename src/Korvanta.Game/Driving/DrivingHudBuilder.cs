@@ -18,9 +18,6 @@ public sealed record DrivingHud(
 /// </summary>
 public static class DrivingHudBuilder
 {
-    private static readonly Vector4 Control = new(0.95f, 0.95f, 1f, 0.85f);
-    private static readonly Vector4 Dial = new(0.08f, 0.09f, 0.12f, 0.85f);
-    private static readonly Vector4 Needle = new(1f, 0.3f, 0.15f, 1f);
 
     public static DrivingHud Build(GameObject canvas)
     {
@@ -52,9 +49,9 @@ public static class DrivingHudBuilder
     {
         var dial = Rect(panel, "speedometer", new(0.5f, 1f), new(0.5f, 1f), new(0f, -30f), new(520f, 260f));
         var speedDial = Rect(dial, "speed_dial", new(0.75f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(250f, 250f));
-        speedDial.AddComponent(new UiImage { Color = Dial, Picture = "dial_speed", BlocksPointer = false });
+        speedDial.AddComponent(new UiImage { Color = Palette.Panel, Picture = "dial_speed", BlocksPointer = false });
         var rpmDial = Rect(dial, "rpm_dial", new(0.25f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(250f, 250f));
-        rpmDial.AddComponent(new UiImage { Color = Dial, Picture = "dial_rpm", BlocksPointer = false });
+        rpmDial.AddComponent(new UiImage { Color = Palette.Panel, Picture = "dial_rpm", BlocksPointer = false });
         DialScales.AddSpeedScale(speedDial);
         DialScales.AddRpmScale(rpmDial);
         var readout = DialScales.AddReadout(speedDial);
@@ -65,7 +62,7 @@ public static class DrivingHudBuilder
     private static GameObject NeedleOn(GameObject dial, string name)
     {
         var needle = Rect(dial, name, new(0.5f, 0.5f), new(0.5f, 1f), Vector2.Zero, new(8f, 105f));
-        needle.AddComponent(new UiImage { Color = Needle, Picture = "needle", BlocksPointer = false });
+        needle.AddComponent(new UiImage { Color = Palette.Needle, Picture = "needle", BlocksPointer = false });
         return needle;
     }
 
@@ -73,14 +70,14 @@ public static class DrivingHudBuilder
     {
         var pivot = anchor;
         var obj = Rect(parent, name, anchor, pivot, offset, size);
-        obj.AddComponent(new UiImage { Color = Control, Picture = picture });
+        obj.AddComponent(new UiImage { Color = Palette.Control, Picture = picture });
         return obj.AddComponent(new UiButton { Operation = operation, Argument = argument });
     }
 
     private static UiText Label(GameObject parent, string name, string text)
     {
         var obj = Rect(parent, name, new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(360f, 90f));
-        return obj.AddComponent(new UiText { Text = text, FontSize = 40f, Color = new Vector4(0.1f, 0.1f, 0.12f, 1f) });
+        return obj.AddComponent(new UiText { Text = text, FontSize = 40f, Color = Palette.Ink });
     }
 
     private static GameObject Rect(GameObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size) =>

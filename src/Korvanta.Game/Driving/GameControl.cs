@@ -64,8 +64,6 @@ public sealed partial class GameControl : GameBehaviour
     public void VehicleAccelBack(float amount) => GameControl.accelBack = amount;
     public void VehicleSteer(float amount) => GameControl.steerAmount = amount;
     public void VehicleHandBrake(bool HBrakeing) => GameControl.brake = HBrakeing;
-    public void VehicleShift(bool Shifting) => GameControl.shift = Shifting;
-    public void Jumping() => GameControl.jump = true;
 
     public void GetInVehicle()
     {
@@ -102,10 +100,6 @@ public sealed partial class GameControl : GameBehaviour
         open_element_timer = 2f;
         (openclose ? openDoor : closeDoor)?.Play();
     }
-
-    /// <summary>The driving relays as the car's physics reads them.</summary>
-    public VehicleInputs CurrentInputs() =>
-        new(GameControl.accelFwd, GameControl.accelBack, GameControl.steerAmount, GameControl.brake, GameControl.shift);
 
     protected override void EveryFrame()
     {

@@ -8,7 +8,7 @@ namespace Korvanta.Game.Frontend;
 /// </summary>
 public static class RegionServices
 {
-    public static readonly (string Name, string DefaultOrigin, string Path)[] All =
+    public static readonly IReadOnlyList<(string Name, string DefaultOrigin, string Path)> All =
     [
         ("region1", "http://ip-api.com", "/json/?fields=status,continent,continentCode,country,countryCode"),
         ("region2", "https://api.myip.com", "/"),

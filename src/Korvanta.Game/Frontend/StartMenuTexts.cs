@@ -3,7 +3,7 @@ namespace Korvanta.Game.Frontend;
 /// <summary>The start menu's texts: Russian first, English second, as the menu fills them.</summary>
 public static class StartMenuTexts
 {
-    public static readonly (string Element, string Russian, string English)[] Labels =
+    public static readonly IReadOnlyList<(string Element, string Russian, string English)> Labels =
     [
         ("text_button_continue", "продолжить", "continue"),
         ("text_button_newgame", "новая игра", "new game"),
@@ -15,7 +15,7 @@ public static class StartMenuTexts
         ("text_game_name", "Korvanta", "Korvanta"),
     ];
 
-    public static readonly string[] EnglishAdvice =
+    public static readonly IReadOnlyList<string> EnglishAdvice =
     [
         "Walk up to the driver's door on the car's left and press F to get in.",
         "Coins lie on the pavements and in the streets: drive through them to fill your wallet.",
@@ -27,7 +27,7 @@ public static class StartMenuTexts
         "Watch out for pedestrians: they step off the pavement now and then.",
     ];
 
-    public static readonly string[] RussianAdvice =
+    public static readonly IReadOnlyList<string> RussianAdvice =
     [
         "Подойди к водительской двери слева от машины и нажми F, чтобы сесть.",
         "Монеты лежат на тротуарах и дорогах: проезжай через них, чтобы пополнить кошелёк.",

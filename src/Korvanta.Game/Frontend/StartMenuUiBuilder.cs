@@ -15,11 +15,6 @@ namespace Korvanta.Game.Frontend;
 public static class StartMenuUiBuilder
 {
     public const int NameMaxLength = 24;
-    private static readonly Vector4 Accent = new(0.95f, 0.62f, 0.12f, 1f);
-    private static readonly Vector4 SoftPanel = new(0.08f, 0.09f, 0.12f, 0.82f);
-
-    /// <summary>Light enough that the continue label reads both in its light grey (a saved game) and its dark grey (none).</summary>
-    private static readonly Vector4 Face = new(0.46f, 0.49f, 0.56f, 1f);
 
     public static GameObject Build(Scene scene, Start_game menu)
     {
@@ -52,13 +47,13 @@ public static class StartMenuUiBuilder
         var main = UiRects.Fill(canvas, "UI_main_start");
         menu.UI_main_start = main;
         // A soft shadow keeps the title readable over the light houses behind it.
-        var shadow = MenuWidgets.Text(main, "text_game_name_shadow", MenuWidgets.TopLeft, new(96f, 67f), new(1100f, 160f), 120f, TextAlign.Left, new Vector4(0f, 0f, 0f, 0.45f));
+        var shadow = MenuWidgets.Text(main, "text_game_name_shadow", MenuWidgets.TopLeft, new(96f, 67f), new(1100f, 160f), 120f, TextAlign.Left, Palette.Shade);
         menu.text_game_name = MenuWidgets.Text(main, "text_game_name", MenuWidgets.TopLeft, new(90f, 60f), new(1100f, 160f), 120f, TextAlign.Left);
         menu.GameObject.AddComponent(new TextShadow { Source = menu.text_game_name, Shadow = shadow });
 
         var panel = Panel(main, "right_panel_main", new(1f, 0.5f), new(-90f, -90f), new(560f, 420f));
         menu.text_button_continue = Label(Button(panel, menu, "button_continue", nameof(Start_game.ButtonContinueGame), 40f, menu.ButtonContinueGame), 48f);
-        menu.text_button_newgame = Label(Button(panel, menu, "button_newgame", nameof(Start_game.ButtonNewGame), 160f, menu.ButtonNewGame, Accent), 48f);
+        menu.text_button_newgame = Label(Button(panel, menu, "button_newgame", nameof(Start_game.ButtonNewGame), 160f, menu.ButtonNewGame, Palette.Accent), 48f);
         menu.text_button_othergames = Label(Button(panel, menu, "button_othergames", nameof(Start_game.ButtonOtherGames), 280f, menu.ButtonOtherGames), 48f);
 
         var advice = Panel(main, "right_panel_advice", new(1f, 1f), new(-90f, -60f), new(560f, 270f));
@@ -81,7 +76,7 @@ public static class StartMenuUiBuilder
         foreach (var (argument, x, name) in new[] { (1, 735f, "Lucas"), (2, 1185f, "Emma") })
         {
             var figure = MenuWidgets.Button(view, $"button_choose_{argument}", nameof(Start_game.ButtonChoose), MenuWidgets.TopLeft, new(x - 190f, 250f), new(380f, 760f), argument.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            figure.GetComponent<UiImage>()!.Color = new Vector4(1f, 1f, 1f, 0.08f);
+            figure.GetComponent<UiImage>()!.Color = Palette.Faint;
             var label = MenuWidgets.LabelOf(figure);
             var rect = label.GetComponent<UiRect>()!;
             (rect.Stretch, rect.Anchor, rect.Pivot, rect.Size) = (false, MenuWidgets.Bottom, MenuWidgets.Bottom, new Vector2(380f, 80f));
@@ -99,26 +94,26 @@ public static class StartMenuUiBuilder
         var panel = Panel(entry, "name_panel", new(1f, 0.5f), new(-140f, 0f), new(720f, 540f));
         menu.text_header_choose_name = MenuWidgets.Text(panel, "text_header_choose_name", MenuWidgets.Top, new(0f, 36f), new(660f, 110f), 68f, TextAlign.Centre);
         var field = UiRects.Rect(panel, "name_field", MenuWidgets.Top, new(0f, 170f), new(620f, 100f));
-        field.AddComponent(new UiImage { Color = new Vector4(0.96f, 0.96f, 0.94f, 1f) });
+        field.AddComponent(new UiImage { Color = Palette.Field });
         menu.name_field = field.AddComponent(new UiTextInput { MaxLength = NameMaxLength, FontSize = 52f });
         var error = UiRects.Rect(panel, "input_error_text", MenuWidgets.Top, new(0f, 282f), new(620f, 60f));
         menu.input_error_text = error;
-        menu.text_error_name = error.AddComponent(new UiText { FontSize = 38f, Color = new Vector4(1f, 0.43f, 0.43f, 1f) });
-        menu.text_button_name_select = Label(Button(panel, menu, "button_select_name", nameof(Start_game.ButtonStartGame), 370f, menu.ButtonStartGame, Accent, 420f), 50f);
+        menu.text_error_name = error.AddComponent(new UiText { FontSize = 38f, Color = Palette.Error });
+        menu.text_button_name_select = Label(Button(panel, menu, "button_select_name", nameof(Start_game.ButtonStartGame), 370f, menu.ButtonStartGame, Palette.Accent, 420f), 50f);
         entry.SetActive(false);
     }
 
     private static GameObject Panel(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
     {
         var panel = UiRects.Rect(parent, name, anchor, offset, size);
-        panel.AddComponent(new UiImage { Color = SoftPanel });
+        panel.AddComponent(new UiImage { Color = Palette.Panel });
         return panel;
     }
 
     private static UiButton Button(GameObject panel, Start_game menu, string name, string operation, float top, Action action, Vector4? face = null, float width = 480f)
     {
         var button = MenuWidgets.Button(panel, name, operation, MenuWidgets.Top, new(0f, top), new(width, 100f));
-        button.GetComponent<UiImage>()!.Color = face ?? Face;
+        button.GetComponent<UiImage>()!.Color = face ?? Palette.StartButton;
         menu.Actions.On(button, action);
         return button;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvanta.Engine.Animation;
 using Korvanta.Engine.Timing;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Interface;
 using Korvanta.Game.Scenes;
 using Korvanta.Game.State;
 
@@ -41,11 +42,11 @@ public sealed partial class Start_game
     {
         Click();
         var advices = language_nomber == 1f ? ru_advices : language_nomber == 0f ? en_advices : null;
-        if (advices is null || advices.Length == 0)
+        if (advices is null || advices.Count == 0)
             return;
-        advice_nomber = Session.Random.Range(0, advices.Length - 1);
+        advice_nomber = Session.Random.Range(0, advices.Count - 1);
         for (int draw = 1; draw < 4 && advice_nomber == last_advice_nomber; draw++)
-            advice_nomber = Session.Random.Range(0, advices.Length - 1);
+            advice_nomber = Session.Random.Range(0, advices.Count - 1);
         if (advice_nomber == last_advice_nomber)
             return;
         if (text_advice is not null)
@@ -103,7 +104,7 @@ public sealed partial class Start_game
         input_error_timer = 0f;
         input_error_text_a = 1f;
         if (text_error_name is not null)
-            text_error_name.Color = new Vector4(1f, 0.43f, 0.43f, 1f);
+            text_error_name.Color = Palette.Error;
         input_error = true;
     }
 

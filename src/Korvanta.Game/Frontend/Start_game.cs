@@ -3,6 +3,7 @@ using Korvanta.Engine.Animation;
 using Korvanta.Engine.Audio;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Interface;
 using Korvanta.Game.State;
 
 namespace Korvanta.Game.Frontend;
@@ -41,8 +42,8 @@ public sealed partial class Start_game : GameBehaviour
     public UiText? text_error_name;
     public UiText? text_header_choose_name;
     public UiText? text_button_name_select;
-    public string[] ru_advices = StartMenuTexts.RussianAdvice;
-    public string[] en_advices = StartMenuTexts.EnglishAdvice;
+    public IReadOnlyList<string> ru_advices = StartMenuTexts.RussianAdvice;
+    public IReadOnlyList<string> en_advices = StartMenuTexts.EnglishAdvice;
     public string click_sound = "click";
 
     private bool main_menu;
@@ -60,9 +61,6 @@ public sealed partial class Start_game : GameBehaviour
     private int last_advice_nomber;
     private bool focusNameField;
 
-    private static readonly Vector4 ErrorColour = new(1f, 0.43f, 0.43f, 1f);
-    private static readonly Vector4 ContinueOn = new(0.783f, 0.783f, 0.783f, 1f);
-    private static readonly Vector4 ContinueOff = new(0.245f, 0.245f, 0.245f, 1f);
 
     /// <summary>"main", "choose" or "name": the state the menu is in, for tests and scenarios.</summary>
     public string State => main_menu ? "main" : choose_menu ? "choose" : choose_menu_selected ? "name" : "";
@@ -80,7 +78,7 @@ public sealed partial class Start_game : GameBehaviour
         main_menu = true;
         choose_menu = choose_menu_selected = choose_man = choose_woman = false;
         if (text_button_continue is not null)
-            text_button_continue.Color = Store.Has(FrontendSaves.CanContinue) ? ContinueOn : ContinueOff;
+            text_button_continue.Color = Store.Has(FrontendSaves.CanContinue) ? Palette.CanContinue : Palette.CannotContinue;
         cam_move_timer = 0f;
         if (Main_camera is not null && camera_default_point0 is not null)
             Main_camera.Transform.Position = camera_default_point0.Transform.Position;
@@ -118,9 +116,9 @@ public sealed partial class Start_game : GameBehaviour
                 text.Text = russian ? ru : en;
         }
         var advices = russian ? ru_advices : en_advices;
-        if (advices.Length == 0)
+        if (advices.Count == 0)
             return;
-        advice_nomber = Session.Random.Range(0, advices.Length - 1);
+        advice_nomber = Session.Random.Range(0, advices.Count - 1);
         last_advice_nomber = advice_nomber;
         if (text_advice is not null)
             text_advice.Text = advices[advice_nomber];
@@ -168,7 +166,7 @@ public sealed partial class Start_game : GameBehaviour
         if (input_error_timer > 0.1f)
         {
             if (text_error_name is not null)
-                text_error_name.Color = ErrorColour with { W = input_error_text_a };
+                text_error_name.Color = Palette.Error with { W = input_error_text_a };
             input_error_text_a = Math.Clamp(input_error_text_a - (0.6f * FrameTime), 0f, 1f);
         }
         if (input_error_text_a <= 0f)

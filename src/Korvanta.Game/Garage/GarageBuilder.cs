@@ -1,8 +1,8 @@
-using System.Numerics;
 using Korvanta.Engine.Audio;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
 using Korvanta.Game.Hud;
+using Korvanta.Game.Interface;
 using Korvanta.Game.State;
 
 namespace Korvanta.Game.Garage;
@@ -37,7 +37,7 @@ public static class GarageBuilder
         BuildDropNotice(scene, garage);
 
         var cover = new GarageUiKit(scene).Fill(hud.Canvas, "blackout_game");
-        cover.AddComponent(new UiImage { Color = new Vector4(0f, 0f, 0f, 1f) });
+        cover.AddComponent(new UiImage { Color = Palette.Black });
         cover.SetActive(false);
         garage.blackout_game = cover;
     }
@@ -50,10 +50,10 @@ public static class GarageBuilder
         canvas.Layer = Layers.Ui;
         canvas.AddComponent(new UiCanvas { SortOrder = GarageUiBuilder.SortOrder + 1 });
         canvas.AddComponent(new UiRect { Stretch = true });
-        var notice = ui.Mark(canvas, "ui_panel_find_drop", new(0.5f, 0f), new(0f, 180f), new(520f, 320f), GarageUiKit.Panel).GameObject;
+        var notice = ui.Mark(canvas, "ui_panel_find_drop", new(0.5f, 0f), new(0f, 180f), new(520f, 320f), Palette.Panel).GameObject;
         garage.ui_panel_find_drop = notice;
-        garage.image_drop_panel = ui.Mark(notice, "image_drop_panel", new(0.5f, 0f), new(0f, 20f), new(200f, 200f), Vector4.One, garage.wheel03sprite);
-        garage.text_drop_unlock = ui.Text(notice, "text_drop_unlock", new(0.5f, 1f), new(0f, -20f), new(480f, 64f), "", 44f, GarageUiKit.Accent);
+        garage.image_drop_panel = ui.Mark(notice, "image_drop_panel", new(0.5f, 0f), new(0f, 20f), new(200f, 200f), Palette.White, garage.wheel03sprite);
+        garage.text_drop_unlock = ui.Text(notice, "text_drop_unlock", new(0.5f, 1f), new(0f, -20f), new(480f, 64f), "", 44f, Palette.Accent);
         notice.SetActive(false);
     }
 }

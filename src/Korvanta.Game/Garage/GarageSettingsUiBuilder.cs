@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Interface;
 
 namespace Korvanta.Game.Garage;
 
@@ -18,7 +19,7 @@ public static class GarageSettingsUiBuilder
     {
         var overlay = ui.Overlay(root, "ui_settingpanel");
         garage.ui_settingpanel = overlay;
-        var panel = ui.Image(overlay, "setting_rows", new(0.5f, 0.5f), new(0f, 30f), new(1100f, 700f), GarageUiKit.Panel).GameObject;
+        var panel = ui.Image(overlay, "setting_rows", new(0.5f, 0.5f), new(0f, 30f), new(1100f, 700f), Palette.Panel).GameObject;
 
         garage.text_quality_graphic = Caption(ui, panel, "text_quality_graphic", 40f);
         garage.text_button_quality_low = Choice(ui, panel, "quality_low", nameof(Garage_controller.button_quality), "2", 0, 40f, () => garage.button_quality(2));
@@ -29,7 +30,7 @@ public static class GarageSettingsUiBuilder
         garage.text_button_language_ru = Choice(ui, panel, "language_ru", nameof(Garage_controller.button_language), "1", 1, 170f, () => garage.button_language(1));
 
         garage.text_sound_volume = Caption(ui, panel, "text_sound_volume", 300f);
-        var slider = ui.Image(panel, "ui_settings_sound_slider", new(0f, 0f), new(480f, 322f), new(560f, 50f), new(0.25f, 0.27f, 0.32f, 1f)).GameObject;
+        var slider = ui.Image(panel, "ui_settings_sound_slider", new(0f, 0f), new(480f, 322f), new(560f, 50f), Palette.Track).GameObject;
         var volume = slider.AddComponent(new UiSlider());
         volume.ValueChanged += _ => garage.ChangeVol();
         garage.ui_settings_sound_slider = volume;
@@ -48,10 +49,10 @@ public static class GarageSettingsUiBuilder
     private static void BuildPrivacyNotice(GarageUiKit ui, GameObject overlay, Garage_controller garage)
     {
         var notice = ui.Overlay(overlay, "ui_privacy_notice");
-        var panel = ui.Image(notice, "privacy_notice_panel", new(0.5f, 0.5f), Vector2.Zero, new(1200f, 460f), GarageUiKit.Card with { W = 1f }).GameObject;
+        var panel = ui.Image(notice, "privacy_notice_panel", new(0.5f, 0.5f), Vector2.Zero, new(1200f, 460f), Palette.Card with { W = 1f }).GameObject;
         garage.ui_privacy_notice = notice;
-        garage.text_privacy_notice = ui.Text(panel, "text_privacy_notice", new(0.5f, 0f), new(0f, 30f), new(1120f, 110f), "", 38f, GarageUiKit.Light);
-        garage.text_privacy_address = ui.Text(panel, "text_privacy_address", new(0.5f, 0f), new(0f, 160f), new(1120f, 80f), "", 44f, GarageUiKit.Accent);
+        garage.text_privacy_notice = ui.Text(panel, "text_privacy_notice", new(0.5f, 0f), new(0f, 30f), new(1120f, 110f), "", 38f, Palette.Light);
+        garage.text_privacy_address = ui.Text(panel, "text_privacy_address", new(0.5f, 0f), new(0f, 160f), new(1120f, 80f), "", 44f, Palette.Accent);
         var copy = ui.Button(panel, "button_privacy_copy", nameof(Garage_controller.button_privacy_copy_address), new(0.5f, 1f), new(-220f, -40f), new(380f, 100f), garage.button_privacy_copy_address);
         garage.button_privacy_copy = copy.GameObject;
         garage.text_privacy_copy = ui.Caption(copy.GameObject, "text_privacy_copy", 40f);

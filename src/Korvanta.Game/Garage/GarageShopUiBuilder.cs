@@ -1,6 +1,6 @@
-using System.Numerics;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Interface;
 
 namespace Korvanta.Game.Garage;
 
@@ -18,7 +18,7 @@ public static class GarageShopUiBuilder
     {
         var overlay = ui.Overlay(root, "ui_shoppanel");
         garage.ui_shoppanel = overlay;
-        var panel = ui.Image(overlay, "shop_slots", new(0.5f, 0.5f), new(0f, 30f), new(1300f, 620f), GarageUiKit.Panel).GameObject;
+        var panel = ui.Image(overlay, "shop_slots", new(0.5f, 0.5f), new(0f, 30f), new(1300f, 620f), Palette.Panel).GameObject;
         (garage.text_shop_slot1_name, garage.text_shop_slot1_button) = Slot(ui, panel, 1, "shop_video", "text_shop_slot1_prize_money_count", "+400", RewardedVideoOperation, null);
         (garage.text_shop_slot2_name, garage.text_shop_slot2_button) = Slot(ui, panel, 2, "shop_parts_to_money", "text_shop_slot2_prize_money_count", "+500", nameof(Garage_controller.button_shop_change_parts_to_money), garage.button_shop_change_parts_to_money);
         (garage.text_shop_slot3_name, garage.text_shop_slot3_button) = Slot(ui, panel, 3, "shop_money_to_parts", "text_shop_slot3_prize_part_count", "+1", nameof(Garage_controller.button_shop_change_money_to_parts), garage.button_shop_change_money_to_parts);
@@ -29,11 +29,11 @@ public static class GarageShopUiBuilder
 
     private static (UiText Name, UiText ButtonLabel) Slot(GarageUiKit ui, GameObject panel, int n, string picture, string amountName, string amount, string operation, Action? action)
     {
-        var slot = ui.Image(panel, $"shop_slot{n}", new(0f, 0.5f), new(40f + ((n - 1) * 420f), 0f), new(380f, 560f), GarageUiKit.Card).GameObject;
+        var slot = ui.Image(panel, $"shop_slot{n}", new(0f, 0.5f), new(40f + ((n - 1) * 420f), 0f), new(380f, 560f), Palette.Card).GameObject;
         var name = ui.Text(slot, $"text_shop_slot{n}_name", new(0.5f, 0f), new(0f, 20f), new(350f, 64f), "", 44f);
-        ui.Mark(slot, $"picture_shop_slot{n}", new(0.5f, 0f), new(0f, 100f), new(200f, 200f), Vector4.One, picture);
-        ui.Text(slot, amountName, new(0.5f, 0f), new(0f, 318f), new(350f, 64f), amount, 48f, GarageUiKit.Accent);
-        var button = ui.Button(slot, $"button_shop_slot{n}", operation, new(0.5f, 1f), new(0f, -24f), new(300f, 110f), action, face: GarageUiKit.Accent);
+        ui.Mark(slot, $"picture_shop_slot{n}", new(0.5f, 0f), new(0f, 100f), new(200f, 200f), Palette.White, picture);
+        ui.Text(slot, amountName, new(0.5f, 0f), new(0f, 318f), new(350f, 64f), amount, 48f, Palette.Accent);
+        var button = ui.Button(slot, $"button_shop_slot{n}", operation, new(0.5f, 1f), new(0f, -24f), new(300f, 110f), action, face: Palette.Accent);
         return (name, ui.Caption(button.GameObject, $"text_shop_slot{n}_button", 44f));
     }
 }

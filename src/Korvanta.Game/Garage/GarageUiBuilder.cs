@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Interface;
 using Korvanta.Game.State;
 
 namespace Korvanta.Game.Garage;
@@ -36,7 +37,7 @@ public static class GarageUiBuilder
         GarageKeyMap.Bind(keys, root);
 
         var cover = ui.Fill(root, "blackout_garage");
-        cover.AddComponent(new UiImage { Color = new Vector4(0f, 0f, 0f, 1f) });
+        cover.AddComponent(new UiImage { Color = Palette.Black });
         cover.SetActive(false);
         garage.blackout_garage = cover;
         root.SetActive(false);
@@ -46,9 +47,9 @@ public static class GarageUiBuilder
     private static void BuildMainPanel(GarageUiKit ui, GameObject root, Garage_controller garage)
     {
         var panel = ui.Rect(root, "ui_mainpanel", new(1f, 0.5f), new(-60f, 60f), new(460f, 520f));
-        panel.AddComponent(new UiImage { Color = GarageUiKit.Panel });
+        panel.AddComponent(new UiImage { Color = Palette.Panel });
         garage.ui_mainpanel = panel;
-        var upgrades = ui.Button(panel, "button_menuupgrades", nameof(Garage_controller.button_upgrade_enter), new(0.5f, 0f), new(0f, 40f), new(380f, 130f), garage.button_upgrade_enter, face: GarageUiKit.Accent);
+        var upgrades = ui.Button(panel, "button_menuupgrades", nameof(Garage_controller.button_upgrade_enter), new(0.5f, 0f), new(0f, 40f), new(380f, 130f), garage.button_upgrade_enter, face: Palette.Accent);
         garage.text_button_menuupgrades = ui.Caption(upgrades.GameObject, "text_button_menuupgrades", 48f);
         var shop = ui.Button(panel, "button_menushop", nameof(Garage_controller.button_shop_enter), new(0.5f, 0f), new(0f, 195f), new(380f, 130f), garage.button_shop_enter);
         garage.text_button_menushop = ui.Caption(shop.GameObject, "text_button_menushop", 48f);
@@ -61,18 +62,18 @@ public static class GarageUiBuilder
     private static void BuildFeaturePanel(GarageUiKit ui, GameObject root, Garage_controller garage)
     {
         var panel = ui.Rect(root, "ui_leftfeaturepanel", new(0f, 0.5f), new(40f, 80f), new(540f, 340f));
-        panel.AddComponent(new UiImage { Color = GarageUiKit.Panel });
+        panel.AddComponent(new UiImage { Color = Palette.Panel });
         garage.ui_leftfeaturepanel = panel;
-        (garage.text_feature_power, garage.feature_power_line, garage.text_feature_power_float) = Bar(ui, panel, "power", 24f, new(0.95f, 0.35f, 0.2f, 1f));
-        (garage.text_feature_speed, garage.feature_speed_line, garage.text_feature_speed_float) = Bar(ui, panel, "speed", 130f, new(0.25f, 0.65f, 1f, 1f));
-        (garage.text_feature_control, garage.feature_control_line, garage.text_feature_control_float) = Bar(ui, panel, "control", 236f, GarageUiKit.Green);
+        (garage.text_feature_power, garage.feature_power_line, garage.text_feature_power_float) = Bar(ui, panel, "power", 24f, Palette.PowerBar);
+        (garage.text_feature_speed, garage.feature_speed_line, garage.text_feature_speed_float) = Bar(ui, panel, "speed", 130f, Palette.SpeedBar);
+        (garage.text_feature_control, garage.feature_control_line, garage.text_feature_control_float) = Bar(ui, panel, "control", 236f, Palette.Money);
     }
 
     private static (UiText Name, GameObject Line, UiText Value) Bar(GarageUiKit ui, GameObject panel, string feature, float top, Vector4 colour)
     {
         var name = ui.Text(panel, $"text_feature_{feature}", new(0f, 0f), new(24f, top), new(360f, 46f), "", 36f, align: TextAlign.Left);
         var value = ui.Text(panel, $"text_feature_{feature}_float", new(1f, 0f), new(-24f, top), new(120f, 46f), "", 36f, align: TextAlign.Right);
-        var track = ui.Image(panel, $"feature_{feature}_track", new(0f, 0f), new(24f, top + 54f), new(492f, 26f), new(0.25f, 0.27f, 0.32f, 1f));
+        var track = ui.Image(panel, $"feature_{feature}_track", new(0f, 0f), new(24f, top + 54f), new(492f, 26f), Palette.Track);
         var line = ui.Mark(track.GameObject, $"feature_{feature}_line", new(0f, 0.5f), Vector2.Zero, new(492f, 26f), colour).GameObject;
         return (name, line, value);
     }
@@ -80,12 +81,12 @@ public static class GarageUiBuilder
     /// <summary>The screen's name and picture, one pair per kind of screen, in the top left corner.</summary>
     private static void BuildHeader(GarageUiKit ui, GameObject root, Garage_controller garage)
     {
-        var header = ui.Image(root, "garage_header", new(0f, 0f), new(30f, 30f), new(660f, 130f), GarageUiKit.Panel).GameObject;
-        var main = ui.Mark(header, "my_garage_avatar", new(0f, 0.5f), new(16f, 0f), new(100f, 100f), GarageUiKit.Accent, "maingarage_icon");
+        var header = ui.Image(root, "garage_header", new(0f, 0f), new(30f, 30f), new(660f, 130f), Palette.Panel).GameObject;
+        var main = ui.Mark(header, "my_garage_avatar", new(0f, 0.5f), new(16f, 0f), new(100f, 100f), Palette.Accent, "maingarage_icon");
         garage.my_garage_avatar = main.GameObject;
         garage.maingarage_image = main;
-        garage.shop_avatar = ui.Mark(header, "shop_avatar", new(0f, 0.5f), new(16f, 0f), new(100f, 100f), GarageUiKit.Accent, "shop_icon").GameObject;
-        garage.setting_avatar = ui.Mark(header, "setting_avatar", new(0f, 0.5f), new(16f, 0f), new(100f, 100f), GarageUiKit.Accent, "setting_icon").GameObject;
+        garage.shop_avatar = ui.Mark(header, "shop_avatar", new(0f, 0.5f), new(16f, 0f), new(100f, 100f), Palette.Accent, "shop_icon").GameObject;
+        garage.setting_avatar = ui.Mark(header, "setting_avatar", new(0f, 0.5f), new(16f, 0f), new(100f, 100f), Palette.Accent, "setting_icon").GameObject;
         garage.text_menugarage_name = ui.Text(header, "my_garage_text", new(0f, 0.5f), new(136f, 0f), new(500f, 100f), "", 60f, align: TextAlign.Left);
         garage.my_garage_text = garage.text_menugarage_name.GameObject;
         garage.text_menugarage_name_shop = ui.Text(header, "shop_text", new(0f, 0.5f), new(136f, 0f), new(500f, 100f), "", 60f, align: TextAlign.Left);
@@ -95,17 +96,17 @@ public static class GarageUiBuilder
         foreach (var hidden in new[] { garage.shop_avatar, garage.setting_avatar, garage.shop_text, garage.setting_text })
             hidden.SetActive(false);
 
-        var player = ui.Image(root, "player_card", new(0.5f, 0f), new(0f, 30f), new(520f, 130f), GarageUiKit.Panel).GameObject;
-        garage.avatar_image = ui.Mark(player, "avatar_image", new(0f, 0.5f), new(16f, 0f), new(100f, 100f), GarageUiKit.White, "avatar_man");
+        var player = ui.Image(root, "player_card", new(0.5f, 0f), new(0f, 30f), new(520f, 130f), Palette.Panel).GameObject;
+        garage.avatar_image = ui.Mark(player, "avatar_image", new(0f, 0.5f), new(16f, 0f), new(100f, 100f), Palette.White, "avatar_man");
         garage.text_player_name = ui.Text(player, "text_player_name", new(0f, 0.5f), new(136f, 0f), new(370f, 90f), "", 44f, align: TextAlign.Left);
     }
 
     private static void BuildWallet(GarageUiKit ui, GameObject root, Garage_controller garage)
     {
-        var wallet = ui.Image(root, "garage_wallet", new(1f, 0f), new(-180f, 30f), new(440f, 130f), GarageUiKit.Panel).GameObject;
-        ui.Mark(wallet, "icon_money", new(0f, 0.5f), new(16f, -30f), new(52f, 52f), GarageUiKit.Green, "icon_money");
+        var wallet = ui.Image(root, "garage_wallet", new(1f, 0f), new(-180f, 30f), new(440f, 130f), Palette.Panel).GameObject;
+        ui.Mark(wallet, "icon_money", new(0f, 0.5f), new(16f, -30f), new(52f, 52f), Palette.Money, "icon_money");
         garage.text_money = ui.Text(wallet, "text_money", new(0f, 0.5f), new(84f, -30f), new(340f, 56f), "0", 44f, align: TextAlign.Left);
-        ui.Mark(wallet, "icon_gold_parts", new(0f, 0.5f), new(16f, 32f), new(52f, 52f), GarageUiKit.Accent, "icon_gold_part");
+        ui.Mark(wallet, "icon_gold_parts", new(0f, 0.5f), new(16f, 32f), new(52f, 52f), Palette.Accent, "icon_gold_part");
         garage.text_gold_parts = ui.Text(wallet, "text_gold_parts", new(0f, 0.5f), new(84f, 32f), new(340f, 56f), "0", 44f, align: TextAlign.Left);
         ui.Button(root, "button_setting", nameof(Garage_controller.button_setting_enter), new(1f, 0f), new(-30f, 30f), new(130f, 130f), garage.button_setting_enter, picture: "icon_settings");
     }

@@ -12,15 +12,6 @@ namespace Korvanta.Game.Garage;
 /// </summary>
 public sealed class GarageUiKit(Scene scene)
 {
-    public static readonly Vector4 White = Vector4.One;
-    public static readonly Vector4 Ink = new(0.1f, 0.1f, 0.12f, 1f);
-    public static readonly Vector4 Panel = new(0.08f, 0.09f, 0.12f, 0.82f);
-    public static readonly Vector4 Dim = new(0f, 0f, 0f, 0.6f);
-    public static readonly Vector4 Card = new(0.16f, 0.18f, 0.23f, 0.95f);
-    public static readonly Vector4 Accent = new(0.98f, 0.62f, 0.12f, 1f);
-    public static readonly Vector4 Light = new(0.96f, 0.96f, 0.98f, 1f);
-    public static readonly Vector4 Green = new(0.3f, 0.85f, 0.35f, 1f);
-
     public Scene Scene => scene;
 
     public GameObject Rect(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Vector2? pivot = null) =>
@@ -33,17 +24,17 @@ public sealed class GarageUiKit(Scene scene)
         Rect(parent, name, anchor, offset, size).AddComponent(new UiImage { Color = color, Picture = picture, BlocksPointer = blocksPointer });
 
     public UiText Text(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, string text = "", float fontSize = 36f, Vector4? color = null, TextAlign align = TextAlign.Centre) =>
-        Rect(parent, name, anchor, offset, size).AddComponent(new UiText { Text = text, FontSize = fontSize, Color = color ?? White, Align = align });
+        Rect(parent, name, anchor, offset, size).AddComponent(new UiText { Text = text, FontSize = fontSize, Color = color ?? Palette.White, Align = align });
 
     /// <summary>A label filling its control's rectangle.</summary>
     public UiText Caption(GameObject control, string name, float fontSize = 36f, Vector4? color = null) =>
-        Text(control, name, new Vector2(0.5f, 0.5f), Vector2.Zero, control.GetComponent<UiRect>()!.Size, "", fontSize, color ?? Ink);
+        Text(control, name, new Vector2(0.5f, 0.5f), Vector2.Zero, control.GetComponent<UiRect>()!.Size, "", fontSize, color ?? Palette.Ink);
 
     /// <summary>A control with a face (a colour and maybe a picture) that calls <paramref name="action"/> when clicked.</summary>
     public UiButton Button(GameObject parent, string name, string operation, Vector2 anchor, Vector2 offset, Vector2 size, Action? action, string argument = "", Vector4? face = null, string picture = "")
     {
         var obj = Rect(parent, name, anchor, offset, size);
-        obj.AddComponent(new UiImage { Color = face ?? Light, Picture = picture });
+        obj.AddComponent(new UiImage { Color = face ?? Palette.Light, Picture = picture });
         var button = obj.AddComponent(new UiButton { Operation = operation, Argument = argument });
         if (action is not null)
             button.Clicked += action;
@@ -58,7 +49,7 @@ public sealed class GarageUiKit(Scene scene)
     public GameObject Overlay(GameObject parent, string name)
     {
         var overlay = Fill(parent, name);
-        overlay.AddComponent(new UiImage { Color = Dim });
+        overlay.AddComponent(new UiImage { Color = Palette.Backdrop });
         return overlay;
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
 using Korvanta.Game.Interface;
@@ -55,7 +54,7 @@ public sealed partial class Garage_controller
         foreach (var cover in new[] { blackout_garage, blackout_game })
         {
             if (cover?.GetComponent<UiImage>() is { } image)
-                image.Color = new Vector4(0f, 0f, 0f, opacity);
+                image.Color = Palette.Black with { W = opacity };
         }
     }
 }

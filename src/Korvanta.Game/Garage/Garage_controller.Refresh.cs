@@ -3,6 +3,7 @@ using System.Numerics;
 using Korvanta.Engine.Rendering;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Interface;
 using Korvanta.Kits.Vehicles;
 
 namespace Korvanta.Game.Garage;
@@ -11,8 +12,6 @@ namespace Korvanta.Game.Garage;
 public sealed partial class Garage_controller
 {
     public const int MoneyPerGoldPart = 800;
-    private static readonly Vector4 ChosenGrey = new(0.45f, 0.45f, 0.45f, 1f);
-    private static readonly Vector4 OtherGrey = new(0.85f, 0.85f, 0.85f, 1f);
 
     public int power_engine_lvl;
     public int maxspeed_lvl;
@@ -141,9 +140,9 @@ public sealed partial class Garage_controller
     private static void Tint(UiText? chosen, UiText? other)
     {
         if (chosen is not null)
-            chosen.Color = ChosenGrey;
+            chosen.Color = Palette.Chosen;
         if (other is not null)
-            other.Color = OtherGrey;
+            other.Color = Palette.NotChosen;
     }
 
     /// <summary>High is engine level 1 and low level 0; the game camera's far plane follows the level.</summary>

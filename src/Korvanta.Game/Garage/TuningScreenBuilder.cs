@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Interface;
 
 namespace Korvanta.Game.Garage;
 
@@ -37,7 +38,7 @@ public static class TuningScreenBuilder
         foreach (var panel in new[] { tuning.Panel_colorpanels, tuning.Panel_tintedpanels, tuning.Panel_suspenspanels, tuning.Panel_spoilerpanels })
             panel.SetActive(false);
 
-        var bar = ui.Image(screen, "tuning_categories", new(0.5f, 1f), new(0f, -30f), new(1500f, 150f), GarageUiKit.Panel).GameObject;
+        var bar = ui.Image(screen, "tuning_categories", new(0.5f, 1f), new(0f, -30f), new(1500f, 150f), Palette.Panel).GameObject;
         var categories = new UiButton[5];
         (categories[0], tuning.icon_wheel_select, tuning.text_change_wheels) = Category(ui, bar, 0, "wheels", "icon_wheels", nameof(Upgrade_tuning.button_select_menu_changewheels), tuning.button_select_menu_changewheels);
         (categories[1], tuning.icon_color_select, tuning.text_change_color) = Category(ui, bar, 1, "colors", "icon_colors", nameof(Upgrade_tuning.button_select_menu_changecolors), tuning.button_select_menu_changecolors);
@@ -60,16 +61,16 @@ public static class TuningScreenBuilder
 
     private static (UiButton Button, UiImage Icon, UiText Label) Category(GarageUiKit ui, GameObject bar, int index, string word, string picture, string operation, Action action)
     {
-        var button = ui.Button(bar, $"button_change{word}", operation, new(0f, 0.5f), new(20f + (index * 296f), 0f), new(276f, 126f), action, face: GarageUiKit.Card);
+        var button = ui.Button(bar, $"button_change{word}", operation, new(0f, 0.5f), new(20f + (index * 296f), 0f), new(276f, 126f), action, face: Palette.Card);
         // The label takes what the icon leaves, so a long single word ("затонировать") still fits.
-        var icon = ui.Mark(button.GameObject, $"icon_{word}_select", new(0f, 0.5f), new(8f, 0f), new(80f, 80f), GarageUiKit.White, picture);
+        var icon = ui.Mark(button.GameObject, $"icon_{word}_select", new(0f, 0.5f), new(8f, 0f), new(80f, 80f), Palette.White, picture);
         var label = ui.Text(button.GameObject, $"text_change{word}", new(1f, 0.5f), new(-2f, 0f), new(184f, 116f), "", 26f);
         return (button, icon, label);
     }
 
     private static GameObject Cards(GarageUiKit ui, GameObject screen, string name, IReadOnlyList<CardPlan> plans, TuningCard[] cards, GarageKeys keys)
     {
-        var panel = ui.Image(screen, name, new(0.5f, 1f), new(0f, -200f), new(1500f, 340f), GarageUiKit.Panel).GameObject;
+        var panel = ui.Image(screen, name, new(0.5f, 1f), new(0f, -200f), new(1500f, 340f), Palette.Panel).GameObject;
         for (int i = 0; i < plans.Count; i++)
         {
             Card(ui, panel, new Vector2(20f + (i * 296f), 0f), plans[i], cards[i], i + 1);
@@ -81,10 +82,10 @@ public static class TuningScreenBuilder
 
     private static void Card(GarageUiKit ui, GameObject panel, Vector2 offset, CardPlan c, TuningCard card, int number)
     {
-        var face = ui.Image(panel, $"card_{c.Stem}", new(0f, 0.5f), offset, CardSize, GarageUiKit.Card).GameObject;
+        var face = ui.Image(panel, $"card_{c.Stem}", new(0f, 0.5f), offset, CardSize, Palette.Card).GameObject;
         ui.Mark(face, $"picture_{c.Stem}", new(0.5f, 0f), new(0f, 18f), new(170f, 140f), c.Tint, c.Picture);
-        ui.Text(face, $"key_{c.Stem}", new(0f, 0f), new(10f, 6f), new(40f, 40f), number.ToString(System.Globalization.CultureInfo.InvariantCulture), 26f, new Vector4(1f, 1f, 1f, 0.55f), TextAlign.Left);
-        var select = ui.Button(face, $"Button_select_{c.Stem}", c.Operation, new(0.5f, 1f), new(0f, -14f), new(228f, 70f), c.Select, c.Argument, GarageUiKit.Accent, c.SelectLabel ? "" : "icon_select");
+        ui.Text(face, $"key_{c.Stem}", new(0f, 0f), new(10f, 6f), new(40f, 40f), number.ToString(System.Globalization.CultureInfo.InvariantCulture), 26f, Palette.Glimpse, TextAlign.Left);
+        var select = ui.Button(face, $"Button_select_{c.Stem}", c.Operation, new(0.5f, 1f), new(0f, -14f), new(228f, 70f), c.Select, c.Argument, Palette.Accent, c.SelectLabel ? "" : "icon_select");
         card.Select = select.GameObject;
         if (c.SelectLabel)
             card.SelectLabel = ui.Caption(select.GameObject, $"text_{c.Stem}_select", 32f);
@@ -94,17 +95,17 @@ public static class TuningScreenBuilder
             (_, card.PriceLabel) = PriceRow(ui, face, $"cost_in_{c.Stem}", c.Stem);
         if (c.Installed)
         {
-            card.Installed = ui.Mark(face, $"Image_ok_corner_{c.Stem}", new(1f, 0f), new(-8f, 8f), new(58f, 58f), GarageUiKit.Green, "icon_ok").GameObject;
+            card.Installed = ui.Mark(face, $"Image_ok_corner_{c.Stem}", new(1f, 0f), new(-8f, 8f), new(58f, 58f), Palette.Money, "icon_ok").GameObject;
             card.Installed.SetActive(false);
         }
         if (c.Lock)
-            card.Lock = ui.Mark(face, $"Image_block_corner_{c.Stem}", new(1f, 0f), new(-8f, 8f), new(58f, 58f), GarageUiKit.White, "icon_lock").GameObject;
+            card.Lock = ui.Mark(face, $"Image_block_corner_{c.Stem}", new(1f, 0f), new(-8f, 8f), new(58f, 58f), Palette.White, "icon_lock").GameObject;
     }
 
     private static (GameObject Row, UiText Label) PriceRow(GarageUiKit ui, GameObject card, string name, string stem)
     {
-        var row = ui.Image(card, name, new(0.5f, 0f), new(0f, 166f), new(228f, 50f), new(0f, 0f, 0f, 0.45f), blocksPointer: false).GameObject;
-        ui.Mark(row, $"icon_money_{stem}", new(0f, 0.5f), new(8f, 0f), new(40f, 40f), GarageUiKit.Green, "icon_money");
+        var row = ui.Image(card, name, new(0.5f, 0f), new(0f, 166f), new(228f, 50f), Palette.Shade, blocksPointer: false).GameObject;
+        ui.Mark(row, $"icon_money_{stem}", new(0f, 0.5f), new(8f, 0f), new(40f, 40f), Palette.Money, "icon_money");
         var label = ui.Text(row, $"text_cost_moneys_{stem}", new(0f, 0.5f), new(56f, 0f), new(164f, 46f), "", 32f, align: TextAlign.Left);
         return (row, label);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Interface;
 
 namespace Korvanta.Game.Garage;
 
@@ -8,8 +9,8 @@ namespace Korvanta.Game.Garage;
 // icon and label white and the other four grey.
 public sealed partial class Upgrade_tuning
 {
-    private static readonly Vector4 ChosenTint = Vector4.One;
-    private static readonly Vector4 OtherTint = new(0.5f, 0.5f, 0.5f, 1f);
+    private static readonly Vector4 ChosenTint = Palette.White;
+    private static readonly Vector4 OtherTint = Palette.OtherCategory;
 
     public GameObject? Panel_wheelpanels;
     public GameObject? Panel_colorpanels;

@@ -32,35 +32,35 @@ public static class HudBuilder
         canvas.AddComponent(new UiRect { Stretch = true });
 
         var minimap = Panel(canvas, "minimap", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(300f, 300f));
-        minimap.AddComponent(new UiImage { Color = new Vector4(0.1f, 0.12f, 0.15f, 0.85f) });
+        minimap.AddComponent(new UiImage { Color = Palette.Minimap });
         var map = minimap.AddComponent(new UiMinimap
         {
             HalfSize = 110f,
             FollowTag = "Player",
-            Ground = PictureShapes.Rgb(62, 70, 60),
-            ArrowColour = PictureShapes.Rgb(250, 80, 60),
+            Ground = Palette.MinimapGround,
+            ArrowColour = Palette.MinimapArrow,
         });
 
         var find = Panel(canvas, "button_find_teleport_car", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 340f), new Vector2(140f, 140f));
-        find.AddComponent(new UiImage { Color = new Vector4(1f, 0.85f, 0.2f, 1f), Picture = "icon_find_car" });
+        find.AddComponent(new UiImage { Color = Palette.FindCar, Picture = "icon_find_car" });
         var findButton = find.AddComponent(new UiButton { Operation = "ButtonTeleportMainCar" });
 
         var horn = Panel(canvas, "button_horn", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-80f, -350f), new Vector2(130f, 130f));
-        horn.AddComponent(new UiImage { Color = new Vector4(0.9f, 0.9f, 0.95f, 0.9f), Picture = "icon_horn" });
+        horn.AddComponent(new UiImage { Color = Palette.Control, Picture = "icon_horn" });
         var hornButton = horn.AddComponent(new UiButton { Operation = "HornOn", ShortcutOperation = "Horn" });
 
         var garage = Panel(canvas, "button_garage_enter", Vector2.Zero, Vector2.Zero, new Vector2(40f, 24f), new Vector2(150f, 150f));
-        garage.AddComponent(new UiImage { Color = new Vector4(0.98f, 0.62f, 0.12f, 1f), Picture = "icon_garage" });
+        garage.AddComponent(new UiImage { Color = Palette.Accent, Picture = "icon_garage" });
         var garageButton = garage.AddComponent(new UiButton { Operation = "button_garage_enter", ShortcutOperation = "Garage" });
-        var money = WalletLine(canvas, "money_ingame", 30f, new Vector4(0.3f, 0.85f, 0.35f, 1f), "icon_money");
-        var parts = WalletLine(canvas, "gold_parts_ingame", 104f, new Vector4(0.98f, 0.62f, 0.12f, 1f), "icon_gold_part");
+        var money = WalletLine(canvas, "money_ingame", 30f, Palette.Money, "icon_money");
+        var parts = WalletLine(canvas, "gold_parts_ingame", 104f, Palette.Accent, "icon_gold_part");
 
         var icon = scene.Create("minimap_car_icon");
         icon.Layer = Layers.Minimap;
         var backflash = scene.Create("minimap_car_backflash", icon);
         backflash.Layer = Layers.Minimap;
         backflash.SetActive(false);
-        map.Markers.Add(new MinimapMarker(icon, MinimapCar, backflash, PictureShapes.Rgb(255, 220, 60)));
+        map.Markers.Add(new MinimapMarker(icon, MinimapCar, backflash, Palette.MinimapCar));
         return new GameHud(canvas, icon, backflash, findButton, hornButton, garageButton, money, parts);
     }
 
@@ -68,7 +68,7 @@ public static class HudBuilder
     private static UiText WalletLine(GameObject canvas, string name, float top, Vector4 colour, string picture)
     {
         var line = Panel(canvas, $"wallet_{name}", Vector2.Zero, Vector2.Zero, new Vector2(210f, top), new Vector2(360f, 64f));
-        line.AddComponent(new UiImage { Color = new Vector4(0.08f, 0.09f, 0.12f, 0.6f), BlocksPointer = false });
+        line.AddComponent(new UiImage { Color = Palette.Strip, BlocksPointer = false });
         var icon = Panel(line, $"icon_{name}", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(50f, 50f));
         icon.AddComponent(new UiImage { Color = colour, Picture = picture, BlocksPointer = false });
         var text = Panel(line, $"text_{name}", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(280f, 60f));

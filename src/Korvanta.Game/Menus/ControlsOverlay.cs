@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Interface;
 using Korvanta.Game.State;
 
 namespace Korvanta.Game.Menus;
@@ -73,7 +74,7 @@ public sealed class ControlsOverlay : GameBehaviour
     {
         var row = MenuWidgets.Rect(Panel, "overlay_" + operation, MenuWidgets.Top, Vector2.Zero, new Vector2(RowWidth, RowHeight));
         MenuWidgets.Text(row, "name", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(NameWidth, RowHeight), 24f, TextAlign.Left);
-        MenuWidgets.Text(row, "keys", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(RowWidth - NameWidth, RowHeight), 22f, TextAlign.Right, MenuWidgets.HintColour);
+        MenuWidgets.Text(row, "keys", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(RowWidth - NameWidth, RowHeight), 22f, TextAlign.Right, Palette.Hint);
         rows[operation] = row;
         return row;
     }

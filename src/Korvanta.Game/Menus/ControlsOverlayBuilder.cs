@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Interface;
 
 namespace Korvanta.Game.Menus;
 
@@ -19,12 +20,12 @@ public static class ControlsOverlayBuilder
     {
         var canvas = MenuWidgets.Canvas(scene, "UI_controls_overlay", SortOrder);
         var panel = MenuWidgets.Rect(canvas, "controls_overlay", Vector2.Zero, new Vector2(24f, TopEdge), new Vector2(760f, 860f));
-        panel.AddComponent(new UiImage { Color = new Vector4(0f, 0f, 0f, 0.7f), BlocksPointer = false });
+        panel.AddComponent(new UiImage { Color = Palette.ControlsBackdrop, BlocksPointer = false });
         var overlay = new ControlsOverlay
         {
             Panel = panel,
             Title = MenuWidgets.Text(panel, "title", MenuWidgets.Top, new Vector2(0f, 20f), new Vector2(700f, 56f), 40f, TextAlign.Centre),
-            Hint = MenuWidgets.Text(panel, "hint", MenuWidgets.Bottom, new Vector2(0f, -16f), new Vector2(700f, 40f), 24f, TextAlign.Centre, MenuWidgets.HintColour),
+            Hint = MenuWidgets.Text(panel, "hint", MenuWidgets.Bottom, new Vector2(0f, -16f), new Vector2(700f, 40f), 24f, TextAlign.Centre, Palette.Hint),
         };
         return canvas.AddComponent(overlay);
     }

@@ -2,7 +2,9 @@ using System.Numerics;
 using Korvanta.Engine;
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Scenes;
+using Korvanta.Engine.Settings;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Interface;
 
 namespace Korvanta.Game.Menus;
 
@@ -63,7 +65,7 @@ internal sealed class ControlsPage
     {
         var root = MenuWidgets.Panel(parent, "pause_controls", new Vector2(1500f, 1000f));
         var title = MenuWidgets.Text(root, "title", MenuWidgets.Top, new Vector2(0f, 24f), new Vector2(1400f, 70f), 52f, TextAlign.Centre);
-        var hint = MenuWidgets.Text(root, "hint", MenuWidgets.Top, new Vector2(0f, 96f), new Vector2(1400f, 40f), 26f, TextAlign.Centre, MenuWidgets.HintColour);
+        var hint = MenuWidgets.Text(root, "hint", MenuWidgets.Top, new Vector2(0f, 96f), new Vector2(1400f, 40f), 26f, TextAlign.Centre, Palette.Hint);
         var list = MenuWidgets.Rect(root, "operations", MenuWidgets.Top, new Vector2(0f, 150f), new Vector2(1400f, RowsPerColumn * RowStep));
         var reset = MenuWidgets.Button(root, "button_controls_reset", "ControlsReset", MenuWidgets.Bottom, new Vector2(-260f, -30f), new Vector2(480f, 80f));
         var back = MenuWidgets.Button(root, "button_controls_back", "PauseBack", MenuWidgets.Bottom, new Vector2(260f, -30f), new Vector2(480f, 80f));
@@ -97,7 +99,7 @@ internal sealed class ControlsPage
             rect.Offset = new Vector2(i < perColumn ? 0f : 720f, (i % perColumn) * step);
             rect.Size = RowSize with { Y = Math.Min(RowSize.Y, step - 4f) };
             bool waiting = Capturing == operation;
-            row.GameObject.GetComponent<UiImage>()!.Color = waiting ? MenuWidgets.WaitingColour : MenuWidgets.ButtonColour;
+            row.GameObject.GetComponent<UiImage>()!.Color = waiting ? Palette.Waiting : Palette.MenuButton;
             MenuWidgets.Set(Part(row, "name"), OperationNames.Of(bindings, operation, language));
             MenuWidgets.Set(Part(row, "keys"), waiting ? MenuTexts.PressAKey.In(language) : InputNames.List(bindings.BindingsOf(operation), language));
         }
@@ -156,7 +158,7 @@ internal sealed class ControlsPage
             return;
         }
         Bind(operation, pressed);
-        PlayerSettingsFile.SaveFor(session);
+        SettingsFile.SaveFor(session);
     }
 
     /// <summary>A key replaces the operation's keys; a pad button its pad buttons. Returns what it gave up.</summary>
@@ -191,7 +193,7 @@ internal sealed class ControlsPage
             bindings.Bind(other, theirs);
             session.Log.Write($"controls: {other} bound to {string.Join(", ", bindings.BindingsOf(other))}");
         }
-        PlayerSettingsFile.SaveFor(session);
+        SettingsFile.SaveFor(session);
     }
 
     private void ResetToDefaults()
@@ -199,16 +201,16 @@ internal sealed class ControlsPage
         CancelCapture();
         session.Bindings.ResetToDefaults();
         session.Log.Write("controls: reset to the defaults");
-        PlayerSettingsFile.SaveFor(session);
+        SettingsFile.SaveFor(session);
     }
 
     private UiButton AddRow(string operation)
     {
         var row = MenuWidgets.Rect(list, "button_rebind_" + operation, MenuWidgets.TopLeft, Vector2.Zero, RowSize);
-        row.AddComponent(new UiImage { Color = MenuWidgets.ButtonColour });
+        row.AddComponent(new UiImage { Color = Palette.MenuButton });
         var button = row.AddComponent(new UiButton { Operation = "ControlsRebind", Argument = operation });
         MenuWidgets.Text(row, "name", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(300f, RowSize.Y), 26f, TextAlign.Left);
-        MenuWidgets.Text(row, "keys", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(340f, RowSize.Y), 26f, TextAlign.Right, MenuWidgets.HintColour);
+        MenuWidgets.Text(row, "keys", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(340f, RowSize.Y), 26f, TextAlign.Right, Palette.Hint);
         actions.On(button, () => StartCapture(operation));
         rows[operation] = button;
         return button;

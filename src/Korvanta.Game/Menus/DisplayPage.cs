@@ -1,8 +1,8 @@
 using System.Numerics;
 using Korvanta.Engine;
 using Korvanta.Engine.Device;
-using Korvanta.Engine.Input;
 using Korvanta.Engine.Scenes;
+using Korvanta.Engine.Settings;
 using Korvanta.Engine.UI;
 
 namespace Korvanta.Game.Menus;
@@ -119,6 +119,6 @@ internal sealed class DisplayPage
         var w = session.Window;
         change(w);
         session.Log.Write($"display: fullscreen {w.Fullscreen}, {w.Width}x{w.Height}, vsync {w.VSync}, pause on focus loss {w.PauseOnFocusLoss}, on-screen controls {w.OnScreenControls}, mouse turns the camera {w.MouseTurnsCamera}");
-        PlayerSettingsFile.SaveFor(session);
+        SettingsFile.SaveFor(session);
     }
 }

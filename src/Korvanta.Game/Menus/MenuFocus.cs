@@ -3,6 +3,7 @@ using Korvanta.Engine;
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Interface;
 
 namespace Korvanta.Game.Menus;
 
@@ -28,7 +29,7 @@ internal sealed class MenuFocus
     {
         session = canvas.Scene.Session;
         var obj = MenuWidgets.Rect(canvas, "pause_focus", MenuWidgets.TopLeft, Vector2.Zero, Vector2.Zero);
-        obj.AddComponent(new UiImage { Color = new Vector4(1f, 1f, 1f, 0.2f), BlocksPointer = false });
+        obj.AddComponent(new UiImage { Color = Palette.Focus, BlocksPointer = false });
         tint = obj.GetComponent<UiRect>()!;
         obj.SetActive(false);
     }

@@ -9,13 +9,6 @@ namespace Korvanta.Game.Menus;
 /// <summary>Builds the pieces the menus are made of: rectangles, panels, texts and buttons with a label.</summary>
 internal static class MenuWidgets
 {
-    public static readonly Vector4 Backdrop = new(0f, 0f, 0f, 0.6f);
-    public static readonly Vector4 PanelColour = new(0.08f, 0.09f, 0.12f, 0.95f);
-    public static readonly Vector4 ButtonColour = new(0.22f, 0.24f, 0.3f, 1f);
-    public static readonly Vector4 WaitingColour = new(0.85f, 0.55f, 0.15f, 1f);
-    public static readonly Vector4 TextColour = new(0.95f, 0.95f, 0.95f, 1f);
-    public static readonly Vector4 HintColour = new(0.7f, 0.72f, 0.78f, 1f);
-
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 0f);
     public static readonly Vector2 Bottom = new(0.5f, 1f);
@@ -43,26 +36,26 @@ internal static class MenuWidgets
     public static GameObject Panel(GameObject parent, string name, Vector2 size, bool blocksPointer = true)
     {
         var panel = Rect(parent, name, Centre, Vector2.Zero, size);
-        panel.AddComponent(new UiImage { Color = PanelColour, BlocksPointer = blocksPointer });
+        panel.AddComponent(new UiImage { Color = Palette.MenuPanel, BlocksPointer = blocksPointer });
         return panel;
     }
 
     public static UiText Text(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, float fontSize, TextAlign align, Vector4? colour = null)
     {
         var obj = Rect(parent, name, anchor, offset, size);
-        return obj.AddComponent(new UiText { FontSize = fontSize, Align = align, Color = colour ?? TextColour });
+        return obj.AddComponent(new UiText { FontSize = fontSize, Align = align, Color = colour ?? Palette.Light });
     }
 
     /// <summary>A button with one centred label; returns the button, the label is its child "label".</summary>
     public static UiButton Button(GameObject parent, string name, string operation, Vector2 anchor, Vector2 offset, Vector2 size, string argument = "")
     {
         var obj = Rect(parent, name, anchor, offset, size);
-        obj.AddComponent(new UiImage { Color = ButtonColour });
+        obj.AddComponent(new UiImage { Color = Palette.MenuButton });
         var button = obj.AddComponent(new UiButton { Operation = operation, Argument = argument });
         var label = obj.Scene.Create("label", obj);
         label.Layer = Layers.Ui;
         label.AddComponent(new UiRect { Stretch = true });
-        label.AddComponent(new UiText { FontSize = 36f, Color = TextColour });
+        label.AddComponent(new UiText { FontSize = 36f, Color = Palette.Light });
         return button;
     }
 

@@ -1,4 +1,5 @@
 using Korvanta.Engine.Scenes;
+using Korvanta.Game.Interface;
 
 
 namespace Korvanta.Game.Menus;
@@ -15,7 +16,7 @@ public static class PauseMenuBuilder
     public static PauseMenu Build(Scene scene)
     {
         var canvas = MenuWidgets.Canvas(scene, "UI_pause", SortOrder);
-        var backdrop = MenuWidgets.Fill(canvas, "pause_backdrop", MenuWidgets.Backdrop);
+        var backdrop = MenuWidgets.Fill(canvas, "pause_backdrop", Palette.Backdrop);
         var actions = new MenuActions();
         var menu = new PauseMenu
         {

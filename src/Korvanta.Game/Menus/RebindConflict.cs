@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Interface;
 
 namespace Korvanta.Game.Menus;
 
@@ -35,7 +36,7 @@ internal sealed class RebindConflict
 
     public static RebindConflict Build(GameObject parent)
     {
-        var root = MenuWidgets.Fill(parent, "controls_conflict", MenuWidgets.Backdrop);
+        var root = MenuWidgets.Fill(parent, "controls_conflict", Palette.Backdrop);
         var panel = MenuWidgets.Panel(root, "controls_conflict_panel", new Vector2(1100f, 420f));
         var message = MenuWidgets.Text(panel, "text_conflict", MenuWidgets.Top, new Vector2(0f, 40f), new Vector2(1000f, 200f), 38f, TextAlign.Centre);
         var swap = MenuWidgets.Button(panel, "button_conflict_swap", "ControlsSwap", MenuWidgets.Bottom, new Vector2(-250f, -40f), new Vector2(420f, 90f));

@@ -46,10 +46,6 @@ public static class PedestrianBuilder
     public static GameObject Spawn(Scene scene, Vector3 at, float heading, int look) =>
         scene.Spawn(TemplateNames[((look % TemplateNames.Count) + TemplateNames.Count) % TemplateNames.Count], at, Euler.ToQuaternion(0f, heading, 0f));
 
-    /// <summary>A pedestrian of a look drawn from the game's random source.</summary>
-    public static GameObject SpawnAny(Scene scene, Vector3 at, float heading) =>
-        Spawn(scene, at, heading, scene.Session.Random.Range(0, TemplateNames.Count - 1));
-
     private static GameObject Build(Scene scene, int look, HumanoidMeshes meshes)
     {
         var human = scene.Create(TemplateNames[look]);

@@ -34,11 +34,11 @@ public static class PromptWindowBuilder
 
         // Below the wallet and left of the minimap, so neither is covered.
         var window = UiRects.Rect(root, "prompt_window", new Vector2(0.5f, 0f), new Vector2(0f, 180f), WindowSize);
-        window.AddComponent(new UiImage { Color = new Vector4(0.06f, 0.08f, 0.12f, 0.88f), BlocksPointer = false });
+        window.AddComponent(new UiImage { Color = Palette.PromptWindow, BlocksPointer = false });
         var stripe = UiRects.Rect(window, "prompt_stripe", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(12f, WindowSize.Y));
-        stripe.AddComponent(new UiImage { Color = new Vector4(1f, 0.78f, 0.2f, 1f), BlocksPointer = false });
+        stripe.AddComponent(new UiImage { Color = Palette.Agree, BlocksPointer = false });
         var title = UiRects.Rect(window, "prompt_name_text", new Vector2(0.5f, 0f), new Vector2(0f, 18f), TitleSize)
-            .AddComponent(new UiText { FontSize = TitleFont, Color = new Vector4(1f, 0.85f, 0.35f, 1f) });
+            .AddComponent(new UiText { FontSize = TitleFont, Color = Palette.PromptTitle });
         var content = UiRects.Rect(window, "prompt_content_text", new Vector2(0.5f, 0f), new Vector2(0f, 78f), ContentSize)
             .AddComponent(new UiText { FontSize = ContentFont });
 

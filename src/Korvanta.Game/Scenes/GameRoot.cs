@@ -1,7 +1,7 @@
 using Korvanta.Engine;
 using Korvanta.Engine.Core;
 using Korvanta.Engine.Device;
-using Korvanta.Engine.Input;
+using Korvanta.Engine.Settings;
 using Korvanta.Engine.Storage;
 using Korvanta.Engine.Web;
 
@@ -60,7 +60,7 @@ public static class GameRoot
         // The catalogue comes first: the settings file binds the actions it defines.
         GameScenes.Register(session, start.WorldFeatures);
         if (start.SettingsPath is { } settings)
-            PlayerSettingsFile.Open(session, settings);
+            SettingsFile.Open(session, settings);
         start.BeforeLoad?.Invoke(session);
         return session;
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
 using Korvanta.Game.Frontend;
@@ -14,24 +13,22 @@ namespace Korvanta.Game.Scenes;
 /// </summary>
 public static class LogoSceneBuilder
 {
-    private static readonly Vector4 Accent = new(0.95f, 0.62f, 0.12f, 1f);
-
     public static void Build(Scene scene)
     {
         var canvas = MenuWidgets.Canvas(scene, "UI_logo", 0);
-        MenuWidgets.Fill(canvas, "logo_background", new Vector4(0.06f, 0.07f, 0.1f, 1f));
+        MenuWidgets.Fill(canvas, "logo_background", Palette.LogoBackground);
         var group = UiRects.Rect(canvas, "logo", MenuWidgets.Centre, new(0f, -40f), new(1000f, 300f));
-        var wordmark = MenuWidgets.Text(group, "logo_name", MenuWidgets.Top, new(0f, 20f), new(1000f, 180f), 150f, TextAlign.Centre, new Vector4(1f, 1f, 1f, 0f));
+        var wordmark = MenuWidgets.Text(group, "logo_name", MenuWidgets.Top, new(0f, 20f), new(1000f, 180f), 150f, TextAlign.Centre, Palette.Unseen);
         wordmark.Text = "KORVANTA";
         var line = UiRects.Rect(group, "logo_road", new(0.5f, 0f), new(0f, 220f), new(0f, 16f));
-        line.AddComponent(new UiImage { Color = Accent });
+        line.AddComponent(new UiImage { Color = Palette.Accent });
         var dashes = new UiImage[5];
         for (int i = 0; i < dashes.Length; i++)
         {
             var dash = UiRects.Rect(group, $"logo_dash{i + 1}", new(0.5f, 0f), new(-280f + (140f * i), 252f), new(70f, 8f));
-            dashes[i] = dash.AddComponent(new UiImage { Color = new Vector4(1f, 1f, 1f, 0f) });
+            dashes[i] = dash.AddComponent(new UiImage { Color = Palette.Unseen });
         }
-        var loading = MenuWidgets.Text(canvas, "text_load", MenuWidgets.Bottom, new(0f, -70f), new(800f, 70f), 40f, TextAlign.Centre, MenuWidgets.HintColour);
+        var loading = MenuWidgets.Text(canvas, "text_load", MenuWidgets.Bottom, new(0f, -70f), new(800f, 70f), 40f, TextAlign.Centre, Palette.Hint);
         loading.Text = LoadingText(scene);
 
         var obj = scene.Create("Logotip");

@@ -8,19 +8,19 @@ namespace Korvanta.Game.Traffic;
 /// <summary>
 /// Paints a traffic car before its first frame with a colour drawn from the palette, on a
 /// material of its own so other cars keep theirs. An empty palette leaves the car as it is.
-/// The draw comes from the traffic manager's dice when there is one.
+/// The draw comes from the street population's dice when there is one.
 /// </summary>
 public sealed class AIcar_randomcolor : GameBehaviour
 {
     public MeshRenderer? thisRenderer;
-    public Vector4[] car_colors = [];
+    public IReadOnlyList<Vector4> car_colors = [];
 
     protected override void BeforeFirstFrame()
     {
-        if (thisRenderer is null || car_colors.Length == 0)
+        if (thisRenderer is null || car_colors.Count == 0)
             return;
-        var dice = TrafficManager.Of(Session)?.Random ?? Session.Random;
-        var colour = car_colors[dice.Range(0, car_colors.Length - 1)];
+        var dice = StreetPopulation.Of(Session)?.Random ?? Session.Random;
+        var colour = car_colors[dice.Range(0, car_colors.Count - 1)];
         var own = thisRenderer.Material;
         thisRenderer.Material = new Material { Color = colour, Texture = own.Texture, Unlit = own.Unlit };
     }

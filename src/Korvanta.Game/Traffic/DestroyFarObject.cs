@@ -8,9 +8,9 @@ namespace Korvanta.Game.Traffic;
 
 /// <summary>
 /// Removes a traffic car or pedestrian once it is far from the player and no camera sees its
-/// body, and takes it off the traffic manager's live counts. The check runs every 1.5 s.
+/// body, and takes it off the street population's live counts. The check runs every 1.5 s.
 /// An object removed some other way (a pedestrian's body cleared after death) is taken off the
-/// counts as it goes, so the manager replaces it instead of counting it for ever.
+/// counts as it goes, so the street population replaces it instead of counting it for ever.
 /// </summary>
 public sealed class DestroyFarObject : GameBehaviour
 {
@@ -31,31 +31,31 @@ public sealed class DestroyFarObject : GameBehaviour
         while (true)
         {
             yield return Wait.Seconds(CheckSeconds);
-            if (TrafficManager.Of(Session) is not { } manager)
+            if (StreetPopulation.Of(Session) is not { } streets)
                 continue;
-            float d = System.Numerics.Vector3.Distance(Transform.Position, manager.PlayerPosition);
+            float d = System.Numerics.Vector3.Distance(Transform.Position, streets.PlayerPosition);
             if (d > clearDistance && !(myBody?.IsVisible ?? false))
             {
                 Scene.Remove(myRoot ?? GameObject);
-                Uncount(manager);
+                Uncount(streets);
             }
         }
     }
 
     protected override void Removed()
     {
-        if (TrafficManager.Of(Session) is { } manager)
-            Uncount(manager);
+        if (StreetPopulation.Of(Session) is { } streets)
+            Uncount(streets);
     }
 
-    private void Uncount(TrafficManager manager)
+    private void Uncount(StreetPopulation streets)
     {
         if (!counted)
             return;
         counted = false;
         if (human)
-            manager.LivePedestrians--;
+            streets.LivePedestrians--;
         if (vehicle)
-            manager.LiveCars--;
+            streets.LiveCars--;
     }
 }

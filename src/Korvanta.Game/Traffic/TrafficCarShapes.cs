@@ -19,7 +19,7 @@ public static class TrafficCarShapes
     public static readonly TrafficCarShape Saloon = new(TrafficCarTemplates.Saloon, new(1.8f, 0.6f, 4.4f), new(1.56f, 0.5f, 2.1f), new(0f, 0.66f, -0.2f), 2.7f, 1250f, 42f);
     public static readonly TrafficCarShape Hatchback = new(TrafficCarTemplates.Hatchback, new(1.7f, 0.62f, 3.8f), new(1.5f, 0.55f, 2.2f), new(0f, 0.68f, -0.45f), 2.45f, 1050f, 38f);
     public static readonly TrafficCarShape Van = new(TrafficCarTemplates.Van, new(1.9f, 0.7f, 4.8f), new(1.86f, 1.0f, 3.5f), new(0f, 1.0f, -0.55f), 3f, 1700f, 34f);
-    public static readonly TrafficCarShape[] All = [Saloon, Hatchback, Van];
+    public static readonly IReadOnlyList<TrafficCarShape> All = [Saloon, Hatchback, Van];
 
     /// <summary>A plain steel wheel lying along X (the axle): tyre, rim, and a bar across the rim so it is seen to turn.</summary>
     public static MeshData Wheel(float radius)

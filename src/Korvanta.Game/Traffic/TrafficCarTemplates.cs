@@ -20,11 +20,11 @@ public static class TrafficCarTemplates
     public const string Saloon = "AIcar_saloon";
     public const string Hatchback = "AIcar_hatchback";
     public const string Van = "AIcar_van";
-    public static readonly string[] All = [Saloon, Hatchback, Van];
+    public static readonly IReadOnlyList<string> All = [Saloon, Hatchback, Van];
     public const float WheelRadius = 0.34f;
 
     /// <summary>Colours of the city's cars: mostly quiet ones, a few bright.</summary>
-    public static readonly Vector4[] Palette =
+    public static readonly IReadOnlyList<Vector4> Palette =
     [
         new(0.92f, 0.92f, 0.9f, 1f), new(0.1f, 0.1f, 0.12f, 1f), new(0.55f, 0.57f, 0.6f, 1f), new(0.75f, 0.76f, 0.78f, 1f),
         new(0.12f, 0.22f, 0.45f, 1f), new(0.6f, 0.08f, 0.08f, 1f), new(0.2f, 0.35f, 0.22f, 1f), new(0.85f, 0.75f, 0.2f, 1f),

@@ -7,7 +7,7 @@ using Korvanta.Kits.Vehicles;
 namespace Korvanta.Game.Traffic;
 
 /// <summary>
-/// The people the traffic manager keeps round the player: any look of the city's pedestrians,
+/// The people the street population keeps round the player: any look of the city's pedestrians,
 /// put on the walkable mesh near a point of the ring (never on a roof, never underground), each
 /// with a far-object remover that watches its torso and takes it off the count when it goes.
 /// </summary>
@@ -16,11 +16,11 @@ public static class TrafficPedestrians
     /// <summary>How far from a point of the ring a walkable place may be.</summary>
     public const float SampleReach = 8f;
 
-    public static void Attach(TrafficManager manager, NavMesh mesh)
+    public static void Attach(StreetPopulation streets, NavMesh mesh)
     {
-        manager.PedestrianTemplates.AddRange(PedestrianBuilder.TemplateNames);
-        manager.PedestrianSpawnPoint = (System.Numerics.Vector3 near, out System.Numerics.Vector3 point) => Sample(mesh, near, out point);
-        manager.PedestrianSpawned += Counted;
+        streets.PedestrianTemplates.AddRange(PedestrianBuilder.TemplateNames);
+        streets.PedestrianSpawnPoint = (System.Numerics.Vector3 near, out System.Numerics.Vector3 point) => Sample(mesh, near, out point);
+        streets.PedestrianSpawned += Counted;
     }
 
     private static bool Sample(NavMesh mesh, System.Numerics.Vector3 near, out System.Numerics.Vector3 point)

@@ -7,20 +7,20 @@ namespace Korvanta.Game.Traffic;
 
 /// <summary>
 /// Brings the city's traffic to life: the traffic cars' templates, the road network made from
-/// the city's lanes, and the traffic manager ("traffic_manager") with the numbers of cars and
+/// the city's lanes, and the street population ("street_population") with the numbers of cars and
 /// pedestrians that the population setting asks for, the people put on the walkable mesh. The
-/// manager follows the chosen character.
+/// street population follows the chosen character.
 /// </summary>
 public static class TrafficSetup
 {
-    public const string ManagerName = "traffic_manager";
+    public const string HolderName = "street_population";
 
-    public static TrafficManager Build(SceneGraph scene, TrafficRoutes routes, Engine.Navigation.NavMesh? walkMesh)
+    public static StreetPopulation Build(SceneGraph scene, TrafficRoutes routes, Engine.Navigation.NavMesh? walkMesh)
     {
         TrafficCarTemplates.Register(scene.Session.Templates);
         var population = scene.Session.Shared.Get<PopulationSetting>();
-        var holder = scene.Create(ManagerName);
-        var manager = holder.AddComponent(new TrafficManager
+        var holder = scene.Create(HolderName);
+        var streets = holder.AddComponent(new StreetPopulation
         {
             Network = Network(routes),
             TargetCars = population.Cars,
@@ -31,18 +31,18 @@ public static class TrafficSetup
             // A busier city tops up faster, so a crowd of sixteen times the usual is there within a minute.
             SpawnsPerPass = 3 * (int)MathF.Ceiling(MathF.Max(population.Multiplier, 1f)),
         });
-        manager.CarTemplates.AddRange(TrafficCarTemplates.All);
+        streets.CarTemplates.AddRange(TrafficCarTemplates.All);
         // First, so a person has the remover that the clearing distance below is set on.
         if (walkMesh is not null)
-            TrafficPedestrians.Attach(manager, walkMesh);
+            TrafficPedestrians.Attach(streets, walkMesh);
         // A busier city spreads over a wider ring; what is spawned there must not count as far at once.
         float clear = MathF.Max(DefaultClearDistance, population.SpawnRadius + 10f);
         var removers = new List<DestroyFarObject>();
-        manager.CarSpawned += o => ClearBeyond(o, clear, removers);
-        manager.PedestrianSpawned += o => ClearBeyond(o, clear, removers);
-        manager.CarStuck += car => ClearIfUnseen(scene, manager, car);
+        streets.CarSpawned += o => ClearBeyond(o, clear, removers);
+        streets.PedestrianSpawned += o => ClearBeyond(o, clear, removers);
+        streets.CarStuck += car => ClearIfUnseen(scene, streets, car);
         holder.AddComponent(new TrafficFollowsPlayer());
-        return manager;
+        return streets;
     }
 
     private const float DefaultClearDistance = 150f;
@@ -56,12 +56,12 @@ public static class TrafficSetup
         removers.Clear();
     }
 
-    /// <summary>A car stuck in a jam goes once nobody sees it and it is not beside the player; the manager then brings another.</summary>
-    private static void ClearIfUnseen(SceneGraph scene, TrafficManager manager, Engine.Scenes.GameObject car)
+    /// <summary>A car stuck in a jam goes once nobody sees it and it is not beside the player; the street population then brings another.</summary>
+    private static void ClearIfUnseen(SceneGraph scene, StreetPopulation streets, Engine.Scenes.GameObject car)
     {
         var remover = car.GetComponent<DestroyFarObject>();
         if (remover is null || (remover.myBody?.IsVisible ?? false)
-            || System.Numerics.Vector3.Distance(car.Transform.Position, manager.PlayerPosition) < StuckClearDistance)
+            || System.Numerics.Vector3.Distance(car.Transform.Position, streets.PlayerPosition) < StuckClearDistance)
             return;
         scene.Session.Log.Write($"traffic: {car.Name} stood still too long at {car.Transform.Position} and was cleared");
         scene.Remove(car);

@@ -3,6 +3,7 @@ using Korvanta.Engine.Audio;
 using Korvanta.Engine.Physics;
 using Korvanta.Engine.Rendering;
 using Korvanta.Engine.Scenes;
+using Korvanta.Game.Interface;
 using Korvanta.Game.State;
 using Korvanta.Kits.Character;
 using Korvanta.Kits.Review;
@@ -31,7 +32,7 @@ public static class RatingTerminalBuilder
     {
         var root = scene.Create(Template);
         root.AddComponent(new AudioSource { Clip = "click" });
-        root.AddComponent(new MapMarker { Picture = WorldCatalogue.ScreenMarker, Color = new Vector4(0.3f, 0.6f, 1f, 1f) });
+        root.AddComponent(new MapMarker { Picture = WorldCatalogue.ScreenMarker, Color = Palette.TerminalMark });
         var screen = Kiosk(scene, root);
         var clerk = CityPerson.Build(scene, root, "terminal_clerk", CityPerson.Clerk, new Vector3(0.9f, 0f, 0.2f));
         var terminal = TerminalDialog.Build(root);

@@ -3,6 +3,7 @@ using Korvanta.Engine.Audio;
 using Korvanta.Engine.Physics;
 using Korvanta.Engine.Rendering;
 using Korvanta.Engine.Scenes;
+using Korvanta.Game.Interface;
 using Korvanta.Game.State;
 
 namespace Korvanta.Game.World;
@@ -15,9 +16,6 @@ namespace Korvanta.Game.World;
 /// </summary>
 public static class RealEstateBuilder
 {
-    private static readonly Vector4 SellerMark = new(0.2f, 0.75f, 0.35f, 1f);
-    private static readonly Vector4 AgentMark = new(1f, 0.6f, 0.1f, 1f);
-
     public static houses_sentence_buy? Build(Scene scene, GameObject garage, GameObject camera)
     {
         if (scene.Find("house_agent_point") is not { } point)
@@ -26,22 +24,9 @@ public static class RealEstateBuilder
         agentObject.Transform.Rotation = point.Transform.Rotation;
         agentObject.Layer = Layers.Triggers;
         agentObject.AddComponent(new BoxCollider { Size = new Vector3(5f, 3f, 5f), Center = new Vector3(0f, 1.5f, 0f), IsTrigger = true });
-        agentObject.AddComponent(new MapMarker { Picture = WorldCatalogue.PersonMarker, Color = AgentMark });
+        agentObject.AddComponent(new MapMarker { Picture = WorldCatalogue.PersonMarker, Color = Palette.AgentMark });
         CityPerson.Build(scene, agentObject, "house_agent", CityPerson.Agent, Vector3.Zero);
-        var canvas = WorldDialogUi.Canvas(agentObject);
-        var speech = WorldDialogUi.Speech(canvas);
-        var (button, label) = WorldDialogUi.Button(canvas, "UI_game_buttonBuyHouse", "ButtonUnderstand", "", "Interact", WorldDialogUi.FirstButton, new Vector4(1f, 0.78f, 0.25f, 1f));
-        var agent = agentObject.AddComponent(new houses_sentence_buy
-        {
-            UI_dealer_dialog = speech.Panel,
-            text_dialog = speech.Line,
-            speaker_text = speech.Speaker,
-            UI_game_buttonBuyHouse = button.GameObject,
-            UI_game_buttonBuyHouse_text = label,
-            garage_controller = garage,
-            main_camera = camera,
-        });
-        button.Clicked += agent.ButtonUnderstand;
+        var agent = WithDialog(agentObject, new houses_sentence_buy(), nameof(houses_sentence_buy.ButtonUnderstand), "", Palette.Agree, (garage, camera), a => a.ButtonUnderstand);
 
         var owned = new GameObject?[3];
         var plates = new WorldLabel?[3];
@@ -65,28 +50,31 @@ public static class RealEstateBuilder
         if (scene.FindIncludingInactive($"house_sale_0{n}_zone") is not { } zone)
             return null;
         zone.AddComponent(new AudioSource { Clip = "purchase", SpatialBlend = 1f, MinDistance = 3f, MaxDistance = 40f });
-        zone.AddComponent(new MapMarker { Picture = WorldCatalogue.HouseMarker, Color = SellerMark });
+        zone.AddComponent(new MapMarker { Picture = WorldCatalogue.HouseMarker, Color = Palette.SellerMark });
         CityPerson.Build(scene, zone, "seller", CityPerson.Seller, new Vector3(1.7f, 0f, 0.6f));
         var (round, sign) = SaleMarks(scene, zone);
-        var canvas = WorldDialogUi.Canvas(zone);
-        var speech = WorldDialogUi.Speech(canvas);
-        var (button, label) = WorldDialogUi.Button(canvas, "UI_game_buttonBuyHouse", "ButtonBuyHouse", n.ToString(System.Globalization.CultureInfo.InvariantCulture), "Interact", WorldDialogUi.FirstButton, new Vector4(0.35f, 0.85f, 0.45f, 1f));
-        var sale = zone.AddComponent(new house_sale
-        {
-            count_this_house = n,
-            UI_dealer_dialog = speech.Panel,
-            text_dialog = speech.Line,
-            speaker_text = speech.Speaker,
-            UI_game_buttonBuyHouse = button.GameObject,
-            UI_game_buttonBuyHouse_text = label,
-            mission_round = round,
-            sale_sign = sign,
-            garage_controller = garage,
-            main_camera = camera,
-        });
-        button.Clicked += sale.ButtonBuyHouse;
+        var forSale = new house_sale { count_this_house = n, mission_round = round, sale_sign = sign };
+        var sale = WithDialog(zone, forSale, nameof(house_sale.ButtonBuyHouse), n.ToString(System.Globalization.CultureInfo.InvariantCulture), Palette.Buy, (garage, camera), s => s.ButtonBuyHouse);
         zone.SetActive(false);
         return sale;
+    }
+
+    /// <summary>
+    /// Gives the person its speech panel and its one button (pressed by "Interact" while it
+    /// shows, calling <paramref name="press"/>) on a canvas of its own, and puts it on its object.
+    /// </summary>
+    private static T WithDialog<T>(GameObject owner, T person, string operation, string argument, Vector4 face, (GameObject Garage, GameObject Camera) looksTo, Func<T, Action> press)
+        where T : HousePerson
+    {
+        var canvas = WorldDialogUi.Canvas(owner);
+        var speech = WorldDialogUi.Speech(canvas);
+        var (button, label) = WorldDialogUi.Button(canvas, "UI_game_buttonBuyHouse", operation, argument, "Interact", WorldDialogUi.FirstButton, face);
+        (person.UI_dealer_dialog, person.speaker_text, person.text_dialog) = (speech.Panel, speech.Speaker, speech.Line);
+        (person.UI_game_buttonBuyHouse, person.UI_game_buttonBuyHouse_text) = (button.GameObject, label);
+        (person.garage_controller, person.main_camera) = looksTo;
+        owner.AddComponent(person);
+        button.Clicked += press(person);
+        return person;
     }
 
     /// <summary>A glowing ring on the ground in front of the door and a for-sale board on a post.</summary>

@@ -7,7 +7,7 @@ namespace Korvanta.Game.World;
 /// </summary>
 public static class RealEstateTexts
 {
-    public static readonly int[] Prices = [10_000, 7_000, 4_000];
+    public static readonly IReadOnlyList<int> Prices = [10_000, 7_000, 4_000];
 
     public static int PriceOf(int house) => Prices[house - 1];
 

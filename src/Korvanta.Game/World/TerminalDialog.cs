@@ -14,28 +14,24 @@ namespace Korvanta.Game.World;
 /// </summary>
 internal static class TerminalDialog
 {
-    private static readonly Vector4 Ink = new(0.1f, 0.1f, 0.12f, 1f);
-    private static readonly Vector4 Yes = new(1f, 0.78f, 0.25f, 1f);
-    private static readonly Vector4 No = new(0.85f, 0.86f, 0.88f, 1f);
-
     public static Rating_terminal Build(GameObject root)
     {
         var canvas = WorldDialogUi.Canvas(root);
         var dialog = UiRects.Rect(canvas, "UI_rating_terminal", new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(800f, 510f));
-        dialog.AddComponent(new UiImage { Color = new Vector4(0.97f, 0.96f, 0.92f, 0.95f), BlocksPointer = false });
-        var speaker = Text(dialog, "text_speaker", new Vector2(24f, 12f), new Vector2(752f, 44f), 30f, new Vector4(0.75f, 0.35f, 0.05f, 1f), TextAlign.Left);
-        var line = Text(dialog, "text_dialog", new Vector2(24f, 60f), new Vector2(752f, 130f), 30f, Ink, TextAlign.Left);
-        var (display, displayText) = Screen(dialog, "UI_terminal_display", "text_term_display", new Vector4(0.12f, 0.3f, 0.6f, 1f));
-        var (offline, offlineText) = Screen(dialog, "UI_display_no_connection", "text_no_connect", new Vector4(0.55f, 0.12f, 0.1f, 1f));
+        dialog.AddComponent(new UiImage { Color = Palette.Paper, BlocksPointer = false });
+        var speaker = Text(dialog, "text_speaker", new Vector2(24f, 12f), new Vector2(752f, 44f), 30f, Palette.Speaker, TextAlign.Left);
+        var line = Text(dialog, "text_dialog", new Vector2(24f, 60f), new Vector2(752f, 130f), 30f, Palette.Ink, TextAlign.Left);
+        var (display, displayText) = Screen(dialog, "UI_terminal_display", "text_term_display", Palette.TerminalScreen);
+        var (offline, offlineText) = Screen(dialog, "UI_display_no_connection", "text_no_connect", Palette.TerminalOffline);
         offline.SetActive(false);
-        var (success, _) = Screen(dialog, "UI_display_success", "text_success", new Vector4(0.15f, 0.45f, 0.25f, 1f));
-        var (toStore, toStoreText) = Button(success, "Button_to_gp", "ButtonGoToGP", "Interact", new Vector2(196f, 30f), Yes);
+        var (success, _) = Screen(dialog, "UI_display_success", "text_success", Palette.TerminalSuccess);
+        var (toStore, toStoreText) = Button(success, "Button_to_gp", "ButtonGoToGP", "Interact", new Vector2(196f, 30f), Palette.Agree);
         toStore.GameObject.SetActive(true);
         success.SetActive(false);
-        var (rating, ratingText) = Button(dialog, "Button_rating", "ButtonReview", "Interact", new Vector2(24f, 386f), Yes);
-        var (changeMind, changeMindText) = Button(dialog, "Button_changemind", "ButtonReview", "Interact", new Vector2(24f, 386f), Yes);
-        var (no, noText) = Button(dialog, "Button_no", "ButtonNo", null, new Vector2(416f, 386f), No);
-        var (delete, deleteText) = Button(dialog, "Button_delete", "ButtonDelete", null, new Vector2(416f, 386f), No);
+        var (rating, ratingText) = Button(dialog, "Button_rating", "ButtonReview", "Interact", new Vector2(24f, 386f), Palette.Agree);
+        var (changeMind, changeMindText) = Button(dialog, "Button_changemind", "ButtonReview", "Interact", new Vector2(24f, 386f), Palette.Agree);
+        var (no, noText) = Button(dialog, "Button_no", "ButtonNo", null, new Vector2(416f, 386f), Palette.Refuse);
+        var (delete, deleteText) = Button(dialog, "Button_delete", "ButtonDelete", null, new Vector2(416f, 386f), Palette.Refuse);
         no.Shortcut = Key.Q;
         delete.Shortcut = Key.Q;
         dialog.SetActive(false);
@@ -74,7 +70,7 @@ internal static class TerminalDialog
     {
         var panel = UiRects.Rect(dialog, name, Vector2.Zero, new Vector2(24f, 200f), new Vector2(752f, 160f));
         panel.AddComponent(new UiImage { Color = colour, BlocksPointer = false });
-        var text = Text(panel, textName, new Vector2(16f, 10f), new Vector2(720f, 140f), 38f, Vector4.One);
+        var text = Text(panel, textName, new Vector2(16f, 10f), new Vector2(720f, 140f), 38f, Palette.White);
         return (panel, text);
     }
 
@@ -83,7 +79,7 @@ internal static class TerminalDialog
         var obj = UiRects.Rect(parent, name, Vector2.Zero, at, new Vector2(360f, 100f));
         obj.AddComponent(new UiImage { Color = colour, Picture = "button_wide" });
         var button = obj.AddComponent(new UiButton { Operation = operation, ShortcutOperation = shortcut });
-        var label = Text(obj, $"{name}_text", new Vector2(10f, 5f), new Vector2(340f, 90f), 36f, Ink);
+        var label = Text(obj, $"{name}_text", new Vector2(10f, 5f), new Vector2(340f, 90f), 36f, Palette.Ink);
         return (button, label);
     }
 }

@@ -21,7 +21,6 @@ public static class WorldDialogUi
     public static readonly Vector2 PanelSize = new(780f, 250f);
     public static readonly Vector2 LineSize = new(740f, 180f);
     public const float LineFont = 30f;
-    private static readonly Vector4 Ink = new(0.1f, 0.1f, 0.12f, 1f);
 
     public static GameObject Canvas(GameObject owner)
     {
@@ -35,11 +34,11 @@ public static class WorldDialogUi
     public static SpeechPanel Speech(GameObject canvas, string name = "UI_dealer_dialog")
     {
         var panel = UiRects.Rect(canvas, name, new Vector2(0f, 1f), new Vector2(40f, -300f), PanelSize);
-        panel.AddComponent(new UiImage { Color = new Vector4(0.97f, 0.96f, 0.92f, 0.93f), BlocksPointer = false });
+        panel.AddComponent(new UiImage { Color = Palette.Paper, BlocksPointer = false });
         var speaker = UiRects.Rect(panel, "speaker", new Vector2(0f, 0f), new Vector2(20f, 10f), new Vector2(740f, 44f))
-            .AddComponent(new UiText { FontSize = 30f, Align = TextAlign.Left, Color = new Vector4(0.75f, 0.35f, 0.05f, 1f) });
+            .AddComponent(new UiText { FontSize = 30f, Align = TextAlign.Left, Color = Palette.Speaker });
         var line = UiRects.Rect(panel, "text_dialog", new Vector2(0f, 0f), new Vector2(20f, 56f), LineSize)
-            .AddComponent(new UiText { FontSize = LineFont, Align = TextAlign.Left, Color = Ink });
+            .AddComponent(new UiText { FontSize = LineFont, Align = TextAlign.Left, Color = Palette.Ink });
         panel.SetActive(false);
         return new SpeechPanel(panel, speaker, line);
     }
@@ -51,7 +50,7 @@ public static class WorldDialogUi
         obj.AddComponent(new UiImage { Color = colour, Picture = "button_wide" });
         var button = obj.AddComponent(new UiButton { Operation = operation, Argument = argument, ShortcutOperation = shortcut });
         var label = UiRects.Rect(obj, $"{name}_text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360f, 90f))
-            .AddComponent(new UiText { FontSize = 36f, Color = Ink });
+            .AddComponent(new UiText { FontSize = 36f, Color = Palette.Ink });
         obj.SetActive(false);
         return (button, label);
     }

@@ -3,7 +3,6 @@ using Korvanta.Engine.Physics;
 using Korvanta.Engine.Rendering;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.Timing;
-using Korvanta.Engine.UI;
 using Korvanta.Game.State;
 using GarageBehaviour = Korvanta.Game.Garage.Garage_controller;
 
@@ -16,24 +15,17 @@ namespace Korvanta.Game.World;
 /// shows the owned look and asks for the house's prompt; the seller then leaves once the camera
 /// is more than 40 away. A house bought before removes itself at the start.
 /// </summary>
-public sealed class house_sale : GameBehaviour
+public sealed class house_sale : HousePerson
 {
     public const float SpeechDistance = 20f;
     public const float LeaveDistance = 40f;
 
-    public GameObject? UI_dealer_dialog;
-    public GameObject? UI_game_buttonBuyHouse;
     public GameObject? mission_round;
     public int count_this_house = 1;
-    public UiText? text_dialog;
-    public UiText? UI_game_buttonBuyHouse_text;
-    public UiText? speaker_text;
     public WorldLabel? sale_sign;
     public GameObject? purchased_house1;
     public GameObject? purchased_house2;
     public GameObject? purchased_house3;
-    public GameObject? garage_controller;
-    public GameObject? main_camera;
     public string player_name = "";
     public int dialog_stage;
     public string click = "click";

@@ -2,7 +2,6 @@ using Korvanta.Engine.Physics;
 using Korvanta.Engine.Rendering;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.Timing;
-using Korvanta.Engine.UI;
 using Korvanta.Game.State;
 using Korvanta.Kits.Character;
 using GarageBehaviour = Korvanta.Game.Garage.Garage_controller;
@@ -16,13 +15,8 @@ namespace Korvanta.Game.World;
 /// shows the three houses for sale (and their map marks), saves that the offer was heard, asks
 /// for the houses prompt, and the agent leaves once the camera is more than 40 away.
 /// </summary>
-public sealed class houses_sentence_buy : GameBehaviour
+public sealed class houses_sentence_buy : HousePerson
 {
-    public GameObject? UI_dealer_dialog;
-    public GameObject? UI_game_buttonBuyHouse;
-    public UiText? text_dialog;
-    public UiText? UI_game_buttonBuyHouse_text;
-    public UiText? speaker_text;
     public GameObject? house_sale_01;
     public GameObject? house_sale_02;
     public GameObject? house_sale_03;
@@ -32,8 +26,6 @@ public sealed class houses_sentence_buy : GameBehaviour
     public WorldLabel? table_purchased_house_1;
     public WorldLabel? table_purchased_house_2;
     public WorldLabel? table_purchased_house_3;
-    public GameObject? garage_controller;
-    public GameObject? main_camera;
     public string player_name = "";
     public int sentence_buy_house;
     public int dialog_stage;

@@ -1,5 +1,5 @@
 using Korvanta.Engine;
-using Korvanta.Engine.Input;
+using Korvanta.Engine.Settings;
 
 namespace Korvanta.Kits.Ads;
 
@@ -20,7 +20,7 @@ public sealed class AdKit
     private AdKit(GameSession session)
     {
         Session = session;
-        Settings = AdKitSettingsJson.Read(PlayerSettingsFile.SectionFor(session, "ads"), session.Log);
+        Settings = AdKitSettingsJson.Read(SettingsFile.SectionFor(session, "ads"), session.Log);
         Main = new MainAdNetwork(this);
         Backup = new BackupAdNetwork(this);
         session.BetweenFrames += Deliver;

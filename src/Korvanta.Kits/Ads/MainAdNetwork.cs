@@ -45,40 +45,33 @@ public sealed class MainAdNetwork
     }
 }
 
-/// <summary>Loads interstitials; every load answers one of the two handlers.</summary>
-public sealed class InterstitialAdLoader
+/// <summary>Loads ads of one kind; every load answers one of the two handlers, later.</summary>
+public abstract class AdLoader<TAd> where TAd : FullScreenAd
 {
-    private readonly AdKit kit;
     private readonly MainAdNetwork network;
+    private readonly Func<string, TAd> loadedAd;
 
-    internal InterstitialAdLoader(AdKit kit, MainAdNetwork network)
+    private protected AdLoader(MainAdNetwork network, Func<string, TAd> loadedAd)
     {
-        this.kit = kit;
         this.network = network;
+        this.loadedAd = loadedAd;
     }
 
-    public event Action<Interstitial>? OnAdLoaded;
+    public event Action<TAd>? OnAdLoaded;
     public event Action<AdFailure>? OnAdFailedToLoad;
 
     public void LoadAd(AdRequestConfiguration request) =>
-        network.Load(request, unit => OnAdLoaded?.Invoke(new Interstitial(kit, unit)), f => OnAdFailedToLoad?.Invoke(f));
+        network.Load(request, unit => OnAdLoaded?.Invoke(loadedAd(unit)), f => OnAdFailedToLoad?.Invoke(f));
 }
 
-/// <summary>Loads rewarded videos; every load answers one of the two handlers.</summary>
-public sealed class RewardedAdLoader
+/// <summary>Loads interstitials.</summary>
+public sealed class InterstitialAdLoader : AdLoader<Interstitial>
 {
-    private readonly AdKit kit;
-    private readonly MainAdNetwork network;
+    internal InterstitialAdLoader(AdKit kit, MainAdNetwork network) : base(network, unit => new Interstitial(kit, unit)) { }
+}
 
-    internal RewardedAdLoader(AdKit kit, MainAdNetwork network)
-    {
-        this.kit = kit;
-        this.network = network;
-    }
-
-    public event Action<RewardedAd>? OnAdLoaded;
-    public event Action<AdFailure>? OnAdFailedToLoad;
-
-    public void LoadAd(AdRequestConfiguration request) =>
-        network.Load(request, unit => OnAdLoaded?.Invoke(new RewardedAd(kit, unit)), f => OnAdFailedToLoad?.Invoke(f));
+/// <summary>Loads rewarded videos.</summary>
+public sealed class RewardedAdLoader : AdLoader<RewardedAd>
+{
+    internal RewardedAdLoader(AdKit kit, MainAdNetwork network) : base(network, unit => new RewardedAd(kit, unit)) { }
 }

@@ -32,7 +32,7 @@ public sealed partial class TrafficCarDriver
             return false;
         dir = Vector3.Normalize(dir);
         var side = new Vector3(-dir.Z, 0f, dir.X) * DetourWidth;
-        if (!OncomingClear(network, start + side, dir, joinAt - from) || manager!.ObstacleAhead(start + side, dir, WatchHalfWidth, joinAt - from + 6f, out _))
+        if (!OncomingClear(network, start + side, dir, joinAt - from) || streets!.ObstacleAhead(start + side, dir, WatchHalfWidth, joinAt - from + 6f, out _))
             return false;
         var here = Transform.Position with { Y = start.Y };
         var path = new RoadLane(-1, [here, lane.PointAt(outAt) + side, lane.PointAt(backAt) + side, lane.PointAt(joinAt)], [], -1);

@@ -30,7 +30,7 @@ public sealed partial class TrafficCarDriver
     /// </summary>
     private VehicleInputs Steer()
     {
-        if (manager?.Network is not { } network || route is null || car is null || Stranded)
+        if (streets?.Network is not { } network || route is null || car is null || Stranded)
             return new VehicleInputs(0f, 1f, 0f, HandBrake: true, Shift: false);
         Locate(network);
         float speed = car.Speed;

@@ -16,7 +16,7 @@ namespace Korvanta.Kits.Vehicles;
 /// one comes the other way. Steering and pedals are worked out every physics step from those
 /// findings. After a hit (a bump by anything that moves) it tries to rejoin its lane; thrown
 /// far off it, or overturned, it stops for good. Standing still a long time, it tells the
-/// manager (<see cref="TrafficManager.CarStuck"/>).
+/// street population (<see cref="StreetPopulation.CarStuck"/>).
 /// </summary>
 public sealed partial class TrafficCarDriver : Behaviour
 {
@@ -28,7 +28,7 @@ public sealed partial class TrafficCarDriver : Behaviour
     private const float StuckPatience = 25f;
     private VehicleController? car;
     private Rigidbody? body;
-    private TrafficManager? manager;
+    private StreetPopulation? streets;
     private TrafficRoute? route;
     private int heldJunction = -1;
     private float allowedSpeed;
@@ -79,11 +79,11 @@ public sealed partial class TrafficCarDriver : Behaviour
     /// <summary>Why the car is slowing, for the log and tests: "", "bend", "car", "obstacle", "junction".</summary>
     public string HeldBy { get; private set; } = "";
 
-    /// <summary>Starts driving on a lane at a distance along it; the traffic manager calls it on spawning the car.</summary>
-    public void Begin(TrafficManager owner, int lane, float along)
+    /// <summary>Starts driving on a lane at a distance along it; the street population calls it on spawning the car.</summary>
+    public void Begin(StreetPopulation owner, int lane, float along)
     {
-        manager = owner;
-        var network = owner.Network ?? throw new InvalidOperationException("The traffic manager has no road network.");
+        streets = owner;
+        var network = owner.Network ?? throw new InvalidOperationException("The street population has no road network.");
         car ??= GetComponent<VehicleController>();
         body ??= GetComponent<Rigidbody>();
         route = new TrafficRoute(network);
@@ -103,7 +103,7 @@ public sealed partial class TrafficCarDriver : Behaviour
 
     protected override void Removed()
     {
-        if (manager?.Network is not { } network)
+        if (streets?.Network is not { } network)
             return;
         if (Lane >= 0)
             network.Leave(this, Lane);
@@ -132,14 +132,14 @@ public sealed partial class TrafficCarDriver : Behaviour
     {
         if (next.Count == 0)
             return -1;
-        int pick = next[manager!.Random.Range(0, next.Count - 1)];
-        var network = manager.Network!;
-        if (!manager.LaneBlocked(network.Lanes[pick], 0f))
+        int pick = next[streets!.Random.Range(0, next.Count - 1)];
+        var network = streets.Network!;
+        if (!streets.LaneBlocked(network.Lanes[pick], 0f))
             return pick;
         for (int i = 0; i < next.Count; i++)
         {
             int other = next[i];
-            if (!manager.LaneBlocked(network.Lanes[other], 0f))
+            if (!streets.LaneBlocked(network.Lanes[other], 0f))
                 return other;
         }
         return pick;
@@ -157,7 +157,7 @@ public sealed partial class TrafficCarDriver : Behaviour
     /// <summary>The look ahead: bends, the car in front, people and the player's car in the path, the junction.</summary>
     private void Check()
     {
-        if (manager?.Network is not { } network || route is null || car is null || Stranded)
+        if (streets?.Network is not { } network || route is null || car is null || Stranded)
             return;
         if (WasHit && (OffRoute > GiveUpOff || car.IsOverturned))
         {
@@ -189,7 +189,7 @@ public sealed partial class TrafficCarDriver : Behaviour
         if (path.LengthSquared() < 0.01f)
             path = Transform.Forward;
         var probe = position + (Vector3.Normalize(path with { Y = 0f }) * (Wheelbase - 0.5f));
-        if (!manager!.ObstacleAhead(probe, path, WatchHalfWidth, watch, out float obstacle, out float reach))
+        if (!streets!.ObstacleAhead(probe, path, WatchHalfWidth, watch, out float obstacle, out float reach))
         {
             blocked = 0f;
             return;
@@ -226,7 +226,7 @@ public sealed partial class TrafficCarDriver : Behaviour
 
     /// <summary>
     /// A car that has got no further than a few metres for long (standing, or creeping in a
-    /// jam) is reported, again every half of that time, so the manager may clear the jam.
+    /// jam) is reported, again every half of that time, so the street population may clear the jam.
     /// </summary>
     private void CountStill()
     {
@@ -239,7 +239,7 @@ public sealed partial class TrafficCarDriver : Behaviour
         if (still < StuckPatience)
             return;
         still = StuckPatience / 2f;
-        manager!.ReportStuck(GameObject);
+        streets!.ReportStuck(GameObject);
     }
 
     private void Limit(ref float limit, float kmh, string why)

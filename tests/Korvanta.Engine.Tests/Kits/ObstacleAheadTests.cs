@@ -28,10 +28,10 @@ public sealed class ObstacleAheadTests
     {
         var random = new RandomSource(7);
         var people = new List<Vector3>();
-        TrafficManager manager = null!;
+        StreetPopulation streets = null!;
         using var world = TestWorld.Start(scene =>
         {
-            manager = scene.Create("traffic").AddComponent(new TrafficManager());
+            streets = scene.Create("traffic").AddComponent(new StreetPopulation());
             // About 4,000 cells of 16 m, a person or two in each; some on a bridge above the street.
             for (int i = 0; i < 5000; i++)
             {
@@ -49,8 +49,8 @@ public sealed class ObstacleAheadTests
             float angle = random.Range(0f, MathF.Tau);
             var forward = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
             float length = random.Range(5f, 60f);
-            var expected = Nearest(people, manager.PersonReach, from, forward, 1.5f, length);
-            bool hit = manager.ObstacleAhead(from, forward, 1.5f, length, out float distance);
+            var expected = Nearest(people, streets.PersonReach, from, forward, 1.5f, length);
+            bool hit = streets.ObstacleAhead(from, forward, 1.5f, length, out float distance);
             Assert.Equal(expected is not null, hit);
             if (expected is { } d)
             {

@@ -5,18 +5,24 @@ using System.Text;
 namespace Korvanta.Engine.Tests.Web;
 
 /// <summary>
-/// A tiny HTTP server on 127.0.0.1 that answers every request with what the test chose: a
-/// status and a body, after a delay, or never. It stops with the test.
+/// A tiny server on 127.0.0.1 that answers every request with what the test chose: a status and
+/// a body after a delay, bytes that are not HTTP at all, or never. It stops with the test.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();
-    private readonly Func<string, (int Status, byte[] Body, TimeSpan Delay)> answer;
+    private readonly Func<string, NetworkStream, CancellationToken, Task> reply;
+    private int requests;
 
     public LoopbackServer(Func<string, (int Status, byte[] Body, TimeSpan Delay)> answer)
+        : this((path, stream, cancel) => Http(answer(path), stream, cancel))
     {
-        this.answer = answer;
+    }
+
+    private LoopbackServer(Func<string, NetworkStream, CancellationToken, Task> reply)
+    {
+        this.reply = reply;
         listener.Start();
         _ = Task.Run(Serve);
     }
@@ -24,9 +30,17 @@ public sealed class LoopbackServer : IDisposable
     public static LoopbackServer Answering(int status, string body, TimeSpan delay = default) =>
         new(_ => (status, Encoding.UTF8.GetBytes(body), delay));
 
+    /// <summary>Answers every request with these characters, one byte each, and nothing else.</summary>
+    public static LoopbackServer Raw(string text) =>
+        new((_, stream, cancel) => stream.WriteAsync(Encoding.Latin1.GetBytes(text), cancel).AsTask());
+
+    /// <summary>Reads every request and never answers it.</summary>
+    public static LoopbackServer Silent() => new((_, _, cancel) => Task.Delay(Timeout.Infinite, cancel));
+
     public string Url(string path = "/") => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}{path}";
 
-    public int Requests;
+    /// <summary>Requests read to their end so far.</summary>
+    public int Requests => Volatile.Read(ref requests);
 
     /// <summary>An address on loopback where nothing listens, so a connection is refused at once.</summary>
     public static string ClosedPortUrl()
@@ -38,6 +52,15 @@ public sealed class LoopbackServer : IDisposable
         return $"http://127.0.0.1:{port}/";
     }
 
+    private static async Task Http((int Status, byte[] Body, TimeSpan Delay) answer, NetworkStream stream, CancellationToken cancel)
+    {
+        var (status, body, delay) = answer;
+        await Task.Delay(delay, cancel);
+        var head = $"HTTP/1.1 {status} X\r\nContent-Type: text/plain\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(head), cancel);
+        await stream.WriteAsync(body, cancel);
+    }
+
     private async Task Serve()
     {
         while (!stop.IsCancellationRequested)
@@ -47,11 +70,7 @@ public sealed class LoopbackServer : IDisposable
             {
                 client = await listener.AcceptTcpClientAsync(stop.Token);
             }
-            catch (OperationCanceledException)
-            {
-                return;
-            }
-            catch (ObjectDisposedException)
+            catch (Exception ex) when (ex is OperationCanceledException or ObjectDisposedException or SocketException)
             {
                 return;
             }
@@ -66,13 +85,10 @@ public sealed class LoopbackServer : IDisposable
             try
             {
                 var stream = client.GetStream();
-                var path = await ReadRequestPath(stream);
-                Interlocked.Increment(ref Requests);
-                var (status, body, delay) = answer(path);
-                await Task.Delay(delay, stop.Token);
-                var head = $"HTTP/1.1 {status} X\r\nContent-Type: text/plain\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
-                await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stop.Token);
-                await stream.WriteAsync(body, stop.Token);
+                if (await ReadRequestPath(stream, stop.Token) is not { } path)
+                    return;
+                Interlocked.Increment(ref requests);
+                await reply(path, stream, stop.Token);
             }
             catch (Exception ex) when (ex is IOException or OperationCanceledException or ObjectDisposedException)
             {
@@ -81,15 +97,16 @@ public sealed class LoopbackServer : IDisposable
         }
     }
 
-    private static async Task<string> ReadRequestPath(NetworkStream stream)
+    /// <summary>The path of the request line once the whole head is read; null when the client closed before.</summary>
+    private static async Task<string?> ReadRequestPath(NetworkStream stream, CancellationToken cancel)
     {
         var seen = new StringBuilder();
-        var buffer = new byte[1024];
+        var buffer = new byte[4096];
         while (!seen.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
         {
-            int read = await stream.ReadAsync(buffer);
+            int read = await stream.ReadAsync(buffer, cancel);
             if (read == 0)
-                break;
+                return null;
             seen.Append(Encoding.ASCII.GetString(buffer, 0, read));
         }
         var firstLine = seen.ToString().Split("\r\n")[0].Split(' ');

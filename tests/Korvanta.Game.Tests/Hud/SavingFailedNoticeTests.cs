@@ -8,8 +8,8 @@ namespace Korvanta.Game.Tests.Hud;
 public sealed class SavingFailedNoticeTests
 {
     [Theory]
-    [InlineData(0f, Saving_failed_notice.English)]
-    [InlineData(1f, Saving_failed_notice.Russian)]
+    [InlineData(0f, SavingFailedNotice.English)]
+    [InlineData(1f, SavingFailedNotice.Russian)]
     public void A_busy_disk_at_the_start_loses_nothing_and_shows_the_notice_until_a_save_goes_through(float language, string said)
     {
         using var file = new BusyStoreFile(s =>

@@ -1,4 +1,5 @@
 using Korvanta.Engine.Input;
+using Korvanta.Engine.Settings;
 using Korvanta.Engine.Storage;
 using Korvanta.Game.Tests.Fixture;
 
@@ -16,7 +17,7 @@ public sealed class DisplayPageTests : IDisposable
     private GameWorld Start()
     {
         var w = MenuWorld.Start();
-        PlayerSettingsFile.Open(w.Session, ProfileFiles.SettingsPath(profile));
+        SettingsFile.Open(w.Session, ProfileFiles.SettingsPath(profile));
         w.Step();
         return w;
     }

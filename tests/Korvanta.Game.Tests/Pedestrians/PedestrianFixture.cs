@@ -64,7 +64,7 @@ internal sealed class PedestrianFixture : IDisposable
                 .Concat(scene.FindComponents<AICharacters_talk>())
                 .Concat(scene.FindComponents<Game.Coins.MoneySpawnPoint>())
                 .Concat(scene.FindComponents<Game.Coins.moneta>())
-                .Concat(scene.FindComponents<Kits.Vehicles.TrafficManager>())
+                .Concat(scene.FindComponents<Kits.Vehicles.StreetPopulation>())
                 .Concat(scene.FindComponents<Kits.Vehicles.TrafficCarDriver>());
             foreach (var b in rollers.ToArray())
                 scene.Remove(b.GameObject);

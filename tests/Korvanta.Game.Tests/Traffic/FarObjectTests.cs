@@ -10,22 +10,22 @@ namespace Korvanta.Game.Tests.Traffic;
 public sealed class FarObjectTests
 {
     /// <summary>
-    /// The world with empty streets; the manager follows a marker at whole coordinates by the
+    /// The world with empty streets; the street population follows a marker at whole coordinates by the
     /// camera, and Ahead is the axis nearest the camera's view, so distances along it are exact.
     /// </summary>
-    private static (GameWorld World, TrafficManager Manager, Vector3 Followed, Vector3 Ahead) EmptyStreets()
+    private static (GameWorld World, StreetPopulation Streets, Vector3 Followed, Vector3 Ahead) EmptyStreets()
     {
         var w = TrafficWorld.Start();
-        var manager = TrafficManager.Of(w.Session) ?? throw new Xunit.Sdk.XunitException("no traffic manager");
-        manager.TargetCars = 0;
-        manager.TargetPedestrians = 0;
+        var streets = StreetPopulation.Of(w.Session) ?? throw new Xunit.Sdk.XunitException("no street population");
+        streets.TargetCars = 0;
+        streets.TargetPedestrians = 0;
         w.Step(30);
         var camera = w.Find("Main Camera").Transform;
         var at = Vector3.Round(camera.Position);
-        manager.Player = w.Scene.Create("followed", at);
+        streets.Player = w.Scene.Create("followed", at);
         var f = camera.Forward;
         var ahead = MathF.Abs(f.Z) > MathF.Abs(f.X) ? new Vector3(0f, 0f, MathF.Sign(f.Z)) : new Vector3(MathF.Sign(f.X), 0f, 0f);
-        return (w, manager, at, ahead);
+        return (w, streets, at, ahead);
     }
 
     private static GameObject Counted(GameWorld w, Vector3 at, bool human, bool vehicle)
@@ -43,15 +43,15 @@ public sealed class FarObjectTests
     [InlineData(400f, -1f, true)]
     public void A_far_unseen_car_is_removed_and_uncounted(float distance, float side, bool removed)
     {
-        var (w, manager, at, ahead) = EmptyStreets();
+        var (w, streets, at, ahead) = EmptyStreets();
         using var _ = w;
-        manager.LiveCars = 1;
+        streets.LiveCars = 1;
         var car = Counted(w, at + (ahead * side * distance), human: false, vehicle: true);
         w.RunTo(w.Time + 1.45);
         Assert.False(car.IsRemoved);
         w.RunTo(w.Time + 0.1);
         Assert.Equal(removed, car.IsRemoved);
-        Assert.Equal(removed ? 0 : 1, manager.LiveCars);
+        Assert.Equal(removed ? 0 : 1, streets.LiveCars);
     }
 
     [Theory]
@@ -60,27 +60,27 @@ public sealed class FarObjectTests
     [InlineData(true, true, 4, 4)]
     public void A_removed_object_decreases_the_counts_it_is_flagged_for(bool human, bool vehicle, int pedestrians, int cars)
     {
-        var (w, manager, at, ahead) = EmptyStreets();
+        var (w, streets, at, ahead) = EmptyStreets();
         using var _ = w;
-        manager.LivePedestrians = 5;
-        manager.LiveCars = 5;
+        streets.LivePedestrians = 5;
+        streets.LiveCars = 5;
         var thing = Counted(w, at - (ahead * 200f), human, vehicle);
         w.RunTo(w.Time + 1.6);
         Assert.True(thing.IsRemoved);
         w.RunTo(w.Time + 3.1);
-        Assert.Equal((pedestrians, cars), (manager.LivePedestrians, manager.LiveCars));
+        Assert.Equal((pedestrians, cars), (streets.LivePedestrians, streets.LiveCars));
     }
 
     [Fact]
     public void An_object_removed_another_way_leaves_the_counts_too()
     {
-        var (w, manager, at, ahead) = EmptyStreets();
+        var (w, streets, at, ahead) = EmptyStreets();
         using var _ = w;
-        manager.LivePedestrians = 3;
+        streets.LivePedestrians = 3;
         var body = Counted(w, at + (ahead * 10f), human: true, vehicle: false);
         w.Step(5);
         w.Scene.Remove(body);
         w.Step(100);
-        Assert.Equal(2, manager.LivePedestrians);
+        Assert.Equal(2, streets.LivePedestrians);
     }
 }

@@ -9,22 +9,22 @@ namespace Korvanta.Game.Tests.Traffic;
 public sealed class LaneFollowingTests
 {
     /// <summary>The world with empty streets, and a lane far from the player and the parked car that ends at a crossroads with a way on, left and right.</summary>
-    internal static (GameWorld World, TrafficManager Manager, RoadLane Lane) QuietCrossroads()
+    internal static (GameWorld World, StreetPopulation Streets, RoadLane Lane) QuietCrossroads()
     {
         var w = TrafficWorld.Start();
-        var manager = TrafficManager.Of(w.Session) ?? throw new Xunit.Sdk.XunitException("no traffic manager");
-        manager.TargetCars = 0;
-        manager.TargetPedestrians = 0;
+        var streets = StreetPopulation.Of(w.Session) ?? throw new Xunit.Sdk.XunitException("no street population");
+        streets.TargetCars = 0;
+        streets.TargetPedestrians = 0;
         w.Step(2);
-        var player = manager.PlayerPosition;
-        var network = manager.Network!;
+        var player = streets.PlayerPosition;
+        var network = streets.Network!;
         var lane = network.Lanes.First(l => l.Length > 60f
             && Ways.All(way => l.Next.Any(n => Is(way, Turn(l, network.Lanes[n]))))
             && Vector3.Distance(l.Waypoints[^1], player) > 200f
             && Vector3.Distance(l.Waypoints[^1], w.Find("main_car").Transform.Position) > 200f);
-        // The manager follows a bystander at the crossroads, so the car stays near "the player".
-        manager.Player = w.Scene.Create("bystander", lane.Waypoints[^1] + new Vector3(0f, 30f, 0f));
-        return (w, manager, lane);
+        // The street population follows a bystander at the crossroads, so the car stays near "the player".
+        streets.Player = w.Scene.Create("bystander", lane.Waypoints[^1] + new Vector3(0f, 30f, 0f));
+        return (w, streets, lane);
     }
 
     /// <summary>Heading on the ground in degrees, -180..180, of a direction.</summary>
@@ -53,13 +53,13 @@ public sealed class LaneFollowingTests
     [InlineData("right", CityLayout.LaneWidth / 2f)]
     public void A_car_follows_its_lane_through_the_crossroads_onto_the_lane_it_chose(string way, float tolerance)
     {
-        var (w, manager, lane) = QuietCrossroads();
+        var (w, streets, lane) = QuietCrossroads();
         using var _ = w;
-        var network = manager.Network!;
+        var network = streets.Network!;
         int pick = Enumerable.Range(0, lane.Next.Count).First(k => Is(way, Turn(lane, network.Lanes[lane.Next[k]])));
         var next = network.Lanes[lane.Next[pick]];
-        manager.Random.ScriptInts(pick);
-        var car = manager.SpawnCar(TrafficCarTemplates.Saloon, lane.Id, lane.Length - 50f);
+        streets.Random.ScriptInts(pick);
+        var car = streets.SpawnCar(TrafficCarTemplates.Saloon, lane.Id, lane.Length - 50f);
         var driver = car.GetComponent<TrafficCarDriver>()!;
         Assert.Equal(next.Id, driver.NextLane);
 

@@ -16,17 +16,17 @@ public sealed class TrafficAllocationTests
     public void A_warm_four_times_busier_city_allocates_nothing_a_frame_while_it_fills_a_new_ring()
     {
         using var w = GameWorld.Start(seed: 5, beforeBuild: s => s.Shared.Get<PopulationSetting>().Multiplier = 4f);
-        var manager = TrafficManager.Of(w.Session)!;
-        w.Step(); // the manager takes up the player in the first frame; from then on it follows the marker
-        var followed = w.Scene.Create("followed", manager.PlayerPosition);
-        manager.Player = followed;
-        w.RunUntil(() => manager.LivePedestrians == manager.TargetPedestrians && manager.LiveCars == manager.TargetCars,
+        var streets = StreetPopulation.Of(w.Session)!;
+        w.Step(); // the street population takes up the player in the first frame; from then on it follows the marker
+        var followed = w.Scene.Create("followed", streets.PlayerPosition);
+        streets.Player = followed;
+        w.RunUntil(() => streets.LivePedestrians == streets.TargetPedestrians && streets.LiveCars == streets.TargetCars,
             "the city filling", maxFrames: 60 * 30);
         w.RunTo(w.Time + 15.0);
-        var across = FarLanePoint(manager, followed.Transform.Position, 600f);
+        var across = FarLanePoint(streets, followed.Transform.Position, 600f);
         int spawns = 0;
-        manager.CarSpawned += _ => spawns++;
-        manager.PedestrianSpawned += _ => spawns++;
+        streets.CarSpawned += _ => spawns++;
+        streets.PedestrianSpawned += _ => spawns++;
         followed.Transform.Position = across;
 
         var bytes = new long[600];
@@ -43,9 +43,9 @@ public sealed class TrafficAllocationTests
             $"the median frame allocated {bytes[bytes.Length / 2]} B; {bytes.Count(b => b == 0)} of {bytes.Length} frames allocated nothing");
     }
 
-    private static Vector3 FarLanePoint(TrafficManager manager, Vector3 from, float distance)
+    private static Vector3 FarLanePoint(StreetPopulation streets, Vector3 from, float distance)
     {
-        foreach (var lane in manager.Network!.Lanes)
+        foreach (var lane in streets.Network!.Lanes)
         {
             var p = lane.Waypoints[0];
             if (Vector3.Distance(p, from) > distance)

@@ -36,9 +36,9 @@ public sealed class TrafficRulesTests
     [InlineData("player's car")]
     public void A_car_stops_short_of_what_stands_on_its_lane_and_drives_on_when_it_is_gone(string what)
     {
-        var (w, manager, lane) = LaneFollowingTests.QuietCrossroads();
+        var (w, streets, lane) = LaneFollowingTests.QuietCrossroads();
         using var _ = w;
-        var car = manager.SpawnCar(TrafficCarTemplates.Saloon, lane.Id, 5f);
+        var car = streets.SpawnCar(TrafficCarTemplates.Saloon, lane.Id, 5f);
         car.GetComponent<TrafficCarDriver>()!.DetourPatience = float.PositiveInfinity;
         var blocker = Block(w, lane, 45f, what);
         w.RunUntil(() => w.Time > 3 && MathF.Abs(Speed(car)) < 0.5f, $"the car stopping for the {what}", maxFrames: 60 * 15);
@@ -58,9 +58,9 @@ public sealed class TrafficRulesTests
     [Fact]
     public void A_car_drives_round_the_players_parked_car_on_the_other_side_of_the_road_and_back_into_its_lane()
     {
-        var (w, manager, lane) = LaneFollowingTests.QuietCrossroads();
+        var (w, streets, lane) = LaneFollowingTests.QuietCrossroads();
         using var _ = w;
-        var car = manager.SpawnCar(TrafficCarTemplates.Saloon, lane.Id, 5f);
+        var car = streets.SpawnCar(TrafficCarTemplates.Saloon, lane.Id, 5f);
         var driver = car.GetComponent<TrafficCarDriver>()!;
         var parked = Block(w, lane, 40f, "player's car");
         var placed = parked.Transform.Position;
@@ -84,9 +84,9 @@ public sealed class TrafficRulesTests
     [Fact]
     public void A_car_held_where_it_stands_waits_there_instead_of_creeping_back()
     {
-        var (w, manager, lane) = LaneFollowingTests.QuietCrossroads();
+        var (w, streets, lane) = LaneFollowingTests.QuietCrossroads();
         using var _ = w;
-        var car = manager.SpawnCar(TrafficCarTemplates.Saloon, lane.Id, 5f);
+        var car = streets.SpawnCar(TrafficCarTemplates.Saloon, lane.Id, 5f);
         var driver = car.GetComponent<TrafficCarDriver>()!;
         driver.DetourPatience = float.PositiveInfinity;
         var person = Block(w, lane, 45f, "pedestrian");
@@ -103,10 +103,10 @@ public sealed class TrafficRulesTests
     [Fact]
     public void A_car_keeps_its_distance_behind_a_car_that_has_stopped()
     {
-        var (w, manager, lane) = LaneFollowingTests.QuietCrossroads();
+        var (w, streets, lane) = LaneFollowingTests.QuietCrossroads();
         using var _ = w;
-        var leader = manager.SpawnCar(TrafficCarTemplates.Van, lane.Id, 25f);
-        var follower = manager.SpawnCar(TrafficCarTemplates.Hatchback, lane.Id, 3f);
+        var leader = streets.SpawnCar(TrafficCarTemplates.Van, lane.Id, 25f);
+        var follower = streets.SpawnCar(TrafficCarTemplates.Hatchback, lane.Id, 3f);
         // The leader waits for the person instead of driving round.
         leader.GetComponent<TrafficCarDriver>()!.DetourPatience = float.PositiveInfinity;
         follower.GetComponent<TrafficCarDriver>()!.DetourPatience = float.PositiveInfinity;
@@ -120,42 +120,42 @@ public sealed class TrafficRulesTests
     }
 
     [Fact]
-    public void The_manager_fills_the_streets_to_its_target_and_replaces_cars_out_of_sight_of_the_camera()
+    public void The_street_population_fills_the_streets_to_its_target_and_replaces_cars_out_of_sight_of_the_camera()
     {
         var w = TrafficWorld.Start();
         using var _ = w;
-        var manager = TrafficManager.Of(w.Session)!;
+        var streets = StreetPopulation.Of(w.Session)!;
         w.Step(3);
-        Assert.Equal(manager.TargetCars, manager.LiveCars);
-        Assert.Equal(manager.TargetCars, w.Scene.FindComponents<TrafficCarDriver>().Count());
+        Assert.Equal(streets.TargetCars, streets.LiveCars);
+        Assert.Equal(streets.TargetCars, w.Scene.FindComponents<TrafficCarDriver>().Count());
 
         var spawned = new List<(GameObject Car, bool Seen, float Distance)>();
-        manager.CarSpawned += car => spawned.Add((car, Engine.Rendering.Camera.AnySees(w.Scene, car.Transform.Position, 3f, car.Layer),
-            Vector2.Distance(new(car.Transform.Position.X, car.Transform.Position.Z), new(manager.PlayerPosition.X, manager.PlayerPosition.Z))));
+        streets.CarSpawned += car => spawned.Add((car, Engine.Rendering.Camera.AnySees(w.Scene, car.Transform.Position, 3f, car.Layer),
+            Vector2.Distance(new(car.Transform.Position.X, car.Transform.Position.Z), new(streets.PlayerPosition.X, streets.PlayerPosition.Z))));
         foreach (var driver in w.Scene.FindComponents<TrafficCarDriver>().Take(10).ToArray())
             w.Scene.Remove(driver.GameObject);
         w.RunTo(w.Time + 4);
 
         // Ten replace those removed; a car that left the player far behind meanwhile is replaced too.
         Assert.True(spawned.Count >= 10, $"{spawned.Count} cars spawned");
-        w.RunUntil(() => manager.LiveCars == manager.TargetCars, "the count back at the target", maxFrames: 60);
-        Assert.Equal(manager.LiveCars, w.Scene.FindComponents<TrafficCarDriver>().Count());
+        w.RunUntil(() => streets.LiveCars == streets.TargetCars, "the count back at the target", maxFrames: 60);
+        Assert.Equal(streets.LiveCars, w.Scene.FindComponents<TrafficCarDriver>().Count());
         Assert.All(spawned, s => Assert.False(s.Seen, $"a car appeared in view at {s.Car.Transform.Position}"));
-        Assert.All(spawned, s => Assert.InRange(s.Distance, manager.SpawnRadiusMin, manager.SpawnRadiusMax));
+        Assert.All(spawned, s => Assert.InRange(s.Distance, streets.SpawnRadiusMin, streets.SpawnRadiusMax));
     }
 
     [Fact]
     public void Each_car_is_painted_on_a_material_of_its_own_with_a_colour_of_the_palette()
     {
-        var (w, manager, lane) = LaneFollowingTests.QuietCrossroads();
+        var (w, streets, lane) = LaneFollowingTests.QuietCrossroads();
         using var _ = w;
         var palette = TrafficCarTemplates.Palette;
         var cars = new List<GameObject>();
         foreach (int pick in new[] { 2, 7 })
         {
-            cars.Add(manager.SpawnCar(TrafficCarTemplates.Saloon, lane.Id, 10f + (cars.Count * 20f)));
+            cars.Add(streets.SpawnCar(TrafficCarTemplates.Saloon, lane.Id, 10f + (cars.Count * 20f)));
             // The car's next lane is drawn at once; the paint is drawn before its first frame.
-            manager.Random.ScriptInts(pick);
+            streets.Random.ScriptInts(pick);
             w.Step();
         }
         var bodies = cars.Select(c => c.FindChild("AIcar_body")!.GetComponent<Engine.Rendering.MeshRenderer>()!).ToArray();

@@ -14,7 +14,7 @@ public sealed class TrafficSoakTests
     public void Two_minutes_of_traffic_keep_their_numbers_and_their_lanes()
     {
         using var w = GameWorld.Start(seed: 11);
-        var manager = TrafficManager.Of(w.Session)!;
+        var streets = StreetPopulation.Of(w.Session)!;
         w.RunTo(20.0);
         float worst = 0f;
         string where = "";
@@ -23,9 +23,9 @@ public sealed class TrafficSoakTests
         {
             w.RunTo(t);
             var cars = w.Scene.FindComponents<TrafficCarDriver>().ToArray();
-            Assert.Equal(manager.LiveCars, cars.Length);
-            Assert.Equal(manager.LivePedestrians, w.Scene.FindComponents<Game.Traffic.DestroyFarObject>().Count(r => r.human));
-            if (manager.LiveCars < manager.TargetCars - 2 || manager.LivePedestrians < manager.TargetPedestrians - 3)
+            Assert.Equal(streets.LiveCars, cars.Length);
+            Assert.Equal(streets.LivePedestrians, w.Scene.FindComponents<Game.Traffic.DestroyFarObject>().Count(r => r.human));
+            if (streets.LiveCars < streets.TargetCars - 2 || streets.LivePedestrians < streets.TargetPedestrians - 3)
                 shortfall++;
             foreach (var car in cars.Where(c => !c.WasHit && c.OffRoute > worst))
                 (worst, where) = (car.OffRoute, $"{car.GameObject.Name} on lane {car.Lane} at {car.Transform.Position}");

@@ -14,8 +14,8 @@ public sealed class RatingTerminalTests
     [InlineData(3)]
     public void The_terminal_stands_at_the_spawn_point_drawn_from_all_of_them(int point)
     {
-        using var probe = ProbeServer.Status(204);
-        using var w = TerminalWorld.Start(probe.Url, point);
+        using var probe = LoopbackServer.Answering(204, "");
+        using var w = TerminalWorld.Start(probe.Url(), point);
         var marker = w.Find($"rating_terminal_point_{point + 1}");
         Assert.Equal(marker.Transform.Position, w.Find("Rating_terminal").Transform.Position);
         Assert.Equal([(0, 3)], w.Behaviour<Rating_terminal_spawn>("Rating_terminal_spawn").dice!.AskedIntRanges);
@@ -25,16 +25,16 @@ public sealed class RatingTerminalTests
     [Fact]
     public void A_store_with_no_rating_save_spawns_no_terminal()
     {
-        using var probe = ProbeServer.Status(204);
-        using var w = TerminalWorld.Start(probe.Url, prepare: s => s.SetInt("no_rating_save", 1));
+        using var probe = LoopbackServer.Answering(204, "");
+        using var w = TerminalWorld.Start(probe.Url(), prepare: s => s.SetInt("no_rating_save", 1));
         Assert.Null(w.Scene.FindIncludingInactive("Rating_terminal"));
     }
 
     [Fact]
     public void Within_22_the_dialog_shows_and_the_probe_runs_and_at_22_both_stop()
     {
-        using var probe = ProbeServer.Status(204);
-        using var w = TerminalWorld.Start(probe.Url);
+        using var probe = LoopbackServer.Answering(204, "");
+        using var w = TerminalWorld.Start(probe.Url());
         w.CameraAt(21.9f);
         w.RunTo(w.Time + 4);
         Assert.True(w.Shown("UI_rating_terminal"));
@@ -54,8 +54,8 @@ public sealed class RatingTerminalTests
     [InlineData(6.5f, true)]
     public void The_light_column_shows_from_6_5_away_and_hides_closer(float distance, bool shown)
     {
-        using var probe = ProbeServer.Status(204);
-        using var w = TerminalWorld.Start(probe.Url);
+        using var probe = LoopbackServer.Answering(204, "");
+        using var w = TerminalWorld.Start(probe.Url());
         w.CameraAt(distance);
         w.RunTo(w.Time + 0.6);
         Assert.Equal(shown, w.Find("Effect_darkUI").ActiveSelf);
@@ -66,8 +66,8 @@ public sealed class RatingTerminalTests
     [InlineData(1, 1f, "Привет красавчик Olga! В этом терминале ты можешь оценить игру", "Olga! Мне так жаль... Найди меня снова, если ты передумаешь...")]
     public void The_clerk_greets_by_name_and_after_Not_offers_to_change_mind_or_remove(int character, float language, string greeting, string sorry)
     {
-        using var probe = ProbeServer.Status(204);
-        using var w = TerminalWorld.Start(probe.Url, character: character, language: language);
+        using var probe = LoopbackServer.Answering(204, "");
+        using var w = TerminalWorld.Start(probe.Url(), character: character, language: language);
         w.CameraAt(3f);
         w.RunTo(w.Time + 0.6);
         Assert.Equal(greeting, w.Label("text_dialog"));
@@ -83,8 +83,8 @@ public sealed class RatingTerminalTests
     [Fact]
     public void Remove_writes_the_key_at_once_the_terminal_goes_6_s_later_and_the_probe_stops()
     {
-        using var probe = ProbeServer.Status(204);
-        using var w = TerminalWorld.Start(probe.Url);
+        using var probe = LoopbackServer.Answering(204, "");
+        using var w = TerminalWorld.Start(probe.Url());
         w.CameraAt(3f);
         w.RunTo(w.Time + 1);
         w.Press("Button_no");
@@ -104,8 +104,8 @@ public sealed class RatingTerminalTests
     [Fact]
     public void Rate_opens_the_rating_sheet_writes_the_key_when_the_request_succeeds_and_keeps_the_stars()
     {
-        using var probe = ProbeServer.Status(204);
-        using var w = TerminalWorld.Start(probe.Url);
+        using var probe = LoopbackServer.Answering(204, "");
+        using var w = TerminalWorld.Start(probe.Url());
         w.CameraAt(3f);
         w.RunTo(w.Time + 1);
         w.Press("Button_rating");
@@ -126,8 +126,8 @@ public sealed class RatingTerminalTests
     [Fact]
     public void A_failing_review_request_only_logs_and_writes_no_key()
     {
-        using var probe = ProbeServer.Status(204);
-        using var w = TerminalWorld.Start(probe.Url);
+        using var probe = LoopbackServer.Answering(204, "");
+        using var w = TerminalWorld.Start(probe.Url());
         w.Behaviour<ReviewFlow>("review_flow").Available = false;
         w.CameraAt(3f);
         w.RunTo(w.Time + 1);
@@ -141,9 +141,9 @@ public sealed class RatingTerminalTests
     [Fact]
     public void The_store_page_button_opens_the_games_page_by_its_package_and_writes_the_key()
     {
-        using var probe = ProbeServer.Status(204);
+        using var probe = LoopbackServer.Answering(204, "");
         var links = new List<Uri>();
-        using var w = TerminalWorld.Start(probe.Url, links: links);
+        using var w = TerminalWorld.Start(probe.Url(), links: links);
         w.Behaviour<ReviewFlow>("review_flow").Available = false;
         w.CameraAt(3f);
         w.RunTo(w.Time + 1);
@@ -158,11 +158,11 @@ public sealed class RatingTerminalTests
 
     public static TheoryData<string> Unreachable() => ["closed port", "500", "garbage", "silent"];
 
-    private static ProbeServer? Server(string kind) => kind switch
+    private static LoopbackServer? Server(string kind) => kind switch
     {
-        "500" => ProbeServer.Status(500),
-        "garbage" => ProbeServer.Garbage(),
-        "silent" => ProbeServer.Silent(),
+        "500" => LoopbackServer.Answering(500, ""),
+        "garbage" => LoopbackServer.Raw("\u0001\u0002 this is not HTTP \u00ff\r\n\r\n"),
+        "silent" => LoopbackServer.Silent(),
         _ => null,
     };
 
@@ -184,7 +184,7 @@ public sealed class RatingTerminalTests
     public void A_probe_refused_failing_garbled_or_past_its_time_out_shows_no_connection(string kind)
     {
         using var server = Server(kind);
-        using var w = TerminalWorld.Start(server?.Url ?? ProbeServer.ClosedPort());
+        using var w = TerminalWorld.Start(server?.Url() ?? LoopbackServer.ClosedPortUrl());
         w.RunTo(w.Time + 3);
         w.CameraAt(3f);
         UntilOffline(w);
@@ -221,8 +221,8 @@ public sealed class RatingTerminalTests
     [Fact]
     public void A_language_number_other_than_0_or_1_changes_no_text()
     {
-        using var probe = ProbeServer.Status(204);
-        using var w = TerminalWorld.Start(probe.Url, language: 2f);
+        using var probe = LoopbackServer.Answering(204, "");
+        using var w = TerminalWorld.Start(probe.Url(), language: 2f);
         Assert.Equal("", w.Label("text_dialog"));
         Assert.Equal("", w.Label("Button_rating_text"));
     }

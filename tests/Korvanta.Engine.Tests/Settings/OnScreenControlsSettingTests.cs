@@ -1,7 +1,8 @@
 using Korvanta.Engine.Device;
 using Korvanta.Engine.Input;
+using Korvanta.Engine.Settings;
 
-namespace Korvanta.Engine.Tests.Input.Bindings;
+namespace Korvanta.Engine.Tests.Settings;
 
 public sealed class OnScreenControlsSettingTests
 {
@@ -15,7 +16,7 @@ public sealed class OnScreenControlsSettingTests
         {
             Assert.Equal(OnScreenControls.Automatic, first.Window.OnScreenControls);
             first.Window.OnScreenControls = mode;
-            PlayerSettingsFile.SaveFor(first);
+            SettingsFile.SaveFor(first);
         }
 
         using var second = folder.Start();

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Korvanta.Engine.Input;
 
-namespace Korvanta.Engine.Tests.Input.Bindings;
+namespace Korvanta.Engine.Tests.Settings;
 
 /// <summary>A settings file is outside input: whatever sits at its path, the start neither hangs nor runs out of memory, and an action that keeps a key (the pause key) keeps it.</summary>
 public sealed class HostileSettingsFileTests

@@ -1,6 +1,6 @@
-using Korvanta.Engine.Input;
+using Korvanta.Engine.Settings;
 
-namespace Korvanta.Engine.Tests.Input.Bindings;
+namespace Korvanta.Engine.Tests.Settings;
 
 public sealed class NetworkSettingsTests
 {
@@ -15,7 +15,7 @@ public sealed class NetworkSettingsTests
             first.Web.ProbeAddress = "http://127.0.0.1:9/probe";
             first.Web.Hosts["one"] = "http://127.0.0.1:8080";
             first.Web.Hosts["two"] = "https://example.org";
-            PlayerSettingsFile.SaveFor(first);
+            SettingsFile.SaveFor(first);
         }
 
         using var second = folder.Start();

@@ -1,6 +1,6 @@
-using Korvanta.Engine.Input;
+using Korvanta.Engine.Settings;
 
-namespace Korvanta.Engine.Tests.Input.Bindings;
+namespace Korvanta.Engine.Tests.Settings;
 
 public sealed class MouseLookSettingTests
 {
@@ -12,7 +12,7 @@ public sealed class MouseLookSettingTests
         {
             Assert.False(first.Window.MouseTurnsCamera);
             first.Window.MouseTurnsCamera = true;
-            PlayerSettingsFile.SaveFor(first);
+            SettingsFile.SaveFor(first);
         }
 
         using var second = folder.Start();

@@ -1,7 +1,3 @@
-using Korvanta.Engine.Scenes;
-using Korvanta.Engine.UI;
-using Korvanta.Game.State;
-
 namespace Korvanta.Game.Hud;
 
 /// <summary>
@@ -9,16 +5,10 @@ namespace Korvanta.Game.Hud;
 /// disk): the game goes on and keeps trying, and the player knows that quitting now would lose
 /// progress. It goes away by itself once a write succeeds. English or Russian by the garage's language.
 /// </summary>
-public sealed class Saving_failed_notice : GameBehaviour
+public sealed class SavingFailedNotice : HudNotice
 {
     public const string English = "Saving failed: the game keeps trying";
     public const string Russian = "Сохранение не удалось: игра пробует снова";
-
-    public GameObject? notice;
-    public UiText? label;
-    public GameObject? garage_controller;
-
-    protected override void BeforeFirstFrame() => notice?.SetActive(false);
 
     protected override void EveryFrame()
     {
@@ -26,6 +16,6 @@ public sealed class Saving_failed_notice : GameBehaviour
         if (notice is not null && notice.ActiveSelf != failing)
             notice.SetActive(failing);
         if (failing && label is not null)
-            label.Text = garage_controller?.GetComponent<Garage.Garage_controller>()?.language_nomber == 1f ? Russian : English;
+            label.Text = InRussian ? Russian : English;
     }
 }

@@ -1,7 +1,8 @@
 using Korvanta.Engine.Input;
+using Korvanta.Engine.Settings;
 using Korvanta.Engine.Tests.Fixture;
 
-namespace Korvanta.Engine.Tests.Input.Bindings;
+namespace Korvanta.Engine.Tests.Settings;
 
 public sealed class BindingsFileTests
 {
@@ -17,7 +18,7 @@ public sealed class BindingsFileTests
             (first.Window.Width, first.Window.Height) = (1600, 900);
             first.Window.VSync = false;
             first.Window.PauseOnFocusLoss = false;
-            PlayerSettingsFile.SaveFor(first);
+            SettingsFile.SaveFor(first);
         }
 
         using var second = folder.Start();
@@ -78,7 +79,7 @@ public sealed class BindingsFileTests
         using (var session = folder.Start())
         {
             session.Bindings.Bind("Horn", [InputBinding.Of(Key.N)]);
-            PlayerSettingsFile.SaveFor(session);
+            SettingsFile.SaveFor(session);
         }
         using var again = folder.Start();
         Assert.Equal([InputBinding.Of(Key.N)], again.Bindings.BindingsOf("Horn"));
@@ -112,7 +113,7 @@ public sealed class BindingsFileTests
         File.WriteAllText(folder.SettingsPath + ".tmp", "half a file from a crash");
         using var session = folder.Start();
         session.Bindings.Bind("Jump", [InputBinding.Of(Key.K)]);
-        PlayerSettingsFile.SaveFor(session);
+        SettingsFile.SaveFor(session);
         Assert.Equal(["settings.json"], folder.FileNames());
         Assert.Contains("\"K\"", File.ReadAllText(folder.SettingsPath), StringComparison.Ordinal);
     }
@@ -124,9 +125,9 @@ public sealed class BindingsFileTests
         string blocker = Path.Combine(folder.Path, "file");
         File.WriteAllText(blocker, "");
         using var session = TestActions.Session();
-        PlayerSettingsFile.Open(session, Path.Combine(blocker, "settings.json"));
+        SettingsFile.Open(session, Path.Combine(blocker, "settings.json"));
 
-        PlayerSettingsFile.SaveFor(session);
+        SettingsFile.SaveFor(session);
 
         Assert.Contains(session.Log.Lines, l => l.StartsWith("settings: could not save", StringComparison.Ordinal));
     }
@@ -135,7 +136,7 @@ public sealed class BindingsFileTests
     public void A_session_without_a_settings_file_saves_nowhere()
     {
         using var session = TestActions.Session();
-        PlayerSettingsFile.SaveFor(session);
+        SettingsFile.SaveFor(session);
         Assert.DoesNotContain(session.Log.Lines, l => l.StartsWith("settings:", StringComparison.Ordinal));
     }
 }

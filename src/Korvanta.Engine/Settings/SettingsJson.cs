@@ -1,12 +1,13 @@
 using System.Text.Json;
 using Korvanta.Engine.Core;
 using Korvanta.Engine.Device;
+using Korvanta.Engine.Input;
 using Korvanta.Engine.Web;
 
-namespace Korvanta.Engine.Input;
+namespace Korvanta.Engine.Settings;
 
 /// <summary>What a settings file holds: inputs by operation, and the display values it names.</summary>
-internal sealed record PlayerSettingsContent(
+internal sealed record SettingsContent(
     IReadOnlyList<(string Operation, IReadOnlyList<string> Inputs)> Controls,
     bool? Fullscreen, int? Width, int? Height, bool? VSync, bool? PauseOnFocusLoss, OnScreenControls? OnScreenControls, bool? MouseTurnsCamera, NetworkSettings Network,
     IReadOnlyDictionary<string, JsonElement> OtherSections)
@@ -83,14 +84,14 @@ internal sealed record NetworkSettings(bool? Lookups, double? TimeoutSeconds, st
 /// Any other section belongs to a kit (such as "ads"): it is kept as it stands, offered to the kit
 /// that reads it, and written back unchanged.
 /// </summary>
-internal static class PlayerSettingsJson
+internal static class SettingsJson
 {
     public const int MinSize = 320;
     public const int MaxSize = 16384;
     public const double MinTimeoutSeconds = 1;
     public const double MaxTimeoutSeconds = 120;
 
-    public static PlayerSettingsContent Read(byte[] bytes, GameLog log)
+    public static SettingsContent Read(byte[] bytes, GameLog log)
     {
         using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         var root = doc.RootElement;
@@ -122,7 +123,7 @@ internal static class PlayerSettingsJson
                 log.Write($"settings: section '{property.Name}' kept for the kit that reads it");
             }
         }
-        return new PlayerSettingsContent(controls, fullscreen, width, height, vsync, pause, onScreen, mouseLook, network, others);
+        return new SettingsContent(controls, fullscreen, width, height, vsync, pause, onScreen, mouseLook, network, others);
     }
 
     public static void Write(Stream stream, InputBindings bindings, HostWindow window, WebClient web, IReadOnlyDictionary<string, JsonElement> otherSections)

@@ -1,5 +1,3 @@
-using Korvanta.Engine.Scenes;
-using Korvanta.Engine.UI;
 using Korvanta.Game.State;
 
 namespace Korvanta.Game.Hud;
@@ -9,13 +7,10 @@ namespace Korvanta.Game.Hud;
 /// in the city) with the black fade, and says in a line at the top of the HUD what happened, for
 /// a few seconds, in the garage's language.
 /// </summary>
-public sealed class Put_back_notice : GameBehaviour
+public sealed class PutBackNotice : HudNotice
 {
     public const float ShownSeconds = 4f;
 
-    public GameObject? notice;
-    public UiText? label;
-    public GameObject? garage_controller;
     public float shown_timer;
 
     private static readonly Dictionary<PutBack, (string English, string Russian)> Texts = new()
@@ -27,8 +22,6 @@ public sealed class Put_back_notice : GameBehaviour
     };
 
     public static (string English, string Russian) TextOf(PutBack what) => Texts[what];
-
-    protected override void BeforeFirstFrame() => notice?.SetActive(false);
 
     protected override void EveryFrame()
     {
@@ -48,11 +41,10 @@ public sealed class Put_back_notice : GameBehaviour
 
     private void Show(PutBack what)
     {
-        var garage = garage_controller?.GetComponent<Garage.Garage_controller>();
-        garage?.BlackOutDisplay();
+        Garage?.BlackOutDisplay();
         var (english, russian) = TextOf(what);
         if (label is not null)
-            label.Text = garage?.language_nomber == 1f ? russian : english;
+            label.Text = InRussian ? russian : english;
         shown_timer = 0f;
         notice?.SetActive(true);
     }

@@ -1,6 +1,6 @@
 using Korvanta.Engine.Storage;
 
-namespace Korvanta.Engine.Tests.Input.Bindings;
+namespace Korvanta.Engine.Tests.Settings;
 
 /// <summary>A fresh profile folder for settings files, removed on dispose.</summary>
 internal sealed class SettingsFolder : IDisposable
@@ -18,7 +18,7 @@ internal sealed class SettingsFolder : IDisposable
     public GameSession Start()
     {
         var session = Fixture.TestActions.Session();
-        Engine.Input.PlayerSettingsFile.Open(session, SettingsPath);
+        Engine.Settings.SettingsFile.Open(session, SettingsPath);
         return session;
     }
 

@@ -35,7 +35,7 @@ public delegate bool SpawnPointSampler(Vector3 near, out Vector3 point);
 /// Its draws come from a stream of its own, derived from the session's seed, so a busy street
 /// never moves the dice that the game's own rules roll.
 /// </summary>
-public sealed class TrafficManager : Behaviour
+public sealed class StreetPopulation : Behaviour
 {
     private const int AttemptsPerSpawn = 24;
     private const int MissesPerPass = 3;
@@ -46,13 +46,13 @@ public sealed class TrafficManager : Behaviour
     private readonly List<(int Lane, float From, float To)> ringStretches = [];
     private double ringStretchesAt = double.NaN;
 
-    /// <summary>The manager of a session's live scene, if it has one.</summary>
-    public static TrafficManager? Of(GameSession session) => session.Shared.Get<Slot>().Manager;
+    /// <summary>The street population of a session's live scene, if it has one.</summary>
+    public static StreetPopulation? Of(GameSession session) => session.Shared.Get<Slot>().Streets;
 
-    /// <summary>The object the manager follows: the player, on foot or seated in a car.</summary>
+    /// <summary>The object the street population follows: the player, on foot or seated in a car.</summary>
     public GameObject? Player { get; set; }
 
-    /// <summary>Where the player stands; the manager's own place while it follows nobody.</summary>
+    /// <summary>Where the player stands; the street population's own place while it follows nobody.</summary>
     public Vector3 PlayerPosition => Player is { IsRemoved: false } p ? p.Transform.Position : Transform.Position;
 
     /// <summary>Traffic cars alive; raised by each spawn, decreased by whatever removes one.</summary>
@@ -99,22 +99,22 @@ public sealed class TrafficManager : Behaviour
     internal void ReportStuck(GameObject car) => CarStuck?.Invoke(car);
     public event Action<GameObject>? PedestrianSpawned;
 
-    /// <summary>The manager's own dice.</summary>
+    /// <summary>The street population's own dice.</summary>
     public RandomSource Random => random ??= new RandomSource(unchecked((Session.Random.Seed * 31) + 0x7AF1C));
 
     protected override void Created()
     {
         var slot = Session.Shared.Get<Slot>();
-        if (slot.Manager is { IsRemoved: false } other && other != this)
-            throw new InvalidOperationException($"The scene already has a traffic manager on '{other.GameObject.Name}'.");
-        slot.Manager = this;
+        if (slot.Streets is { IsRemoved: false } other && other != this)
+            throw new InvalidOperationException($"The scene already has a street population on '{other.GameObject.Name}'.");
+        slot.Streets = this;
     }
 
     protected override void Removed()
     {
         var slot = Session.Shared.Get<Slot>();
-        if (slot.Manager == this)
-            slot.Manager = null;
+        if (slot.Streets == this)
+            slot.Streets = null;
     }
 
     protected override void BeforeFirstFrame() => StartRoutine(Populate());
@@ -206,7 +206,7 @@ public sealed class TrafficManager : Behaviour
     /// <summary>Spawns a traffic car on a lane at a distance along it, facing along it, counts it and starts its driver.</summary>
     public GameObject SpawnCar(string template, int lane, float along)
     {
-        var road = (Network ?? throw new InvalidOperationException("The traffic manager has no road network.")).Lanes[lane];
+        var road = (Network ?? throw new InvalidOperationException("The street population has no road network.")).Lanes[lane];
         var at = road.PointAt(along);
         var ahead = road.PointAt(along + 1f) - road.PointAt(along - 1f);
         float heading = MathF.Atan2(ahead.X, ahead.Z) * 180f / MathF.PI;
@@ -312,6 +312,6 @@ public sealed class TrafficManager : Behaviour
 
     private sealed class Slot
     {
-        public TrafficManager? Manager;
+        public StreetPopulation? Streets;
     }
 }
