@@ -1,3 +1,4 @@
+using Korvanta.Game.Interface;
 using Korvanta.Game.Scenes;
 
 namespace Korvanta.Game.Hud;
@@ -10,8 +11,9 @@ public sealed class HudFeature : IWorldFeature
     public void Build(WorldParts world)
     {
         var hud = HudBuilder.Build(world.Scene);
-        SavingFailedNoticeBuilder.Build(hud.Canvas, world.GarageController);
-        PutBackNoticeBuilder.Build(hud.Canvas, world.GarageController);
+        // "Saving failed" at the top, the put-back line under its place.
+        HudNoticeBuilder.Build<SavingFailedNotice>(hud.Canvas, world.GarageController, new NoticeStrip("saving_failed", 24f, 760f, Palette.SavingFailed, 34f, SavingFailedNotice.English));
+        HudNoticeBuilder.Build<PutBackNotice>(hud.Canvas, world.GarageController, new NoticeStrip("put_back", 100f, 1000f, Palette.Panel, 32f));
         world.Hud = hud;
     }
 }
