@@ -32,7 +32,7 @@ public static class GameScenes
     {
         GameCatalogue.Register(session);
         Frontend.RegionServices.AddDefaults(session.Web);
-        World.StorePage.AddDefaults(session.Web);
+        Terminal.StorePage.AddDefaults(session.Web);
         Frontend.StoreLinks.AddDefaults(session.Web);
         foreach (var (index, name, build) in Built(worldFeatures ?? GameWorldBuilder.Features))
             session.Scenes.Register(index, name, build);

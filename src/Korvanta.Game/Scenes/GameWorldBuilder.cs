@@ -7,14 +7,15 @@ using Korvanta.Game.Doors;
 using Korvanta.Game.Driving;
 using Korvanta.Game.Frontend;
 using Korvanta.Game.Garage;
+using Korvanta.Game.Houses;
 using Korvanta.Game.Hud;
 using Korvanta.Game.Menus;
 using Korvanta.Game.Pedestrians;
 using Korvanta.Game.Player;
 using Korvanta.Game.Prompts;
 using Korvanta.Game.State;
+using Korvanta.Game.Terminal;
 using Korvanta.Game.Traffic;
-using Korvanta.Game.World;
 
 namespace Korvanta.Game.Scenes;
 
@@ -38,7 +39,8 @@ public static class GameWorldBuilder
         typeof(DoorsFeature),
         typeof(GarageFeature),
         typeof(PromptsFeature),
-        typeof(WorldFeature),
+        typeof(HousesFeature),
+        typeof(TerminalFeature),
         typeof(FrontendFeature),
         typeof(MenusFeature),
         typeof(AdsFeature),

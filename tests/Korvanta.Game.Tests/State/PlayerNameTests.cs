@@ -1,5 +1,5 @@
 using Korvanta.Game.State;
-using Korvanta.Game.Tests.World;
+using Korvanta.Game.Tests.Houses;
 
 namespace Korvanta.Game.Tests.State;
 

@@ -3,7 +3,8 @@ using Korvanta.Engine.Scenes;
 using Korvanta.Engine.Timing;
 using Korvanta.Kits.Character;
 
-namespace Korvanta.Game.World;
+
+namespace Korvanta.Game.Houses;
 
 /// <summary>The two timed routines the house agent and the sellers share.</summary>
 internal static class RealEstateRoutines

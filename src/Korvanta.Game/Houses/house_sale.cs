@@ -6,7 +6,8 @@ using Korvanta.Engine.Timing;
 using Korvanta.Game.State;
 using GarageBehaviour = Korvanta.Game.Garage.Garage_controller;
 
-namespace Korvanta.Game.World;
+
+namespace Korvanta.Game.Houses;
 
 /// <summary>
 /// A house for sale with its seller in front of it. The seller describes the house while the
@@ -41,7 +42,7 @@ public sealed class house_sale : HousePerson
 
     protected override void BeforeFirstFrame()
     {
-        if (Store.Has(WorldSaves.HousesBought.For(count_this_house)))
+        if (Store.Has(HousesSaves.HousesBought.For(count_this_house)))
         {
             if (UI_game_buttonBuyHouse is not null)
                 Scene.Remove(UI_game_buttonBuyHouse);
@@ -85,7 +86,7 @@ public sealed class house_sale : HousePerson
     public void ButtonBuyHouse()
     {
         var audio = GetComponent<AudioSource>();
-        if (!Wallet.Spend(Price, then: store => store.Write(WorldSaves.HousesBought.For(count_this_house), 1)))
+        if (!Wallet.Spend(Price, then: store => store.Write(HousesSaves.HousesBought.For(count_this_house), 1)))
         {
             Play(audio, click);
             rotator_reclam.reclam_on_easy = true;

@@ -4,9 +4,10 @@ using Korvanta.Engine.Physics;
 using Korvanta.Engine.Rendering;
 using Korvanta.Engine.Scenes;
 using Korvanta.Game.Interface;
+using Korvanta.Game.Pedestrians;
 using Korvanta.Game.State;
 
-namespace Korvanta.Game.World;
+namespace Korvanta.Game.Houses;
 
 /// <summary>
 /// Brings the city's real estate to life: the house agent at "house_agent_point", and at each of
@@ -24,7 +25,7 @@ public static class RealEstateBuilder
         agentObject.Transform.Rotation = point.Transform.Rotation;
         agentObject.Layer = Layers.Triggers;
         agentObject.AddComponent(new BoxCollider { Size = new Vector3(5f, 3f, 5f), Center = new Vector3(0f, 1.5f, 0f), IsTrigger = true });
-        agentObject.AddComponent(new MapMarker { Picture = WorldCatalogue.PersonMarker, Color = Palette.AgentMark });
+        agentObject.AddComponent(new MapMarker { Picture = HousesCatalogue.PersonMarker, Color = Palette.AgentMark });
         CityPerson.Build(scene, agentObject, "house_agent", CityPerson.Agent, Vector3.Zero);
         var agent = WithDialog(agentObject, new houses_sentence_buy(), nameof(houses_sentence_buy.ButtonUnderstand), "", Palette.Agree, (garage, camera), a => a.ButtonUnderstand);
 
@@ -50,7 +51,7 @@ public static class RealEstateBuilder
         if (scene.FindIncludingInactive($"house_sale_0{n}_zone") is not { } zone)
             return null;
         zone.AddComponent(new AudioSource { Clip = "purchase", SpatialBlend = 1f, MinDistance = 3f, MaxDistance = 40f });
-        zone.AddComponent(new MapMarker { Picture = WorldCatalogue.HouseMarker, Color = Palette.SellerMark });
+        zone.AddComponent(new MapMarker { Picture = HousesCatalogue.HouseMarker, Color = Palette.SellerMark });
         CityPerson.Build(scene, zone, "seller", CityPerson.Seller, new Vector3(1.7f, 0f, 0.6f));
         var (round, sign) = SaleMarks(scene, zone);
         var forSale = new house_sale { count_this_house = n, mission_round = round, sale_sign = sign };
@@ -66,9 +67,9 @@ public static class RealEstateBuilder
     private static T WithDialog<T>(GameObject owner, T person, string operation, string argument, Vector4 face, (GameObject Garage, GameObject Camera) looksTo, Func<T, Action> press)
         where T : HousePerson
     {
-        var canvas = WorldDialogUi.Canvas(owner);
-        var speech = WorldDialogUi.Speech(canvas);
-        var (button, label) = WorldDialogUi.Button(canvas, "UI_game_buttonBuyHouse", operation, argument, "Interact", WorldDialogUi.FirstButton, face);
+        var canvas = SpeechPanelUi.Canvas(owner);
+        var speech = SpeechPanelUi.Speech(canvas);
+        var (button, label) = SpeechPanelUi.Button(canvas, "UI_game_buttonBuyHouse", operation, argument, "Interact", SpeechPanelUi.FirstButton, face);
         (person.UI_dealer_dialog, person.speaker_text, person.text_dialog) = (speech.Panel, speech.Speaker, speech.Line);
         (person.UI_game_buttonBuyHouse, person.UI_game_buttonBuyHouse_text) = (button.GameObject, label);
         (person.garage_controller, person.main_camera) = looksTo;

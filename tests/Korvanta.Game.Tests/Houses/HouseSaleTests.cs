@@ -7,7 +7,7 @@ using Korvanta.Game.State;
 using Korvanta.Game.Tests.Fixture;
 using Korvanta.Game.Tests.Prompts;
 
-namespace Korvanta.Game.Tests.World;
+namespace Korvanta.Game.Tests.Houses;
 
 public sealed class HouseSaleTests
 {
@@ -56,7 +56,7 @@ public sealed class HouseSaleTests
     [InlineData(3, 1f, "Не хватает денег")]
     public void One_money_short_the_purchase_is_refused_with_a_click_and_the_ad_trigger_only(int house, float language, string label)
     {
-        int price = Game.World.RealEstateTexts.PriceOf(house);
+        int price = Game.Houses.RealEstateTexts.PriceOf(house);
         using var w = AtTheDoor(house, price - 1, language);
         var sale = w.Sale(house);
         Assert.Equal(label, sale.BuyLabel);

@@ -4,7 +4,7 @@ using Korvanta.Engine.Scenes;
 using Korvanta.Game.State;
 using Korvanta.Kits.Character;
 
-namespace Korvanta.Game.World;
+namespace Korvanta.Game.Pedestrians;
 
 /// <summary>
 /// A person of the city who stands in one place and talks to the player: a figure of the

@@ -1,6 +1,7 @@
 using Korvanta.Engine.Web;
 
-namespace Korvanta.Game.World;
+
+namespace Korvanta.Game.Terminal;
 
 /// <summary>
 /// The game's page in the app store: the store's origin is the "store" web service, which the

@@ -1,9 +1,10 @@
 using Korvanta.Engine.Tests.Web;
+using Korvanta.Game.Terminal;
 using Korvanta.Game.Tests.Fixture;
-using Korvanta.Game.World;
 using Korvanta.Kits.Review;
 
-namespace Korvanta.Game.Tests.World;
+
+namespace Korvanta.Game.Tests.Terminal;
 
 public sealed class RatingTerminalTests
 {

@@ -1,6 +1,7 @@
 using Korvanta.Engine.Timing;
 
-namespace Korvanta.Game.World;
+
+namespace Korvanta.Game.Terminal;
 
 // The connectivity probe and the review flow: both answer on other threads or later frames and
 // are waited for by routines, so no frame ever waits on the network or the store.

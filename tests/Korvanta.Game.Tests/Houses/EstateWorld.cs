@@ -1,11 +1,11 @@
 using System.Numerics;
 using Korvanta.Engine.UI;
 using Korvanta.Game.Garage;
+using Korvanta.Game.Houses;
 using Korvanta.Game.State;
 using Korvanta.Game.Tests.Fixture;
-using Korvanta.Game.World;
 
-namespace Korvanta.Game.Tests.World;
+namespace Korvanta.Game.Tests.Houses;
 
 /// <summary>Shortcuts into the houses of a running game world.</summary>
 internal static class EstateWorld
@@ -14,7 +14,7 @@ internal static class EstateWorld
     /// The houses stand in the city and answer the garage's language; the garage keeps the wallet
     /// and the game controller saves it. No people, traffic or coins.
     /// </summary>
-    public static readonly IReadOnlyList<Type> Features = [typeof(WorldFeature), typeof(GarageFeature), typeof(StateFeature)];
+    public static readonly IReadOnlyList<Type> Features = [typeof(HousesFeature), typeof(GarageFeature), typeof(StateFeature)];
 
     /// <summary>A world in which the start prompts were seen, with a named man and the wallet given.</summary>
     public static GameWorld Start(int money = 0, string name = "Ivan", int character = 1, Action<Engine.Storage.SavedGameStore>? prepare = null) => GameWorld.Start(s =>

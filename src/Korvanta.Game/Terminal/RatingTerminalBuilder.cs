@@ -4,11 +4,12 @@ using Korvanta.Engine.Physics;
 using Korvanta.Engine.Rendering;
 using Korvanta.Engine.Scenes;
 using Korvanta.Game.Interface;
+using Korvanta.Game.Pedestrians;
 using Korvanta.Game.State;
 using Korvanta.Kits.Character;
 using Korvanta.Kits.Review;
 
-namespace Korvanta.Game.World;
+namespace Korvanta.Game.Terminal;
 
 /// <summary>
 /// The rating terminal's template (a kiosk with a screen, the clerk beside it, the light column
@@ -32,7 +33,7 @@ public static class RatingTerminalBuilder
     {
         var root = scene.Create(Template);
         root.AddComponent(new AudioSource { Clip = "click" });
-        root.AddComponent(new MapMarker { Picture = WorldCatalogue.ScreenMarker, Color = Palette.TerminalMark });
+        root.AddComponent(new MapMarker { Picture = TerminalCatalogue.ScreenMarker, Color = Palette.TerminalMark });
         var screen = Kiosk(scene, root);
         var clerk = CityPerson.Build(scene, root, "terminal_clerk", CityPerson.Clerk, new Vector3(0.9f, 0f, 0.2f));
         var terminal = TerminalDialog.Build(root);

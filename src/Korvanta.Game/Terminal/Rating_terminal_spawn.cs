@@ -2,7 +2,8 @@ using Korvanta.Engine.Core;
 using Korvanta.Engine.Scenes;
 using Korvanta.Game.State;
 
-namespace Korvanta.Game.World;
+
+namespace Korvanta.Game.Terminal;
 
 /// <summary>
 /// Places the one rating terminal of this visit at a spawn point picked at random, unless the

@@ -2,7 +2,8 @@ using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
 using Korvanta.Game.State;
 
-namespace Korvanta.Game.World;
+
+namespace Korvanta.Game.Houses;
 
 /// <summary>
 /// A person of the city's real estate, the house agent or a seller: the speech panel with the

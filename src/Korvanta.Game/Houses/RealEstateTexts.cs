@@ -1,4 +1,5 @@
-namespace Korvanta.Game.World;
+
+namespace Korvanta.Game.Houses;
 
 /// <summary>
 /// What the house agent, the dealers and the owner plates say, in English and Russian. Every line

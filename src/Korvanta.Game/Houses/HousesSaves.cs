@@ -1,9 +1,10 @@
 using Korvanta.Engine.Storage;
 
-namespace Korvanta.Game.World;
+
+namespace Korvanta.Game.Houses;
 
 /// <summary>What the houses save.</summary>
-public static class WorldSaves
+public static class HousesSaves
 {
     /// <summary>Set once the house agent has made the offer.</summary>
     public static readonly SavedKey<int> HouseOffered = SavedKey.Int("sentence_buy_house_save");

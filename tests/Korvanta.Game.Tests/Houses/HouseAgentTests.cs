@@ -4,7 +4,7 @@ using Korvanta.Engine.UI;
 using Korvanta.Game.Garage;
 using Korvanta.Game.Tests.Prompts;
 
-namespace Korvanta.Game.Tests.World;
+namespace Korvanta.Game.Tests.Houses;
 
 public sealed class HouseAgentTests
 {

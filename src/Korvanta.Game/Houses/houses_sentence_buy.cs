@@ -6,7 +6,8 @@ using Korvanta.Game.State;
 using Korvanta.Kits.Character;
 using GarageBehaviour = Korvanta.Game.Garage.Garage_controller;
 
-namespace Korvanta.Game.World;
+
+namespace Korvanta.Game.Houses;
 
 /// <summary>
 /// The house agent standing in the city. At every start it restarts the income of the houses
@@ -45,7 +46,7 @@ public sealed class houses_sentence_buy : HousePerson
         GameObject?[] owned = [purchased_house1, purchased_house2, purchased_house3];
         for (int house = 1; house <= 3; house++)
         {
-            bool bought = Store.Has(WorldSaves.HousesBought.For(house));
+            bool bought = Store.Has(HousesSaves.HousesBought.For(house));
             SetIncomeRequest(house, bought);
             owned[house - 1]?.SetActive(bought);
             if (bought && ForSale[house - 1] is { } sale)
@@ -55,7 +56,7 @@ public sealed class houses_sentence_buy : HousePerson
         main_camera ??= Scene.Find("Main Camera");
         player_name = PlayerName.Read(Store);
         UpdateInformation();
-        if (Store.Has(WorldSaves.HouseOffered))
+        if (Store.Has(HousesSaves.HouseOffered))
         {
             ShowHousesForSale(true);
             sentence_buy_house = 1;
@@ -130,7 +131,7 @@ public sealed class houses_sentence_buy : HousePerson
             pose.Gesture = StandingGesture.Wave;
         ShowHousesForSale(true);
         sentence_buy_house = 1;
-        Store.Write(WorldSaves.HouseOffered, 1);
+        Store.Write(HousesSaves.HouseOffered, 1);
         UIGame_promt.prompt_nomber = 2;
         UIGame_promt.prompt_active = true;
         UIGame_promt.prompt_stopactive = true;

@@ -10,7 +10,8 @@ using Korvanta.Kits.Character;
 using Korvanta.Kits.Review;
 using GarageBehaviour = Korvanta.Game.Garage.Garage_controller;
 
-namespace Korvanta.Game.World;
+
+namespace Korvanta.Game.Terminal;
 
 /// <summary>
 /// The rating terminal: a person beside a screen who greets the player by name and asks for a

@@ -1,4 +1,5 @@
-namespace Korvanta.Game.World;
+
+namespace Korvanta.Game.Terminal;
 
 /// <summary>
 /// What the rating terminal's screen, buttons and person say, in English and Russian. Lines join

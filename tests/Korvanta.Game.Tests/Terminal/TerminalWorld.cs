@@ -3,10 +3,11 @@ using Korvanta.Engine.Core;
 using Korvanta.Engine.UI;
 using Korvanta.Engine.Web;
 using Korvanta.Game.Garage;
+using Korvanta.Game.Terminal;
 using Korvanta.Game.Tests.Fixture;
-using Korvanta.Game.World;
+using Korvanta.Game.Tests.Houses;
 
-namespace Korvanta.Game.Tests.World;
+namespace Korvanta.Game.Tests.Terminal;
 
 /// <summary>
 /// A game world with the rating terminal at a known spawn point and a probe address of the test's,
@@ -15,7 +16,7 @@ namespace Korvanta.Game.Tests.World;
 internal static class TerminalWorld
 {
     /// <summary>The terminal stands at one of the city's points and speaks the garage's language.</summary>
-    public static readonly IReadOnlyList<Type> Features = [typeof(WorldFeature), typeof(GarageFeature)];
+    public static readonly IReadOnlyList<Type> Features = [typeof(TerminalFeature), typeof(GarageFeature)];
 
     public static GameWorld Start(string probe, int? point = null, string name = "Olga", int character = 2, float language = 0f, List<Uri>? links = null, Action<Engine.Storage.SavedGameStore>? prepare = null,
         HttpMessageHandler? network = null, TimeSpan? timeout = null)

@@ -2,10 +2,9 @@ using System.Numerics;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
 using Korvanta.Game.Hud;
-using Korvanta.Game.Interface;
 using Korvanta.Game.State;
 
-namespace Korvanta.Game.World;
+namespace Korvanta.Game.Interface;
 
 /// <summary>A person's speech panel: the panel, the speaker's title and the line.</summary>
 public sealed record SpeechPanel(GameObject Panel, UiText Speaker, UiText Line);
@@ -15,7 +14,7 @@ public sealed record SpeechPanel(GameObject Panel, UiText Speaker, UiText Line);
 /// are hidden and removed with it: a speech panel at the lower left and buttons under it. The
 /// canvas shows with the HUD, so a person's words never lie over the garage.
 /// </summary>
-public static class WorldDialogUi
+public static class SpeechPanelUi
 {
     public const int SortOrder = 8;
     public static readonly Vector2 PanelSize = new(780f, 250f);
