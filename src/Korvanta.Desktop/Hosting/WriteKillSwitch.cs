@@ -15,7 +15,8 @@ internal static class WriteKillSwitch
 {
     public const string Variable = "KORVANTA_KILL_AT_WRITE";
 
-    public static void Arm(SavedGameStore store, GameLog log, Func<string, string?> environment)
+    /// <summary>Arms <paramref name="store"/> to run <paramref name="kill"/> (by default <see cref="KillNow"/>) at the write the environment names.</summary>
+    public static void Arm(SavedGameStore store, GameLog log, Func<string, string?> environment, Action? kill = null)
     {
         if (environment(Variable) is not { Length: > 0 } text)
             return;
@@ -25,10 +26,10 @@ internal static class WriteKillSwitch
             return;
         }
         log.Write($"{Variable}: the game kills itself at saved-game write {write}");
-        store.StopAtWrite(write, KillNow);
+        store.StopAtWrite(write, kill ?? KillNow);
     }
 
-    private static void KillNow()
+    public static void KillNow()
     {
         using var self = Process.GetCurrentProcess();
         self.Kill();

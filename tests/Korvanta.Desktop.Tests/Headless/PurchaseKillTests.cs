@@ -98,7 +98,8 @@ public sealed class PurchaseKillTests(ITestOutputHelper output)
         var killed = runs.Where(run => run.KillAt < completedAt).ToList();
         var broken = killed.Where(run => run.PurchasesMade is null).ToList();
         output.WriteLine($"killed at writes 1..{killed.Max(run => run.KillAt)} every {stride}: {killed.Count} kills, " +
-            $"{broken.Count} inconsistent saves in {broken.Select(run => run.Saved).Distinct().Count()} half-states");
+            $"{broken.Count} inconsistent saves in {broken.Select(run => run.Saved).Distinct().Count()} half-states; the others held " +
+            $"{killed.Select(run => run.PurchasesMade).OfType<int>().Distinct().Count()} of the {Ledger.Count + 1} whole-purchase saves");
         foreach (var run in broken)
             output.WriteLine($"write {run.KillAt}: {run.Saved}");
 
