@@ -1,6 +1,6 @@
 namespace Korvanta.Engine.Storage;
 
-// Changes that belong together, such as a price and what it bought, written in one transaction.
+// Changes that must never be kept apart, written in one transaction.
 public sealed partial class SavedGameStore
 {
     // While a batch runs: each key it changed, with what the key held before (null: absent).

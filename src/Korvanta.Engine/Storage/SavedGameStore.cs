@@ -7,7 +7,7 @@ namespace Korvanta.Engine.Storage;
 /// The game's one flat, persistent key-value store (ints, floats and text under case-sensitive
 /// keys). Reads come from memory; every set and delete is written through to the SQLite file
 /// before it returns, so a change is kept even if the process is killed right after. Changes that
-/// belong together (a price and what it bought) go in one <see cref="Batch"/>, one transaction.
+/// must never be kept apart go in one <see cref="Batch"/>, one transaction.
 /// A write the disk refuses (full, busy, gone) never throws: memory keeps the change, the failure
 /// is logged once, <see cref="SavingFailed"/> is set, and the next change (at most once a second at first, then less often)
 /// writes everything memory holds in one transaction, until that succeeds.
