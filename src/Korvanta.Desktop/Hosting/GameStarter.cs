@@ -39,6 +39,7 @@ public sealed class GameStarter : IDisposable
         var opened = GameProfile.Open(options.Profile ?? ProfileFolder.DefaultPath(), "a running game", options.Verbose ? Console.Out : null);
         try
         {
+            WriteKillSwitch.Arm(opened.Store, opened.Log, Environment.GetEnvironmentVariable);
             return Prepare(options, opened, device);
         }
         catch

@@ -6,7 +6,8 @@ namespace Korvanta.Engine.Storage;
 /// <summary>
 /// The game's one flat, persistent key-value store (ints, floats and text under case-sensitive
 /// keys). Reads come from memory; every set and delete is written through to the SQLite file
-/// before it returns, so a change is kept even if the process is killed right after.
+/// before it returns, so a change is kept even if the process is killed right after. Changes that
+/// must never be kept apart go in one <see cref="Batch"/>, one transaction.
 /// A write the disk refuses (full, busy, gone) never throws: memory keeps the change, the failure
 /// is logged once, <see cref="SavingFailed"/> is set, and the next change (at most once a second at first, then less often)
 /// writes everything memory holds in one transaction, until that succeeds.
@@ -129,13 +130,19 @@ public sealed partial class SavedGameStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(disposed, this);
-        values.Remove(key);
-        Write(db => db.Delete(key));
+        Change(key, null, db => db.Delete(key));
     }
 
     public void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        // Inside a batch each key goes as a delete of its own, so the batch can put them back.
+        if (batch is not null)
+        {
+            foreach (string key in values.Keys.ToArray())
+                Change(key, null, db => db.Delete(key));
+            return;
+        }
         values.Clear();
         Write(db => db.DeleteAll());
     }
@@ -172,8 +179,7 @@ public sealed partial class SavedGameStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(disposed, this);
-        values[key] = value;
-        Write(db => db.Upsert(key, value));
+        Change(key, value, db => db.Upsert(key, value));
         Written?.Invoke(key, value.Type);
     }
 

@@ -4,7 +4,7 @@ namespace Korvanta.Engine.Storage;
 
 /// <summary>
 /// The SQLite file behind a <see cref="SavedGameStore"/>: opens and checks it, reads it whole once,
-/// then writes each change through with prepared statements, one autocommit transaction per change.
+/// then writes each change through with prepared statements, one transaction per change or batch.
 /// </summary>
 internal sealed class StoreDatabase : IDisposable
 {
@@ -108,13 +108,24 @@ internal sealed class StoreDatabase : IDisposable
         checkpointer.Wrote();
     }
 
+    /// <summary>Sets each key to its value, or deletes it where the value is null, all in one transaction.</summary>
+    public void Apply(IReadOnlyList<KeyValuePair<string, StoredValue?>> changes)
+    {
+        WriteAttempts++;
+        writer.Apply(changes);
+        checkpointer.Wrote();
+    }
+
     /// <summary>Makes the file hold exactly <paramref name="values"/>, in one transaction.</summary>
     public void ReplaceAll(IReadOnlyDictionary<string, StoredValue> values)
     {
         WriteAttempts++;
-        writer.ReplaceAll(connection, values);
+        writer.ReplaceAll(values);
         checkpointer.Wrote();
     }
+
+    /// <summary>See <see cref="SavedGameStore.StopAtWrite"/>.</summary>
+    public void StopAt(int write, Action stop) => writer.StopAt(write, stop);
 
     public void Delete(string key)
     {

@@ -2,9 +2,13 @@ using Microsoft.Data.Sqlite;
 
 namespace Korvanta.Engine.Storage;
 
-/// <summary>The three prepared write statements, built once and reused for every change.</summary>
+/// <summary>
+/// The three prepared write statements, built once and reused for every change. Every statement
+/// sent to the file and every commit counts as one write, for the crash tests' stop (<see cref="StopAt"/>).
+/// </summary>
 internal sealed class StoreWriter : IDisposable
 {
+    private readonly SqliteConnection connection;
     private readonly SqliteCommand upsert;
     private readonly SqliteParameter upsertKey;
     private readonly SqliteParameter upsertType;
@@ -12,9 +16,13 @@ internal sealed class StoreWriter : IDisposable
     private readonly SqliteCommand delete;
     private readonly SqliteParameter deleteKey;
     private readonly SqliteCommand deleteAll;
+    private Action? stop;
+    private int stopAt;
+    private int writes;
 
     public StoreWriter(SqliteConnection connection)
     {
+        this.connection = connection;
         upsert = Prepare(connection,
             "INSERT INTO entries (key, type, value) VALUES ($key, $type, $value) " +
             "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value");
@@ -30,46 +38,102 @@ internal sealed class StoreWriter : IDisposable
         deleteAll.Prepare();
     }
 
+    /// <summary>From now on, <paramref name="action"/> runs in place of the <paramref name="write"/>th write (1 is the next one).</summary>
+    public void StopAt(int write, Action action)
+    {
+        stop = action;
+        stopAt = write;
+        writes = 0;
+    }
+
     public void Upsert(string key, StoredValue value)
     {
         upsertKey.Value = key;
         upsertType.Value = StoreRows.TypeCode(value.Type);
         upsertValue.Value = StoreRows.Column(value);
-        upsert.ExecuteNonQuery();
+        Execute(upsert);
     }
 
     public void Delete(string key)
     {
         deleteKey.Value = key;
-        delete.ExecuteNonQuery();
+        Execute(delete);
     }
 
-    public void DeleteAll() => deleteAll.ExecuteNonQuery();
+    public void DeleteAll() => Execute(deleteAll);
 
-    public void ReplaceAll(SqliteConnection connection, IReadOnlyDictionary<string, StoredValue> values)
+    /// <summary>Sets each key to its value, or deletes it where the value is null; several in one transaction.</summary>
+    public void Apply(IReadOnlyList<KeyValuePair<string, StoredValue?>> changes)
     {
-        using SqliteTransaction transaction = connection.BeginTransaction();
-        deleteAll.Transaction = transaction;
-        upsert.Transaction = transaction;
-        try
+        if (changes.Count == 1)
         {
-            deleteAll.ExecuteNonQuery();
-            foreach (var (key, value) in values)
-                Upsert(key, value);
-            transaction.Commit();
+            Change(changes[0]);
+            return;
         }
-        finally
+        InTransaction(() =>
         {
-            deleteAll.Transaction = null;
-            upsert.Transaction = null;
-        }
+            foreach (var change in changes)
+                Change(change);
+        });
     }
+
+    /// <summary>Makes the file hold exactly <paramref name="values"/>, in one transaction.</summary>
+    public void ReplaceAll(IReadOnlyDictionary<string, StoredValue> values) => InTransaction(() =>
+    {
+        DeleteAll();
+        foreach (var (key, value) in values)
+            Upsert(key, value);
+    });
 
     public void Dispose()
     {
         upsert.Dispose();
         delete.Dispose();
         deleteAll.Dispose();
+    }
+
+    private void Change(KeyValuePair<string, StoredValue?> change)
+    {
+        if (change.Value is { } value)
+            Upsert(change.Key, value);
+        else
+            Delete(change.Key);
+    }
+
+    /// <summary>Runs the statements of <paramref name="body"/> as one transaction; one that throws is rolled back whole.</summary>
+    private void InTransaction(Action body)
+    {
+        using SqliteTransaction transaction = connection.BeginTransaction();
+        SetTransaction(transaction);
+        try
+        {
+            body();
+            Count();
+            transaction.Commit();
+        }
+        finally
+        {
+            SetTransaction(null);
+        }
+    }
+
+    private void SetTransaction(SqliteTransaction? transaction)
+    {
+        upsert.Transaction = transaction;
+        delete.Transaction = transaction;
+        deleteAll.Transaction = transaction;
+    }
+
+    private void Execute(SqliteCommand command)
+    {
+        Count();
+        command.ExecuteNonQuery();
+    }
+
+    private void Count()
+    {
+        if (stop is not null && ++writes == stopAt)
+            stop();
     }
 
     private static SqliteCommand Prepare(SqliteConnection connection, string sql)

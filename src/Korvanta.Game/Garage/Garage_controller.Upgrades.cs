@@ -1,8 +1,9 @@
 namespace Korvanta.Game.Garage;
 
 // The two upgrade lines. A purchase checks the whole price first; a short wallet opens the
-// exchange shop and changes nothing. The price is taken, then the new level stored; the refresh
-// that follows writes the level's setting to the car, so the car drives with it at once.
+// exchange shop and changes nothing. The price and the new level are saved together, in the
+// wallet's one batch; the refresh that follows writes the level's setting to the car, so the car
+// drives with it at once.
 public sealed partial class Garage_controller
 {
     public void button_upgrade_powerengine()

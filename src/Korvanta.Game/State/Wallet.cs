@@ -7,7 +7,8 @@ namespace Korvanta.Game.State;
 /// The saved game holds the amounts, so a new game's wipe empties the wallet too, and every change
 /// is written through at once. An amount edited into the save reads as it is, negative or not,
 /// but the wallet never makes one: additions stop at int.MaxValue, and a spend the wallet cannot
-/// cover is refused and changes nothing.
+/// cover is refused and changes nothing. Each change is one store batch: a game killed in the
+/// middle of a purchase keeps it whole, paid and stored, or not at all.
 /// </summary>
 public sealed class Wallet(SavedGameStore store)
 {
@@ -26,16 +27,20 @@ public sealed class Wallet(SavedGameStore store)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(money);
         ArgumentOutOfRangeException.ThrowIfNegative(goldParts);
-        if (money > 0)
-            store.Write(StateSaves.Money, Saturated(Money, money));
-        if (goldParts > 0)
-            store.Write(StateSaves.GoldParts, Saturated(GoldParts, goldParts));
+        store.Batch(s =>
+        {
+            if (money > 0)
+                s.Write(StateSaves.Money, Saturated(Money, money));
+            if (goldParts > 0)
+                s.Write(StateSaves.GoldParts, Saturated(GoldParts, goldParts));
+        });
         Changed?.Invoke();
     }
 
     /// <summary>
     /// Takes the price when the wallet holds it, then hands the store to <paramref name="then"/>
-    /// for what the price bought; false, with nothing taken or written, when it is short.
+    /// for what the price bought, all in one store batch (<paramref name="then"/> may add to the
+    /// wallet too: a trade's other half); false, with nothing taken or written, when it is short.
     /// </summary>
     public bool Spend(int money, int goldParts = 0, Action<SavedGameStore>? then = null)
     {
@@ -43,21 +48,24 @@ public sealed class Wallet(SavedGameStore store)
         ArgumentOutOfRangeException.ThrowIfNegative(goldParts);
         if (!CanPay(money, goldParts))
             return false;
-        if (money > 0)
-            store.Write(StateSaves.Money, Money - money);
-        if (goldParts > 0)
-            store.Write(StateSaves.GoldParts, GoldParts - goldParts);
-        then?.Invoke(store);
+        store.Batch(s =>
+        {
+            if (money > 0)
+                s.Write(StateSaves.Money, Money - money);
+            if (goldParts > 0)
+                s.Write(StateSaves.GoldParts, GoldParts - goldParts);
+            then?.Invoke(s);
+        });
         Changed?.Invoke();
         return true;
     }
 
     /// <summary>Writes both amounts as they stand, so a saved game holds them even before the first change.</summary>
-    public void Save()
+    public void Save() => store.Batch(s =>
     {
-        store.Write(StateSaves.Money, Money);
-        store.Write(StateSaves.GoldParts, GoldParts);
-    }
+        s.Write(StateSaves.Money, Money);
+        s.Write(StateSaves.GoldParts, GoldParts);
+    });
 
     private static int Saturated(int amount, int added) => (int)Math.Min((long)amount + added, int.MaxValue);
 }
