@@ -272,6 +272,40 @@ public sealed class TemplatesAndLookupsTests
         Assert.Equal(0, none);
     }
 
+    [Fact]
+    public void Live_components_follow_additions_removals_and_activation_at_once_and_keep_their_first_order()
+    {
+        using var world = TestWorld.Start(s =>
+        {
+            s.Create("a").AddComponent<Marker>().Worth = 1;
+            var b = s.Create("b");
+            b.AddComponent<Marker>().Worth = 2;
+            s.Create("c", b).AddComponent<Marker>().Worth = 3;
+        });
+        string Walk()
+        {
+            var seen = new System.Text.StringBuilder();
+            foreach (var m in world.Scene.LiveComponents<Marker>())
+                seen.Append(m.Worth);
+            return seen.ToString();
+        }
+        Assert.Equal("123", Walk());
+
+        var late = world.Find("a").AddComponent(new Marker { Worth = 4 });
+        Assert.Equal("1234", Walk());
+        // A disabled behaviour is still walked: whoever walks decides what disabled means to it.
+        world.Find("a").GetComponent<Marker>()!.Enabled = false;
+        Assert.Equal("1234", Walk());
+        world.Find("b").SetActive(false);
+        Assert.Equal("14", Walk());
+        world.Find("b").SetActive(true);
+        Assert.Equal("1234", Walk());
+        world.Find("a").RemoveComponent(late);
+        Assert.Equal("1234", Walk());
+        world.Step();
+        Assert.Equal("123", Walk());
+    }
+
     private sealed class Marker : Behaviour
     {
         public int Worth { get; set; }
