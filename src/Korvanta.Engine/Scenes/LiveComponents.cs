@@ -32,8 +32,7 @@ public readonly struct LiveComponents<T> where T : Component
                 return false;
             while (++index < list.Count)
             {
-                var c = list[index];
-                if (!c.TornDown && c.GameObject.ActiveInHierarchy && !c.GameObject.IsRemoved)
+                if (Scene.IsLiveComponent(list[index]))
                     return true;
             }
             return false;
