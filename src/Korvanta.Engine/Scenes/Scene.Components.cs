@@ -33,7 +33,7 @@ public sealed partial class Scene
     }
 
     /// <summary>The components of the class on active objects, walked in place (see <see cref="LiveComponents{T}"/>).</summary>
-    public LiveComponents<T> LiveComponents<T>() where T : Component => new(components.Of(typeof(T)));
+    public LiveComponents<T> LiveComponents<T>() where T : Component => new(components.LiveFilingOf(typeof(T)));
 
     /// <summary>Whether a filed component counts as there: not taken down, on an active object not removed.</summary>
     internal static bool IsLiveComponent(Component c) => !c.TornDown && c.GameObject.ActiveInHierarchy && !c.GameObject.IsRemoved;

@@ -47,14 +47,17 @@ public sealed partial class Scene
 
     internal void ActivationChanged(GameObject obj, bool active)
     {
+        var parts = obj.Components;
+        for (int i = 0; i < parts.Count; i++)
+            components.Refresh(parts[i]);
         if (!IsLive || obj.IsRemoved || obj.Unborn)
             return;
-        var parts = RentComponents(obj, out int count);
+        var copy = RentComponents(obj, out int count);
         try
         {
             for (int i = 0; i < count; i++)
             {
-                var c = parts[i];
+                var c = copy[i];
                 c.ActivationChanged(active);
                 if (c is not Behaviour b)
                     continue;
@@ -66,7 +69,7 @@ public sealed partial class Scene
         }
         finally
         {
-            ArrayPool<Component>.Shared.Return(parts, clearArray: true);
+            ArrayPool<Component>.Shared.Return(copy, clearArray: true);
         }
     }
 

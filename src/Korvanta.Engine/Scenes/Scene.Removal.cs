@@ -117,6 +117,7 @@ public sealed partial class Scene
         // Dropped from the scene's lists all at once at the end of the frame: a crowd removed in
         // one frame must not cost a search of every list for each of its parts.
         c.TornDown = true;
+        components.Refresh(c);
         tornDown = true;
     }
 

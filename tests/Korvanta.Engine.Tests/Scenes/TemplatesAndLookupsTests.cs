@@ -306,6 +306,36 @@ public sealed class TemplatesAndLookupsTests
         Assert.Equal("123", Walk());
     }
 
+    [Fact]
+    public void A_walk_of_live_components_meets_one_switched_on_ahead_of_it_and_none_switched_off_ahead_or_on_behind()
+    {
+        using var world = TestWorld.Start(s =>
+        {
+            for (int i = 1; i <= 5; i++)
+                s.Create($"m{i}").AddComponent<Marker>().Worth = i;
+        });
+        world.Find("m2").SetActive(false);
+        world.Find("m5").SetActive(false);
+        var met = new System.Text.StringBuilder();
+        foreach (var m in world.Scene.LiveComponents<Marker>())
+        {
+            met.Append(m.Worth);
+            if (m.Worth == 1)
+            {
+                world.Find("m3").SetActive(false);
+                world.Find("m5").SetActive(true);
+            }
+            if (m.Worth == 4)
+                world.Find("m2").SetActive(true);
+        }
+        Assert.Equal("145", met.ToString());
+
+        met.Clear();
+        foreach (var m in world.Scene.LiveComponents<Marker>())
+            met.Append(m.Worth);
+        Assert.Equal("1245", met.ToString());
+    }
+
     private sealed class Marker : Behaviour
     {
         public int Worth { get; set; }
