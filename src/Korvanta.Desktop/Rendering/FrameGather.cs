@@ -24,9 +24,8 @@ internal sealed class FrameGather
         Moving.Clear();
         foreach (var r in scene.LiveComponents<MeshRenderer>())
         {
-            int layer = r.GameObject.Layer;
             if (r.IsStatic)
-                Statics.Keep(r, layer, camera is not null && camera.LayerCullDistances[Math.Clamp(layer, 0, 31)] > 0f);
+                Keep(r, camera);
             else
                 Moving.Add((r, r.Transform.LocalToWorld));
         }
@@ -37,5 +36,11 @@ internal sealed class FrameGather
         Lights.Clear();
         foreach (var l in scene.LiveComponents<Light>())
             Lights.Add(l);
+    }
+
+    private void Keep(MeshRenderer renderer, Camera? camera)
+    {
+        int layer = renderer.GameObject.Layer;
+        Statics.Keep(renderer, layer, camera is not null && camera.LayerCullDistances[Math.Clamp(layer, 0, 31)] > 0f);
     }
 }
