@@ -15,7 +15,6 @@ internal sealed unsafe class GpuMesh : IDisposable
     public GpuMesh(MeshData data)
         : this([data])
     {
-        Version = data.Version;
     }
 
     /// <summary>Several meshes drawn as one (the pieces of a merged batch).</summary>
@@ -34,7 +33,6 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
     }
 
-    public int Version { get; }
     public Vector3 Centre { get; }
     public float Radius { get; }
     /// <summary>The Raylib meshes, for the bench's frame dump.</summary>

@@ -2,7 +2,7 @@ using Korvanta.Engine.Rendering;
 
 namespace Korvanta.Desktop.Rendering;
 
-/// <summary>Uploaded meshes of moving objects, by mesh, uploaded again when a mesh changes.</summary>
+/// <summary>Uploaded meshes of moving objects, by mesh (a mesh never changes once made).</summary>
 internal sealed class MovingMeshes : IDisposable
 {
     private readonly Dictionary<MeshData, (GpuMesh Gpu, int LastUse)> meshes = new(ReferenceEqualityComparer.Instance);
@@ -11,12 +11,11 @@ internal sealed class MovingMeshes : IDisposable
 
     public GpuMesh Get(MeshData data)
     {
-        if (meshes.TryGetValue(data, out var entry) && entry.Gpu.Version == data.Version)
+        if (meshes.TryGetValue(data, out var entry))
         {
             meshes[data] = (entry.Gpu, frame);
             return entry.Gpu;
         }
-        entry.Gpu?.Dispose();
         var gpu = new GpuMesh(data);
         meshes[data] = (gpu, frame);
         return gpu;

@@ -20,15 +20,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly LitShader textured = new(textured: true);
     private readonly SurfaceTextures textures = new();
     private readonly Dictionary<SurfaceTexture, Raylib_cs.Material> materials = [];
-    private readonly StaticBatches statics = new();
+    private readonly FrameGather gather = new();
+    private readonly MergedStatics statics;
     private readonly MovingMeshes moving = new();
     private readonly MovingBatches movingBatches = new();
     private readonly List<(SurfaceTexture Texture, bool Unlit, StreamedMesh Mesh)> filledBatches = [];
     private readonly BlobShadows shadows = new();
-    private readonly List<(MeshRenderer Renderer, Matrix4x4 Place)> dynamics = [];
-    private readonly List<ParticleEmitter> emitters = [];
-    private readonly List<Light> lights = [];
-    private readonly List<Camera> cameras = [];
     private readonly List<(Vector3 Position, Vector3 Color, float Range)> points = [];
     private readonly List<(BatchKey Key, GpuMesh Mesh, float Distance, int Order)> staticOrder = [];
     private readonly List<(MeshRenderer Renderer, Matrix4x4 Place, float Distance, int Order)> dynamicOrder = [];
@@ -44,16 +41,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private static readonly Comparison<(MeshRenderer Renderer, Matrix4x4 Place, float Distance, int Order)> FarFirstMoving =
         static (a, b) => a.Distance != b.Distance ? b.Distance.CompareTo(a.Distance) : a.Order.CompareTo(b.Order);
 
+    public WorldRenderer() => statics = new MergedStatics(gather.Statics);
+
     public int DrawCalls { get; private set; }
 
     /// <summary>The triangles of the last frame's draws of the world's meshes.</summary>
     public int Triangles { get; private set; }
-    public int BatchCount => statics.BatchCount;
+    public int BatchCount => statics.Batches.BatchCount;
 
     /// <summary>The camera the world was last drawn through (the minimap centres on the player's side of it).</summary>
     public ViewCamera View { get; private set; }
-
-    public StaticBatches Statics => statics;
 
     /// <summary>While set, every world draw is also kept in it (the bench's frame dump).</summary>
     public FrameDump? Recording { get; set; }
@@ -110,9 +107,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>The enabled camera of the greatest depth (the first of them on a tie).</summary>
     private Camera? DrawingCamera(Scene scene)
     {
-        scene.FindComponents(cameras);
         Camera? best = null;
-        foreach (var c in cameras)
+        foreach (var c in scene.LiveComponents<Camera>())
         {
             if (c.IsActiveAndEnabled && (best is null || c.Depth > best.Depth))
                 best = c;
@@ -133,7 +129,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public int StaticLook(RenderSettings settings)
     {
         var sun = Lighting(settings);
-        return HashCode.Combine(statics.Rebuilds, statics.BatchCount, sun.SunDirection, sun.SunColor, sun.Ambient, QualityLevels.Of(settings.QualityLevel).DrawDistance);
+        return HashCode.Combine(statics.Rebuilds, statics.Batches.BatchCount, sun.SunDirection, sun.SunColor, sun.Ambient, QualityLevels.Of(settings.QualityLevel).DrawDistance);
     }
 
     /// <summary>Draws only the static world from straight above, for the minimap (lit by the point lights near the view unless told not to).</summary>
@@ -145,7 +141,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.BeginMode3D(camera3);
         FlipProjection();
         if (!pointLights)
-            lights.RemoveAll(static l => l.Kind == LightKind.Point);
+            gather.Lights.RemoveAll(static l => l.Kind == LightKind.Point);
         SetScene(Lighting(settings) with { FogStart = 1e6f, FogEnd = 2e6f }, view);
         foreach (var (key, mesh) in statics.Drawable)
         {
@@ -166,37 +162,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             statics.Forget();
             lastScene = scene;
         }
-        statics.BeginGather();
-        dynamics.Clear();
-        emitters.Clear();
-        lights.Clear();
-        var objects = scene.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var obj = objects[i];
-            if (!obj.ActiveInHierarchy || obj.IsRemoved)
-                continue;
-            var components = obj.Components;
-            for (int k = 0; k < components.Count; k++)
-            {
-                switch (components[k])
-                {
-                    case MeshRenderer { IsStatic: true } r:
-                        statics.Add(r, obj.Layer, camera is not null && camera.LayerCullDistances[Math.Clamp(obj.Layer, 0, 31)] > 0f);
-                        break;
-                    case MeshRenderer r:
-                        dynamics.Add((r, obj.Transform.LocalToWorld));
-                        break;
-                    case ParticleEmitter e:
-                        emitters.Add(e);
-                        break;
-                    case Light l:
-                        lights.Add(l);
-                        break;
-                }
-            }
-        }
-        statics.EndGather();
+        gather.Gather(scene, camera);
+        statics.Upload();
         moving.Sweep();
     }
 
@@ -204,7 +171,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         Light? sun = null;
         nearLights.Clear();
-        foreach (var l in lights)
+        foreach (var l in gather.Lights)
         {
             if (l.Kind == LightKind.Directional)
                 sun ??= l;
@@ -289,9 +256,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
             return;
         }
         dynamicOrder.Clear();
-        for (int i = 0; i < dynamics.Count; i++)
+        for (int i = 0; i < gather.Moving.Count; i++)
         {
-            var (r, p) = dynamics[i];
+            var (r, p) = gather.Moving[i];
             if (r.Material.Color.W < 0.999f)
                 dynamicOrder.Add((r, p, Vector3.DistanceSquared(p.Translation, View.Eye), i));
         }
@@ -307,9 +274,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void DrawOpaqueDynamics(Camera? camera)
     {
         movingBatches.Begin();
-        for (int i = 0; i < dynamics.Count; i++)
+        for (int i = 0; i < gather.Moving.Count; i++)
         {
-            var (renderer, place) = dynamics[i];
+            var (renderer, place) = gather.Moving[i];
             var material = renderer.Material;
             if (material.Color.W < 0.999f || !Seen(camera, renderer, place, out var centre, out var radius))
                 continue;
@@ -357,11 +324,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawParticles()
     {
-        if (emitters.Count == 0)
+        if (gather.Emitters.Count == 0)
             return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (var e in emitters)
+        foreach (var e in gather.Emitters)
         {
             var particles = e.Particles;
             for (int i = 0; i < particles.Count; i++)

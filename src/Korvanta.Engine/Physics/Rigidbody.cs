@@ -128,9 +128,6 @@ public sealed class Rigidbody : Component
     /// <summary>A force in newtons at a world point, which also turns the body.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 worldPoint) => forces.Add((force, worldPoint));
 
-    /// <summary>Changes the velocity at once, whatever the mass.</summary>
-    public void AddVelocity(Vector3 change) => Velocity = velocity + change;
-
     /// <summary>Velocity of the body at a world point, turning included.</summary>
     public Vector3 PointVelocity(Vector3 worldPoint) => velocity + Vector3.Cross(angularVelocity, worldPoint - Transform.Position);
 

@@ -28,17 +28,8 @@ public sealed class MeshData
     public int[] Indices { get; }
     public int TriangleCount => Indices.Length / 3;
 
-    /// <summary>Bumped when the host must upload the mesh again.</summary>
-    public int Version { get; private set; }
-
     private (Vector3 Centre, float Radius)? bounds;
 
-    /// <summary>The sphere round every vertex, in the owner's local space; worked out once a version.</summary>
+    /// <summary>The sphere round every vertex, in the owner's local space; worked out once, since a mesh is never changed once made.</summary>
     public (Vector3 Centre, float Radius) Bounds => bounds ??= MeshMerge.Bounds([this]);
-
-    public void MarkChanged()
-    {
-        Version++;
-        bounds = null;
-    }
 }

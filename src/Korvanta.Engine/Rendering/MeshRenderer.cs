@@ -3,31 +3,26 @@ using Korvanta.Engine.Scenes;
 
 namespace Korvanta.Engine.Rendering;
 
-/// <summary>
-/// Named textures the host makes in code. They multiply the vertex and material colours:
-/// windows are light walls round dark glass and asphalt is light grey wear, both tinted by the
-/// surface's colour; pavement, grass and water carry their own colours and want white.
-/// </summary>
-public enum SurfaceTexture
-{
-    None, Windows, Asphalt, Pavement, Grass, Water,
-}
-
-/// <summary>How a surface looks: a colour (its alpha is opacity) that tints the vertex colours, and an optional texture.</summary>
-public sealed class Material
-{
-    public Vector4 Color { get; set; } = Vector4.One;
-    public SurfaceTexture Texture { get; set; }
-
-    /// <summary>Drawn without light (glowing signs, the sky, icons).</summary>
-    public bool Unlit { get; set; }
-}
-
 /// <summary>Draws a mesh at the object's world pose while the object is active.</summary>
 public sealed class MeshRenderer : Component
 {
-    public required MeshData Mesh { get; set; }
-    public Material Material { get; set; } = new();
+    private MeshData mesh = null!;
+    private Material material = new();
+    private MeshData? farMesh;
+    private float farFrom;
+    private bool isStatic;
+
+    public required MeshData Mesh
+    {
+        get => mesh;
+        set => Change(ref mesh, value);
+    }
+
+    public Material Material
+    {
+        get => material;
+        set => Change(ref material, value);
+    }
 
     /// <summary>
     /// A lighter mesh of the same shape (no small details, fewer sides), drawn instead of
@@ -35,12 +30,31 @@ public sealed class MeshRenderer : Component
     /// null keeps <see cref="Mesh"/> at every distance. A static mesh's far mesh is chosen for
     /// each merged cell of the host's by the cell's distance, so it must cover the same ground.
     /// </summary>
-    public MeshData? FarMesh { get; set; }
+    public MeshData? FarMesh
+    {
+        get => farMesh;
+        set => Change(ref farMesh, value);
+    }
 
-    public float FarFrom { get; set; }
+    public float FarFrom
+    {
+        get => farFrom;
+        set => Change(ref farFrom, value);
+    }
 
-    /// <summary>Never moves: the host may merge it with others of the same material.</summary>
-    public bool IsStatic { get; set; }
+    /// <summary>Seldom moves: the host may merge it with others of the same material, and merges again when it moves or changes.</summary>
+    public bool IsStatic
+    {
+        get => isStatic;
+        set => Change(ref isStatic, value);
+    }
+
+    /// <summary>
+    /// Counts the changes to what is drawn: another mesh, far mesh, far distance or material, or
+    /// static set or cleared (a value set to what it already was is none). The material's own
+    /// changes count on <see cref="Material.Version"/>, the pose's on <see cref="Transform.PoseStamp"/>.
+    /// </summary>
+    public int Version { get; private set; }
 
     public bool CastsShadow { get; set; } = true;
 
@@ -58,6 +72,8 @@ public sealed class MeshRenderer : Component
             return Camera.AnySees(Scene, Vector3.Transform(centre, place), radius * scale, GameObject.Layer);
         }
     }
+
+    private void Change<T>(ref T field, T value) => Version += Changes.Set(ref field, value);
 }
 
 public enum LightKind

@@ -18,6 +18,12 @@ public abstract class Component
     /// <summary>Taken down (its object removed, or itself): the scene drops it from its lists at the end of the frame.</summary>
     internal bool TornDown { get; set; }
 
+    /// <summary>Its place in the order the scene's components were added, for the scene's index.</summary>
+    internal long IndexSequence { get; set; }
+
+    /// <summary>Whether the scene's index has it among the live components of its classes.</summary>
+    internal bool FiledLive { get; set; }
+
     /// <summary>Called once the object is in a live scene (built and awake) and whenever the component is added later.</summary>
     protected internal virtual void Attached() { }
 

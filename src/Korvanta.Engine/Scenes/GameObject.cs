@@ -177,7 +177,5 @@ public sealed class GameObject
             child.GameObject.RefreshActiveInHierarchy();
     }
 
-    internal void ForgetComponents() => components.Clear();
-
     public override string ToString() => $"GameObject '{Name}'";
 }

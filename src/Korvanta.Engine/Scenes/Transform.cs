@@ -32,8 +32,11 @@ public sealed class Transform
     /// <summary>Changes whenever code changes this transform or one above it; physics uses it to notice teleports.</summary>
     internal long Version => Latest(pose: false);
 
-    // Changes whenever the pose of this transform or one above it changes.
-    private long PoseStamp => Latest(pose: true);
+    /// <summary>
+    /// Changes whenever the pose of this transform or one above it changes, by code or by the physics
+    /// step; what a host keeps of a mesh that seldom moves (a static one's merged copy) is made again when it does.
+    /// </summary>
+    public long PoseStamp => Latest(pose: true);
 
     // The newest change stamp of this transform and its ancestors: of any pose change, or of code's only.
     private long Latest(bool pose)

@@ -272,6 +272,70 @@ public sealed class TemplatesAndLookupsTests
         Assert.Equal(0, none);
     }
 
+    [Fact]
+    public void Live_components_follow_additions_removals_and_activation_at_once_and_keep_their_first_order()
+    {
+        using var world = TestWorld.Start(s =>
+        {
+            s.Create("a").AddComponent<Marker>().Worth = 1;
+            var b = s.Create("b");
+            b.AddComponent<Marker>().Worth = 2;
+            s.Create("c", b).AddComponent<Marker>().Worth = 3;
+        });
+        string Walk()
+        {
+            var seen = new System.Text.StringBuilder();
+            foreach (var m in world.Scene.LiveComponents<Marker>())
+                seen.Append(m.Worth);
+            return seen.ToString();
+        }
+        Assert.Equal("123", Walk());
+
+        var late = world.Find("a").AddComponent(new Marker { Worth = 4 });
+        Assert.Equal("1234", Walk());
+        // A disabled behaviour is still walked: whoever walks decides what disabled means to it.
+        world.Find("a").GetComponent<Marker>()!.Enabled = false;
+        Assert.Equal("1234", Walk());
+        world.Find("b").SetActive(false);
+        Assert.Equal("14", Walk());
+        world.Find("b").SetActive(true);
+        Assert.Equal("1234", Walk());
+        world.Find("a").RemoveComponent(late);
+        Assert.Equal("1234", Walk());
+        world.Step();
+        Assert.Equal("123", Walk());
+    }
+
+    [Fact]
+    public void A_walk_of_live_components_meets_one_switched_on_ahead_of_it_and_none_switched_off_ahead_or_on_behind()
+    {
+        using var world = TestWorld.Start(s =>
+        {
+            for (int i = 1; i <= 5; i++)
+                s.Create($"m{i}").AddComponent<Marker>().Worth = i;
+        });
+        world.Find("m2").SetActive(false);
+        world.Find("m5").SetActive(false);
+        var met = new System.Text.StringBuilder();
+        foreach (var m in world.Scene.LiveComponents<Marker>())
+        {
+            met.Append(m.Worth);
+            if (m.Worth == 1)
+            {
+                world.Find("m3").SetActive(false);
+                world.Find("m5").SetActive(true);
+            }
+            if (m.Worth == 4)
+                world.Find("m2").SetActive(true);
+        }
+        Assert.Equal("145", met.ToString());
+
+        met.Clear();
+        foreach (var m in world.Scene.LiveComponents<Marker>())
+            met.Append(m.Worth);
+        Assert.Equal("1245", met.ToString());
+    }
+
     private sealed class Marker : Behaviour
     {
         public int Worth { get; set; }

@@ -140,6 +140,47 @@ public sealed class TransformTests
         SameRotation(Quaternion.Identity, wheel.Rotation);
     }
 
+    [Theory]
+    [InlineData("position", true)]
+    [InlineData("rotation", true)]
+    [InlineData("scale", true)]
+    [InlineData("parent moved", true)]
+    [InlineData("grandparent turned", true)]
+    [InlineData("parent changed", true)]
+    [InlineData("physics step", true)]
+    [InlineData("child moved", false)]
+    [InlineData("sibling moved", false)]
+    [InlineData("read only", false)]
+    public void The_pose_stamp_changes_with_every_change_of_pose_here_or_above_and_only_then(string change, bool changes)
+    {
+        using var world = TestWorld.Start(s =>
+        {
+            var car = s.Create("car");
+            var axle = s.Create("axle", new Vector3(0, 1, 0), car);
+            s.Create("wheel", new Vector3(1, 0, 2), axle);
+            s.Create("door", axle);
+            s.Create("garage");
+        });
+        var wheel = world.Find("wheel").Transform;
+        long before = wheel.PoseStamp;
+
+        switch (change)
+        {
+            case "position": wheel.LocalPosition = new Vector3(1, 0, 3); break;
+            case "rotation": wheel.LocalEulerAngles = new Vector3(0, 0, 90); break;
+            case "scale": wheel.LocalScale = new Vector3(2, 2, 2); break;
+            case "parent moved": world.Find("axle").Transform.Position = new Vector3(0, 2, 0); break;
+            case "grandparent turned": world.Find("car").Transform.EulerAngles = new Vector3(0, 90, 0); break;
+            case "parent changed": wheel.SetParent(world.Find("garage").Transform); break;
+            case "physics step": world.Find("car").Transform.SetWorldPoseFromPhysics(new Vector3(0, 0, 1), Quaternion.Identity); break;
+            case "child moved": world.Scene.Create("bolt", wheel.GameObject).Transform.LocalPosition = Vector3.One; break;
+            case "sibling moved": world.Find("door").Transform.LocalPosition = Vector3.One; break;
+            case "read only": _ = (wheel.Position, wheel.Rotation, wheel.LocalToWorld); break;
+        }
+
+        Assert.Equal(changes, wheel.PoseStamp != before);
+    }
+
     [Fact]
     public void Setting_world_values_on_a_child_finds_the_local_ones()
     {
