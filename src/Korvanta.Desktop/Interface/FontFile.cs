@@ -13,7 +13,7 @@ internal static class FontFile
     /// <summary>Letters every game text needs: Latin A and z, Cyrillic Ж and я.</summary>
     public static readonly IReadOnlyList<int> Needed = ['A', 'z', 0x416, 0x44F];
 
-    private static readonly string[] Always = ["cmap", "head", "hhea", "hmtx", "maxp"];
+    private static readonly IReadOnlyList<string> Always = ["cmap", "head", "hhea", "hmtx", "maxp"];
 
     /// <summary>Why the bytes cannot be the interface font, or null when they can.</summary>
     public static string? Refusal(ReadOnlySpan<byte> data)

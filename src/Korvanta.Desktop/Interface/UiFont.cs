@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -17,7 +18,7 @@ internal sealed class UiFont : IDisposable
 {
     private const int SmallSize = 30;
     private const int LargeSize = 80;
-    private static readonly int[] Atlas = Codepoints();
+    private static readonly ImmutableArray<int> Atlas = Codepoints();
 
     private readonly Font small;
     private readonly Font large;
@@ -62,7 +63,7 @@ internal sealed class UiFont : IDisposable
     public Font For(float pixelSize) => pixelSize <= 34f ? small : large;
 
     /// <summary>Whether the atlas holds the code point (anything else is drawn as '?').</summary>
-    public static bool Holds(int codepoint) => Array.BinarySearch(Atlas, codepoint) >= 0;
+    public static bool Holds(int codepoint) => Atlas.BinarySearch(codepoint) >= 0;
 
     /// <summary>The size of one line of text.</summary>
     public Vector2 Measure(string text, float pixelSize)
@@ -109,8 +110,9 @@ internal sealed class UiFont : IDisposable
     /// <summary>Loads both sizes; false, with nothing left loaded, when Raylib did not really build them.</summary>
     private static bool Load(byte[] data, out Font small, out Font large)
     {
-        small = Raylib.LoadFontFromMemory(".ttf", data, SmallSize, Atlas, Atlas.Length);
-        large = Raylib.LoadFontFromMemory(".ttf", data, LargeSize, Atlas, Atlas.Length);
+        int[] codepoints = [.. Atlas];
+        small = Raylib.LoadFontFromMemory(".ttf", data, SmallSize, codepoints, codepoints.Length);
+        large = Raylib.LoadFontFromMemory(".ttf", data, LargeSize, codepoints, codepoints.Length);
         if (Built(small, SmallSize) && Built(large, LargeSize))
             return true;
         Raylib.UnloadFont(small);
@@ -124,9 +126,10 @@ internal sealed class UiFont : IDisposable
         font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id && font.BaseSize == size && font.GlyphCount == Atlas.Length
         && Raylib.GetGlyphInfo(font, 0x416).Value == 0x416 && Raylib.GetGlyphAtlasRec(font, 0x416).Width > 0;
 
-    private static int[] Codepoints()
+    /// <summary>In order, so <see cref="Holds"/> can search them.</summary>
+    private static ImmutableArray<int> Codepoints()
     {
-        var list = new List<int>();
+        var list = ImmutableArray.CreateBuilder<int>();
         for (int c = 32; c < 127; c++)
             list.Add(c);
         for (int c = 160; c < 384; c++)
@@ -141,8 +144,8 @@ internal sealed class UiFont : IDisposable
             list.Add(c);
         for (int c = 0x490; c < 0x500; c++)
             list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x20BD, 0x2116, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713]);
-        return [.. list];
+        list.AddRange(0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x20BD, 0x2116, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713);
+        return list.ToImmutable();
     }
 
     public void Dispose()

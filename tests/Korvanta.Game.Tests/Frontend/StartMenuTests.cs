@@ -202,7 +202,8 @@ public sealed class StartMenuTests
         { "Anna\U0001F600\u202E\u05E9\u200F!", "Anna" },
         { "x_y!z<b>#", "xyzb" },
         { "\U0001F469\u200D\U0001F4BB Ivan", " Ivan" },
-        { string.Concat(Enumerable.Repeat("и\u0301\u0301", 30)), string.Concat(Enumerable.Repeat("и\u0301\u0301", 16)) },
+        // Sixteen letters of six bytes fill the 96: not one byte more goes in.
+        { string.Concat(Enumerable.Repeat("и\u0301\u0301", 16)) + "ab", string.Concat(Enumerable.Repeat("и\u0301\u0301", 16)) },
         { new string('я', 30), new string('я', 24) },
     };
 
