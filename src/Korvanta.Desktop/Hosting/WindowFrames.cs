@@ -47,6 +47,8 @@ internal sealed class WindowFrames : IFrameHost, IDisposable
         session.Physics.BeforeStep += _ => physicsSteps++;
         AlsaQuiet.Apply();
         audio = new AudioPlayer(session.Audio);
+        foreach (var note in drawer.Font.Notes)
+            session.Log.Write(note);
         session.Log.Write($"window open, font {drawer.Font.Path ?? "built-in"}, audio {(audio.Ready ? "on" : "off")}, focused {Raylib.IsWindowFocused()}");
     }
 

@@ -33,7 +33,7 @@ public static class WindowHost
         // and shaders; nothing here touches the session until the build is done.
         var loading = Task.Run(game.LoadScene);
         bool opened = Open(window);
-        FrameDrawer? drawer = opened ? new FrameDrawer(FontLocator.Find()) : null;
+        FrameDrawer? drawer = opened ? new FrameDrawer(FontLocator.Candidates()) : null;
         try
         {
             loading.GetAwaiter().GetResult();

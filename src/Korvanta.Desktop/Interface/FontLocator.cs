@@ -3,13 +3,17 @@ using System.Diagnostics;
 namespace Korvanta.Desktop.Interface;
 
 /// <summary>
-/// Finds a system font that covers Latin and Cyrillic: the KORVANTA_FONT variable when it names
-/// a file, else what fontconfig picks for a Russian sans-serif, else DejaVu Sans in the usual
-/// folders. No font ships with the game.
+/// Finds a system font that covers Latin and Cyrillic, in turn: the file the KORVANTA_FONT variable
+/// names, what fontconfig picks for a Russian sans-serif, then DejaVu Sans (or Arial) in the usual
+/// folders. Each is read and checked as a font (<see cref="FontFile"/>) before the window sees it,
+/// so a text file or a broken font is passed over as a missing one is. No font ships with the game.
 /// </summary>
 public static class FontLocator
 {
     public const string Variable = "KORVANTA_FONT";
+
+    /// <summary>Real interface fonts are well under this; a bigger "font" (a device, a disc image) is not read.</summary>
+    public const int MaxBytes = 32 * 1024 * 1024;
 
     public static readonly IReadOnlyList<string> Fallbacks =
     [
@@ -20,20 +24,54 @@ public static class FontLocator
         "/System/Library/Fonts/Supplemental/Arial.ttf",
     ];
 
-    public static string? Find(Func<string, string?> environment, Func<string?> fontconfig, Func<string, bool> exists)
+    /// <summary>The fonts to try, in order, each read and checked when it is reached; fontconfig is asked only when the variable's font is not usable.</summary>
+    public static IEnumerable<FontCandidate> Candidates(Func<string, string?> environment, Func<string?> fontconfig)
     {
-        if (environment(Variable) is { Length: > 0 } chosen && exists(chosen))
-            return chosen;
-        if (fontconfig() is { Length: > 0 } matched && exists(matched) && IsTrueType(matched))
-            return matched;
-        return Fallbacks.FirstOrDefault(exists);
+        var tried = new HashSet<string>();
+        if (environment(Variable) is { Length: > 0 } chosen && tried.Add(chosen))
+            yield return Check(chosen, Variable);
+        if (fontconfig() is { Length: > 0 } matched && tried.Add(matched))
+            yield return Check(matched, "fontconfig");
+        foreach (var path in Fallbacks)
+        {
+            if (File.Exists(path) && tried.Add(path))
+                yield return Check(path, "the usual folders");
+        }
     }
 
-    public static string? Find() => Find(Environment.GetEnvironmentVariable, AskFontconfig, File.Exists);
+    public static IEnumerable<FontCandidate> Candidates() => Candidates(Environment.GetEnvironmentVariable, AskFontconfig);
 
-    // Raylib reads TrueType and OpenType outlines; fontconfig may answer with a bitmap font.
-    private static bool IsTrueType(string path) =>
-        path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
+    public static FontCandidate Check(string path, string from)
+    {
+        var (data, refusal) = Read(path);
+        refusal ??= FontFile.Refusal(data);
+        return new FontCandidate(path, from, refusal is null ? data : null, refusal);
+    }
+
+    private static (byte[] Data, string? Refusal) Read(string path)
+    {
+        if (Directory.Exists(path))
+            return ([], "it is a folder");
+        if (!File.Exists(path))
+            return ([], "there is no such file");
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var data = new MemoryStream();
+            var chunk = new byte[81920];
+            for (int n; (n = file.Read(chunk)) > 0;)
+            {
+                if (data.Length + n > MaxBytes)
+                    return ([], $"it is larger than {MaxBytes / (1024 * 1024)} MB");
+                data.Write(chunk, 0, n);
+            }
+            return (data.ToArray(), null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return ([], $"it cannot be read ({e.Message})");
+        }
+    }
 
     private static string? AskFontconfig()
     {

@@ -18,9 +18,9 @@ internal sealed class FrameDrawer : IDisposable
     private readonly WorldLabelPainter labels;
     private readonly FrameOverlay overlay = new();
 
-    public FrameDrawer(string? fontPath)
+    public FrameDrawer(IEnumerable<FontCandidate> fonts)
     {
-        font = new UiFont(fontPath);
+        font = new UiFont(fonts);
         ui = new UiRenderer(font, minimap);
         labels = new WorldLabelPainter(font);
     }

@@ -1,29 +1,28 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text;
 using Korvanta.Engine.Scenes;
 
 namespace Korvanta.Engine.UI;
 
 /// <summary>
-/// A one-line text field. It takes what the keyboard layout types (any alphabet), keeps a caret
-/// that moves by whole characters as the player sees them (an emoji or an accented letter is one),
-/// and holds at most <see cref="MaxLength"/> of them. Control characters never get in, whether
-/// typed, pasted or set by code. The interface system gives it focus on a click or on Tab and
-/// feeds it keys while it has focus; Enter raises <see cref="Submitted"/>, Esc leaves the field.
+/// A one-line text field. It takes what the keyboard layout types, as far as its
+/// <see cref="Rules"/> allow (how many characters, marks and bytes, which code points), and keeps a
+/// caret that moves by whole characters as the player sees them (an emoji or an accented letter is
+/// one). Whatever goes past the rules is refused, whether typed, pasted or set by code. The
+/// interface system gives it focus on a click or on Tab and feeds it keys while it has focus;
+/// Enter raises <see cref="Submitted"/>, Esc leaves the field.
 /// </summary>
 public sealed class UiTextInput : Component
 {
     private string text = "";
-    private int maxLength = 24;
+    private TextRules rules = new();
 
-    /// <summary>The most characters the field holds; what goes past it is dropped.</summary>
-    public int MaxLength
+    public TextRules Rules
     {
-        get => maxLength;
+        get => rules;
         set
         {
-            maxLength = Math.Max(1, value);
+            rules = value;
             Text = text;
         }
     }
@@ -33,11 +32,11 @@ public sealed class UiTextInput : Component
         get => text;
         set
         {
-            string clean = Fit(Clean(value ?? ""), maxLength);
-            Caret = clean.Length;
-            if (clean == text)
+            string taken = Take("", 0, value ?? "");
+            Caret = taken.Length;
+            if (taken == text)
                 return;
-            text = clean;
+            text = taken;
             Changed?.Invoke(text);
         }
     }
@@ -60,16 +59,14 @@ public sealed class UiTextInput : Component
 
     public bool IsShown => GameObject.ActiveInHierarchy && !GameObject.IsRemoved;
 
-    /// <summary>Inserts at the caret as much of the text as fits.</summary>
+    /// <summary>Inserts at the caret as much of the text as the rules take, stopping at the first character that does not fit.</summary>
     public void Insert(string typed)
     {
-        string clean = Clean(typed);
-        int room = maxLength - Count(text);
-        if (clean.Length == 0 || room <= 0)
+        string taken = Take(text, Caret, typed);
+        if (taken == text)
             return;
-        string piece = Fit(clean, room);
-        text = text.Insert(Caret, piece);
-        Caret += piece.Length;
+        Caret += taken.Length - text.Length;
+        text = taken;
         Changed?.Invoke(text);
     }
 
@@ -109,35 +106,21 @@ public sealed class UiTextInput : Component
         FocusLost?.Invoke();
     }
 
-    /// <summary>The text without control characters, line or paragraph separators, or halves of broken surrogate pairs.</summary>
-    public static string Clean(string value)
-    {
-        var kept = new StringBuilder(value.Length);
-        for (int i = 0; i < value.Length; i++)
-        {
-            char c = value[i];
-            if (char.IsHighSurrogate(c) && i + 1 < value.Length && char.IsLowSurrogate(value[i + 1]))
-            {
-                kept.Append(c).Append(value[++i]);
-                continue;
-            }
-            if (char.IsSurrogate(c) || char.IsControl(c))
-                continue;
-            var category = char.GetUnicodeCategory(c);
-            if (category is UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator)
-                continue;
-            kept.Append(c);
-        }
-        return kept.ToString();
-    }
-
     /// <summary>How many characters the player sees in the text.</summary>
-    public static int Count(string value) => new StringInfo(value).LengthInTextElements;
+    public static int Count(string value) => TextRules.Count(value);
 
-    private static string Fit(string value, int count)
+    /// <summary>The text with as many of the typed characters put in at the index as still keep to the rules.</summary>
+    private string Take(string into, int at, string typed)
     {
-        var info = new StringInfo(value);
-        return info.LengthInTextElements <= count ? value : info.SubstringByTextElements(0, count);
+        foreach (var character in rules.Characters(typed))
+        {
+            string next = into.Insert(at, character);
+            if (!rules.Fits(next))
+                break;
+            into = next;
+            at += character.Length;
+        }
+        return into;
     }
 
     private int Previous(int index)

@@ -3,6 +3,7 @@ using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
 using Korvanta.Game.Interface;
 using Korvanta.Game.Menus;
+using Korvanta.Game.State;
 
 namespace Korvanta.Game.Frontend;
 
@@ -14,7 +15,6 @@ namespace Korvanta.Game.Frontend;
 /// </summary>
 public static class StartMenuUiBuilder
 {
-    public const int NameMaxLength = 24;
 
     public static GameObject Build(Scene scene, Start_game menu)
     {
@@ -95,7 +95,7 @@ public static class StartMenuUiBuilder
         menu.text_header_choose_name = MenuWidgets.Text(panel, "text_header_choose_name", MenuWidgets.Top, new(0f, 36f), new(660f, 110f), 68f, TextAlign.Centre);
         var field = UiRects.Rect(panel, "name_field", MenuWidgets.Top, new(0f, 170f), new(620f, 100f));
         field.AddComponent(new UiImage { Color = Palette.Field });
-        menu.name_field = field.AddComponent(new UiTextInput { MaxLength = NameMaxLength, FontSize = 52f });
+        menu.name_field = field.AddComponent(new UiTextInput { Rules = PlayerName.Rules, FontSize = 52f });
         var error = UiRects.Rect(panel, "input_error_text", MenuWidgets.Top, new(0f, 282f), new(620f, 60f));
         menu.input_error_text = error;
         menu.text_error_name = error.AddComponent(new UiText { FontSize = 38f, Color = Palette.Error });

@@ -93,7 +93,7 @@ public sealed partial class Garage_controller : GameBehaviour
         language_nomber = LoadLanguage();
         ShowAvatar();
         if (text_player_name is not null)
-            text_player_name.Text = Store.Read(StateSaves.PlayerName);
+            text_player_name.Text = PlayerName.Read(Store);
         power_engine_lvl = Store.Read(GarageSaves.PowerLevel);
         maxspeed_lvl = Store.Read(GarageSaves.MaxSpeedLevel);
         Garage_controller.game_quality = Store.Read(GarageSaves.Quality);

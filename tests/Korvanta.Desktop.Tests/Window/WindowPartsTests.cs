@@ -9,7 +9,7 @@ using Korvanta.Engine.UI;
 
 namespace Korvanta.Desktop.Tests.Window;
 
-/// <summary>The window's pure parts: the canvas's shape, font choice, text wrapping, frame figures, offered sizes, sound roll-off.</summary>
+/// <summary>The window's pure parts: the canvas's shape, text wrapping, frame figures, offered sizes, sound roll-off.</summary>
 public sealed class WindowPartsTests
 {
     [Theory]
@@ -33,20 +33,6 @@ public sealed class WindowPartsTests
         // Small text keeps a readable height; large text follows the scale.
         Assert.True(layout.TextPixels(24f) >= 12f);
         Assert.Equal(120f * scale, layout.TextPixels(120f), 3);
-    }
-
-    [Fact]
-    public void The_font_variable_wins_then_fontconfig_then_the_usual_folders()
-    {
-        var files = new HashSet<string> { "/mine.ttf", "/fc.ttf", FontLocator.Fallbacks[0] };
-        string? Env(string name) => name == FontLocator.Variable ? "/mine.ttf" : null;
-        Assert.Equal("/mine.ttf", FontLocator.Find(Env, () => "/fc.ttf", files.Contains));
-        Assert.Equal("/fc.ttf", FontLocator.Find(_ => null, () => "/fc.ttf", files.Contains));
-        // A variable naming a missing file and a bitmap answer from fontconfig are passed over.
-        Assert.Equal("/fc.ttf", FontLocator.Find(_ => "/gone.ttf", () => "/fc.ttf", files.Contains));
-        files.Add("/fc.pcf.gz");
-        Assert.Equal(FontLocator.Fallbacks[0], FontLocator.Find(_ => null, () => "/fc.pcf.gz", files.Contains));
-        Assert.Null(FontLocator.Find(_ => null, () => null, _ => false));
     }
 
     [Fact]

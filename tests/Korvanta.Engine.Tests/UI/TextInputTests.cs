@@ -36,7 +36,7 @@ public sealed class TextInputTests
     {
         var obj = scene.Create(name, canvas);
         obj.AddComponent(new UiRect { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Offset = at, Size = new Vector2(400f, 40f) });
-        return obj.AddComponent(new UiTextInput { MaxLength = maxLength });
+        return obj.AddComponent(new UiTextInput { Rules = new TextRules { MaxCharacters = maxLength } });
     }
 
     private static void Click(TestWorld world, Vector2 at)
@@ -142,6 +142,49 @@ public sealed class TextInputTests
 
         field.Text = new string('я', 10_000);
         Assert.Equal(new string('я', 5), field.Text);
+    }
+
+    /// <summary>Fields with rules: "any" takes every code point, "latin" only basic Latin and the combining accents (an accent goes with its refused letter).</summary>
+    [Theory]
+    [InlineData("any", 24, 0, "a{3000 acute}b", "\u00e1\u0301b")]
+    [InlineData("any", 24, 0, "e\u0301\u0301\u0301", "\u00e9\u0301")]
+    [InlineData("any", 24, 6, "жжжж", "жжж")]
+    [InlineData("any", 24, 6, "ab\U0001F600c", "ab\U0001F600")]
+    [InlineData("any", 3, 0, "abcdef", "abc")]
+    [InlineData("latin", 24, 0, "a1b!c Жx\U0001F600\u05e9y", "a1b!c xy")]
+    [InlineData("latin", 24, 0, "e\u0301", "e\u0301")]
+    [InlineData("latin", 24, 0, "\U0001F600\u0301x", "x")]
+    public void A_field_refuses_what_its_rules_do_not_take(string accepts, int characters, int bytes, string typed, string kept)
+    {
+        typed = typed.Replace("{3000 acute}", new string('\u0301', 3000), StringComparison.Ordinal);
+        using var world = World(out var field, out _, out _);
+        var rules = new TextRules { MaxCharacters = characters, Accepts = accepts == "latin" ? r => r.Value < 0x80 || r.Value is >= 0x300 and <= 0x36F : _ => true };
+        field.Rules = bytes > 0 ? rules with { MaxBytes = bytes } : rules;
+        Click(world, OnField);
+        Type(world, typed);
+        Assert.Equal(kept, field.Text);
+
+        field.Text = typed;
+        Assert.Equal(kept, field.Text);
+    }
+
+    [Fact]
+    public void A_third_accent_typed_on_a_letter_is_refused_and_typing_at_the_caret_stops_at_the_byte_limit()
+    {
+        using var world = World(out var field, out _, out _);
+        field.Rules = new TextRules { MaxCharacters = 5, MaxBytes = 8 };
+        Click(world, OnField);
+        foreach (var piece in new[] { "e", "\u0301", "\u0302", "\u0303" })
+            Type(world, piece);
+        Assert.Equal("e\u0301\u0302", field.Text);
+
+        // 7 of the 8 bytes are taken: a two-byte letter stops the typing there, even with a one-byte one behind it.
+        Type(world, "xy");
+        Tap(world, Key.Home);
+        Type(world, "яz");
+        Assert.Equal(("e\u0301\u0302xy", 0), (field.Text, field.Caret));
+        Type(world, "z");
+        Assert.Equal(("ze\u0301\u0302xy", 1), (field.Text, field.Caret));
     }
 
     [Fact]

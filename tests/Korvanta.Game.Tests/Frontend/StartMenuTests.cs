@@ -173,7 +173,8 @@ public sealed class StartMenuTests
     [InlineData("ab", false, "")]
     [InlineData("   ", true, "   ")]
     [InlineData("\U0001F600\U0001F600", false, "")]
-    [InlineData("\U0001F600\U0001F600\U0001F600", true, "\U0001F600\U0001F600\U0001F600")]
+    [InlineData("Ян ", true, "Ян ")]
+    [InlineData("\U0001F600\U0001F600\U0001F600", false, "")]
     [InlineData("a\tb\nc", true, "abc")]
     public void A_name_needs_three_characters_as_the_player_sees_them(string typed, bool starts, string stored)
     {
@@ -191,6 +192,34 @@ public sealed class StartMenuTests
             Assert.True(Game(f).ErrorShown);
     }
 
+    /// <summary>Typed into the name field, then the name it holds: Latin and Cyrillic letters with an accent or two, digits, space, hyphen, apostrophe and period.</summary>
+    public static TheoryData<string, string> TypedAndTaken => new()
+    {
+        { "Жанна", "Жанна" },
+        { "Zoë-Ștefan O'Neil Jr.", "Zoë-Ștefan O'Neil Jr." },
+        { "Мари\u0301я 2", "Мари\u0301я 2" },
+        { "a" + new string('\u0301', 3000), "\u00e1\u0301" },
+        { "Anna\U0001F600\u202E\u05E9\u200F!", "Anna" },
+        { "x_y!z<b>#", "xyzb" },
+        { "\U0001F469\u200D\U0001F4BB Ivan", " Ivan" },
+        // Sixteen letters of six bytes fill the 96: not one byte more goes in.
+        { string.Concat(Enumerable.Repeat("и\u0301\u0301", 16)) + "ab", string.Concat(Enumerable.Repeat("и\u0301\u0301", 16)) },
+        { new string('я', 30), new string('я', 24) },
+    };
+
+    [Theory]
+    [MemberData(nameof(TypedAndTaken))]
+    public void The_name_field_takes_only_what_the_game_can_draw_and_keeps_to_24_characters_and_96_bytes(string typed, string taken)
+    {
+        using var f = Menu();
+        f.Step();
+        f.Click(nameof(Start_game.ButtonNewGame));
+        f.Click(nameof(Start_game.ButtonChoose), "2");
+        Game(f).name_field!.Text = "";
+        f.Type(typed);
+        Assert.Equal(taken, Game(f).name_field!.Text);
+    }
+
     [Fact]
     public void A_pasted_name_of_ten_thousand_characters_is_kept_to_the_fields_length()
     {
@@ -204,7 +233,7 @@ public sealed class StartMenuTests
         f.Session.Input.SetKey(Key.LeftControl, false);
         f.Tap(Key.Enter);
 
-        Assert.Equal("Lucas" + new string('Щ', StartMenuUiBuilder.NameMaxLength - 5), f.Store.GetString("playername_save"));
+        Assert.Equal("Lucas" + new string('Щ', 19), f.Store.GetString("playername_save"));
     }
 
     [Fact]
@@ -351,10 +380,10 @@ public sealed class StartMenuTests
         Assert.Equal("name", Game(f).State);
         Assert.Equal(2, f.Store.GetInt("sexual_character"));
 
-        f.Type("!");
+        f.Type("-Rose");
         f.Tap(Key.Enter);
         Assert.Equal(GameScenes.GameWorld, f.Scene.BuildIndex);
-        Assert.Equal("Emma!", f.Store.GetString("playername_save"));
+        Assert.Equal("Emma-Rose", f.Store.GetString("playername_save"));
     }
 
     [Fact]

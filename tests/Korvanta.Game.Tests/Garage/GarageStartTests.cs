@@ -94,6 +94,17 @@ public sealed class GarageStartTests
     }
 
     [Theory]
+    [InlineData("Жанна", "Жанна")]
+    [InlineData("Word0 Word1 Word2 Word3 Word4 Word5 Word6 Word7 Word8 Word9", "Word0 Word1 Word2 Word3…")]
+    [InlineData("Zoe\u0301 \U0001F600 \u05E9\u05DC\u05D5\u05DD \u202EAnna\n", "Zo\u00e9 Anna ")]
+    public void The_plate_shows_the_stored_name_as_a_name_is_shown_everywhere(string stored, string plate)
+    {
+        using var w = GarageWorld.Start(s => s.SetString("playername_save", stored));
+        w.Step();
+        Assert.Equal(plate, w.Garage().text_player_name!.Text);
+    }
+
+    [Theory]
     [InlineData(3, 2, 6.2667f, "6.3")]
     [InlineData(0, 0, 3.6f, "3.6")]
     [InlineData(6, 6, 10f, "10.0")]
