@@ -7,9 +7,10 @@ namespace Korvanta.Engine.Settings;
 /// The player's settings, kept as JSON in the profile: the inputs of each operation, the wanted
 /// window state, the web client's switches and addresses, and the sections the kits read for
 /// themselves ("ads"), kept as they were. Loaded once at start; a missing file gives the
-/// defaults, and a file that cannot be read or makes no sense is moved aside (so the player's
-/// edits are kept for a look) and the defaults are used. Every change is written through at once,
-/// to a temporary file first and then renamed over the old one, so a crash never leaves half a file.
+/// defaults, and a file that cannot be read, is too big, or makes no sense is moved aside (so the
+/// player's edits are kept for a look) and the defaults are used. Every change is written through
+/// at once, to a temporary file first and then renamed over the old one, so a crash never leaves
+/// half a file.
 /// </summary>
 public sealed class SettingsFile
 {
@@ -18,6 +19,9 @@ public sealed class SettingsFile
 
     private readonly GameSession session;
     private IReadOnlyDictionary<string, JsonElement> otherSections = new Dictionary<string, JsonElement>();
+
+    // A file that was neither read nor moved aside is the player's: no save writes over it.
+    private bool keepsUnreadFile;
 
     private SettingsFile(GameSession session, string path)
     {
@@ -43,18 +47,26 @@ public sealed class SettingsFile
     public static JsonElement? SectionFor(GameSession session, string name) =>
         session.Shared.Get<SettingsLink>().File is { } file && file.otherSections.TryGetValue(name, out var section) ? section : null;
 
+    /// <summary>
+    /// Writes a fresh file beside the one it replaces and renames it over, so a crash never leaves
+    /// half a file. A linked settings file (kept with the player's other configuration) is written
+    /// at the link's end, so the link stays a link.
+    /// </summary>
     public void Save()
     {
+        if (keepsUnreadFile)
+        {
+            session.Log.Write($"settings: not saved, so as not to write over {Path}, which was not read");
+            return;
+        }
         string temp = Path + ".tmp";
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                SettingsJson.Write(stream, session.Bindings, session.Window, session.Web, otherSections);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, Path, overwrite: true);
+            string target = FinalPath();
+            temp = target + ".tmp";
+            WriteFresh(temp);
+            File.Move(temp, target, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -63,18 +75,35 @@ public sealed class SettingsFile
         }
     }
 
+    private void WriteFresh(string temp)
+    {
+        // A temporary file left by a crash, or a link left in its place, is removed rather than
+        // opened, so the save never writes through it into some other file.
+        File.Delete(temp);
+        using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        SettingsJson.Write(stream, session.Bindings, session.Window, session.Web, otherSections);
+        stream.Flush(flushToDisk: true);
+    }
+
+    /// <summary>The file the settings path stands for: itself, or where its links finally lead (which may not exist yet).</summary>
+    private string FinalPath() =>
+        new FileInfo(Path).LinkTarget is null ? Path : File.ResolveLinkTarget(Path, returnFinalTarget: true)!.FullName;
+
     private void Load()
     {
-        if (!File.Exists(Path))
-        {
-            session.Log.Write($"settings: no {Path}, using the default controls");
-            return;
-        }
         try
         {
-            if (BoundedFile.Read(Path, MaxBytes) is not { } bytes)
+            // A link is measured and read at its end: the link's own size is that of the name it holds.
+            string source = FinalPath();
+            if (!File.Exists(source))
             {
-                session.Log.Write($"settings: {Path} is empty, not a regular file or over {MaxBytes / 1024} KB; using the defaults");
+                session.Log.Write($"settings: no {Path}, using the default controls");
+                return;
+            }
+            // What is not read is moved aside like an unreadable file, so the first save cannot write over it.
+            if (BoundedFile.Read(source, MaxBytes) is not { } bytes)
+            {
+                MoveAside($"empty, not a regular file or over {MaxBytes / 1024} KB");
                 return;
             }
             var content = SettingsJson.Read(bytes, session.Log);
@@ -97,7 +126,8 @@ public sealed class SettingsFile
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            session.Log.Write($"settings: {Path} is unreadable ({reason}) and could not be moved aside ({ex.Message}); using the defaults");
+            keepsUnreadFile = true;
+            session.Log.Write($"settings: {Path} is unreadable ({reason}) and could not be moved aside ({ex.Message}); using the defaults, and no change is saved over it");
         }
     }
 

@@ -80,7 +80,8 @@ internal sealed record NetworkSettings(bool? Lookups, double? TimeoutSeconds, st
 /// <c>{ "controls": { "ACTION": ["Space", "PadSouth"], ... },
 /// "display": { "fullscreen": false, "width": 1280, "height": 720, "vsync": true, "pauseOnFocusLoss": true, "onScreenControls": "automatic", "mouseTurnsCamera": false },
 /// "network": { "lookups": true, "timeoutSeconds": 10, "probeAddress": "http://...", "hosts": { "name": "https://host" } } }</c>.
-/// Every section and every value is optional; a value of the wrong kind makes the file invalid.
+/// Every section and every value is optional; a value of the wrong kind, or a name or string that
+/// is not UTF-8 text, makes the file invalid. A leading byte-order mark is skipped.
 /// Any other section belongs to a kit (such as "ads"): it is kept as it stands, offered to the kit
 /// that reads it, and written back unchanged.
 /// </summary>
@@ -93,9 +94,10 @@ internal static class SettingsJson
 
     public static SettingsContent Read(byte[] bytes, GameLog log)
     {
-        using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        using var doc = JsonDocument.Parse(SettingsText.WithoutByteOrderMark(bytes), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         var root = doc.RootElement;
         Expect(root, JsonValueKind.Object, "the file");
+        SettingsText.RequireText(root, "");
         var controls = new List<(string, IReadOnlyList<string>)>();
         if (root.TryGetProperty("controls", out var section))
             ReadControls(section, controls);

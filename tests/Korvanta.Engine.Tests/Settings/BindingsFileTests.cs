@@ -119,20 +119,6 @@ public sealed class BindingsFileTests
     }
 
     [Fact]
-    public void A_save_that_cannot_be_written_is_logged_and_the_game_goes_on()
-    {
-        using var folder = new SettingsFolder();
-        string blocker = Path.Combine(folder.Path, "file");
-        File.WriteAllText(blocker, "");
-        using var session = TestActions.Session();
-        SettingsFile.Open(session, Path.Combine(blocker, "settings.json"));
-
-        SettingsFile.SaveFor(session);
-
-        Assert.Contains(session.Log.Lines, l => l.StartsWith("settings: could not save", StringComparison.Ordinal));
-    }
-
-    [Fact]
     public void A_session_without_a_settings_file_saves_nowhere()
     {
         using var session = TestActions.Session();

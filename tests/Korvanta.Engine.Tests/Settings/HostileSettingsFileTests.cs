@@ -3,7 +3,7 @@ using Korvanta.Engine.Input;
 
 namespace Korvanta.Engine.Tests.Settings;
 
-/// <summary>A settings file is outside input: whatever sits at its path, the start neither hangs nor runs out of memory, and an action that keeps a key (the pause key) keeps it.</summary>
+/// <summary>A settings file is outside input: whatever sits at its path, the start neither hangs nor runs out of memory and keeps it aside, and an action that keeps a key (the pause key) keeps it.</summary>
 public sealed class HostileSettingsFileTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
@@ -24,6 +24,8 @@ public sealed class HostileSettingsFileTests
         using var session = await start;
         Assert.Equal([InputBinding.Of(Key.Space), InputBinding.Of(PadButton.South)], session.Bindings.BindingsOf("Jump"));
         Assert.Contains(session.Log.Lines, line => line.Contains("using the defaults", StringComparison.Ordinal));
+        // Moved aside as it was, so the first save writes beside it, never over it.
+        Assert.Matches(@"^settings\.json\.corrupt-\d{8}T\d{6}Z$", Assert.Single(folder.FileNames()));
     }
 
     [Theory]
