@@ -49,6 +49,8 @@ public static class CommandLine
             }
             if (PopulationOf(parse.GetValue(population), error) is not { } busy)
                 return UsageError;
+            if (EmptyFileName(parse, error, scenario, record, screenshot, dumpFrame))
+                return UsageError;
             var options = new LaunchOptions
             {
                 Headless = parse.GetValue(headless),
@@ -96,6 +98,20 @@ public static class CommandLine
         if (value is null)
             error.WriteLine(problem);
         return value;
+    }
+
+    /// <summary>An empty path names no file: it is refused like any other malformed option, before anything is opened.</summary>
+    private static bool EmptyFileName(ParseResult parse, TextWriter error, params Option<string?>[] files)
+    {
+        foreach (var option in files)
+        {
+            if (parse.GetValue(option) is "")
+            {
+                error.WriteLine($"{option.Name} wants a file name, not an empty one.");
+                return true;
+            }
+        }
+        return false;
     }
 
     private static Option<T> Add<T>(Command command, Option<T> option)
