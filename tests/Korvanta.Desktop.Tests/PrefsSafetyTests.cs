@@ -67,6 +67,22 @@ public sealed class PrefsSafetyTests
         Assert.Equal("playername_save\tstring\ta\\0b\\x01c\\x1Bd\\x7Fe\\x85f" + Environment.NewLine, output.ToString());
     }
 
+    [Theory]
+    [InlineData("list", "playername_save\tstring\t")]
+    [InlineData("get", "")]
+    public void Get_and_list_escape_terminal_controls_and_bidi_controls_alike(string action, string prefix)
+    {
+        using var profile = new TempProfile();
+        profile.WithStore(s => s.SetString("playername_save", "a\u001b[2Jb\u0007c\u009bd\u202Ee\u2066f\u200Fg\u2028h\\i\tj"));
+
+        var output = new StringWriter();
+        string[] operands = action == "get" ? ["playername_save"] : [];
+        int code = Cli.CommandLine.Run(["prefs", action, .. operands, "--profile", profile.Folder], output, new StringWriter());
+
+        Assert.Equal(0, code);
+        Assert.Equal(prefix + "a\\x1B[2Jb\\x07c\\x9Bd\\u202Ee\\u2066f\\u200Fg\\u2028h\\\\i\\tj" + Environment.NewLine, output.ToString());
+    }
+
     private static (int Code, string Error) Prefs(TempProfile profile, params string[] args) =>
         HeadlessRun.Run(["prefs", .. args, "--profile", profile.Folder]);
 
