@@ -22,6 +22,12 @@ public static class WindowHost
     public static int Run(LaunchOptions options, IReadOnlyList<ScenarioAction>? scenario, TextWriter output, TextWriter error,
         Action<GameSession>? afterStart = null, TextWriter? record = null)
     {
+        // Nothing is opened (no lock, no log, no store) for a window that cannot be.
+        if (DisplayCheck.Missing(Environment.GetEnvironmentVariable))
+        {
+            error.WriteLine(DisplayCheck.Refusal);
+            return NoWindow;
+        }
         var game = GameStarter.Prepare(options);
         var session = game.Session;
         var window = session.Window;
