@@ -38,7 +38,8 @@ public static class CommandLine
             }
             if (!WindowSize.TryParse(parse.GetValue(size), out var windowSize))
             {
-                error.WriteLine("--size wants WIDTHxHEIGHT, each from 320 to 16384, e.g. 1600x900.");
+                error.WriteLine($"--size wants WIDTHxHEIGHT, the width from {WindowLimits.MinWidth} to {WindowLimits.MaxWidth} " +
+                    $"and the height from {WindowLimits.MinHeight} to {WindowLimits.MaxHeight}, e.g. 1600x900.");
                 return UsageError;
             }
             string? language = parse.GetValue(lang);

@@ -35,6 +35,8 @@ public static class WindowHost
             (window.Width, window.Height) = size;
         if (options.Fullscreen is { } full)
             window.Fullscreen = full;
+        var asked = (window.Width, window.Height);
+        (window.Width, window.Height) = WindowLimits.Fit(asked, (0, 0));
         // The city is built on another thread while this one opens the window and loads the fonts
         // and shaders; nothing here touches the session until the build is done.
         var loading = Task.Run(game.LoadScene);
@@ -59,6 +61,7 @@ public static class WindowHost
                 error.WriteLine("Cannot open a window here (no display?); use --headless.");
                 return NoWindow;
             }
+            FitToScreen(window, asked, session.Log);
             try
             {
                 return Loop(options, scenario, record, session, drawer, output, error);
@@ -84,6 +87,18 @@ public static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         return true;
+    }
+
+    /// <summary>Holds the window to its screen once the screen is known (the settings or --size may ask for more).</summary>
+    private static void FitToScreen(Engine.Device.HostWindow window, (int Width, int Height) asked, Engine.Core.GameLog log)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var fitted = WindowLimits.Fit(asked, (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
+        if (fitted != (window.Width, window.Height))
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        (window.Width, window.Height) = fitted;
+        if (fitted != asked)
+            log.Write($"window {asked.Width}x{asked.Height} asked for; opened at {fitted.Width}x{fitted.Height}, within the screen and 8K");
     }
 
     private static int Loop(LaunchOptions options, IReadOnlyList<ScenarioAction>? scenario, TextWriter? record, GameSession session,
