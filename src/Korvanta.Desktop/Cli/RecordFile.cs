@@ -1,4 +1,3 @@
-using System.Text;
 using Korvanta.Desktop.Hosting;
 
 namespace Korvanta.Desktop.Cli;
@@ -16,7 +15,7 @@ internal static class RecordFile
         }
         try
         {
-            return new StreamWriter(path, append: false, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+            return new RecordingWriter(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -105,7 +105,7 @@ public static class WindowHost
         FrameDrawer drawer, TextWriter output, TextWriter error)
     {
         var screenshots = new List<string>();
-        using var tape = SessionTape.Start(options, scenario, record, session, screenshots.Add);
+        using var tape = SessionTape.Start(options, scenario, record, session, error, screenshots.Add);
         using var frames = new WindowFrames(options, session, drawer, screenshots, error);
         bool carried = tape.Loop(frames).Run(options.Frames, error);
         if (options.Stats)

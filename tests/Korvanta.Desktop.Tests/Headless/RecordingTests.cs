@@ -135,6 +135,25 @@ public sealed class RecordingTests
         Assert.Equal(Session, File.ReadAllText(file));
     }
 
+    [Theory]
+    [InlineData("/dev/full")]
+    [InlineData("/proc/version")]
+    public void A_recording_that_cannot_be_written_stops_with_a_notice_and_the_game_plays_on(string target)
+    {
+        using var profile = new TempProfile();
+        var dump = Path.Combine(profile.Folder, "after.json");
+        var file = profile.WriteFile("s.txt", $"at 0.5 tap H\nat 1 dump {dump}\nat 1.2 quit\n");
+
+        var (code, error) = HeadlessRun.Run("--headless", "--scene", "2", "--scenario", file, "--record", target, "--profile", profile.Folder);
+
+        Assert.True(code == 0, error);
+        Assert.Contains($"the recording to {target} stopped", error, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", error, StringComparison.Ordinal);
+        Assert.True(File.Exists(dump), "the game did not play on after the recording stopped");
+        var log = File.ReadAllLines(Path.Combine(profile.Folder, Engine.Storage.ProfileFiles.LogFileName));
+        Assert.Single(log, l => l.Contains("recording stopped", StringComparison.Ordinal) && l.Contains(target, StringComparison.Ordinal));
+    }
+
     /// <summary>The saved game every session here starts from: the player sits in the car.</summary>
     internal static TempProfile InCar(TempProfile profile)
     {
