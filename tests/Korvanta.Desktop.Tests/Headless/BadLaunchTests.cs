@@ -130,6 +130,20 @@ public sealed class BadLaunchTests
     }
 
     [Theory]
+    [InlineData("/dev/zero", "/dev/zero: line 1: the line is longer than")]
+    [InlineData("/dev/urandom", "/dev/urandom: line ")]
+    public void A_device_given_as_the_scenario_is_refused_without_reading_it_all(string device, string said)
+    {
+        using var profile = new TempProfile();
+
+        var (code, error) = HeadlessRun.Run("--headless", "--scenario", device, "--profile", profile.Folder);
+
+        Assert.Equal(2, code);
+        Assert.StartsWith(said, error, StringComparison.Ordinal);
+        Assert.DoesNotContain(StackTrace, error);
+    }
+
+    [Theory]
     [InlineData("a folder")]
     [InlineData("under a file")]
     [InlineData("in a missing folder")]
