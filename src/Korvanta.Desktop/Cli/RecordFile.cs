@@ -35,7 +35,7 @@ internal static class RecordFile
     private static string? ProfileFileAt(LaunchOptions options, string path)
     {
         string profile = options.Profile ?? ProfileFolder.DefaultPath();
-        string[] names = [ProfileFiles.SavedGamesFileName, ProfileFiles.LogFileName, ProfileFiles.SettingsFileName, ProfileLock.FileName];
+        string[] names = [ProfileFiles.SavedGamesFileName, ProfileFiles.LogFileName, ProfileFiles.SettingsFileName, ProfileLock.FileName, ProfileLock.GuardFileName];
         return names.FirstOrDefault(name => FileIdentity.Same(Path.Combine(profile, name), path));
     }
 }
