@@ -15,9 +15,9 @@ internal static unsafe class BareFrame
 {
     public static int Run(string file, int frames, TextWriter output, TextWriter error)
     {
-        if (Hosting.DisplayCheck.Missing(Environment.GetEnvironmentVariable))
+        if (Hosting.DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
-            error.WriteLine(Hosting.DisplayCheck.Refusal);
+            error.WriteLine(Hosting.DisplayCheck.Refusal(noDisplay));
             return Hosting.WindowHost.NoWindow;
         }
         FrameDump dump;

@@ -23,9 +23,9 @@ public static class WindowHost
         Action<GameSession>? afterStart = null, TextWriter? record = null)
     {
         // Nothing is opened (no lock, no log, no store) for a window that cannot be.
-        if (DisplayCheck.Missing(Environment.GetEnvironmentVariable))
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
-            error.WriteLine(DisplayCheck.Refusal);
+            error.WriteLine(DisplayCheck.Refusal(noDisplay));
             return NoWindow;
         }
         var game = GameStarter.Prepare(options);

@@ -3,13 +3,19 @@ using Korvanta.Desktop.Hosting;
 
 namespace Korvanta.Desktop.Tests.Headless;
 
-/// <summary>Where no display server can be reached, the window is refused with a message before anything is opened.</summary>
+/// <summary>Where no display can be reached, the window is refused with a message before anything is opened.</summary>
 public sealed class NoDisplayTests
 {
+    // No X server listens on so high a display number.
+    private const string Unreachable = ":4093";
+
     private static string GameDll => Path.Combine(AppContext.BaseDirectory, "korvanta.dll");
 
-    [Fact]
-    public async Task Without_a_display_the_window_is_refused_and_the_profile_is_left_as_it_was()
+    [Theory]
+    [InlineData(null, null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData(null, "wayland-0", "only WAYLAND_DISPLAY is set")]
+    [InlineData(Unreachable, null, "the display ':4093' cannot be reached")]
+    public async Task Without_a_display_the_window_is_refused_and_the_profile_is_left_as_it_was(string? x11, string? wayland, string said)
     {
         using var profile = new TempProfile();
         var before = Directory.GetFileSystemEntries(profile.Folder);
@@ -19,29 +25,18 @@ public sealed class NoDisplayTests
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
+        start.Environment["DISPLAY"] = x11;
+        start.Environment["WAYLAND_DISPLAY"] = wayland;
         using var game = Process.Start(start)!;
         var error = game.StandardError.ReadToEndAsync();
         Assert.True(game.WaitForExit(60_000), "the game did not end");
-        string said = await error;
+        string told = await error;
 
-        Assert.True(game.ExitCode == WindowHost.NoWindow, $"exit {game.ExitCode}: {said}");
-        Assert.Contains("--headless", said, StringComparison.Ordinal);
-        Assert.Contains("xvfb-run", said, StringComparison.Ordinal);
-        Assert.DoesNotContain("   at ", said, StringComparison.Ordinal);
+        Assert.True(game.ExitCode == WindowHost.NoWindow, $"exit {game.ExitCode}: {told}");
+        Assert.Contains(said, told, StringComparison.Ordinal);
+        Assert.Contains("--headless", told, StringComparison.Ordinal);
+        Assert.Contains("xvfb-run", told, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", told, StringComparison.Ordinal);
         Assert.Equal(before, Directory.GetFileSystemEntries(profile.Folder));
-    }
-
-    [Theory]
-    [InlineData(null, null, true)]
-    [InlineData("", "", true)]
-    [InlineData(":0", null, false)]
-    [InlineData(null, "wayland-0", false)]
-    public void A_display_is_there_when_either_display_variable_names_one(string? x11, string? wayland, bool missing)
-    {
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = x11, ["WAYLAND_DISPLAY"] = wayland };
-
-        Assert.Equal(missing && !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS(), DisplayCheck.Missing(environment.GetValueOrDefault));
     }
 }
