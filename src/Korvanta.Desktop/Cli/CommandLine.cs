@@ -38,7 +38,8 @@ public static class CommandLine
             }
             if (!WindowSize.TryParse(parse.GetValue(size), out var windowSize))
             {
-                error.WriteLine("--size wants WIDTHxHEIGHT, each from 320 to 16384, e.g. 1600x900.");
+                error.WriteLine($"--size wants WIDTHxHEIGHT, the width from {WindowLimits.MinWidth} to {WindowLimits.MaxWidth} " +
+                    $"and the height from {WindowLimits.MinHeight} to {WindowLimits.MaxHeight}, e.g. 1600x900.");
                 return UsageError;
             }
             string? language = parse.GetValue(lang);
@@ -48,6 +49,8 @@ public static class CommandLine
                 return UsageError;
             }
             if (PopulationOf(parse.GetValue(population), error) is not { } busy)
+                return UsageError;
+            if (EmptyFileName(parse, error, scenario, record, screenshot, dumpFrame))
                 return UsageError;
             var options = new LaunchOptions
             {
@@ -96,6 +99,20 @@ public static class CommandLine
         if (value is null)
             error.WriteLine(problem);
         return value;
+    }
+
+    /// <summary>An empty path names no file: it is refused like any other malformed option, before anything is opened.</summary>
+    private static bool EmptyFileName(ParseResult parse, TextWriter error, params Option<string?>[] files)
+    {
+        foreach (var option in files)
+        {
+            if (parse.GetValue(option) is "")
+            {
+                error.WriteLine($"{option.Name} wants a file name, not an empty one.");
+                return true;
+            }
+        }
+        return false;
     }
 
     private static Option<T> Add<T>(Command command, Option<T> option)

@@ -80,6 +80,8 @@ public sealed class GameStarter : IDisposable
             Seed = options.Seed ?? Environment.TickCount,
             // A run that may be compared with another (headless, scripted or recorded) solves the same way every time.
             DeterministicPhysics = options.Headless || options.Scenario is not null || options.Record is not null,
+            // Headless with no scenario nobody can close an ad, and the world would stay paused under it.
+            Unattended = options.Headless && options.Scenario is null,
             Log = log,
             Store = store,
             Device = device,

@@ -29,8 +29,9 @@ internal sealed class SessionTape : IDisposable
         this.file = file;
     }
 
+    /// <summary>Sets up the scenario and the recording; a recording that stops (its file cannot be written) is told on <paramref name="error"/>.</summary>
     public static SessionTape Start(LaunchOptions options, IReadOnlyList<ScenarioAction>? scenario, TextWriter? record,
-        GameSession session, Action<string>? screenshot = null)
+        GameSession session, TextWriter error, Action<string>? screenshot = null)
     {
         var runner = scenario is null ? null : new ScenarioRunner(scenario, session, screenshot);
         // A scenario that answers web requests itself (a recording does) sends none: its run never hangs on the network's timing.
@@ -38,7 +39,8 @@ internal sealed class SessionTape : IDisposable
             session.Web.Replay();
         if (record is null)
             return new SessionTape(session, runner, null, null);
-        var recorder = new ScenarioRecorder(session, record, Header(options, session));
+        var recorder = new ScenarioRecorder(session, record, Header(options, session),
+            why => error.WriteLine($"korvanta: the recording to {options.Record} stopped: {why}; the game goes on"));
         if (runner is not null)
             runner.Carried = recorder.Carried;
         return new SessionTape(session, runner, recorder, record);
