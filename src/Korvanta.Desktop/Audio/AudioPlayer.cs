@@ -1,124 +1,66 @@
-using System.Numerics;
-using Korvanta.Engine;
 using Korvanta.Engine.Audio;
 using Raylib_cs;
 
 namespace Korvanta.Desktop.Audio;
 
 /// <summary>
-/// Turns the session's sound starts and stops into real sound: each playing source has its own
-/// voice (so stopping one horn leaves another), one-shots take a fresh voice, loops restart when
-/// they run out, and the volume follows the source, the listener volume and, for 3D sources, a
-/// linear roll-off from the camera. Without an audio device everything is silently skipped.
+/// Plays the session's mixer on the sound device: the mixer hands over each frame's samples, and
+/// they go to one float stereo stream in chunks of <see cref="Chunk"/> frames as the device takes
+/// them. A hitch that piles up more than a few chunks drops the oldest, so the sound never lags
+/// far behind the picture. Without an audio device nothing is opened and the mixer, with no one
+/// listening, renders nothing.
 /// </summary>
-internal sealed unsafe class AudioPlayer : IDisposable
+internal sealed unsafe class AudioPlayer : IAudioSink, IDisposable
 {
-    private readonly Dictionary<string, Sound> clips = [];
-    private readonly Dictionary<AudioSource, Sound> voices = [];
-    private readonly List<Sound> oneShots = [];
+    public const int Chunk = 1024;
+    private const int MaxQueuedFrames = Chunk * 4;
+    private readonly AudioMixer mixer;
+    private readonly float[] queue = new float[MaxQueuedFrames * 2];
+    private int queued;
+    private readonly AudioStream stream;
 
-    /// <summary>Opens the sound device and loads the clips the game registered.</summary>
-    public AudioPlayer(AudioSystem audio)
+    /// <summary>Opens the sound device and a stream at the mixer's rate.</summary>
+    public AudioPlayer(AudioMixer mixer)
     {
+        this.mixer = mixer;
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready)
             return;
-        foreach (var clip in audio.Clips)
-            clips[clip.Name] = Load(clip);
+        Raylib.SetAudioStreamBufferSizeDefault(Chunk);
+        stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 32, 2);
+        Raylib.PlayAudioStream(stream);
+        mixer.Attach(this);
     }
 
     public bool Ready { get; }
 
-    public void Update(GameSession session, Vector3 listener)
+    /// <summary>Takes the mixer's samples for the frame; the oldest are dropped beyond the queue's length.</summary>
+    public void Write(ReadOnlySpan<float> stereo)
     {
-        var events = session.Audio.DrainEvents();
+        int room = queue.Length - queued;
+        if (stereo.Length > room)
+        {
+            int drop = Math.Min(queued, stereo.Length - room);
+            Array.Copy(queue, drop, queue, 0, queued - drop);
+            queued -= drop;
+        }
+        var fitting = stereo[^Math.Min(stereo.Length, queue.Length - queued)..];
+        fitting.CopyTo(queue.AsSpan(queued));
+        queued += fitting.Length;
+    }
+
+    /// <summary>Hands the device every whole chunk it has room for; called once a frame after the step.</summary>
+    public void Update()
+    {
         if (!Ready)
             return;
-        foreach (var e in events)
+        while (queued >= Chunk * 2 && Raylib.IsAudioStreamProcessed(stream))
         {
-            if (!e.Start)
-                StopVoice(e.Source);
-            else if (e.OneShot)
-                PlayOneShot(session, e.Source, listener);
-            else
-                StartVoice(session, e.Source, listener);
-        }
-        foreach (var (source, voice) in voices)
-        {
-            Raylib.SetSoundVolume(voice, VolumeOf(session, source, listener));
-            if (source.Loop && source.IsPlaying && !Raylib.IsSoundPlaying(voice))
-                Raylib.PlaySound(voice);
-        }
-        SweepOneShots();
-    }
-
-    private void StartVoice(GameSession session, AudioSource source, Vector3 listener)
-    {
-        if (!clips.TryGetValue(source.Clip, out var clip))
-            return;
-        StopVoice(source);
-        var voice = Raylib.LoadSoundAlias(clip);
-        voices[source] = voice;
-        Raylib.SetSoundVolume(voice, VolumeOf(session, source, listener));
-        Raylib.PlaySound(voice);
-    }
-
-    private void PlayOneShot(GameSession session, AudioSource source, Vector3 listener)
-    {
-        if (!clips.TryGetValue(source.Clip, out var clip) || oneShots.Count > 24)
-            return;
-        var voice = Raylib.LoadSoundAlias(clip);
-        Raylib.SetSoundVolume(voice, VolumeOf(session, source, listener));
-        Raylib.PlaySound(voice);
-        oneShots.Add(voice);
-    }
-
-    private void StopVoice(AudioSource source)
-    {
-        if (!voices.Remove(source, out var voice))
-            return;
-        Raylib.StopSound(voice);
-        Raylib.UnloadSoundAlias(voice);
-    }
-
-    private void SweepOneShots()
-    {
-        for (int i = oneShots.Count - 1; i >= 0; i--)
-        {
-            if (!Raylib.IsSoundPlaying(oneShots[i]))
-            {
-                Raylib.UnloadSoundAlias(oneShots[i]);
-                oneShots.RemoveAt(i);
-            }
-        }
-    }
-
-    /// <summary>The source's volume times the listener's, faded linearly between the 3D limits.</summary>
-    public static float VolumeOf(GameSession session, AudioSource source, Vector3 listener)
-    {
-        float v = source.Volume * session.Audio.HeardVolume;
-        if (source.SpatialBlend <= 0f || source.GameObject.IsRemoved)
-            return Math.Clamp(v, 0f, 1f);
-        float d = Vector3.Distance(source.Transform.Position, listener);
-        float span = MathF.Max(source.MaxDistance - source.MinDistance, 0.001f);
-        float fade = Math.Clamp(1f - ((d - source.MinDistance) / span), 0f, 1f);
-        return Math.Clamp(v * (1f - source.SpatialBlend + (source.SpatialBlend * fade)), 0f, 1f);
-    }
-
-    private static Sound Load(PcmClip clip)
-    {
-        fixed (short* data = clip.Samples)
-        {
-            var wave = new Wave
-            {
-                SampleCount = (uint)clip.Samples.Length,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 16,
-                Channels = 1,
-                Data = data,
-            };
-            return Raylib.LoadSoundFromWave(wave);
+            fixed (float* data = queue)
+                Raylib.UpdateAudioStream(stream, data, Chunk);
+            Array.Copy(queue, Chunk * 2, queue, 0, queued - (Chunk * 2));
+            queued -= Chunk * 2;
         }
     }
 
@@ -126,12 +68,8 @@ internal sealed unsafe class AudioPlayer : IDisposable
     {
         if (!Ready)
             return;
-        foreach (var v in voices.Values)
-            Raylib.UnloadSoundAlias(v);
-        foreach (var v in oneShots)
-            Raylib.UnloadSoundAlias(v);
-        foreach (var c in clips.Values)
-            Raylib.UnloadSound(c);
+        mixer.Detach(this);
+        Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
     }
 }

@@ -46,7 +46,7 @@ internal sealed class WindowFrames : IFrameHost, IDisposable
         sections = new FrameSections(keepAll: options.Stats);
         session.Physics.BeforeStep += _ => physicsSteps++;
         AlsaQuiet.Apply();
-        audio = new AudioPlayer(session.Audio);
+        audio = new AudioPlayer(session.Audio.Mixer);
         session.Log.Write($"window open, font {drawer.Font.Path ?? "built-in"}, audio {(audio.Ready ? "on" : "off")}, focused {Raylib.IsWindowFocused()}");
     }
 
@@ -87,7 +87,7 @@ internal sealed class WindowFrames : IFrameHost, IDisposable
         state.Apply(session.Window, devices);
         if (devices)
             ReportSize();
-        audio.Update(session, drawer.World.View.Eye);
+        audio.Update();
         bool lastFrame = frame == options.Frames;
         if (lastFrame && options.Screenshot is { } shot)
             screenshots.Add(shot);

@@ -132,7 +132,8 @@ public sealed class AudioMixer
         float dl = (left - l) / n, dr = (right - r) / n;
         for (int i = 0; i < n; i++)
         {
-            float s = samples[i];
+            // A voice gone wrong (not a number) is left out rather than spoiling the whole mix.
+            float s = MathF.Abs(samples[i]) < 1e6f ? samples[i] : 0f;
             output[2 * i] += s * l;
             output[(2 * i) + 1] += s * r;
             l += dl;

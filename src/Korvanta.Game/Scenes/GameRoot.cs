@@ -61,6 +61,7 @@ public static class GameRoot
         GameScenes.Register(session, start.WorldFeatures);
         if (start.SettingsPath is { } settings)
             PlayerSettingsFile.Open(session, settings);
+        Sound.SoundSettings.Apply(session);
         start.BeforeLoad?.Invoke(session);
         return session;
     }

@@ -12,6 +12,7 @@ using Korvanta.Game.Menus;
 using Korvanta.Game.Pedestrians;
 using Korvanta.Game.Player;
 using Korvanta.Game.Prompts;
+using Korvanta.Game.Sound;
 using Korvanta.Game.State;
 using Korvanta.Game.Traffic;
 using Korvanta.Game.World;
@@ -43,6 +44,7 @@ public static class GameWorldBuilder
         typeof(MenusFeature),
         typeof(AdsFeature),
         typeof(TrafficFeature),
+        typeof(StreetSoundFeature),
         typeof(ActivationFeature),
     ];
 

@@ -42,6 +42,7 @@ public static class TrafficSetup
         manager.PedestrianSpawned += o => ClearBeyond(o, clear, removers);
         manager.CarStuck += car => ClearIfUnseen(scene, manager, car);
         holder.AddComponent(new TrafficFollowsPlayer());
+        manager.CarSpawned += holder.AddComponent(new TrafficEngineSounds()).Track;
         return manager;
     }
 

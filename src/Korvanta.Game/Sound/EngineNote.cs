@@ -1,0 +1,83 @@
+using Korvanta.Engine.Audio;
+
+namespace Korvanta.Game.Sound;
+
+/// <summary>
+/// A car engine's note, synthesised as it plays: the crank's turn read through the engine's
+/// tables at the firing frequency (<see cref="FiringHz"/>), from soft to rasping as the load
+/// (throttle) rises, with a burst of combustion noise at each firing, a low rumble and a soft
+/// saturation that roughens the sound under load. The revolutions glide over a few hundredths of a
+/// second; a gear change (<see cref="Shift"/>) lifts the load for a moment, as a driver lifts off.
+/// Stopped (<see cref="Running"/> false) it winds down and falls silent.
+/// </summary>
+public sealed class EngineNote : Voice
+{
+    public const float ShiftSeconds = 0.16f;
+    private const float Rate = AudioMixer.SampleRate;
+    private NoiseSource noise;
+    private OnePole rpm, load, on, rumble;
+    private double turn;
+    private int shiftLeft;
+
+    public EngineNote(uint seed)
+    {
+        noise = new NoiseSource(seed);
+        rpm.Glide(0.03f, Rate);
+        load.Glide(0.08f, Rate);
+        on.Glide(0.25f, Rate);
+        rumble.Tune(90f, Rate);
+        Bus = AudioBus.Engine;
+    }
+
+    /// <summary>The revolutions per minute to sound.</summary>
+    public float Rpm { get; set; } = 900f;
+
+    /// <summary>How hard the engine works, 0 (coasting) to 1 (full throttle).</summary>
+    public float Load { get; set; }
+
+    public bool Running { get; set; }
+
+    /// <summary>This car's own pitch: 1 as the revolutions give it, 1.1 a tenth higher.</summary>
+    public float Pitch { get; set; } = 1f;
+
+    public int Cylinders { get; set; } = 4;
+
+    /// <summary>Firings a second of a four-stroke engine: each cylinder fires once every two turns.</summary>
+    public static float FiringHz(float rpm, int cylinders) => rpm / 60f * cylinders / 2f;
+
+    /// <summary>A gear change: the load lifts for <see cref="ShiftSeconds"/>.</summary>
+    public void Shift() => shiftLeft = (int)(ShiftSeconds * Rate);
+
+    protected override bool Silent => !Running && on.Value < 1e-4f;
+
+    protected override void Render(Span<float> mono)
+    {
+        float targetRpm = Running ? Math.Clamp(Rpm, 0f, 9000f) : 250f;
+        float targetLoad = Running ? Math.Clamp(Load, 0f, 1f) : 0f;
+        float targetOn = Running ? 1f : 0f;
+        // The tables span two firings (a crank turn of a four), so they are read at half the firing frequency.
+        float turnsPerRpm = FiringHz(1f, Cylinders) * Pitch * 0.5f / Rate;
+        var soft = EngineTimbre.Soft;
+        var hard = EngineTimbre.Hard;
+        var pulse = EngineTimbre.Pulse;
+        for (int i = 0; i < mono.Length; i++)
+        {
+            float r = rpm.Next(targetRpm);
+            float l = load.Next(shiftLeft > 0 ? targetLoad * 0.15f : targetLoad);
+            float level = on.Next(targetOn) * (shiftLeft-- > 0 ? 0.75f : 1f);
+            turn += r * turnsPerRpm;
+            turn -= Math.Floor(turn);
+            float at = (float)turn * EngineTimbre.Length;
+            int k = (int)at;
+            float frac = at - k;
+            float s = soft[k] + ((soft[k + 1] - soft[k]) * frac);
+            float h = hard[k] + ((hard[k + 1] - hard[k]) * frac);
+            float n = noise.Next();
+            float x = s + ((h - s) * l) + (n * pulse[k] * (0.2f + (0.45f * l))) + (rumble.Next(n) * 1.4f);
+            x *= 1f + (1.5f * l);
+            mono[i] = x / (1f + MathF.Abs(x)) * level * (0.6f + (0.4f * l));
+        }
+        if (shiftLeft < 0)
+            shiftLeft = 0;
+    }
+}
