@@ -59,6 +59,9 @@ public sealed class AudioMixer
     /// <summary>Stereo frames rendered so far.</summary>
     public long FramesRendered { get; private set; }
 
+    /// <summary>Told when a voice threw while rendering; the voice is dropped.</summary>
+    public event Action<Voice, Exception>? VoiceFailed;
+
     public void Attach(IAudioSink sink) => sinks.Add(sink);
 
     public void Detach(IAudioSink sink) => sinks.Remove(sink);
@@ -117,6 +120,8 @@ public sealed class AudioMixer
 
     private void MixVoice(Voice voice, int n, Span<float> output, bool paused)
     {
+        if (voice.Failed)
+            return;
         voice.BeforeBlock();
         var (left, right) = GainsOf(voice, paused);
         if (voice.Silent || (left <= 0f && right <= 0f && voice.LastLeft <= 0f && voice.LastRight <= 0f))
@@ -127,7 +132,17 @@ public sealed class AudioMixer
         }
         var samples = mono.AsSpan(0, n);
         samples.Clear();
-        voice.Render(samples);
+        try
+        {
+            voice.Render(samples);
+        }
+        catch (Exception failure) when (failure is not OutOfMemoryException)
+        {
+            // One voice's mistake must not silence the game or stop its frame: it goes, and is reported.
+            voice.Failed = true;
+            VoiceFailed?.Invoke(voice, failure);
+            return;
+        }
         float l = voice.LastLeft, r = voice.LastRight;
         float dl = (left - l) / n, dr = (right - r) / n;
         for (int i = 0; i < n; i++)
@@ -182,7 +197,7 @@ public sealed class AudioMixer
     {
         for (int i = voices.Count - 1; i >= 0; i--)
         {
-            if (voices[i].Finished)
+            if (voices[i].Finished || voices[i].Failed)
                 voices.RemoveAt(i);
         }
     }

@@ -12,8 +12,16 @@ public readonly record struct AudioEvent(AudioSource Source, bool Start, bool On
 /// mixer's master; while anything holds the sound muted (an ad) the mixer falls silent. Each cue
 /// started is written to the debug log.
 /// </summary>
-public sealed class AudioSystem(GameLog? log = null)
+public sealed class AudioSystem
 {
+    private readonly GameLog? log;
+
+    public AudioSystem(GameLog? log = null)
+    {
+        this.log = log;
+        Mixer.VoiceFailed += (voice, failure) => log?.Write($"sound: {voice.GetType().Name} failed and was dropped: {failure}");
+    }
+
     /// <summary>One-shots at once beyond which a new one is not played (a burst of coins stays a burst).</summary>
     public const int MaxOneShots = 24;
 

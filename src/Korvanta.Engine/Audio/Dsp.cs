@@ -57,3 +57,16 @@ public struct StateFilter
 
     public readonly float Low => low;
 }
+
+/// <summary>Takes out a constant offset (a lopsided wave's drift) and nothing audible: a high-pass near 10 Hz.</summary>
+public struct DcBlock
+{
+    private float lastIn, lastOut;
+
+    public float Next(float input)
+    {
+        lastOut = input - lastIn + (0.9987f * lastOut);
+        lastIn = input;
+        return lastOut;
+    }
+}

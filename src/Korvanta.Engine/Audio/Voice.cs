@@ -26,6 +26,9 @@ public abstract class Voice
     /// <summary>The gains the last block ended on, for the next to glide from.</summary>
     internal float LastLeft, LastRight;
 
+    /// <summary>Set when the voice threw while rendering: the mixer drops it.</summary>
+    internal bool Failed;
+
     /// <summary>Called before each block, before the gains are taken: a voice that follows something copies its place and level here.</summary>
     protected internal virtual void BeforeBlock()
     {

@@ -25,8 +25,8 @@ public sealed class MainCarSound : GameBehaviour
 
     public VehicleController? car;
     private readonly EngineNote engine = new(0xE1) { Volume = 0.5f };
-    private readonly TyreSqueal tyres = new(0x7E) { Volume = 0.45f };
-    private readonly RoadNoise road = new(0x80) { Volume = 0.5f };
+    private readonly TyreSqueal tyres = new(0x7E) { Volume = 0.3f };
+    private readonly RoadNoise road = new(0x80) { Volume = 0.3f };
     private Rigidbody? body;
     private int gear = 1;
 

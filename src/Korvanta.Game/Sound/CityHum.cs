@@ -8,6 +8,7 @@ public sealed class CityHum : Voice
     private const float Rate = AudioMixer.SampleRate;
     private NoiseSource noise;
     private OnePole deep, body, air;
+    private DcBlock drift;
     private float swell;
 
     public CityHum(uint seed)
@@ -32,7 +33,7 @@ public sealed class CityHum : Voice
             float low = deep.Next(n) * 9f;
             float mid = body.Next(n) * 3f;
             float high = (air.Next(n) - body.Value) * 0.6f;
-            mono[i] = (low + mid + high) * level * 0.5f;
+            mono[i] = drift.Next(low + mid + high) * level * 0.5f;
         }
     }
 }

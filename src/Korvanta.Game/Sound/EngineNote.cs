@@ -6,7 +6,7 @@ namespace Korvanta.Game.Sound;
 /// A car engine's note, synthesised as it plays: the crank's turn read through the engine's
 /// tables at the firing frequency (<see cref="FiringHz"/>), from soft to rasping as the load
 /// (throttle) rises, with a burst of combustion noise at each firing, a low rumble and a soft
-/// saturation that roughens the sound under load. The revolutions glide over a few hundredths of a
+/// saturation that roughens the sound under load, all through the ring of the exhaust's body. The revolutions glide over a few hundredths of a
 /// second; a gear change (<see cref="Shift"/>) lifts the load for a moment, as a driver lifts off.
 /// Stopped (<see cref="Running"/> false) it winds down and falls silent.
 /// </summary>
@@ -15,7 +15,9 @@ public sealed class EngineNote : Voice
     public const float ShiftSeconds = 0.16f;
     private const float Rate = AudioMixer.SampleRate;
     private NoiseSource noise;
-    private OnePole rpm, load, on, rumble;
+    private OnePole rpm, load, on, rumble, hiss, unevenness;
+    private StateFilter exhaust;
+    private DcBlock drift;
     private double turn;
     private int shiftLeft;
 
@@ -26,6 +28,9 @@ public sealed class EngineNote : Voice
         load.Glide(0.08f, Rate);
         on.Glide(0.25f, Rate);
         rumble.Tune(90f, Rate);
+        hiss.Tune(2200f, Rate);
+        unevenness.Tune(12f, Rate);
+        exhaust.Tune(160f, 1.6f, Rate);
         Bus = AudioBus.Engine;
     }
 
@@ -65,17 +70,22 @@ public sealed class EngineNote : Voice
             float r = rpm.Next(targetRpm);
             float l = load.Next(shiftLeft > 0 ? targetLoad * 0.15f : targetLoad);
             float level = on.Next(targetOn) * (shiftLeft-- > 0 ? 0.75f : 1f);
-            turn += r * turnsPerRpm;
+            float n = noise.Next();
+            // No two firings are quite alike: the speed wavers by a fraction of a percent.
+            turn += r * turnsPerRpm * (1f + (unevenness.Next(n) * 0.08f));
             turn -= Math.Floor(turn);
             float at = (float)turn * EngineTimbre.Length;
-            int k = (int)at;
+            // A turn a hair under 1 can round up to the table's end in single precision.
+            int k = Math.Min((int)at, EngineTimbre.Length - 1);
             float frac = at - k;
             float s = soft[k] + ((soft[k + 1] - soft[k]) * frac);
             float h = hard[k] + ((hard[k + 1] - hard[k]) * frac);
-            float n = noise.Next();
-            float x = s + ((h - s) * l) + (n * pulse[k] * (0.2f + (0.45f * l))) + (rumble.Next(n) * 1.4f);
+            float burst = hiss.Next(n) * 2.5f * pulse[k] * (0.2f + (0.45f * l));
+            float x = s + ((h - s) * l) + burst + (rumble.Next(n) * 1.4f);
+            // The exhaust's body rings round 160 Hz whatever the revolutions.
+            x += exhaust.Next(x) * 0.6f;
             x *= 1f + (1.5f * l);
-            mono[i] = x / (1f + MathF.Abs(x)) * level * (0.6f + (0.4f * l));
+            mono[i] = drift.Next(x / (1f + MathF.Abs(x))) * level * (0.6f + (0.4f * l));
         }
         if (shiftLeft < 0)
             shiftLeft = 0;

@@ -39,7 +39,7 @@ public sealed class RoadNoise : Voice
             float v = speed.Next(target);
             wind.Tune(250f + (v * 9f), Rate);
             float roadLevel = MathF.Min(v / 110f, 1.3f) * 0.9f * rolling;
-            float windLevel = MathF.Min(v * v / (170f * 170f), 2f) * 0.4f;
+            float windLevel = MathF.Min(v * v / (170f * 170f), 1.5f) * 0.25f;
             int end = Math.Min(i + 32, mono.Length);
             for (int j = i; j < end; j++)
             {

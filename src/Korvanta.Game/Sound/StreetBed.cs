@@ -85,7 +85,7 @@ public sealed class StreetBed : GameBehaviour
             BlockKind.Residential => 0.3f,
             _ => 0f,
         };
-        float humLevel = 0.45f * (1f - (0.6f * shore)) * (1f - (0.5f * park));
+        float humLevel = 0.35f * (1f - (0.6f * shore)) * (1f - (0.5f * park));
         var levels = (humLevel, 0.7f * shore, 0.6f * park);
         string place = shore >= 0.5f ? "shore" : park >= 1f ? "park" : "street";
         return (levels, place);

@@ -31,7 +31,7 @@ public sealed class TrafficEngineSounds : Behaviour
     {
         for (int i = 0; i < Budget; i++)
         {
-            var voice = new EngineNote((uint)(0x7A0 + i)) { Volume = 0.55f, SpatialBlend = 1f, MinDistance = 6f, MaxDistance = HearingDistance };
+            var voice = new EngineNote((uint)(0x7A0 + i)) { Volume = 0.3f, SpatialBlend = 1f, MinDistance = 6f, MaxDistance = HearingDistance };
             slots[i] = new Slot(voice);
             Session.Audio.Mixer.Add(voice);
         }

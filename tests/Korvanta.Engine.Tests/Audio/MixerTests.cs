@@ -26,6 +26,17 @@ public sealed class MixerTests
         protected internal override void Render(Span<float> mono) => mono.Fill(float.NaN);
     }
 
+    private sealed class Throwing : Voice
+    {
+        public int Calls { get; private set; }
+
+        protected internal override void Render(Span<float> mono)
+        {
+            Calls++;
+            throw new InvalidOperationException("out of tune");
+        }
+    }
+
     private static (AudioMixer Mixer, Capture Out) Mixer(params Voice[] voices)
     {
         var mixer = new AudioMixer();
@@ -101,6 +112,24 @@ public sealed class MixerTests
         // Turned down to the ceiling, not to silence.
         Assert.True(peak > 0.85f, $"peak {peak}");
         Assert.True(WavWriter.ToPcm(peak) < short.MaxValue);
+    }
+
+    [Fact]
+    public void A_voice_that_throws_is_dropped_and_logged_and_the_others_play_on()
+    {
+        using var session = new GameSession();
+        var output = new Capture();
+        var mixer = session.Audio.Mixer;
+        mixer.Attach(output);
+        var throwing = new Throwing();
+        mixer.Add(throwing);
+        mixer.Add(new Tone(300f, 0.5f));
+        for (int i = 0; i < 20; i++)
+            mixer.Advance(1f / 60f, muted: false, paused: false);
+        Assert.Equal(1, throwing.Calls);
+        Assert.DoesNotContain(throwing, mixer.Voices);
+        Assert.Equal(0.5 / Math.Sqrt(2), AudioAnalysis.Rms(output.Left(4800)), 3);
+        Assert.Contains(session.Log.Lines, l => l.Contains("sound: Throwing failed and was dropped", StringComparison.Ordinal));
     }
 
     /// <summary>Spatial blend, distance from the listener, then the gain each ear gets (the listener looks along Z, the voice is ahead).</summary>
