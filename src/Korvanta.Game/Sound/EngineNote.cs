@@ -24,9 +24,9 @@ public sealed class EngineNote : Voice
     public EngineNote(uint seed)
     {
         noise = new NoiseSource(seed);
-        rpm.Glide(0.03f, Rate);
+        rpm.Glide(0.02f, Rate);
         load.Glide(0.08f, Rate);
-        on.Glide(0.25f, Rate);
+        on.Glide(0.1f, Rate);
         rumble.Tune(90f, Rate);
         hiss.Tune(2200f, Rate);
         unevenness.Tune(12f, Rate);
@@ -53,7 +53,8 @@ public sealed class EngineNote : Voice
     /// <summary>A gear change: the load lifts for <see cref="ShiftSeconds"/>.</summary>
     public void Shift() => shiftLeft = (int)(ShiftSeconds * Rate);
 
-    protected override bool Silent => !Running && on.Value < 1e-4f;
+    // Below a thousandth the wound-down engine is cut: nothing audible is lost.
+    protected override bool Silent => !Running && on.Value < 1e-3f;
 
     protected override void Render(Span<float> mono)
     {
