@@ -95,7 +95,6 @@ public sealed partial class AICharacterControl
         fear = true;
         StartRoutine(padenie_weakness());
         m_Anim?.SetBool("phone_look", false);
-        Say("scream");
         yield return Wait.For(Pulse("padenie", 0.2f));
     }
 

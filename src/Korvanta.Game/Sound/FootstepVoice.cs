@@ -71,8 +71,13 @@ public sealed class FootstepVoice : Voice
 
     protected override void Render(Span<float> mono)
     {
-        float level = surface == FootSurface.Grass ? 0.5f : 0.8f;
-        float thumpLevel = surface is FootSurface.Paving or FootSurface.Road ? 1.2f : 0.4f;
+        float level = surface == FootSurface.Grass ? 0.35f : 0.8f;
+        float thumpLevel = surface switch
+        {
+            FootSurface.Paving or FootSurface.Road => 1.2f,
+            FootSurface.Gravel => 0.4f,
+            _ => 0.12f,
+        };
         for (int i = 0; i < mono.Length; i++, sinceStep++)
         {
             if (sinceStep == 0)
