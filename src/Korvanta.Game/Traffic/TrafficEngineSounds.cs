@@ -10,7 +10,8 @@ namespace Korvanta.Game.Traffic;
 /// <see cref="HearingDistance"/> each have a voice, placed at the car (panned and faded with the
 /// distance), sounding its revolutions and throttle at the car's own pitch, a little higher as it
 /// comes and lower as it goes. A voice passes to a nearer car as the traffic moves; each taking
-/// and release is logged. The rest of the traffic is heard only as the street's hum.
+/// and release is logged. The rest of the traffic is heard only as the street's hum, and none of
+/// it indoors.
 /// </summary>
 public sealed class TrafficEngineSounds : Behaviour
 {
@@ -57,7 +58,8 @@ public sealed class TrafficEngineSounds : Behaviour
     {
         cars.RemoveAll(static c => c.Car.IsRemoved);
         var listener = Session.Audio.Mixer.ListenerPosition;
-        int count = FindNearest(listener);
+        // Indoors (a room under the street, the garage) no engine comes through the walls.
+        int count = Session.Shared.Get<ListenerPlace>().Indoors ? 0 : FindNearest(listener);
         for (int s = 0; s < Budget; s++)
         {
             if (slots[s].Car is { } held && !Holds(held, count))
