@@ -18,6 +18,8 @@ public sealed class TrafficEngineSounds : Behaviour
     public const int Budget = 4;
     public const float HearingDistance = 90f;
     private const float SpeedOfSound = 343f;
+    private const float Loudness = 0.4f;
+    private const float CloseBy = 8f;
     private readonly List<(GameObject Car, VehicleController Controller, float Pitch)> cars = [];
     private readonly Slot[] slots = new Slot[Budget];
     private readonly int[] nearest = new int[Budget];
@@ -32,7 +34,7 @@ public sealed class TrafficEngineSounds : Behaviour
     {
         for (int i = 0; i < Budget; i++)
         {
-            var voice = new EngineNote((uint)(0x7A0 + i)) { Volume = 0.3f, SpatialBlend = 1f, MinDistance = 6f, MaxDistance = HearingDistance };
+            var voice = new EngineNote((uint)(0x7A0 + i)) { Volume = Loudness, SpatialBlend = 1f, MinDistance = 6f, MaxDistance = HearingDistance };
             slots[i] = new Slot(voice);
             Session.Audio.Mixer.Add(voice);
         }
@@ -142,6 +144,8 @@ public sealed class TrafficEngineSounds : Behaviour
         slot.LastDistance = distance;
         float doppler = Math.Clamp(SpeedOfSound / (SpeedOfSound - Math.Clamp(closing, -40f, 40f)), 0.9f, 1.12f);
         (voice.Position, voice.Running, voice.Rpm, voice.Load) = (at, true, car.Controller.EngineRpm, car.Controller.Applied.Throttle);
+        // Beyond a few metres a car fades as sound does in the open, by half each doubling of the distance.
+        voice.Volume = Loudness * MathF.Min(1f, CloseBy / MathF.Max(distance, 0.1f));
         voice.Pitch = car.Pitch * doppler;
     }
 
