@@ -20,6 +20,8 @@ public sealed class TrafficSoundTests
         var output = new Capture();
         w.Session.Audio.Mixer.Attach(output);
         w.Session.Audio.Mixer.Buses[AudioBus.Effects] = 0f;
+        // Nothing moves the camera in this small world: it stands where a player's would, on the street.
+        w.Find("Main Camera").Transform.Position = new Vector3(1300f, 22f, 700f);
         w.Step(10);
         return (w, sounds, output);
     }
@@ -101,5 +103,19 @@ public sealed class TrafficSoundTests
         Assert.Equal(4, pitches.Distinct().Count());
         Assert.All(pitches, p => Assert.InRange(p, 0.8f, 1.25f));
         Assert.True(pitches.Max() / pitches.Min() > 1.2f, string.Join(", ", pitches));
+    }
+
+    [Fact]
+    public void In_a_room_under_the_street_no_car_is_voiced()
+    {
+        var (w, sounds, _) = Street();
+        using var _ = w;
+        var (ear, right, _) = Listener(w);
+        Car(w, sounds, ear + (right * 10f));
+        w.Step();
+        Assert.Single(sounds.Voiced);
+        w.Find("Main Camera").Transform.Position = ear with { Y = 3.5f };
+        w.Step();
+        Assert.Empty(sounds.Voiced);
     }
 }
