@@ -219,4 +219,27 @@ public sealed class MixerTests
         float biggestStep = tail.Zip(tail.Skip(1), (a, b) => MathF.Abs(b - a)).Max();
         Assert.True(biggestStep < 0.05f, $"a jump of {biggestStep} as it stopped");
     }
+
+    /// <summary>What holds the session, then the share of an engine voice's level that is heard.</summary>
+    [Theory]
+    [InlineData(false, false, 1f)]
+    [InlineData(true, false, 0.3f)]
+    [InlineData(true, true, 0f)]
+    public void The_session_ducks_the_engines_under_the_pause_menu_and_silences_everything_under_an_ad(bool paused, bool muted, float share)
+    {
+        using var session = new GameSession();
+        var output = new Capture();
+        session.Audio.Mixer.Attach(output);
+        session.Audio.Mixer.Add(new Tone(300f, 0.5f) { Bus = AudioBus.Engine });
+        session.Scenes.Register(0, "empty", _ => { });
+        session.Scenes.LoadNow(0);
+        object menu = new(), ad = new();
+        if (paused)
+            session.Pause(menu);
+        if (muted)
+            session.Audio.Mute(ad);
+        for (int i = 0; i < 20; i++)
+            session.Step(1f / 60f);
+        Assert.Equal(share * 0.5 / Math.Sqrt(2), AudioAnalysis.Rms(output.Left(4800)), 3);
+    }
 }
