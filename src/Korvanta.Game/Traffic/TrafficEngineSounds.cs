@@ -114,9 +114,18 @@ public sealed class TrafficEngineSounds : Behaviour
         return false;
     }
 
-    private int SlotOf(GameObject car) => Array.FindIndex(slots, s => s.Car == car);
+    // Plain loops: the traffic's sound allocates nothing a frame.
+    private int SlotOf(GameObject? car)
+    {
+        for (int s = 0; s < Budget; s++)
+        {
+            if (slots[s].Car == car)
+                return s;
+        }
+        return -1;
+    }
 
-    private int FreeSlot() => Array.FindIndex(slots, static s => s.Car is null);
+    private int FreeSlot() => SlotOf(null);
 
     private void Take(int s, GameObject car, System.Numerics.Vector3 listener)
     {
