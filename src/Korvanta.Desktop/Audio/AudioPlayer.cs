@@ -4,20 +4,25 @@ using Raylib_cs;
 namespace Korvanta.Desktop.Audio;
 
 /// <summary>
-/// Plays the session's mixer on the sound device: the mixer hands over each frame's samples, and
-/// they go to one float stereo stream in chunks of <see cref="Chunk"/> frames as the device takes
-/// them. A hitch that piles up more than a few chunks drops the oldest, so the sound never lags
-/// far behind the picture. Without an audio device nothing is opened and the mixer, with no one
-/// listening, renders nothing.
+/// Plays the session's mixer on the sound device: each frame the mixer's samples go into a ring,
+/// and a feeder thread of this player hands them to one float stereo stream in chunks of
+/// <see cref="Chunk"/> frames as the device takes them. The game thread never waits on the
+/// device (its lock is taken only by the feeder). A hitch that piles up more than
+/// <see cref="MaxQueuedFrames"/> drops the oldest, so the sound never lags far behind the picture.
+/// Without an audio device nothing is opened and the mixer, with no one listening, renders nothing.
 /// </summary>
 internal sealed unsafe class AudioPlayer : IAudioSink, IDisposable
 {
     public const int Chunk = 1024;
-    private const int MaxQueuedFrames = Chunk * 4;
+    public const int MaxQueuedFrames = Chunk * 4;
+    private const int RingFrames = Chunk * 16;
     private readonly AudioMixer mixer;
-    private readonly float[] queue = new float[MaxQueuedFrames * 2];
-    private int queued;
+    private readonly float[] ring = new float[RingFrames * 2];
+    private readonly float[] chunk = new float[Chunk * 2];
     private readonly AudioStream stream;
+    private readonly Thread? feeder;
+    private long written, taken;
+    private volatile bool stopping;
 
     /// <summary>Opens the sound device and a stream at the mixer's rate.</summary>
     public AudioPlayer(AudioMixer mixer)
@@ -31,36 +36,58 @@ internal sealed unsafe class AudioPlayer : IAudioSink, IDisposable
         stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 32, 2);
         Raylib.PlayAudioStream(stream);
         mixer.Attach(this);
+        feeder = new Thread(Feed) { IsBackground = true, Name = "sound feeder" };
+        feeder.Start();
     }
 
     public bool Ready { get; }
 
-    /// <summary>Takes the mixer's samples for the frame; the oldest are dropped beyond the queue's length.</summary>
+    /// <summary>Takes the mixer's samples for the frame (on the game thread); with the ring full they are dropped.</summary>
     public void Write(ReadOnlySpan<float> stereo)
     {
-        int room = queue.Length - queued;
-        if (stereo.Length > room)
+        long end = Volatile.Read(ref written);
+        int frames = Math.Min(stereo.Length / 2, RingFrames - (int)(end - Volatile.Read(ref taken)));
+        for (int i = 0; i < frames; i++)
         {
-            int drop = Math.Min(queued, stereo.Length - room);
-            Array.Copy(queue, drop, queue, 0, queued - drop);
-            queued -= drop;
+            int at = (int)((end + i) % RingFrames) * 2;
+            ring[at] = stereo[2 * i];
+            ring[at + 1] = stereo[(2 * i) + 1];
         }
-        var fitting = stereo[^Math.Min(stereo.Length, queue.Length - queued)..];
-        fitting.CopyTo(queue.AsSpan(queued));
-        queued += fitting.Length;
+        Volatile.Write(ref written, end + frames);
     }
 
-    /// <summary>Hands the device every whole chunk it has room for; called once a frame after the step.</summary>
+    /// <summary>Nothing to do on the game thread: the feeder keeps the device supplied.</summary>
     public void Update()
     {
-        if (!Ready)
-            return;
-        while (queued >= Chunk * 2 && Raylib.IsAudioStreamProcessed(stream))
+    }
+
+    private void Feed()
+    {
+        while (!stopping)
         {
-            fixed (float* data = queue)
+            long start = Volatile.Read(ref taken);
+            long queued = Volatile.Read(ref written) - start;
+            // Behind by more than a few chunks (a long frame): skip to the newest sound.
+            if (queued > MaxQueuedFrames)
+            {
+                start += queued - MaxQueuedFrames;
+                queued = MaxQueuedFrames;
+            }
+            if (queued < Chunk || !Raylib.IsAudioStreamProcessed(stream))
+            {
+                Volatile.Write(ref taken, start);
+                Thread.Sleep(2);
+                continue;
+            }
+            for (int i = 0; i < Chunk; i++)
+            {
+                int at = (int)((start + i) % RingFrames) * 2;
+                chunk[2 * i] = ring[at];
+                chunk[(2 * i) + 1] = ring[at + 1];
+            }
+            Volatile.Write(ref taken, start + Chunk);
+            fixed (float* data = chunk)
                 Raylib.UpdateAudioStream(stream, data, Chunk);
-            Array.Copy(queue, Chunk * 2, queue, 0, queued - (Chunk * 2));
-            queued -= Chunk * 2;
         }
     }
 
@@ -69,6 +96,8 @@ internal sealed unsafe class AudioPlayer : IAudioSink, IDisposable
         if (!Ready)
             return;
         mixer.Detach(this);
+        stopping = true;
+        feeder?.Join();
         Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
     }
