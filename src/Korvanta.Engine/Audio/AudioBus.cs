@@ -2,7 +2,7 @@ namespace Korvanta.Engine.Audio;
 
 /// <summary>
 /// The groups the mixer sums its voices in, each with its own volume under the master: the
-/// interface and world cues, the cars' engines, and the surroundings.
+/// interface and world cues, the vehicles (their engines and running noise), and the surroundings.
 /// </summary>
 public enum AudioBus
 {

@@ -39,7 +39,8 @@ public sealed class MainCarSound : GameBehaviour
         body = GetComponent<Rigidbody>();
         foreach (var voice in new Voice[] { engine, tyres, road })
         {
-            (voice.SpatialBlend, voice.MinDistance, voice.MaxDistance) = (1f, 15f, 120f);
+            // The car's whole sound, engine, tyres and road, is the engine bus: it ducks together under the pause menu.
+            (voice.Bus, voice.SpatialBlend, voice.MinDistance, voice.MaxDistance) = (AudioBus.Engine, 1f, 15f, 120f);
             Session.Audio.Mixer.Add(voice);
         }
     }

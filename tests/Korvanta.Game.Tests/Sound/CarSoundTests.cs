@@ -17,7 +17,7 @@ public sealed class CarSoundTests
         var (w, output) = SoundWorld.Seated();
         using var _ = w;
         var mixer = w.Session.Audio.Mixer;
-        mixer.Buses[AudioBus.Effects] = 0f;
+        w.EngineAlone();
         using var file = new MemoryStream();
         var wav = new WavWriter(file, ownsStream: false);
         mixer.Attach(wav);
@@ -62,7 +62,7 @@ public sealed class CarSoundTests
     {
         var (w, output) = SoundWorld.Seated();
         using var _ = w;
-        w.Session.Audio.Mixer.Buses[AudioBus.Effects] = 0f;
+        w.EngineAlone();
         w.Step(60);
         var idle = output.Mono(output.Frames - 12000);
         Assert.InRange(AudioAnalysis.Fundamental(idle, 20f, 400f), 28.5f, 31.5f);
@@ -90,7 +90,7 @@ public sealed class CarSoundTests
     {
         var (w, output) = SoundWorld.Seated();
         using var _ = w;
-        w.Session.Audio.Mixer.Buses[AudioBus.Engine] = 0f;
+        w.CarSound().Engine.Volume = 0f;
         var input = w.Session.Input;
         input.SetKey(Key.W, true);
         w.RunUntil(() => w.Car().Speed >= 70f, "70 km/h", 900);
@@ -135,7 +135,7 @@ public sealed class CarSoundTests
     {
         var (w, output) = SoundWorld.Seated();
         using var _ = w;
-        w.Session.Audio.Mixer.Buses[AudioBus.Engine] = 0f;
+        w.CarSound().Engine.Volume = 0f;
         w.Session.Input.SetKey(Key.W, true);
         w.RunUntil(() => w.Car().Speed >= 30f, "30 km/h", 900);
         double slow = AudioAnalysis.Rms(output.Mono(output.Frames - 4800));

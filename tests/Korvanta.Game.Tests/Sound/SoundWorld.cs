@@ -26,4 +26,12 @@ internal static class SoundWorld
     }
 
     public static MainCarSound CarSound(this GameWorld w) => w.Behaviour<MainCarSound>("main_car");
+
+    /// <summary>Only the engine is heard: the tyres, the road and the cues are silenced.</summary>
+    public static void EngineAlone(this GameWorld w)
+    {
+        w.Session.Audio.Mixer.Buses[Engine.Audio.AudioBus.Effects] = 0f;
+        w.CarSound().Tyres.Volume = 0f;
+        w.CarSound().Road.Volume = 0f;
+    }
 }
