@@ -29,14 +29,16 @@ internal static class PedestrianVoices
 
     private static short[] Speak(float seconds, Syllable[] syllables, float vibrato = 0.012f, float rise = 0f)
     {
-        var samples = new short[(int)(seconds * Rate)];
+        var voice = new float[(int)(seconds * Rate)];
         var noise = new NoiseSource(0x5EED);
         foreach (var s in syllables)
-            Sing(samples, s, ref noise, vibrato, rise);
-        return samples;
+            Sing(voice, s, ref noise, vibrato, rise);
+        // The resonances ring loud: the voice is brought to a peak of 0.8 of full scale as a whole.
+        float peak = MathF.Max(voice.Max(MathF.Abs), 1e-6f);
+        return [.. voice.Select(v => (short)(v / peak * 0.8f * 32767f))];
     }
 
-    private static void Sing(short[] samples, Syllable s, ref NoiseSource noise, float vibrato, float rise)
+    private static void Sing(float[] samples, Syllable s, ref NoiseSource noise, float vibrato, float rise)
     {
         StateFilter f1 = default, f2 = default, f3 = default;
         f1.Tune(s.Vowel.F1, 8f, Rate);
@@ -57,8 +59,7 @@ internal static class PedestrianVoices
             float throat = (buzz * (1f - s.Breath)) + (n * s.Breath * 1.5f);
             float voiced = (f1.Next(throat) * 1f) + (f2.Next(throat) * 0.6f) + (f3.Next(throat) * 0.3f);
             float envelope = MathF.Min(1f, t * 12f) * MathF.Min(1f, (1f - t) * 6f);
-            float v = Math.Clamp(voiced * envelope * 0.9f, -1f, 1f);
-            samples[from + i] = (short)Math.Clamp(samples[from + i] + (v * 26000f), short.MinValue, short.MaxValue);
+            samples[from + i] += voiced * envelope;
         }
     }
 }
