@@ -56,11 +56,6 @@ internal sealed unsafe class AudioPlayer : IAudioSink, IDisposable
         Volatile.Write(ref written, end + frames);
     }
 
-    /// <summary>Nothing to do on the game thread: the feeder keeps the device supplied.</summary>
-    public void Update()
-    {
-    }
-
     private void Feed()
     {
         while (!stopping)

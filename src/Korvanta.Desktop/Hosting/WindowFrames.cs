@@ -13,7 +13,8 @@ namespace Korvanta.Desktop.Hosting;
 /// <summary>
 /// The window's part of each frame: it measures the frame time, reads the devices (unless a
 /// recording plays, which is then the whole input), answers its own keys, keeps the window in
-/// step with the session's wanted window, plays the sounds, draws and times every part.
+/// step with the session's wanted window, draws and times every part; the sound device takes the
+/// mixer's output by itself (<see cref="AudioPlayer"/>).
 /// </summary>
 internal sealed class WindowFrames : IFrameHost, IDisposable
 {
@@ -87,7 +88,6 @@ internal sealed class WindowFrames : IFrameHost, IDisposable
         state.Apply(session.Window, devices);
         if (devices)
             ReportSize();
-        audio.Update();
         bool lastFrame = frame == options.Frames;
         if (lastFrame && options.Screenshot is { } shot)
             screenshots.Add(shot);
