@@ -28,6 +28,7 @@ public static class CommandLine
         var screenshot = Add(root, new Option<string?>("--screenshot") { Description = "Save the last frame of --frames N as this PNG file" });
         var stats = Add(root, new Option<bool>("--stats") { Description = "Print frame-time figures and peak memory at exit" });
         var dumpFrame = Add(root, new Option<string?>("--dump-frame") { Description = "In the window: write the last frame's world draws to this file (for the bench)" });
+        var audioOut = Add(root, new Option<string?>("--audio-out") { Description = "Write everything the game plays to FILE as a 16-bit stereo WAV (headless too)" });
         var population = Add(root, new Option<string?>("--population") { Description = "How busy the streets are: a multiplier of the usual traffic and pedestrians, 0 to 16 (default 1)" });
         root.SetAction(parse =>
         {
@@ -69,6 +70,7 @@ public static class CommandLine
                 DumpFrame = parse.GetValue(dumpFrame),
                 Stats = parse.GetValue(stats),
                 Population = busy,
+                AudioOut = parse.GetValue(audioOut),
                 Fullscreen = parse.GetValue(fullscreen) ? true : parse.GetValue(windowed) ? false : null,
                 Size = windowSize,
             };
@@ -201,6 +203,8 @@ public static class CommandLine
             error.WriteLine("--screenshot FILE needs --frames N and a window (not --headless).");
             return UsageError;
         }
+        if (options.AudioOut is { } wav && !Audio.AudioOutFile.CanWrite(wav, error))
+            return UsageError;
         if (options.Headless && options.Frames is null && actions is null)
         {
             error.WriteLine("--headless needs --frames N or a --scenario.");

@@ -9,7 +9,7 @@ namespace Korvanta.Desktop.Hosting;
 /// <summary>
 /// Runs the game in a window, through the frame loop both hosts share: each frame the window reads
 /// the devices into the input state, and after the step with the real frame time (or the fixed one
-/// asked for) keeps the window in step with the session's wanted window, plays the sounds and draws
+/// asked for) keeps the window in step with the session's wanted window and draws
 /// (<see cref="WindowFrames"/>). Closing the window quits the game normally (the quit call-backs save).
 /// </summary>
 public static class WindowHost

@@ -65,6 +65,7 @@ public static class GameRoot
         session.Shared.Get<Ads.UnattendedScreen>().ClosesAds = start.Unattended;
         if (start.SettingsPath is { } settings)
             SettingsFile.Open(session, settings);
+        Sound.SoundSettings.Apply(session);
         start.BeforeLoad?.Invoke(session);
         return session;
     }

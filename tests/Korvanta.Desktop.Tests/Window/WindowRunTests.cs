@@ -68,9 +68,15 @@ public sealed partial class WindowRunTests
         // ALSA's null device takes the sound and discards it, standing in for a sound card.
         var config = profile.WriteFile("asound.conf", "pcm.!default { type null }\n");
         var scenario = profile.WriteFile("horn.txt", "at 2.0 click HornOn\nat 2.4 click HornOn\nat 2.8 quit\n");
+        string wav = Path.Combine(profile.Folder, "horn.wav");
         var withDevice = WindowRun.RunWith(new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config },
-            "--scene", "2", "--profile", profile.Folder, "--scenario", scenario, "--fixed-dt", "0.0166667");
+            "--scene", "2", "--profile", profile.Folder, "--scenario", scenario, "--fixed-dt", "0.0166667", "--audio-out", wav);
         Assert.True(withDevice.Code == 0, withDevice.Error);
+        // What the device was given, written beside it: 2.8 s of game time of the street, heard.
+        var pcm = File.ReadAllBytes(wav)[44..];
+        Assert.InRange(pcm.Length / 4, (int)(2.75 * 48000), (int)(2.85 * 48000));
+        double rms = Math.Sqrt(Enumerable.Range(0, pcm.Length / 2).Average(i => Math.Pow(BitConverter.ToInt16(pcm, 2 * i), 2)));
+        Assert.True(rms > 300, $"the street is nearly silent (rms {rms:0})");
         var noDevice = WindowRun.RunWith(new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = profile.WriteFile("none.conf", "pcm.!default { type hw card 9 }\n") },
             "--scene", "2", "--profile", profile.Folder, "--scenario", scenario, "--fixed-dt", "0.0166667");
         Assert.True(noDevice.Code == 0, noDevice.Error);
