@@ -36,7 +36,7 @@ def nuspec_field(text, name):
 def licence_text(folder, nuspec):
     attributes, value = nuspec_field(nuspec, "license")
     if 'type="file"' in attributes:
-        return value, open(os.path.join(folder, value), encoding="utf-8-sig").read()
+        return f"the package's {value} file, below", open(os.path.join(folder, value), encoding="utf-8-sig").read()
     if not value:
         sys.exit(f"package in {folder} names no licence")
     texts = []
@@ -44,7 +44,7 @@ def licence_text(folder, nuspec):
         path = os.path.join(TEXTS, f"{name}.txt")
         if not os.path.exists(path):
             sys.exit(f"no text for the licence {name} (package in {folder}): add packaging/licenses/{name}.txt")
-        texts.append(open(path, encoding="utf-8").read())
+        texts.append(open(path, encoding="utf-8").read().strip("\n"))
     return value, "\n\n".join(texts)
 
 
