@@ -25,7 +25,7 @@ for part in korvanta korvanta.sh korvanta.desktop korvanta.png README.txt libray
 done
 # The few programs the launcher uses, and nothing else: /usr/bin also holds dotnet.
 mkdir -p "$work/bin" "$work/home" "$work/profile"
-for tool in sh dirname sed mkdir rm; do
+for tool in sh dirname readlink sed mkdir rm; do
   ln -s "$(command -v "$tool")" "$work/bin/$tool"
 done
 clean=(env -i "HOME=$work/home" "PATH=$work/bin" "LANG=C.UTF-8")
@@ -34,7 +34,8 @@ if "${clean[@]}" sh -c 'command -v dotnet' >/dev/null 2>&1; then
 fi
 # As the bench does: no ad pauses the city and no look-up waits on a network.
 echo '{ "ads": { "main": { "offline": true }, "backup": { "offline": true } }, "network": { "lookups": false } }' >"$work/profile/settings.json"
-"${clean[@]}" "$game/korvanta.sh" --headless --frames 120 --scene 2 --profile "$work/profile" --stats \
+ln -s "$game/korvanta.sh" "$work/bin/korvanta"
+"${clean[@]}" korvanta --headless --frames 120 --scene 2 --profile "$work/profile" --stats \
   || fail "the headless run in the city exited with $?"
 listing=$("${clean[@]}" "$game/korvanta.sh" prefs list --profile "$work/profile") || fail "prefs list exited with $?"
 grep -q "^player_posX	float	" <<<"$listing" || fail "the saved game holds no player position: $listing"

@@ -3,7 +3,8 @@
 # (try --help). "--install-menu-entry" adds the game to the desktop's application menu with its icon,
 # "--remove-menu-entry" takes it out again.
 set -eu
-here=$(cd "$(dirname "$0")" && pwd)
+# Through a link (~/bin/korvanta -> this script) too: the folder is the script's own.
+here=$(cd "$(dirname "$(readlink -f "$0")")" && pwd)
 entry="${XDG_DATA_HOME:-$HOME/.local/share}/applications/korvanta.desktop"
 case "${1:-}" in
   --install-menu-entry)
