@@ -51,9 +51,13 @@ public sealed class GameIconTests : IDisposable
     [Theory]
     [InlineData("missing/korvanta.png", "does not exist")]
     [InlineData("korvanta.jpg", "does not end in .png")]
+    [InlineData("", "no file name given")]
+    [InlineData("taken.png", "cannot write the icon to")]
     public void An_icon_file_that_cannot_be_written_is_refused_with_a_message(string name, string message)
     {
-        var (code, error) = Run("icon", Path.Combine(folder, name));
+        Directory.CreateDirectory(Path.Combine(folder, "taken.png"));
+
+        var (code, error) = Run("icon", name.Length == 0 ? "" : Path.Combine(folder, name));
 
         Assert.Equal(CommandLine.UsageError, code);
         Assert.Contains(message, error);

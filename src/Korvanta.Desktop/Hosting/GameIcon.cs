@@ -44,30 +44,35 @@ public static class GameIcon
     /// <summary>Writes the icon to <paramref name="file"/> as a PNG: 0 when written, 2 with a message when not.</summary>
     public static int Write(string file, TextWriter error)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (Problem(file) is { } problem)
+        {
+            error.WriteLine($"cannot write the icon: {problem}");
+            return 2;
+        }
+        // The message below says what went wrong; raylib's own lines would only repeat it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
         var image = Paint();
         try
         {
-            string full = Path.GetFullPath(file);
-            if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            {
-                error.WriteLine($"cannot write the icon: {file} does not end in .png");
-                return 2;
-            }
-            if (Path.GetDirectoryName(full) is { } folder && !Directory.Exists(folder))
-            {
-                error.WriteLine($"cannot write the icon: the folder {folder} does not exist");
-                return 2;
-            }
-            if (Raylib.ExportImage(image, full))
+            if (Raylib.ExportImage(image, Path.GetFullPath(file)))
                 return 0;
-            error.WriteLine($"cannot write the icon to {full}");
+            error.WriteLine($"cannot write the icon to {Path.GetFullPath(file)}");
             return 2;
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    private static string? Problem(string file)
+    {
+        if (string.IsNullOrWhiteSpace(file) || file.Contains('\0', StringComparison.Ordinal))
+            return "no file name given";
+        if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return $"{file} does not end in .png";
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(file));
+        return folder is not null && !Directory.Exists(folder) ? $"the folder {folder} does not exist" : null;
     }
 
     // From the night at the top to the glow of the sunset over the roofs.
