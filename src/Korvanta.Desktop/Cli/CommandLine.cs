@@ -79,6 +79,7 @@ public static class CommandLine
         });
         root.Add(PrefsCommandLine(profile, output, error));
         root.Add(BareFrameCommandLine(output, error));
+        root.Add(IconCommandLine(error));
         foreach (var version in root.Options.OfType<VersionOption>())
             version.Action = new PrintVersion(output);
         var result = root.Parse(args);
@@ -142,6 +143,14 @@ public static class CommandLine
         var bare = new Command("bare-frame", "For the bench: draw a dumped frame's meshes again and again with bare Raylib and print the frame times") { file, frames };
         bare.SetAction(parse => Diagnostics.BareFrame.Run(parse.GetValue(file)!, Math.Max(1, parse.GetValue(frames) ?? 1200), output, error));
         return bare;
+    }
+
+    private static Command IconCommandLine(TextWriter error)
+    {
+        var file = new Argument<string>("file") { Description = "The PNG file to write" };
+        var icon = new Command("icon", $"Write the game's icon ({GameIcon.Size} x {GameIcon.Size}) as a PNG, for a desktop menu entry") { file };
+        icon.SetAction(parse => GameIcon.Write(parse.GetValue(file)!, error));
+        return icon;
     }
 
     /// <summary>A profile that cannot be used is the player's to fix: a message and exit 2, never a stack trace.</summary>
@@ -229,10 +238,7 @@ public static class CommandLine
     {
         public override int Invoke(ParseResult parseResult)
         {
-            var assembly = typeof(CommandLine).Assembly;
-            var informational = assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
-                .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion;
-            output.WriteLine((informational ?? assembly.GetName().Version?.ToString() ?? "0").Split('+')[0]);
+            output.WriteLine(BuildInfo.Version);
             return 0;
         }
     }

@@ -81,9 +81,12 @@ public static class WindowHost
         if (window.VSync)
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(window.Width, window.Height, Title);
+        Raylib.InitWindow(window.Width, window.Height, $"{Title} {BuildInfo.Version}");
         if (!Raylib.IsWindowReady())
             return false;
+        var icon = GameIcon.Paint();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         return true;
