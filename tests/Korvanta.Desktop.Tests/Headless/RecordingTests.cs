@@ -184,7 +184,7 @@ public sealed class RecordingTests
     [Theory]
     [InlineData("/dev/full")]
     [InlineData("/proc/version")]
-    public void A_recording_that_cannot_be_written_stops_with_a_notice_and_the_game_plays_on(string target)
+    public void A_recording_that_cannot_be_written_stops_with_a_notice_on_the_console_and_the_hud_and_the_game_plays_on(string target)
     {
         using var profile = new TempProfile();
         var dump = Path.Combine(profile.Folder, "after.json");
@@ -196,6 +196,9 @@ public sealed class RecordingTests
         Assert.Contains($"the recording to {target} stopped", error, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", error, StringComparison.Ordinal);
         Assert.True(File.Exists(dump), "the game did not play on after the recording stopped");
+        using var world = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump));
+        var notice = world.RootElement.EnumerateArray().Single(o => o.GetProperty("name").GetString() == "recording_stopped_notice");
+        Assert.True(notice.GetProperty("active").GetBoolean(), "the HUD does not tell the player the recording stopped");
         var log = File.ReadAllLines(Path.Combine(profile.Folder, Engine.Storage.ProfileFiles.LogFileName));
         Assert.Single(log, l => l.Contains("recording stopped", StringComparison.Ordinal) && l.Contains(target, StringComparison.Ordinal));
     }
