@@ -2,6 +2,7 @@ using System.Collections.Frozen;
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Scenes;
 using Korvanta.Game.State;
 
 namespace Korvanta.Game.Menus;
@@ -13,7 +14,7 @@ namespace Korvanta.Game.Menus;
 /// pad's B) steps back a page and closes the menu from the first page, as "Resume" does. The
 /// arrow keys and the D-pad move a highlight over the buttons; Enter and the pad's A press it.
 /// "Quit" asks the host to end the game, which then runs the quit call-backs (the final saves)
-/// as on any normal exit.
+/// as on any normal exit; "Quit to the start menu" runs the same saves and opens the start menu.
 /// </summary>
 public sealed class PauseMenu : GameBehaviour
 {
@@ -41,6 +42,7 @@ public sealed class PauseMenu : GameBehaviour
         Actions.On(Main.Resume, Close);
         Actions.On(Main.Controls, () => Show(Controls.Root));
         Actions.On(Main.Display, () => Show(Display.Root));
+        Actions.On(Main.ToStartMenu, QuitToStartMenu);
         Actions.On(Main.Quit, Quit);
         Actions.On(Controls.BackButton, () => Show(Main.Root));
         Actions.On(Display.BackButton, () => Show(Main.Root));
@@ -145,6 +147,13 @@ public sealed class PauseMenu : GameBehaviour
     {
         Log("pause menu: quit");
         Session.RequestQuit();
+    }
+
+    private void QuitToStartMenu()
+    {
+        Log("pause menu: quit to the start menu");
+        Close();
+        Session.Scenes.Leave(GameScenes.StartMenu);
     }
 
     protected override void Removed()
