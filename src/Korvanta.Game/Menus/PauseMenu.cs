@@ -9,7 +9,8 @@ namespace Korvanta.Game.Menus;
 
 /// <summary>
 /// The pause menu, on its own canvas above the HUD. The "Pause" operation (Esc, the pad's Start)
-/// opens it, and so does the window losing focus when the player wants that. While it is open the
+/// opens it, and so does the window losing focus when the player wants that; on a screen with a
+/// way back (a garage screen below the top one) the same key steps back instead. While it is open the
 /// game is paused (game time stands still) and only the menu's own operations answer. Esc (or the
 /// pad's B) steps back a page and closes the menu from the first page, as "Resume" does. The
 /// arrow keys and the D-pad move a highlight over the buttons; Enter and the pad's A press it.
@@ -63,7 +64,9 @@ public sealed class PauseMenu : GameBehaviour
                 Session.Bindings.Unmask(this);
                 closedInFrame = -1;
             }
-            if (Session.Bindings.WasPressed("Pause") || (focusLost && window.PauseOnFocusLoss))
+            if (Session.Bindings.WasPressed("Pause") && Session.Ui.BackControl(Scene) is { } back)
+                back.Click();
+            else if (Session.Bindings.WasPressed("Pause") || (focusLost && window.PauseOnFocusLoss))
                 Open();
             return;
         }
