@@ -10,8 +10,8 @@ namespace Korvanta.Game.Menus;
 /// <summary>
 /// A key cap on the corner of every on-screen control a key also presses ("F" on "drive", "E" on
 /// "understand", "Q" on "No"), named as the key is bound now and in the game's language, while
-/// the player plays with the keyboard: a mouse or pad player sees none. A control of an action
-/// bound to no key shows none either.
+/// the player plays with the keyboard: a mouse or pad player sees none, nor does anyone while the
+/// game is paused. A control of an action bound to no key shows none either.
 /// </summary>
 public sealed class KeyHints : GameBehaviour
 {
@@ -32,7 +32,8 @@ public sealed class KeyHints : GameBehaviour
         bool rename = named != (Session.Bindings.Revision, language);
         named = (Session.Bindings.Revision, language);
         var input = Session.Input;
-        bool keyboard = input.LastDevice == InputDevice.Keyboard && !input.PointerInUse;
+        // Not under the pause menu or an ad, where the keys press nothing of the game.
+        bool keyboard = input.LastDevice == InputDevice.Keyboard && !input.PointerInUse && !Session.Paused;
         foreach (var (button, cap) in caps)
         {
             if (rename)

@@ -23,7 +23,7 @@ public sealed class KeyHintsTests
     private static bool CapShown(GameWorld w, string control) => Cap(w, control) is { } cap && cap.GameObject.ActiveInHierarchy;
 
     [Fact]
-    public void The_drive_button_shows_F_with_the_keyboard_and_nothing_after_a_click_or_a_pad_button()
+    public void The_drive_button_shows_F_with_the_keyboard_and_nothing_after_a_click_under_the_pause_menu_or_after_a_pad_button()
     {
         using var w = AtTheDoor();
         Assert.Equal("F", Cap(w, "getInVehicle")!.Text);
@@ -36,6 +36,10 @@ public sealed class KeyHintsTests
         Assert.False(CapShown(w, "getInVehicle"));
 
         w.Tap(Key.W);
+        Assert.True(CapShown(w, "getInVehicle"));
+        w.Tap(Key.Escape);
+        Assert.False(CapShown(w, "getInVehicle"));
+        w.Tap(Key.Escape);
         Assert.True(CapShown(w, "getInVehicle"));
         w.Tap(PadButton.DpadUp);
         Assert.False(CapShown(w, "getInVehicle"));
