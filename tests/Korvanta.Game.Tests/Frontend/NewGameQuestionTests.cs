@@ -11,7 +11,8 @@ namespace Korvanta.Game.Tests.Frontend;
 /// <summary>Starting over asks first, backing out wipes nothing, and the menu answers Enter, Esc and the pad.</summary>
 public sealed class NewGameQuestionTests
 {
-    private static FrontEnd Menu(Action<SavedGameStore>? prepare = null) => FrontEnd.Start(GameScenes.StartMenu, prepare);
+    // Offline, the region is decided by the system language in the first frame: no late answer changes the store under the test.
+    private static FrontEnd Menu(Action<SavedGameStore>? prepare = null) => FrontEnd.Start(GameScenes.StartMenu, prepare, network: web => web.Offline = true);
 
     private static Start_game Game(FrontEnd f) => f.Behaviour<Start_game>("Start_game");
 

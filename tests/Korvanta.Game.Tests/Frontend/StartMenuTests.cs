@@ -114,7 +114,8 @@ public sealed class StartMenuTests
     [Fact]
     public void The_detectors_flags_are_written_back_after_the_wipe()
     {
-        using var f = Menu(Saved);
+        // Offline the detector decides in the first frame, so no late answer overwrites the flags set here.
+        using var f = FrontEnd.Start(GameScenes.StartMenu, Saved, network: web => web.Offline = true);
         f.Step();
         var region = f.Behaviour<reclam_init_country_start>("Start_game");
         region.russian_contry_check = true;
