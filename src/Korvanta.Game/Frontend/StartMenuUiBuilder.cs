@@ -10,8 +10,9 @@ namespace Korvanta.Game.Frontend;
 /// <summary>
 /// The start menu's interface on the canvas "UI_start_menu": the main panel (title, the three
 /// buttons on the right, the advice below them), the character choice (a header and one large
-/// button over each figure) and the name entry (header, name field, error line, select). Every
-/// control calls the menu operation it is named after, by click and by the keyboard highlight.
+/// button over each figure) and the name entry (header, name field, error line, select), the back
+/// button both of them share, and the question asked before a saved game is lost. Every control
+/// calls the menu operation it is named after, by click and by the keyboard highlight.
 /// </summary>
 public static class StartMenuUiBuilder
 {
