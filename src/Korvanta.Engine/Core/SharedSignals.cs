@@ -24,4 +24,10 @@ public sealed class SharedSignals
         }
         return (T)holder;
     }
+
+    /// <summary>
+    /// Forgets the holder of this type, so its next use makes a fresh one: for values that belong
+    /// to one scene and must start clean each time that scene is built again in the same game.
+    /// </summary>
+    public void Reset<T>() where T : class => holders.Remove(typeof(T));
 }

@@ -15,7 +15,8 @@ namespace Korvanta.Engine.Scenes;
 /// <see cref="TriggerEnter"/>, <see cref="TriggerStay"/> (every step while overlapping),
 /// <see cref="TriggerExit"/> and <see cref="CollisionEnter"/>; then <see cref="EveryFrame"/>;
 /// then the timed routines whose wait is over.</item>
-/// <item><see cref="ApplicationQuit"/> when the game quits normally, and <see cref="Removed"/>
+/// <item><see cref="ApplicationQuit"/> when the game quits normally (or its scene is left through
+/// <see cref="SceneManager.Leave"/>, which saves as a quit does), and <see cref="Removed"/>
 /// when the object is removed (at the end of a frame).</item>
 /// </list>
 /// A disabled behaviour gets no frame steps but keeps its routines; deactivating the object stops

@@ -28,6 +28,17 @@ public sealed class SceneManager
         pendingLoad = buildIndex;
     }
 
+    /// <summary>
+    /// Leaves the active scene for another as a normal quit would leave it: the active scene's
+    /// quit call-backs (its final saves) run at once, and the other scene replaces it at the end
+    /// of the current frame.
+    /// </summary>
+    public void Leave(int buildIndex)
+    {
+        Load(buildIndex);
+        Active?.RunApplicationQuit();
+    }
+
     /// <summary>Loads a scene at once; used by hosts before the first frame.</summary>
     public Scene LoadNow(int buildIndex)
     {

@@ -20,6 +20,9 @@ public sealed class UiButton : Component
     /// <summary>A game operation (see <see cref="InputBindings"/>) whose bound keys and pad buttons press this control while it is shown.</summary>
     public string? ShortcutOperation { get; set; }
 
+    /// <summary>The way back from the screen it is on: Esc (the pause key) presses it, rather than pausing, while it is shown and uncovered (see <see cref="UiSystem.BackControl"/>).</summary>
+    public bool StepsBack { get; set; }
+
     public bool IsHeld { get; internal set; }
 
     public event Action? Clicked;

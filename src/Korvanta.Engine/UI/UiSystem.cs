@@ -110,6 +110,11 @@ public sealed class UiSystem
         scene.FindComponents<UiButton>().Where(b => b.IsShown && b.Interactable && b.Operation == operation
             && (argument is null || b.Argument == argument));
 
+    /// <summary>The back control (<see cref="UiButton.StepsBack"/>) of the screen on top: shown, interactable and uncovered, the last drawn if several are.</summary>
+    public UiButton? BackControl(Scene scene) =>
+        DrawOrder(scene).Select(r => r.GetComponent<UiButton>())
+            .LastOrDefault(b => b is { StepsBack: true, Interactable: true } && HitTest(scene, b.GetComponent<UiRect>()!.Centre)?.GetComponent<UiButton>() == b);
+
     /// <summary>Feeds pointer edges and bound keys to controls; the session calls it before the frame steps.</summary>
     internal void Update(Scene scene)
     {

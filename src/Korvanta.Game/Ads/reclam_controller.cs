@@ -106,7 +106,7 @@ public sealed partial class reclam_controller : GameBehaviour, IBackupAdsListene
         if (text_timeout_ads is not null)
         {
             if (language_nomber == 0f)
-                text_timeout_ads.Text = number + " sec. before advertising is show";
+                text_timeout_ads.Text = number + " sec. before advertising is shown";
             else if (language_nomber == 1f)
                 text_timeout_ads.Text = number + " сек. до показа рекламы";
         }

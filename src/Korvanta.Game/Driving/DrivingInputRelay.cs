@@ -10,8 +10,9 @@ namespace Korvanta.Game.Driving;
 /// Feeds the driving relays while the player drives: each pedal and steering input is the larger
 /// of its on-screen control's press and its bound keys or pad axis, so the keyboard and the
 /// gamepad drive whether or not the touch controls show. The touch controls show while the
-/// pointer is in use (or always, or never, as the display setting says). With the game's HUD
-/// hidden (the garage open) nobody sees the road: the car brakes to a stop.
+/// pointer is in use on the game itself (or always, or never, as the display setting says): a
+/// click on an ad or the pause menu, which hold the game, does not ask for them. With the game's
+/// HUD hidden (the garage open) nobody sees the road: the car brakes to a stop.
 /// </summary>
 public sealed class DrivingInputRelay : GameBehaviour
 {
@@ -24,6 +25,7 @@ public sealed class DrivingInputRelay : GameBehaviour
     public GameObject? driving_panel;
     public VehicleController? car;
     private bool wasDriving;
+    private bool pointerOnGame;
     private UiButton?[]? touchControls;
 
     protected override void EveryFrame()
@@ -66,11 +68,16 @@ public sealed class DrivingInputRelay : GameBehaviour
 
     private void ShowTouchControls(bool driving)
     {
+        var input = Session.Input;
+        if (!input.PointerInUse)
+            pointerOnGame = false;
+        else if (input.PointerPressed && !Session.Paused)
+            pointerOnGame = true;
         bool show = driving && Session.Window.OnScreenControls switch
         {
             OnScreenControls.Always => true,
             OnScreenControls.Never => false,
-            _ => Session.Input.PointerInUse,
+            _ => pointerOnGame,
         };
         touchControls ??= [pedal_gas, pedal_brake, steer_left, steer_right, hand_brake];
         foreach (var control in touchControls)

@@ -13,6 +13,10 @@ public static class StartMenuTexts
         ("text_header_choose_name", "выбери имя", "choose a name"),
         ("text_button_name_select", "выбрать", "select"),
         ("text_game_name", "Korvanta", "Korvanta"),
+        ("text_new_game_question", "Игра начнётся заново: сохранённая игра будет потеряна.", "This starts over: your saved game will be lost."),
+        ("text_button_yes", "да", "yes"),
+        ("text_button_no", "нет", "no"),
+        ("text_button_back", "назад", "back"),
     ];
 
     public static readonly IReadOnlyList<string> EnglishAdvice =

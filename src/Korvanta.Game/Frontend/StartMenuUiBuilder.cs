@@ -10,8 +10,9 @@ namespace Korvanta.Game.Frontend;
 /// <summary>
 /// The start menu's interface on the canvas "UI_start_menu": the main panel (title, the three
 /// buttons on the right, the advice below them), the character choice (a header and one large
-/// button over each figure) and the name entry (header, name field, error line, select). Every
-/// control calls the menu operation it is named after, by click and by the keyboard highlight.
+/// button over each figure) and the name entry (header, name field, error line, select), the back
+/// button both of them share, and the question asked before a saved game is lost. Every control
+/// calls the menu operation it is named after, by click and by the keyboard highlight.
 /// </summary>
 public static class StartMenuUiBuilder
 {
@@ -22,6 +23,8 @@ public static class StartMenuUiBuilder
         BuildMain(canvas, menu);
         BuildChoice(canvas, menu);
         BuildNameEntry(canvas, menu);
+        BuildBack(canvas, menu);
+        BuildQuestion(canvas, menu);
         // Made last, so the highlight draws over the panels.
         menu.Focus = new MenuFocus(canvas);
         AuthorEnglish(menu);
@@ -31,12 +34,10 @@ public static class StartMenuUiBuilder
     /// <summary>The scene's own texts, which a stored language number other than 0 or 1 leaves in place.</summary>
     private static void AuthorEnglish(Start_game menu)
     {
-        UiText?[] texts = [menu.text_button_continue, menu.text_button_newgame, menu.text_button_othergames, menu.text_choose_character,
-            menu.text_error_name, menu.text_header_choose_name, menu.text_button_name_select, menu.text_game_name];
-        for (int i = 0; i < texts.Length; i++)
+        foreach (var (element, _, english) in StartMenuTexts.Labels)
         {
-            if (texts[i] is { } text)
-                text.Text = StartMenuTexts.Labels[i].English;
+            if (menu.TextElement(element) is { } text)
+                text.Text = english;
         }
         if (menu.text_advice is not null)
             menu.text_advice.Text = menu.en_advices[0];
@@ -101,6 +102,36 @@ public static class StartMenuUiBuilder
         menu.text_error_name = error.AddComponent(new UiText { FontSize = 38f, Color = Palette.Error });
         menu.text_button_name_select = Label(Button(panel, menu, "button_select_name", nameof(Start_game.ButtonStartGame), 370f, menu.ButtonStartGame, Palette.Accent, 420f), 50f);
         entry.SetActive(false);
+    }
+
+    /// <summary>The back button of the character choice and the name entry, at the bottom left.</summary>
+    private static void BuildBack(GameObject canvas, Start_game menu)
+    {
+        var holder = UiRects.Rect(canvas, "UI_back", new(0f, 1f), new(60f, -60f), new(320f, 100f), new(0f, 1f));
+        menu.UI_back = holder;
+        var back = MenuWidgets.Button(holder, "button_back", nameof(Start_game.ButtonBack), MenuWidgets.TopLeft, Vector2.Zero, new(320f, 100f));
+        back.GetComponent<UiImage>()!.Color = Palette.StartButton;
+        menu.Actions.On(back, menu.ButtonBack);
+        menu.text_button_back = Label(back, 48f);
+        holder.SetActive(false);
+    }
+
+    /// <summary>The question before a saved game is wiped: a dimmed menu, the line, and "yes" and "no".</summary>
+    private static void BuildQuestion(GameObject canvas, Start_game menu)
+    {
+        var question = MenuWidgets.Fill(canvas, "UI_new_game_question", Palette.Backdrop);
+        menu.UI_new_game_question = question;
+        var panel = MenuWidgets.Panel(question, "question_panel", new(1100f, 400f));
+        menu.text_new_game_question = MenuWidgets.Text(panel, "text_new_game_question", MenuWidgets.Top, new(0f, 40f), new(1000f, 180f), 48f, TextAlign.Centre);
+        var yes = MenuWidgets.Button(panel, "button_new_game_yes", nameof(Start_game.ButtonNewGameYes), MenuWidgets.Bottom, new(-250f, -40f), new(420f, 100f));
+        yes.GetComponent<UiImage>()!.Color = Palette.Accent;
+        menu.Actions.On(yes, menu.ButtonNewGameYes);
+        menu.text_button_yes = Label(yes, 48f);
+        var no = MenuWidgets.Button(panel, "button_new_game_no", nameof(Start_game.ButtonNewGameNo), MenuWidgets.Bottom, new(250f, -40f), new(420f, 100f));
+        no.GetComponent<UiImage>()!.Color = Palette.StartButton;
+        menu.Actions.On(no, menu.ButtonNewGameNo);
+        menu.text_button_no = Label(no, 48f);
+        question.SetActive(false);
     }
 
     private static GameObject Panel(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)

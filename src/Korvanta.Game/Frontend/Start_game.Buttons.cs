@@ -19,18 +19,6 @@ public sealed partial class Start_game
         Session.Scenes.Load(GameScenes.GameWorld);
     }
 
-    /// <summary>Wipes the saved game (the rating flag survives, the region flags are written again) and opens the character choice.</summary>
-    public void ButtonNewGame()
-    {
-        Click();
-        var region = GetComponent<reclam_init_country_start>();
-        NewGameReset.Run(Store, region?.russian_contry_check ?? false, region?.ya_mediation_active ?? false);
-        choose_menu_selected = false;
-        main_menu = false;
-        choose_menu = true;
-        Log("new game: the saved game is wiped");
-    }
-
     public void ButtonOtherGames()
     {
         Click();
@@ -54,10 +42,14 @@ public sealed partial class Start_game
         last_advice_nomber = advice_nomber;
     }
 
-    /// <summary>1 picks the man, 2 the woman; any other value picks nobody but still opens the name entry.</summary>
+    /// <summary>
+    /// Wipes the saved game for the new one, then 1 picks the man, 2 the woman; any other value
+    /// picks nobody but still opens the name entry.
+    /// </summary>
     public void ButtonChoose(int sexual)
     {
         Click();
+        WipeForNewGame();
         if (sexual == 2)
         {
             choose_woman = true;
@@ -76,7 +68,7 @@ public sealed partial class Start_game
             name_field.Text = player_name;
         // The name entry shows in this frame's step; the field takes the keyboard then.
         focusNameField = true;
-        StartRoutine(Move_camera_to_human());
+        cameraFlight = StartRoutine(Move_camera_to_human());
         choose_menu_selected = true;
         main_menu = false;
         choose_menu = false;

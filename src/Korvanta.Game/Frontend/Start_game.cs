@@ -62,8 +62,8 @@ public sealed partial class Start_game : GameBehaviour
     private bool focusNameField;
 
 
-    /// <summary>"main", "choose" or "name": the state the menu is in, for tests and scenarios.</summary>
-    public string State => main_menu ? "main" : choose_menu ? "choose" : choose_menu_selected ? "name" : "";
+    /// <summary>"main", "question" (start over?), "choose" or "name": the state the menu is in, for tests and scenarios.</summary>
+    public string State => new_game_question ? "question" : main_menu ? "main" : choose_menu ? "choose" : choose_menu_selected ? "name" : "";
 
     public float LanguageNumber => language_nomber;
     public float CameraSwayTimer => cam_move_timer;
@@ -76,9 +76,8 @@ public sealed partial class Start_game : GameBehaviour
         SettleLanguage();
         FillTexts();
         main_menu = true;
-        choose_menu = choose_menu_selected = choose_man = choose_woman = false;
-        if (text_button_continue is not null)
-            text_button_continue.Color = Store.Has(FrontendSaves.CanContinue) ? Palette.CanContinue : Palette.CannotContinue;
+        choose_menu = choose_menu_selected = choose_man = choose_woman = new_game_question = false;
+        ShowContinue();
         cam_move_timer = 0f;
         if (Main_camera is not null && camera_default_point0 is not null)
             Main_camera.Transform.Position = camera_default_point0.Transform.Position;
@@ -124,8 +123,12 @@ public sealed partial class Start_game : GameBehaviour
             text_advice.Text = advices[advice_nomber];
     }
 
-    private UiText? TextElement(string name) => name switch
+    internal UiText? TextElement(string name) => name switch
     {
+        "text_new_game_question" => text_new_game_question,
+        "text_button_yes" => text_button_yes,
+        "text_button_no" => text_button_no,
+        "text_button_back" => text_button_back,
         "text_button_continue" => text_button_continue,
         "text_button_newgame" => text_button_newgame,
         "text_button_othergames" => text_button_othergames,
@@ -210,6 +213,8 @@ public sealed partial class Start_game : GameBehaviour
 
     private void ShowPanels(bool main, bool choose, bool name, bool figures)
     {
+        SetShown(UI_new_game_question, main && new_game_question);
+        SetShown(UI_back, figures);
         SetShown(UI_main_start, main);
         SetShown(UI_choose_character, choose);
         SetShown(UI_choose_character_name, name);

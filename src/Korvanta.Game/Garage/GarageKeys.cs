@@ -19,6 +19,13 @@ public sealed class GarageKeys : Behaviour
 
     public void Bind(Key key, UiButton control) => Bind(key, () => control);
 
+    /// <summary>The way back from a screen: Backspace clicks it, and so does Esc, which opens the pause menu only from the top screen.</summary>
+    public void BindBack(UiButton control)
+    {
+        control.StepsBack = true;
+        Bind(Key.Backspace, control);
+    }
+
     protected override void EveryFrame()
     {
         var input = Session.Input;

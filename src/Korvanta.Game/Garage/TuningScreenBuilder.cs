@@ -55,7 +55,7 @@ public static class TuningScreenBuilder
 
         var back = ui.Button(screen, "button_back_to_menuupgrades", nameof(Garage_controller.button_tuning_exit_to_upgrademenu), new(0f, 0f), new(30f, 190f), new(300f, 100f), garage.button_tuning_exit_to_upgrademenu);
         garage.text_button_back_to_menuupgrades = ui.Caption(back.GameObject, "text_button_back_to_menuupgrades", 40f);
-        keys.Bind(Key.Backspace, back);
+        keys.BindBack(back);
         screen.SetActive(false);
     }
 

@@ -1,3 +1,4 @@
+using Korvanta.Game.State;
 
 namespace Korvanta.Game.Houses;
 
@@ -14,12 +15,12 @@ public static class RealEstateTexts
 
     public static string Agent(bool russian, int stage, int character, string name) => (russian, stage, character == 2) switch
     {
-        (true, 0, false) => "Привет красавчик " + name + "! Я тебя раньше тут не видел, ты недавно переехал? В нашем городе как раз продается несколько домов.",
-        (true, 0, true) => "Привет красавица " + name + "! Я тебя раньше тут не видел, ты недавно переехала? В нашем городе как раз продается несколько домов.",
-        (true, _, _) => "Подожди, сейчас я отмечу их на твоей карте... Вот так, готово. Надеюсь ты подберешь себе достойный вариант. Еще увидимся " + name + "!",
-        (false, 0, false) => "Hello handsome " + name + "! I haven't seen you here before, have you recently moved here? Several houses are for sale in our city.",
-        (false, 0, true) => "Hello beauty " + name + "! I haven't seen you here before, have you recently moved here? Several houses are for sale in our city.",
-        (false, _, _) => "Wait, now I mark them on your map ... That's it, done. I hope you find yourself a decent variant. See you again " + name + "!",
+        (true, 0, false) => PlayerName.Addressed("Привет красавчик", name) + "! Я тебя раньше тут не видел, ты недавно переехал? В нашем городе как раз продается несколько домов.",
+        (true, 0, true) => PlayerName.Addressed("Привет красавица", name) + "! Я тебя раньше тут не видел, ты недавно переехала? В нашем городе как раз продается несколько домов.",
+        (true, _, _) => PlayerName.Addressed("Подожди, сейчас я отмечу их на твоей карте... Вот так, готово. Надеюсь ты подберешь себе достойный вариант. Еще увидимся", name) + "!",
+        (false, 0, false) => PlayerName.Addressed("Hello handsome", name) + "! I haven't seen you here before, have you recently moved here? Several houses are for sale in our city.",
+        (false, 0, true) => PlayerName.Addressed("Hello beauty", name) + "! I haven't seen you here before, have you recently moved here? Several houses are for sale in our city.",
+        (false, _, _) => PlayerName.Addressed("Wait, now I mark them on your map ... That's it, done. I hope you find yourself a decent variant. See you again", name) + "!",
     };
 
     public static string Understand(bool russian, int character) =>
@@ -37,14 +38,14 @@ public static class RealEstateTexts
 
     public static string Dealer(bool russian, int stage, string name) => (russian, stage) switch
     {
-        (true, 1) => "Рад тебя видеть " + name + "! Предпочитаешь загородную жизнь? Этот отличиный двухэтажный дом продается всего лишь за 10,000. Каждую минуту пока ты в игре он будет приносить тебе 100 денег.",
-        (true, 2) => "Рад тебя видеть " + name + "! Центр города и отличная транспортная доступность. Эта квартира продается за 7,000. Каждую минуту пока ты в игре она будет приносить тебе 60 денег.",
-        (true, 3) => "Рад тебя видеть " + name + "! Хм, вариант для не слишком богатых людей мягко говоря, комната в общежитии за 4,000. Каждую минуту пока ты в игре она будет приносить тебе 40 денег.",
-        (true, _) => "Отличная сделка, вот ваши ключи. До встречи " + name + "!",
-        (false, 1) => "I'm glad to see you " + name + "! Do you prefer country life? This excellent two-floor house sells for only 10,000. Every minute you are in the game, it will bring you 100 money.",
-        (false, 2) => "I'm glad to see you " + name + "! City center and excellent transport accessibility. This apartment is being sold for 7000. Every minute you are in the game, it will bring you 60 money.",
-        (false, 3) => "I'm glad to see you " + name + "! Hmm, this is for not rich people, a dorm room for 4000. Every minute you are in the game, it will bring you 40 money.",
-        (false, _) => "Great deal, here are your keys. Good by " + name + "!",
+        (true, 1) => PlayerName.Addressed("Рад тебя видеть", name) + "! Предпочитаешь загородную жизнь? Этот отличиный двухэтажный дом продается всего лишь за 10,000. Каждую минуту пока ты в игре он будет приносить тебе 100 денег.",
+        (true, 2) => PlayerName.Addressed("Рад тебя видеть", name) + "! Центр города и отличная транспортная доступность. Эта квартира продается за 7,000. Каждую минуту пока ты в игре она будет приносить тебе 60 денег.",
+        (true, 3) => PlayerName.Addressed("Рад тебя видеть", name) + "! Хм, вариант для не слишком богатых людей мягко говоря, комната в общежитии за 4,000. Каждую минуту пока ты в игре она будет приносить тебе 40 денег.",
+        (true, _) => PlayerName.Addressed("Отличная сделка, вот ваши ключи. До встречи", name) + "!",
+        (false, 1) => PlayerName.Addressed("I'm glad to see you", name) + "! Do you prefer country life? This excellent two-floor house sells for only 10,000. Every minute you are in the game, it will bring you 100 money.",
+        (false, 2) => PlayerName.Addressed("I'm glad to see you", name) + "! City center and excellent transport accessibility. This apartment is being sold for 7000. Every minute you are in the game, it will bring you 60 money.",
+        (false, 3) => PlayerName.Addressed("I'm glad to see you", name) + "! Hmm, this is for not rich people, a dorm room for 4000. Every minute you are in the game, it will bring you 40 money.",
+        (false, _) => PlayerName.Addressed("Great deal, here are your keys. Goodbye", name) + "!",
     };
 
     public static string BuyLabel(bool russian, int house, int money)

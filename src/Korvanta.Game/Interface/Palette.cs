@@ -18,6 +18,9 @@ public static class Palette
     public static readonly Vector4 EmptySlot = new(0.3f, 0.32f, 0.36f, 1f);
     public static readonly Vector4 MenuButton = new(0.22f, 0.24f, 0.3f, 1f);
 
+    /// <summary>The key cap on a control's corner that names the key pressing it.</summary>
+    public static readonly Vector4 KeyCap = new(0.08f, 0.09f, 0.12f, 0.92f);
+
     /// <summary>Light enough that the continue label reads both in its light grey (a saved game) and its dark grey (none).</summary>
     public static readonly Vector4 StartButton = new(0.46f, 0.49f, 0.56f, 1f);
 

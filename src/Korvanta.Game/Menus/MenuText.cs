@@ -28,6 +28,7 @@ internal static class MenuTexts
     public static readonly MenuText Resume = new("Resume", "Продолжить");
     public static readonly MenuText Controls = new("Controls", "Управление");
     public static readonly MenuText Display = new("Display", "Экран");
+    public static readonly MenuText QuitToStartMenu = new("Quit to the start menu", "Выйти в главное меню");
     public static readonly MenuText Quit = new("Quit", "Выйти из игры");
     public static readonly MenuText Back = new("Back", "Назад");
     public static readonly MenuText ResetToDefaults = new("Reset to defaults", "Сбросить по умолчанию");

@@ -2,18 +2,20 @@ using System.Collections.Frozen;
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Scenes;
 using Korvanta.Game.State;
 
 namespace Korvanta.Game.Menus;
 
 /// <summary>
 /// The pause menu, on its own canvas above the HUD. The "Pause" operation (Esc, the pad's Start)
-/// opens it, and so does the window losing focus when the player wants that. While it is open the
+/// opens it, and so does the window losing focus when the player wants that; on a screen with a
+/// way back (a garage screen below the top one) the same key steps back instead. While it is open the
 /// game is paused (game time stands still) and only the menu's own operations answer. Esc (or the
 /// pad's B) steps back a page and closes the menu from the first page, as "Resume" does. The
 /// arrow keys and the D-pad move a highlight over the buttons; Enter and the pad's A press it.
 /// "Quit" asks the host to end the game, which then runs the quit call-backs (the final saves)
-/// as on any normal exit.
+/// as on any normal exit; "Quit to the start menu" runs the same saves and opens the start menu.
 /// </summary>
 public sealed class PauseMenu : GameBehaviour
 {
@@ -41,6 +43,7 @@ public sealed class PauseMenu : GameBehaviour
         Actions.On(Main.Resume, Close);
         Actions.On(Main.Controls, () => Show(Controls.Root));
         Actions.On(Main.Display, () => Show(Display.Root));
+        Actions.On(Main.ToStartMenu, QuitToStartMenu);
         Actions.On(Main.Quit, Quit);
         Actions.On(Controls.BackButton, () => Show(Main.Root));
         Actions.On(Display.BackButton, () => Show(Main.Root));
@@ -61,7 +64,9 @@ public sealed class PauseMenu : GameBehaviour
                 Session.Bindings.Unmask(this);
                 closedInFrame = -1;
             }
-            if (Session.Bindings.WasPressed("Pause") || (focusLost && window.PauseOnFocusLoss))
+            if (Session.Bindings.WasPressed("Pause") && Session.Ui.BackControl(Scene) is { } back)
+                back.Click();
+            else if (Session.Bindings.WasPressed("Pause") || (focusLost && window.PauseOnFocusLoss))
                 Open();
             return;
         }
@@ -145,6 +150,13 @@ public sealed class PauseMenu : GameBehaviour
     {
         Log("pause menu: quit");
         Session.RequestQuit();
+    }
+
+    private void QuitToStartMenu()
+    {
+        Log("pause menu: quit to the start menu");
+        Close();
+        Session.Scenes.Leave(GameScenes.StartMenu);
     }
 
     protected override void Removed()

@@ -56,6 +56,7 @@ public static class GameWorldBuilder
     /// <summary>Builds the listed features and those they need, in the world's order.</summary>
     public static void Build(Scene scene, IEnumerable<Type> wanted)
     {
+        WorldSignals.StartClean(scene.Session);
         var parts = new WorldParts(scene);
         foreach (var feature in Selected(wanted))
             feature.Build(parts);

@@ -83,3 +83,21 @@ public sealed class RecordingSignals
 {
     public bool recording_stopped;
 }
+
+/// <summary>
+/// The world's own signals start clean each time the world is built, as they did when the game
+/// first opened it: a world left for the start menu leaves no driving flag, prompt or ad trigger
+/// behind for the next one. The wallet and the graphics quality belong to the whole game and stay.
+/// </summary>
+public static class WorldSignals
+{
+    public static void StartClean(Engine.GameSession session)
+    {
+        var shared = session.Shared;
+        shared.Reset<GameControlSignals>();
+        shared.Reset<CarNoExitSignals>();
+        shared.Reset<PromptSignals>();
+        shared.Reset<AdTriggerSignals>();
+        shared.Reset<GameControllerSignals>();
+    }
+}

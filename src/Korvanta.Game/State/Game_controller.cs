@@ -12,8 +12,9 @@ namespace Korvanta.Game.State;
 
 /// <summary>
 /// Owns the player's character and the main car as persistent things: picks the chosen character
-/// at creation, puts the car and the player back where they were saved before the first frame,
-/// saves the wallet every 2 s and the positions every 2.5 s (and both at quit), watches for a
+/// at creation, puts the car and the player back where they were saved before the first frame (a
+/// player saved at the wheel gets in again at once), saves the wallet every 2 s and the positions
+/// and whether the player drives every 2.5 s (and all of them at quit), watches for a
 /// car left far behind, and offers the find-my-car move. It also drives the car's minimap icon.
 /// </summary>
 public sealed class Game_controller : GameBehaviour
@@ -128,6 +129,8 @@ public sealed class Game_controller : GameBehaviour
                 main_game_player.Transform.SetLocalPositionAndRotation(
                     point_player_spawn_near_car.Transform.Position, new Vector3(0f, maincar_rotation.Y, 0f));
             }
+            // Beside the driver's door, so the get-in seats the player as the first physics step finds the door.
+            GameControl.manager?.GetInVehicle();
         }
         else if (playerInCar == 0)
         {
@@ -347,7 +350,10 @@ public sealed class Game_controller : GameBehaviour
     {
         Wallet.Save();
         if (playerRestored)
+        {
             SavePlayerPlace();
+            Store.Write(StateSaves.PlayerInCar, GameControl.driving ? 1 : 0);
+        }
         if (carRestored)
             SaveCarPlace();
     }

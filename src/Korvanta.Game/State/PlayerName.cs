@@ -23,6 +23,12 @@ public static class PlayerName
 
     public static string Read(SavedGameStore store) => Clean(store.Read(StateSaves.PlayerName));
 
+    /// <summary>The words that address the player, then the name ("Hello handsome Anna"); without a name the words alone, so no space stands before the "!" after them.</summary>
+    public static string Addressed(string words, string name) => string.IsNullOrWhiteSpace(name) ? words : words + " " + name;
+
+    /// <summary>The name called out before a line ("Anna! "); nothing without a name.</summary>
+    public static string Calling(string name) => string.IsNullOrWhiteSpace(name) ? "" : name + "! ";
+
     /// <summary>A code point a name may hold: one the interface font draws for a Latin or Cyrillic name.</summary>
     public static bool Allows(Rune rune) => rune.Value switch
     {

@@ -15,7 +15,7 @@ namespace Korvanta.Game.Terminal;
 
 /// <summary>
 /// The rating terminal: a person beside a screen who greets the player by name and asks for a
-/// rating. "Rate" starts the store's review flow, "Not" asks once more, "Remove" says goodbye
+/// rating. "Rate" starts the store's review flow, "No" asks once more, "Remove" says goodbye
 /// and the terminal is gone for good 6 s later; the store-page button opens the game's page.
 /// While the camera is within 22 the dialog shows and a connectivity probe runs every 3 s; when
 /// it fails the screen gives way to the no-connection panel.

@@ -122,6 +122,11 @@ public static class HumanoidBuilder
 
     private static void Face(MeshBuilder m, HumanoidLook l, float s)
     {
+        // The skull's lower half faces the ground and takes only the dim ground light, which reads
+        // as a grey beard from the front: an upright jaw as wide as the skull's middle, from the
+        // chin up to it, keeps the lower face lit as the forehead is.
+        var jaw = Matrix4x4.CreateScale(0.9f, 1f, 1f) * Matrix4x4.CreateTranslation(0f, 0.13f * s, 0f);
+        m.Cylinder(jaw, 0.116f * s, 0.12f * s, l.Skin, 8);
         var dark = new Vector4(0.1f, 0.1f, 0.12f, 1f);
         m.Box(new Vector3(-0.04f * s, 0.21f * s, 0.1f * s), new Vector3(0.025f, 0.02f, 0.02f), dark);
         m.Box(new Vector3(0.04f * s, 0.21f * s, 0.1f * s), new Vector3(0.025f, 0.02f, 0.02f), dark);

@@ -5,9 +5,11 @@ namespace Korvanta.Desktop.Tests.Headless;
 /// <summary>The whole front end headless, from the logo on: a new game as the woman with a Cyrillic name, and a continue.</summary>
 public sealed class StartMenuScenarioTests
 {
-    // The logo loads the start menu at 2.4 s; each click is released in the next frame.
+    // The logo loads the start menu at 2.4 s; each click is released in the next frame. The
+    // profile holds a saved game, so "new game" asks first.
     private const string NewGameAsTheWoman = """
         at 3.5 click ButtonNewGame
+        at 4 click ButtonNewGameYes
         at 4.5 click ButtonChoose 2
         at 5.0 tap Backspace
         at 5.1 tap Backspace

@@ -48,6 +48,21 @@ public sealed class SharedSignalsTests
     }
 
     [Fact]
+    public void A_reset_holder_comes_back_fresh_and_the_others_keep_their_values()
+    {
+        using var session = new GameSession(new SessionOptions { Seed = 1 });
+        session.Shared.Get<Wallet>().moneys = 7;
+        var before = session.Shared.Get<Driving>();
+        before.driving = true;
+
+        session.Shared.Reset<Driving>();
+
+        Assert.NotSame(before, session.Shared.Get<Driving>());
+        Assert.False(session.Shared.Get<Driving>().driving);
+        Assert.Equal(7, session.Shared.Get<Wallet>().moneys);
+    }
+
+    [Fact]
     public void A_holder_made_from_a_part_of_the_game_is_made_once_per_session()
     {
         using var a = new GameSession(new SessionOptions { Seed = 1 });

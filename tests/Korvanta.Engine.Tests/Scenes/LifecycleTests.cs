@@ -193,6 +193,25 @@ public sealed class LifecycleTests
         Assert.Throws<ArgumentOutOfRangeException>(() => world.Session.Scenes.Load(7));
     }
 
+    [Fact]
+    public void Leaving_a_scene_runs_its_quit_call_backs_at_once_and_replaces_it_at_the_end_of_the_frame()
+    {
+        using var world = TestWorld.Start(s => AddProbe(s.Create("city")));
+        world.Session.Scenes.Register(1, "menu", s => AddProbe(s.Create("menu")));
+        world.Step();
+        calls.Clear();
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.Session.Scenes.Leave(7));
+        Assert.Empty(calls.Calls);
+        world.Session.Scenes.Leave(1);
+        Assert.Equal(["city:ApplicationQuit"], calls.Calls);
+        world.Step();
+
+        Assert.Equal(["city:ApplicationQuit", "city:EveryFrame", "city:Removed", "menu:Created"], calls.Calls);
+        Assert.Equal(1, world.Scene.BuildIndex);
+        Assert.False(world.Session.HasQuit);
+    }
+
     private sealed class LookUp(Action lookUp) : Behaviour
     {
         protected internal override void Created() => lookUp();

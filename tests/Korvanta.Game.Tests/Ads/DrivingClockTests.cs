@@ -21,7 +21,6 @@ public sealed class DrivingClockTests
         // Flat ground to circle on, nothing in the way; the game controller puts the car and the player where the store says.
         using var w = GameWorld.Start(s =>
         {
-            s.SetInt("player_incar", 1);
             s.SetFloat("maincar_posX", 1040f);
             s.SetFloat("maincar_posY", 20.65f);
             s.SetFloat("maincar_posZ", 912f);
@@ -31,6 +30,7 @@ public sealed class DrivingClockTests
         }, ads: AdWorld.Reliable, features: [.. AdWorld.Features, typeof(StateFeature), typeof(FlatGround)]);
         w.Session.Random.ScriptRange(55, 99, 60, 70, 80, 90, 55, 99);
         var shows = new List<double>();
+        w.StandAtTheDoor();
         w.RunTo(0.5);
         w.Tap(Key.F);
         double slowest = double.MaxValue;

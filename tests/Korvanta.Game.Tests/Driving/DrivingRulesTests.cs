@@ -125,7 +125,8 @@ public sealed class DrivingRulesTests
     [InlineData("ru", "за руль")]
     public void The_get_in_button_is_labelled_in_the_players_language(string language, string label)
     {
-        using var w = FlatWorld.Start(s => s.SetInt("player_incar", 1), language: language, more: [typeof(GarageFeature)]);
+        using var w = FlatWorld.Start(language: language, more: [typeof(GarageFeature)]);
+        w.StandAtTheDoor();
         w.RunTo(2.6);
         Assert.Equal(label, w.Control().button_incar_text!.Text);
     }

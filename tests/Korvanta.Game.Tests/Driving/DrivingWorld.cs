@@ -14,8 +14,13 @@ internal static class DrivingWorld
 
     public static ChaseCamera Chase(this GameWorld w) => w.Behaviour<ChaseCamera>("Main Camera");
 
-    /// <summary>A flat world whose player starts beside the driver's door, with <paramref name="more"/> features besides.</summary>
-    public static GameWorld BesideTheCar(IReadOnlyList<Type>? more = null) => FlatWorld.Start(s => s.SetInt("player_incar", 1), more: more);
+    /// <summary>A flat world whose player stands beside the driver's door from the first frame, with <paramref name="more"/> features besides.</summary>
+    public static GameWorld BesideTheCar(IReadOnlyList<Type>? more = null)
+    {
+        var w = FlatWorld.Start(more: more);
+        w.StandAtTheDoor();
+        return w;
+    }
 
     /// <summary>Starts beside the car and gets in with a tap of F.</summary>
     public static GameWorld Seated(IReadOnlyList<Type>? more = null)

@@ -59,13 +59,8 @@ public sealed class GetInOutTests
     {
         // At the door before the first check of the camera's distance to the car (2.5 s in); the
         // garage controller keeps the game's language.
-        using var w = FlatWorld.Start(
-            s =>
-            {
-                s.SetInt("player_incar", 1);
-                s.SetFloat("language", language);
-            },
-            more: [typeof(GarageFeature)]);
+        using var w = FlatWorld.Start(s => s.SetFloat("language", language), more: [typeof(GarageFeature)]);
+        w.StandAtTheDoor();
         w.RunTo(0.5);
         Assert.True(w.Find("getInVehicle").ActiveSelf);
         Assert.False(w.Control().active_open_elements);

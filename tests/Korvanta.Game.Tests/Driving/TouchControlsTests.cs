@@ -1,8 +1,11 @@
 using Korvanta.Engine.Device;
 using Korvanta.Engine.Input;
+using Korvanta.Game.Ads;
 using Korvanta.Game.Garage;
+using Korvanta.Game.Tests.Ads;
 using Korvanta.Game.Tests.Fixture;
 using Korvanta.Game.Tests.Garage;
+using Korvanta.Game.Tests.Menus;
 
 namespace Korvanta.Game.Tests.Driving;
 
@@ -32,6 +35,27 @@ public sealed class TouchControlsTests
         w.Session.Input.SetKey(Key.S, true);
         w.Step();
         Assert.False(TouchShown(w));
+    }
+
+    [Fact]
+    public void Closing_an_ad_with_the_mouse_leaves_them_hidden_and_a_click_on_the_road_shows_them()
+    {
+        using var w = GameWorld.Start(ads: AdWorld.Reliable, features: [typeof(AdsFeature), .. FlatWorld.Features]);
+        w.StandAtTheDoor();
+        w.RunTo(0.5);
+        w.Tap(Key.F);
+        w.RunUntil(() => w.OnScreen() is { IsClosable: true } && w.Chase().Enabled, "the first interstitial, closable, with the player at the wheel", 1200);
+
+        w.Click(w.Screen().close_button!);
+        w.Step();
+        Assert.Null(w.OnScreen());
+        Assert.False(TouchShown(w));
+
+        w.Session.Input.SetPointer(new(960f, 200f), true);
+        w.Step();
+        w.Session.Input.SetPointer(new(960f, 200f), false);
+        w.Step();
+        Assert.True(TouchShown(w));
     }
 
     [Theory]

@@ -170,7 +170,9 @@ public sealed class RegionDetectionTests
     {
         using var held = new HeldWeb(200, RussiaReply);
         using var menu = HeldMenu(held, store => store.SetInt("ads_ru_region", 1));
-        menu.Behaviour<Start_game>("Start_game").ButtonNewGame();
+        var game = menu.Behaviour<Start_game>("Start_game");
+        game.ButtonNewGame();
+        game.ButtonChoose(1);
         Assert.False(menu.Store.HasKey("ads_ru_region"));
 
         held.Release();

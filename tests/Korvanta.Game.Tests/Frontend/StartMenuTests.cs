@@ -91,7 +91,15 @@ public sealed class StartMenuTests
         Assert.Equal(123, saved.Store.GetInt("moneys_save"));
     }
 
-    private static void Saved(SavedGameStore s)
+    /// <summary>"new game" on a saved game, "yes" to the question, then a figure.</summary>
+    internal static void StartOver(FrontEnd f, string figure)
+    {
+        f.Click(nameof(Start_game.ButtonNewGame));
+        f.Click(nameof(Start_game.ButtonNewGameYes));
+        f.Click(nameof(Start_game.ButtonChoose), figure);
+    }
+
+    internal static void Saved(SavedGameStore s)
     {
         s.SetInt("continue_save", 1);
         s.SetInt("moneys_save", 123);
@@ -104,31 +112,18 @@ public sealed class StartMenuTests
     }
 
     [Fact]
-    public void A_new_game_wipes_all_but_the_rating_flag_and_opens_the_character_choice()
-    {
-        using var f = Menu(Saved);
-        f.Step();
-        f.Click(nameof(Start_game.ButtonNewGame));
-
-        Assert.Equal(["no_rating_save"], f.Store.Entries().Select(e => e.Key));
-        Assert.Equal("choose", Game(f).State);
-        Assert.True(f.Find("UI_choose_character").ActiveSelf);
-        Assert.False(f.Find("UI_main_start").ActiveSelf);
-        Assert.True(f.Find("MainCharacter_man").ActiveSelf && f.Find("MainCharacter_woman").ActiveSelf);
-        Assert.Equal(f.Find("camera_choosemenu_point").Transform.Position, f.Find("Main Camera").Transform.Position);
-    }
-
-    [Fact]
     public void The_detectors_flags_are_written_back_after_the_wipe()
     {
-        using var f = Menu(Saved);
+        // Offline the detector decides in the first frame, so no late answer overwrites the flags set here.
+        using var f = FrontEnd.Start(GameScenes.StartMenu, Saved, network: web => web.Offline = true);
         f.Step();
         var region = f.Behaviour<reclam_init_country_start>("Start_game");
         region.russian_contry_check = true;
         region.ya_mediation_active = true;
-        f.Click(nameof(Start_game.ButtonNewGame));
+        StartOver(f, "1");
 
-        Assert.Equal(["ads_ru_region", "europe_region", "no_rating_save"], f.Store.Entries().Select(e => e.Key).Order(StringComparer.Ordinal));
+        Assert.Equal(["ads_ru_region", "continue_save", "europe_region", "language", "no_rating_save", "sexual_character"],
+            f.Store.Entries().Select(e => e.Key).Order(StringComparer.Ordinal));
     }
 
     [Theory]
@@ -138,7 +133,7 @@ public sealed class StartMenuTests
     {
         using var f = FrontEnd.Start(GameScenes.StartMenu, Saved, language, web => web.Offline = true);
         f.Step();
-        f.Click(nameof(Start_game.ButtonNewGame));
+        StartOver(f, "1");
 
         Assert.Equal(adsRu, f.Store.HasKey("ads_ru_region"));
     }
@@ -148,8 +143,7 @@ public sealed class StartMenuTests
     {
         using var f = Menu(Saved);
         f.Step();
-        f.Click(nameof(Start_game.ButtonNewGame));
-        f.Click(nameof(Start_game.ButtonChoose), "2");
+        StartOver(f, "2");
         Assert.Equal("Emma", Game(f).name_field!.Text);
         Assert.Same(Game(f).name_field, f.Session.Ui.FocusedTextInput);
         Assert.Equal(1, f.Store.GetInt("continue_save"));

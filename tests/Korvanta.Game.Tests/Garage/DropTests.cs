@@ -69,6 +69,31 @@ public sealed class DropTests
     }
 
     [Fact]
+    public void A_game_continued_standing_on_a_drop_found_before_clears_it_away_with_no_notice_and_no_ring()
+    {
+        Vector3 drop;
+        using (var first = GarageWorld.Start(with: GarageWorld.InCity))
+            drop = first.Find("Drop_wheel03").Transform.Position;
+        using var w = GarageWorld.Start(s =>
+        {
+            s.SetInt("unlock_wheel3_save", 1);
+            // Restored half a unit and half a unit more above the saved height: the feet 0.6 below the drop.
+            s.SetFloat("player_posX", drop.X);
+            s.SetFloat("player_posY", drop.Y - 1.6f);
+            s.SetFloat("player_posZ", drop.Z);
+        }, with: GarageWorld.InCity);
+
+        // A long first frame, as a window's is: its physics steps run before the found drop is gone.
+        w.Session.Step(0.1f);
+        w.Step(3);
+
+        Assert.Null(w.Scene.Find("Drop_wheel03"));
+        Assert.False(w.Garage().panelDropActive);
+        Assert.False(w.Garage().ui_panel_find_drop!.ActiveInHierarchy);
+        Assert.Null(w.Scene.Find("drop_pickup"));
+    }
+
+    [Fact]
     public void Driving_the_car_through_a_drop_picks_it_up()
     {
         using var w = Started();

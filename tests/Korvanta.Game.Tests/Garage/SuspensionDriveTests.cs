@@ -10,11 +10,8 @@ public sealed class SuspensionDriveTests
     /// <summary>Seated in the car on a store with the given suspension choice.</summary>
     private static GameWorld SeatedOn(int suspension)
     {
-        var w = GarageWorld.Start(s =>
-        {
-            s.SetInt("player_incar", 1);
-            s.SetInt("my_suspension_save", suspension);
-        }, with: GarageWorld.Standing);
+        var w = GarageWorld.Start(s => s.SetInt("my_suspension_save", suspension), with: GarageWorld.Standing);
+        w.StandAtTheDoor();
         w.RunTo(0.5);
         w.Tap(Key.F);
         w.RunUntil(() => w.Chase().Enabled, "seating");

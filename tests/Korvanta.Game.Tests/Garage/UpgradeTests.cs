@@ -101,11 +101,8 @@ public sealed class UpgradeTests
     {
         static float SpeedAfterThreeSeconds(int level)
         {
-            using var w = GarageWorld.Start(s =>
-            {
-                s.SetInt("player_incar", 1);
-                s.SetInt("power_engine_lvl_save", level);
-            }, with: GarageWorld.Standing);
+            using var w = GarageWorld.Start(s => s.SetInt("power_engine_lvl_save", level), with: GarageWorld.Standing);
+            w.StandAtTheDoor();
             w.RunTo(0.5);
             w.Tap(Key.F);
             w.RunUntil(() => w.Chase().Enabled, "seating");

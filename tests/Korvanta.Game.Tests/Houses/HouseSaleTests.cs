@@ -44,7 +44,7 @@ public sealed class HouseSaleTests
         Assert.False(sale.Buy.IsShown);
         Assert.False(w.Find($"house_sale_0{house}_zone").FindChild("mission_round")!.ActiveSelf);
         Assert.False(sale.Object.GetComponent<BoxCollider>()!.Enabled);
-        Assert.Equal("Great deal, here are your keys. Good by Ivan!", sale.Speech);
+        Assert.Equal("Great deal, here are your keys. Goodbye Ivan!", sale.Speech);
         Assert.Equal("purchase", sale.Object.GetComponent<AudioSource>()!.Clip);
         w.RunTo(w.Time + 1.1);
         Assert.Equal("The house is yours!", w.Title());

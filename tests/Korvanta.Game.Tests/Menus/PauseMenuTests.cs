@@ -144,10 +144,10 @@ public sealed class PauseMenuTests
     }
 
     [Theory]
-    [InlineData(null, "Paused", "Resume", "Quit")]
-    [InlineData(0f, "Paused", "Resume", "Quit")]
-    [InlineData(1f, "Пауза", "Продолжить", "Выйти из игры")]
-    public void The_menu_speaks_the_saved_language(float? language, string title, string resume, string quit)
+    [InlineData(null, "Paused", "Resume", "Quit", "Quit to the start menu")]
+    [InlineData(0f, "Paused", "Resume", "Quit", "Quit to the start menu")]
+    [InlineData(1f, "Пауза", "Продолжить", "Выйти из игры", "Выйти в главное меню")]
+    public void The_menu_speaks_the_saved_language(float? language, string title, string resume, string quit, string toStartMenu)
     {
         using var w = MenuWorld.Start(s =>
         {
@@ -160,5 +160,6 @@ public sealed class PauseMenuTests
         Assert.Equal(title, main.Root.FindChild("title")!.GetComponent<Engine.UI.UiText>()!.Text);
         Assert.Equal(resume, MenuPlayer.Label(main.Resume));
         Assert.Equal(quit, MenuPlayer.Label(main.Quit));
+        Assert.Equal(toStartMenu, MenuPlayer.Label(main.ToStartMenu));
     }
 }

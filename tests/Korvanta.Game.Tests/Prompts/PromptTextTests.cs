@@ -54,8 +54,9 @@ public sealed class PromptTextTests
     [Fact]
     public void Standing_beside_the_car_the_first_time_raises_the_near_car_prompt_once()
     {
-        using var w = GameWorld.Start(s => s.SetInt("player_incar", 1), features: PromptWorld.WithVolumes);
+        using var w = GameWorld.Start(features: PromptWorld.WithVolumes);
         w.Store.SetInt("startPrompt_save", 1);
+        w.StandAtTheDoor();
         w.RunUntil(() => w.Store.HasKey("nearcarPrompt_save"), "the near-car volume");
         w.RunTo(w.Time + 1.1);
         Assert.Equal("Your car", w.Title());

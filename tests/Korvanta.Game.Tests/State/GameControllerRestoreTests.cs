@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvanta.Game.Garage;
 using Korvanta.Game.State;
 using Korvanta.Game.Tests.Fixture;
+using Korvanta.Kits.Vehicles;
 
 namespace Korvanta.Game.Tests.State;
 
@@ -43,19 +44,28 @@ public sealed class GameControllerRestoreTests
     }
 
     [Fact]
-    public void A_player_saved_in_the_car_stands_at_the_spawn_point_facing_the_car_heading()
+    public void A_player_saved_in_the_car_is_at_the_wheel_again_and_gets_out_beside_the_car_it_left()
     {
         using var w = StateWorld.Start(s =>
         {
             s.SetInt("player_incar", 1);
             s.SetFloat("maincar_rotY", 30f);
         });
-        w.Step();
+        w.Step(5);
         var c = Controller(w);
+        var driver = c.main_game_player!.GetComponent<VehicleDriver>()!;
+        Assert.Same(c.main_game_car!.GetComponent<VehicleController>(), driver.SeatedIn);
+        Assert.True(w.Session.Shared.Get<GameControlSignals>().driving);
+        Assert.True(w.Find("Main Camera").GetComponent<ChaseCamera>()!.Enabled);
+        Assert.False(w.Find("getInVehicle").ActiveSelf);
+
+        // Getting in holds the seat for 3 s, as any get-in does; then the player steps out at the door.
+        w.RunTo(3.2);
+        w.Behaviour<Game.Driving.GameControl>("GameControl").GetOutVehicle();
+        w.Step(2);
+        Assert.Null(driver.SeatedIn);
         var spawn = w.Find("carpoint_player_spawn").Transform.Position;
-        var player = c.main_game_player!.Transform;
-        Assert.True(Vector3.Distance(spawn, player.Position) < 0.1f, $"player at {player.Position}, spawn point at {spawn}");
-        Assert.Equal(30f, player.EulerAngles.Y, 0.1f);
+        Assert.True(Vector3.Distance(spawn, c.main_game_player.Transform.Position) < 0.1f, $"player at {c.main_game_player.Transform.Position}, door at {spawn}");
     }
 
     [Fact]

@@ -108,18 +108,21 @@ public sealed class GameControllerSavingTests
         Assert.True(w.Store.HasKey("maincar_posX"));
     }
 
-    [Fact]
-    public void Quitting_saves_the_wallet_and_the_recorded_positions_but_not_the_in_car_flag()
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void Quitting_saves_the_wallet_the_recorded_positions_and_whether_the_player_drives(bool driving, int inCar)
     {
         using var w = StateWorld.Start(s => s.SetFloat("player_posY", 20f));
         w.Step(10);
         w.Session.Wallet().Add(99);
+        w.Session.Shared.Get<GameControlSignals>().driving = driving;
         w.Quit();
         Assert.Equal(99, w.Store.GetInt("moneys_save"));
         Assert.Equal(20.5f, w.Store.GetFloat("player_posY"));
         Assert.Equal(1327.5f, w.Store.GetFloat("player_posX"));
         Assert.Equal(1311.1f, w.Store.GetFloat("maincar_posX"));
         Assert.Equal(90f, w.Store.GetFloat("maincar_rotY"));
-        Assert.False(w.Store.HasKey("player_incar"));
+        Assert.Equal(inCar, w.Store.GetInt("player_incar"));
     }
 }

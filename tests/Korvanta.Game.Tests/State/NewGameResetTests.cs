@@ -11,7 +11,7 @@ public sealed class NewGameResetTests
     [InlineData(false, true, false, new[] { "ads_ru_region" })]
     [InlineData(false, false, true, new[] { "europe_region" })]
     [InlineData(true, true, true, new[] { "ads_ru_region", "europe_region", "no_rating_save" })]
-    public void A_new_game_keeps_only_the_rating_flag_and_the_regions_decided_now(bool rated, bool russian, bool europe, string[] left)
+    public void A_new_game_keeps_only_the_rating_flag_the_language_and_the_regions_decided_now(bool rated, bool russian, bool europe, string[] left)
     {
         using var store = SavedGameStore.InMemory();
         store.SetInt("moneys_save", 500);
@@ -29,7 +29,19 @@ public sealed class NewGameResetTests
 
         NewGameReset.Run(store, russian, europe);
 
-        Assert.Equal(left, store.Entries().Select(e => e.Key).Order());
-        Assert.All(store.Entries(), e => Assert.Equal((StoreValueType.Int, 1), (e.Type, e.IntValue)));
+        Assert.Equal(left.Append("language").Order(StringComparer.Ordinal), store.Entries().Select(e => e.Key).Order(StringComparer.Ordinal));
+        Assert.Equal(1f, store.GetFloat("language"));
+        Assert.All(store.Entries().Where(e => e.Key != "language"), e => Assert.Equal((StoreValueType.Int, 1), (e.Type, e.IntValue)));
+    }
+
+    [Fact]
+    public void A_store_that_never_decided_a_language_gets_none_from_the_wipe()
+    {
+        using var store = SavedGameStore.InMemory();
+        store.SetInt("moneys_save", 500);
+
+        NewGameReset.Run(store, russianAdRegion: false, europeRegion: false);
+
+        Assert.Empty(store.Entries());
     }
 }

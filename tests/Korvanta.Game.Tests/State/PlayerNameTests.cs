@@ -44,7 +44,7 @@ public sealed class PlayerNameTests
     {
         using var w = EstateWorld.Start(prepare: s => s.SetInt("playername_save", 42));
         w.Step();
-        Assert.StartsWith("Hello handsome ! I haven't seen you", w.Find("houses_sentence_buy").Text("text_dialog"));
+        Assert.StartsWith("Hello handsome! I haven't seen you", w.Find("houses_sentence_buy").Text("text_dialog"));
     }
 
     [Fact]
