@@ -25,6 +25,11 @@ public static class MainCarBuilder
     public const string Name = "main_car";
     public const float WheelRadius = 0.36f;
     public static readonly Vector3 BodySize = new(1.84f, 0.62f, 4.3f);
+    public static readonly Vector3 BodyCentre = new(0f, 0.12f, 0f);
+    public const float BodyChamfer = 0.45f;
+
+    /// <summary>What the car is put out of when it is found deep inside: buildings, posts, the railing; not what falls over or moves.</summary>
+    private const int Walls = ~((1 << Layers.Props) | (1 << Layers.Vehicle) | (1 << Layers.Human) | (1 << Layers.Player) | (1 << Layers.Triggers));
 
     public static MainCar Build(Scene scene)
     {
@@ -33,13 +38,15 @@ public static class MainCarBuilder
         car.Layer = Layers.Vehicle;
         car.Transform.LocalEulerAngles = new Vector3(0f, StartSpots.CarHeading, 0f);
         car.AddComponent(new Rigidbody { MotionType = MotionType.Dynamic, Mass = 1200f });
-        car.AddComponent(new BoxCollider { Size = BodySize, Center = new Vector3(0f, 0.12f, 0f) });
+        // The body's upright corners are cut off, so a post or a building's corner it meets turns it aside instead of holding it.
+        car.AddComponent(new ChamferedBoxCollider { Size = BodySize, Chamfer = BodyChamfer, Center = BodyCentre });
         car.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 0.42f, 1.9f), Center = new Vector3(0f, 0.6f, -0.25f) });
         var paint = new Material { Color = Vector4.One };
         CarModel.AddBody(scene, car, paint);
         AddWheels(scene, car);
         TuningParts.AddSpoilers(scene, car, "game_car_spoiler", paint);
-        var controller = car.AddComponent(new VehicleController { EnginePower = 120f, SpeedLimitKmh = 180f, SuspensionDistance = 0.2f });
+        car.AddComponent(new WallRelease { BodySize = BodySize, BodyCentre = BodyCentre, WallMask = Walls });
+        var controller = car.AddComponent(new VehicleController { EnginePower = 120f, SpeedLimitKmh = 180f, SuspensionDistance = 0.2f, ReversePull = 1f });
         scene.Create("carpoint_player_spawn", new Vector3(-1.6f, -0.5f, 0.3f), car);
         AddHorn(scene, car, "horn", loop: false);
         AddHorn(scene, car, "horn_2", loop: true);

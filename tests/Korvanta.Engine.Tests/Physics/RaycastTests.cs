@@ -144,4 +144,24 @@ public sealed class RaycastTests
 
         Assert.Equal("barrier", Hit(world, new Vector3(0, 30, 40), -Vector3.UnitY).Collider.GameObject.Name);
     }
+
+    [Theory]
+    // Onto the end's flat middle; onto the end and onto the side where a square corner would stand,
+    // both meeting the cut (a face turned 45 degrees) further on.
+    [InlineData(0f, 70f, 0f, -1f, 8f, 0f, 1f)]
+    [InlineData(0.9f, 70f, 0f, -1f, 8.4f, 1f, 1f)]
+    [InlineData(5f, 61.9f, -1f, 0f, 4.4f, 1f, 1f)]
+    public void A_chamfered_box_is_cut_off_at_its_upright_edges(float fromX, float fromZ, float alongX, float alongZ, float distance, float normalX, float normalZ)
+    {
+        using var world = City();
+        // 2 m wide, 4 m long, its corners cut 0.5 m back along both faces: the end spans x -0.5..0.5 at z 62.
+        world.Scene.Create("bumper", new Vector3(0, 25, 60)).AddComponent(new ChamferedBoxCollider { Size = new Vector3(2, 1, 4), Chamfer = 0.5f });
+
+        var hit = Hit(world, new Vector3(fromX, 25, fromZ), new Vector3(alongX, 0, alongZ), 20f);
+
+        Assert.Equal("bumper", hit.Collider.GameObject.Name);
+        Assert.Equal(distance, hit.Distance, 2);
+        var normal = Vector3.Normalize(new Vector3(normalX, 0, normalZ));
+        Assert.True(Vector3.Distance(normal, hit.Normal) < 1e-2f, $"{hit.Normal}");
+    }
 }
