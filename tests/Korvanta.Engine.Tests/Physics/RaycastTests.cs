@@ -164,4 +164,37 @@ public sealed class RaycastTests
         var normal = Vector3.Normalize(new Vector3(normalX, 0, normalZ));
         Assert.True(Vector3.Distance(normal, hit.Normal) < 1e-2f, $"{hit.Normal}");
     }
+
+    [Theory]
+    // Straight at the kiosk (its west face at x 9), beside it closer than the ball's radius, and past it.
+    [InlineData(1f, 0f, 7.5f)]
+    [InlineData(1f, 1.3f, 7.6f)]
+    [InlineData(1f, 1.6f, -1f)]
+    public void A_ball_swept_along_stops_where_its_side_first_touches(float fromX, float besideZ, float distance)
+    {
+        using var world = City();
+
+        bool found = world.Session.Physics.SphereCast(new Vector3(fromX, 21, besideZ), 0.5f, Vector3.UnitX, 20f, out var hit);
+
+        if (distance < 0f)
+        {
+            Assert.False(found, $"hit {hit.Collider?.GameObject.Name} at {hit.Point}");
+            return;
+        }
+        Assert.True(found);
+        Assert.Equal("kiosk", hit.Collider.GameObject.Name);
+        Assert.Equal(distance, hit.Distance, 1);
+    }
+
+    [Fact]
+    public void A_ball_looks_past_what_it_starts_in_and_skips_the_ignored_body()
+    {
+        using var world = City();
+        var ball = world.Find("ball").GetComponent<Rigidbody>()!;
+
+        // From inside the kiosk, out towards the ball 4 m beyond it: the kiosk is looked past.
+        Assert.True(world.Session.Physics.SphereCast(new Vector3(10, 25, 0), 0.2f, Vector3.UnitX, 10f, out var hit));
+        Assert.Equal("ball", hit.Collider.GameObject.Name);
+        Assert.False(world.Session.Physics.SphereCast(new Vector3(10, 25, 0), 0.2f, Vector3.UnitX, 10f, out _, ignore: ball));
+    }
 }
