@@ -13,6 +13,10 @@ public static class GameRuns
     public static RunFigures Window(BenchOptions options, string dump) =>
         Run("window 1280x720", OnScreen(["dotnet", options.Game, "--scene", "2", "--size", "1280x720", "--frames", $"{options.Frames}", "--stats", "--dump-frame", dump]));
 
+    /// <summary>The same window run from the player's package (precompiled, self-contained): its start-up beside the build's.</summary>
+    public static RunFigures Package(BenchOptions options) =>
+        Run("window 1280x720, package", OnScreen([options.Package!, "--scene", "2", "--size", "1280x720", "--frames", $"{options.Frames}", "--stats"]));
+
     /// <summary>A bare Raylib program drawing the dumped draws with the game's shader, as many frames.</summary>
     public static RunFigures Bare(BenchOptions options, string dump) =>
         File.Exists(dump)

@@ -6,7 +6,7 @@ using Korvanta.Bench;
 var options = BenchOptions.Parse(args);
 if (options is null)
 {
-    Console.Error.WriteLine("usage: Korvanta.Bench --game PATH/korvanta.dll [--frames N] [--no-window] [--no-micro]");
+    Console.Error.WriteLine("usage: Korvanta.Bench --game PATH/korvanta.dll [--frames N] [--no-window] [--no-micro] [--package PATH/korvanta]");
     return 2;
 }
 var table = new BenchTable();
@@ -19,6 +19,8 @@ if (options.Window)
     try
     {
         table.Add(GameRuns.Window(options, dump));
+        if (options.Package is not null)
+            table.Add(GameRuns.Package(options));
         table.Add(GameRuns.Bare(options, dump));
     }
     finally

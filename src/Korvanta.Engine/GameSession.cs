@@ -45,6 +45,7 @@ public sealed class GameSession : IDisposable
         Store = options.Store ?? SavedGameStore.InMemory();
         Bindings = new InputBindings(Input);
         Web = options.Web ?? new Web.WebClient();
+        Audio = new AudioSystem(Log);
     }
 
     public FrameClock Clock { get; } = new();
@@ -64,7 +65,7 @@ public sealed class GameSession : IDisposable
 
     /// <summary>The saved-game keys the game registered, each with its one type.</summary>
     public SavedKeyTable SavedKeys { get; } = new();
-    public AudioSystem Audio { get; } = new();
+    public AudioSystem Audio { get; }
 
     /// <summary>GET requests with a time-out and a size cap; routines wait for them.</summary>
     public Web.WebClient Web { get; }
@@ -120,7 +121,7 @@ public sealed class GameSession : IDisposable
         scene.RunEveryFrame();
         scene.RunRoutines();
         scene.EndOfFrame();
-        Audio.Update(Clock.Time + deltaTime);
+        Audio.Update(Clock.Time + deltaTime, runDelta, Paused);
         Clock.EndFrame(runDelta);
         Input.EndFrame();
         Scenes.LoadPending();

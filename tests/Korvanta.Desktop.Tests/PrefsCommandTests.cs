@@ -43,7 +43,7 @@ public sealed class PrefsCommandTests : IDisposable
     [InlineData("float", "-140", "-140")]
     [InlineData("float", "1e-3", "0.001")]
     [InlineData("string", "", "")]
-    [InlineData("string", "with\ttab", "with\ttab")]
+    [InlineData("string", "with\ttab", "with\\ttab")]
     public void Get_prints_the_value_that_was_set(string type, string value, string printed)
     {
         Assert.Equal(0, Run("set", "k", type, value));

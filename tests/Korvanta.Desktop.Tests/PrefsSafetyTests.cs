@@ -67,6 +67,52 @@ public sealed class PrefsSafetyTests
         Assert.Equal("playername_save\tstring\ta\\0b\\x01c\\x1Bd\\x7Fe\\x85f" + Environment.NewLine, output.ToString());
     }
 
+    [Theory]
+    [InlineData("list", "playername_save\tstring\t")]
+    [InlineData("get", "")]
+    public void Get_and_list_escape_terminal_controls_and_bidi_controls_alike(string action, string prefix)
+    {
+        using var profile = new TempProfile();
+        profile.WithStore(s => s.SetString("playername_save", "a\u001b[2Jb\u0007c\u009bd\u202Ee\u2066f\u200Fg\u2028h\\i\tj"));
+
+        var output = new StringWriter();
+        string[] operands = action == "get" ? ["playername_save"] : [];
+        int code = Cli.CommandLine.Run(["prefs", action, .. operands, "--profile", profile.Folder], output, new StringWriter());
+
+        Assert.Equal(0, code);
+        Assert.Equal(prefix + "a\\x1B[2Jb\\x07c\\x9Bd\\u202Ee\\u2066f\\u200Fg\\u2028h\\\\i\\tj" + Environment.NewLine, output.ToString());
+    }
+
+    [Theory]
+    [InlineData("read-only")]
+    [InlineData("full")]
+    public void List_and_get_read_a_store_closed_cleanly_on_a_read_only_or_full_disk_and_create_nothing(string kind)
+    {
+        using var disk = SmallDisk.TryMount("size=256k");
+        if (disk is null)
+        {
+            // Without root no disk can be mounted here.
+            Assert.NotEqual("root", Environment.UserName);
+            return;
+        }
+        string profile = Path.Combine(disk.Folder, "profile");
+        Assert.Equal(0, HeadlessRun.Run("prefs", "set", "moneys_save", "int", "420", "--profile", profile).Code);
+        if (kind == "full")
+            disk.Fill();
+        else
+            disk.MakeReadOnly();
+        string[] before = Directory.GetFiles(profile);
+
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int list = Cli.CommandLine.Run(["prefs", "list", "--profile", profile], output, error);
+        int get = Cli.CommandLine.Run(["prefs", "get", "moneys_save", "--profile", profile], output, error);
+
+        Assert.True(list == 0 && get == 0, $"list {list}, get {get}: {error}");
+        Assert.Equal($"moneys_save\tint\t420{Environment.NewLine}420{Environment.NewLine}", output.ToString());
+        Assert.Equal(before, Directory.GetFiles(profile));
+    }
+
     private static (int Code, string Error) Prefs(TempProfile profile, params string[] args) =>
         HeadlessRun.Run(["prefs", .. args, "--profile", profile.Folder]);
 

@@ -1,124 +1,88 @@
-using System.Numerics;
-using Korvanta.Engine;
 using Korvanta.Engine.Audio;
 using Raylib_cs;
 
 namespace Korvanta.Desktop.Audio;
 
 /// <summary>
-/// Turns the session's sound starts and stops into real sound: each playing source has its own
-/// voice (so stopping one horn leaves another), one-shots take a fresh voice, loops restart when
-/// they run out, and the volume follows the source, the listener volume and, for 3D sources, a
-/// linear roll-off from the camera. Without an audio device everything is silently skipped.
+/// Plays the session's mixer on the sound device: each frame the mixer's samples go into a ring,
+/// and a feeder thread of this player hands them to one float stereo stream in chunks of
+/// <see cref="Chunk"/> frames as the device takes them. The game thread never waits on the
+/// device (its lock is taken only by the feeder). A hitch that piles up more than
+/// <see cref="MaxQueuedFrames"/> drops the oldest, so the sound never lags far behind the picture.
+/// Without an audio device nothing is opened and the mixer, with no one listening, renders nothing.
 /// </summary>
-internal sealed unsafe class AudioPlayer : IDisposable
+internal sealed unsafe class AudioPlayer : IAudioSink, IDisposable
 {
-    private readonly Dictionary<string, Sound> clips = [];
-    private readonly Dictionary<AudioSource, Sound> voices = [];
-    private readonly List<Sound> oneShots = [];
+    public const int Chunk = 1024;
+    public const int MaxQueuedFrames = Chunk * 4;
+    private const int RingFrames = Chunk * 16;
+    private readonly AudioMixer mixer;
+    private readonly float[] ring = new float[RingFrames * 2];
+    private readonly float[] chunk = new float[Chunk * 2];
+    private readonly AudioStream stream;
+    private readonly Thread? feeder;
+    private long written, taken;
+    private volatile bool stopping;
 
-    /// <summary>Opens the sound device and loads the clips the game registered.</summary>
-    public AudioPlayer(AudioSystem audio)
+    /// <summary>Opens the sound device and a stream at the mixer's rate.</summary>
+    public AudioPlayer(AudioMixer mixer)
     {
+        this.mixer = mixer;
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready)
             return;
-        foreach (var clip in audio.Clips)
-            clips[clip.Name] = Load(clip);
+        Raylib.SetAudioStreamBufferSizeDefault(Chunk);
+        stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 32, 2);
+        Raylib.PlayAudioStream(stream);
+        mixer.Attach(this);
+        feeder = new Thread(Feed) { IsBackground = true, Name = "sound feeder" };
+        feeder.Start();
     }
 
     public bool Ready { get; }
 
-    public void Update(GameSession session, Vector3 listener)
+    /// <summary>Takes the mixer's samples for the frame (on the game thread); with the ring full they are dropped.</summary>
+    public void Write(ReadOnlySpan<float> stereo)
     {
-        var events = session.Audio.DrainEvents();
-        if (!Ready)
-            return;
-        foreach (var e in events)
+        long end = Volatile.Read(ref written);
+        int frames = Math.Min(stereo.Length / 2, RingFrames - (int)(end - Volatile.Read(ref taken)));
+        for (int i = 0; i < frames; i++)
         {
-            if (!e.Start)
-                StopVoice(e.Source);
-            else if (e.OneShot)
-                PlayOneShot(session, e.Source, listener);
-            else
-                StartVoice(session, e.Source, listener);
+            int at = (int)((end + i) % RingFrames) * 2;
+            ring[at] = stereo[2 * i];
+            ring[at + 1] = stereo[(2 * i) + 1];
         }
-        foreach (var (source, voice) in voices)
+        Volatile.Write(ref written, end + frames);
+    }
+
+    private void Feed()
+    {
+        while (!stopping)
         {
-            Raylib.SetSoundVolume(voice, VolumeOf(session, source, listener));
-            if (source.Loop && source.IsPlaying && !Raylib.IsSoundPlaying(voice))
-                Raylib.PlaySound(voice);
-        }
-        SweepOneShots();
-    }
-
-    private void StartVoice(GameSession session, AudioSource source, Vector3 listener)
-    {
-        if (!clips.TryGetValue(source.Clip, out var clip))
-            return;
-        StopVoice(source);
-        var voice = Raylib.LoadSoundAlias(clip);
-        voices[source] = voice;
-        Raylib.SetSoundVolume(voice, VolumeOf(session, source, listener));
-        Raylib.PlaySound(voice);
-    }
-
-    private void PlayOneShot(GameSession session, AudioSource source, Vector3 listener)
-    {
-        if (!clips.TryGetValue(source.Clip, out var clip) || oneShots.Count > 24)
-            return;
-        var voice = Raylib.LoadSoundAlias(clip);
-        Raylib.SetSoundVolume(voice, VolumeOf(session, source, listener));
-        Raylib.PlaySound(voice);
-        oneShots.Add(voice);
-    }
-
-    private void StopVoice(AudioSource source)
-    {
-        if (!voices.Remove(source, out var voice))
-            return;
-        Raylib.StopSound(voice);
-        Raylib.UnloadSoundAlias(voice);
-    }
-
-    private void SweepOneShots()
-    {
-        for (int i = oneShots.Count - 1; i >= 0; i--)
-        {
-            if (!Raylib.IsSoundPlaying(oneShots[i]))
+            long start = Volatile.Read(ref taken);
+            long queued = Volatile.Read(ref written) - start;
+            // Behind by more than a few chunks (a long frame): skip to the newest sound.
+            if (queued > MaxQueuedFrames)
             {
-                Raylib.UnloadSoundAlias(oneShots[i]);
-                oneShots.RemoveAt(i);
+                start += queued - MaxQueuedFrames;
+                queued = MaxQueuedFrames;
             }
-        }
-    }
-
-    /// <summary>The source's volume times the listener's, faded linearly between the 3D limits.</summary>
-    public static float VolumeOf(GameSession session, AudioSource source, Vector3 listener)
-    {
-        float v = source.Volume * session.Audio.HeardVolume;
-        if (source.SpatialBlend <= 0f || source.GameObject.IsRemoved)
-            return Math.Clamp(v, 0f, 1f);
-        float d = Vector3.Distance(source.Transform.Position, listener);
-        float span = MathF.Max(source.MaxDistance - source.MinDistance, 0.001f);
-        float fade = Math.Clamp(1f - ((d - source.MinDistance) / span), 0f, 1f);
-        return Math.Clamp(v * (1f - source.SpatialBlend + (source.SpatialBlend * fade)), 0f, 1f);
-    }
-
-    private static Sound Load(PcmClip clip)
-    {
-        fixed (short* data = clip.Samples)
-        {
-            var wave = new Wave
+            if (queued < Chunk || !Raylib.IsAudioStreamProcessed(stream))
             {
-                SampleCount = (uint)clip.Samples.Length,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 16,
-                Channels = 1,
-                Data = data,
-            };
-            return Raylib.LoadSoundFromWave(wave);
+                Volatile.Write(ref taken, start);
+                Thread.Sleep(2);
+                continue;
+            }
+            for (int i = 0; i < Chunk; i++)
+            {
+                int at = (int)((start + i) % RingFrames) * 2;
+                chunk[2 * i] = ring[at];
+                chunk[(2 * i) + 1] = ring[at + 1];
+            }
+            Volatile.Write(ref taken, start + Chunk);
+            fixed (float* data = chunk)
+                Raylib.UpdateAudioStream(stream, data, Chunk);
         }
     }
 
@@ -126,12 +90,10 @@ internal sealed unsafe class AudioPlayer : IDisposable
     {
         if (!Ready)
             return;
-        foreach (var v in voices.Values)
-            Raylib.UnloadSoundAlias(v);
-        foreach (var v in oneShots)
-            Raylib.UnloadSoundAlias(v);
-        foreach (var c in clips.Values)
-            Raylib.UnloadSound(c);
+        mixer.Detach(this);
+        stopping = true;
+        feeder?.Join();
+        Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
     }
 }

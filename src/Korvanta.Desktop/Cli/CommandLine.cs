@@ -28,6 +28,7 @@ public static class CommandLine
         var screenshot = Add(root, new Option<string?>("--screenshot") { Description = "Save the last frame of --frames N as this PNG file" });
         var stats = Add(root, new Option<bool>("--stats") { Description = "Print frame-time figures and peak memory at exit" });
         var dumpFrame = Add(root, new Option<string?>("--dump-frame") { Description = "In the window: write the last frame's world draws to this file (for the bench)" });
+        var audioOut = Add(root, new Option<string?>("--audio-out") { Description = "Write everything the game plays to FILE as a 16-bit stereo WAV (headless too)" });
         var population = Add(root, new Option<string?>("--population") { Description = "How busy the streets are: a multiplier of the usual traffic and pedestrians, 0 to 16 (default 1)" });
         root.SetAction(parse =>
         {
@@ -38,7 +39,8 @@ public static class CommandLine
             }
             if (!WindowSize.TryParse(parse.GetValue(size), out var windowSize))
             {
-                error.WriteLine("--size wants WIDTHxHEIGHT, each from 320 to 16384, e.g. 1600x900.");
+                error.WriteLine($"--size wants WIDTHxHEIGHT, the width from {WindowLimits.MinWidth} to {WindowLimits.MaxWidth} " +
+                    $"and the height from {WindowLimits.MinHeight} to {WindowLimits.MaxHeight}, e.g. 1600x900.");
                 return UsageError;
             }
             string? language = parse.GetValue(lang);
@@ -48,6 +50,8 @@ public static class CommandLine
                 return UsageError;
             }
             if (PopulationOf(parse.GetValue(population), error) is not { } busy)
+                return UsageError;
+            if (EmptyFileName(parse, error, scenario, record, screenshot, dumpFrame))
                 return UsageError;
             var options = new LaunchOptions
             {
@@ -66,6 +70,7 @@ public static class CommandLine
                 DumpFrame = parse.GetValue(dumpFrame),
                 Stats = parse.GetValue(stats),
                 Population = busy,
+                AudioOut = parse.GetValue(audioOut),
                 Fullscreen = parse.GetValue(fullscreen) ? true : parse.GetValue(windowed) ? false : null,
                 Size = windowSize,
             };
@@ -74,6 +79,7 @@ public static class CommandLine
         });
         root.Add(PrefsCommandLine(profile, output, error));
         root.Add(BareFrameCommandLine(output, error));
+        root.Add(IconCommandLine(error));
         foreach (var version in root.Options.OfType<VersionOption>())
             version.Action = new PrintVersion(output);
         var result = root.Parse(args);
@@ -96,6 +102,20 @@ public static class CommandLine
         if (value is null)
             error.WriteLine(problem);
         return value;
+    }
+
+    /// <summary>An empty path names no file: it is refused like any other malformed option, before anything is opened.</summary>
+    private static bool EmptyFileName(ParseResult parse, TextWriter error, params Option<string?>[] files)
+    {
+        foreach (var option in files)
+        {
+            if (parse.GetValue(option) is "")
+            {
+                error.WriteLine($"{option.Name} wants a file name, not an empty one.");
+                return true;
+            }
+        }
+        return false;
     }
 
     private static Option<T> Add<T>(Command command, Option<T> option)
@@ -123,6 +143,14 @@ public static class CommandLine
         var bare = new Command("bare-frame", "For the bench: draw a dumped frame's meshes again and again with bare Raylib and print the frame times") { file, frames };
         bare.SetAction(parse => Diagnostics.BareFrame.Run(parse.GetValue(file)!, Math.Max(1, parse.GetValue(frames) ?? 1200), output, error));
         return bare;
+    }
+
+    private static Command IconCommandLine(TextWriter error)
+    {
+        var file = new Argument<string>("file") { Description = "The PNG file to write" };
+        var icon = new Command("icon", $"Write the game's icon ({GameIcon.Size} x {GameIcon.Size}) as a PNG, for a desktop menu entry") { file };
+        icon.SetAction(parse => GameIcon.Write(parse.GetValue(file)!, error));
+        return icon;
     }
 
     /// <summary>A profile that cannot be used is the player's to fix: a message and exit 2, never a stack trace.</summary>
@@ -184,6 +212,8 @@ public static class CommandLine
             error.WriteLine("--screenshot FILE needs --frames N and a window (not --headless).");
             return UsageError;
         }
+        if (options.AudioOut is { } wav && !Audio.AudioOutFile.CanWrite(wav, error))
+            return UsageError;
         if (options.Headless && options.Frames is null && actions is null)
         {
             error.WriteLine("--headless needs --frames N or a --scenario.");
@@ -208,10 +238,7 @@ public static class CommandLine
     {
         public override int Invoke(ParseResult parseResult)
         {
-            var assembly = typeof(CommandLine).Assembly;
-            var informational = assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
-                .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion;
-            output.WriteLine((informational ?? assembly.GetName().Version?.ToString() ?? "0").Split('+')[0]);
+            output.WriteLine(BuildInfo.Version);
             return 0;
         }
     }

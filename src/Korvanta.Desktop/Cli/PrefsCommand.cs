@@ -148,13 +148,15 @@ internal static class PrefsCommand
             error.WriteLine($"prefs: no key '{key}' in the saved-game store");
             return Failed;
         }
-        output.WriteLine(StoreValueText.Format(entry));
+        output.WriteLine(OneLine(StoreValueText.Format(entry)));
         return Done;
     }
 
     /// <summary>
-    /// Keeps a listing one entry per line and free of raw control characters: backslash, tab and
-    /// line breaks are escaped as \\, \t, \n and \r, NUL as \0 and any other control character as \xHH.
+    /// What `list` and `get` print of a saved text, one line free of anything a terminal would act
+    /// on: backslash, tab and line breaks are escaped as \\, \t, \n and \r, NUL as \0, any other
+    /// control character (C0, DEL, C1) as \xHH, and the characters that turn text round or break a
+    /// line without a control (U+061C, U+200E/F, U+2028/9, U+202A-E, U+2066-9) as \uHHHH.
     /// </summary>
     internal static string OneLine(string text)
     {
@@ -169,9 +171,13 @@ internal static class PrefsCommand
                 '\r' => "\\r",
                 '\0' => "\\0",
                 _ when char.IsControl(c) => "\\x" + ((int)c).ToString("X2", CultureInfo.InvariantCulture),
+                _ when TurnsOrBreaks(c) => "\\u" + ((int)c).ToString("X4", CultureInfo.InvariantCulture),
                 _ => c.ToString(),
             });
         }
         return line.ToString();
     }
+
+    private static bool TurnsOrBreaks(char c) => c is '\u061C' or '\u200E' or '\u200F' or '\u2028' or '\u2029'
+        or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');
 }

@@ -1,5 +1,5 @@
-using System.Text;
 using Korvanta.Desktop.Hosting;
+using Korvanta.Engine.Storage;
 
 namespace Korvanta.Desktop.Cli;
 
@@ -9,14 +9,19 @@ internal static class RecordFile
     public static StreamWriter? Open(LaunchOptions options, TextWriter error)
     {
         string path = options.Record!;
-        if (options.Scenario is { } played && string.Equals(Path.GetFullPath(played), Path.GetFullPath(path), StringComparison.Ordinal))
+        if (options.Scenario is { } played && FileIdentity.Same(played, path))
         {
             error.WriteLine($"--record {path}: that is the scenario being played; record to another file.");
             return null;
         }
+        if (ProfileFileAt(options, path) is { } kept)
+        {
+            error.WriteLine($"--record {path}: that is a file of the profile ({kept}); record to another file.");
+            return null;
+        }
         try
         {
-            return new StreamWriter(path, append: false, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+            return new RecordingWriter(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -24,5 +29,13 @@ internal static class RecordFile
             error.WriteLine($"cannot record to {path}: {why}");
             return null;
         }
+    }
+
+    /// <summary>The profile's file (saved game, log, settings, lock) the path leads to, if it leads to one.</summary>
+    private static string? ProfileFileAt(LaunchOptions options, string path)
+    {
+        string profile = options.Profile ?? ProfileFolder.DefaultPath();
+        string[] names = [ProfileFiles.SavedGamesFileName, ProfileFiles.LogFileName, ProfileFiles.SettingsFileName, ProfileLock.FileName, ProfileLock.GuardFileName];
+        return names.FirstOrDefault(name => FileIdentity.Same(Path.Combine(profile, name), path));
     }
 }

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Korvanta.Desktop.Cli;
 
-/// <summary>Reads a window size written as WIDTHxHEIGHT ("1600x900").</summary>
+/// <summary>Reads a window size written as WIDTHxHEIGHT ("1600x900"), within <see cref="Hosting.WindowLimits"/>.</summary>
 public static class WindowSize
 {
     public static bool TryParse(string? text, out (int Width, int Height)? size)
@@ -14,7 +14,7 @@ public static class WindowSize
         if (parts.Length != 2
             || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-            || w is < 320 or > 16384 || h is < 200 or > 16384)
+            || !Hosting.WindowLimits.Allows(w, h))
             return false;
         size = (w, h);
         return true;

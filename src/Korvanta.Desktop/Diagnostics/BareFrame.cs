@@ -15,6 +15,11 @@ internal static unsafe class BareFrame
 {
     public static int Run(string file, int frames, TextWriter output, TextWriter error)
     {
+        if (Hosting.DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            error.WriteLine(Hosting.DisplayCheck.Refusal(noDisplay));
+            return Hosting.WindowHost.NoWindow;
+        }
         FrameDump dump;
         try
         {

@@ -8,4 +8,7 @@ public static class BuildInfo
     public static string Build { get; } =
         typeof(BuildInfo).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
         ?? typeof(BuildInfo).Assembly.GetName().Version?.ToString() ?? "unknown";
+
+    /// <summary>The version alone ("0.1.0"), as the player sees it in the title bar and from --version.</summary>
+    public static string Version => Build.Split('+')[0];
 }

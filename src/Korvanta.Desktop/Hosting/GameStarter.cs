@@ -1,4 +1,6 @@
+using Korvanta.Desktop.Audio;
 using Korvanta.Engine;
+using Korvanta.Engine.Audio;
 using Korvanta.Engine.Device;
 using Korvanta.Engine.Storage;
 using Korvanta.Game.Scenes;
@@ -13,12 +15,15 @@ public sealed class GameStarter : IDisposable
 {
     private readonly GameProfile opened;
     private readonly GameStart start;
+    private readonly WavWriter? soundFile;
 
-    private GameStarter(GameSession session, GameProfile opened, GameStart start)
+    private GameStarter(GameSession session, GameProfile opened, GameStart start, string? audioOut)
     {
         Session = session;
         this.opened = opened;
         this.start = start;
+        if (audioOut is not null)
+            soundFile = AudioOutFile.Open(audioOut, session.Audio.Mixer);
     }
 
     public GameSession Session { get; }
@@ -80,6 +85,8 @@ public sealed class GameStarter : IDisposable
             Seed = options.Seed ?? Environment.TickCount,
             // A run that may be compared with another (headless, scripted or recorded) solves the same way every time.
             DeterministicPhysics = options.Headless || options.Scenario is not null || options.Record is not null,
+            // Headless with no scenario nobody can close an ad, and the world would stay paused under it.
+            Unattended = options.Headless && options.Scenario is null,
             Log = log,
             Store = store,
             Device = device,
@@ -88,13 +95,14 @@ public sealed class GameStarter : IDisposable
             // How many people and cars the city holds, before the world is built.
             BeforeLoad = s => s.Shared.Get<Game.Traffic.PopulationSetting>().Multiplier = options.Population,
         };
-        return new GameStarter(GameRoot.Prepare(start), opened, start);
+        return new GameStarter(GameRoot.Prepare(start), opened, start, options.AudioOut);
     }
 
     /// <summary>Runs the quit call-backs (the final saves), then closes the store, the log and the profile's lock.</summary>
     public void Dispose()
     {
         Session.Quit();
+        soundFile?.Dispose();
         Store.Dispose();
         Session.Dispose();
         opened.Dispose();

@@ -20,7 +20,7 @@ public static class HeadlessHost
         TextWriter? record = null)
     {
         using var game = GameStarter.Start(options);
-        using var tape = SessionTape.Start(options, scenario, record, game.Session);
+        using var tape = SessionTape.Start(options, scenario, record, game.Session, error);
         var frames = new TimedSteps(options.FixedDeltaTime ?? DefaultFrameTime, options.Stats);
         if (!tape.Loop(frames).Run(options.Frames, error))
             return SessionTape.ScenarioFailed;

@@ -24,6 +24,9 @@ public sealed record LaunchOptions
     public string? DumpFrame { get; init; }
     public bool Stats { get; init; }
 
+    /// <summary>Write everything the mixer plays to this WAV file.</summary>
+    public string? AudioOut { get; init; }
+
     /// <summary>Multiplier of the streets' usual traffic and pedestrians, 0 to 16.</summary>
     public float Population { get; init; } = 1f;
     public bool? Fullscreen { get; init; }

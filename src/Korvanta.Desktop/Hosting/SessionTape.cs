@@ -2,6 +2,7 @@ using System.Globalization;
 using Korvanta.Engine;
 using Korvanta.Engine.Hosting;
 using Korvanta.Engine.Scenario;
+using Korvanta.Game.State;
 
 namespace Korvanta.Desktop.Hosting;
 
@@ -29,8 +30,9 @@ internal sealed class SessionTape : IDisposable
         this.file = file;
     }
 
+    /// <summary>Sets up the scenario and the recording; a recording that stops (its file cannot be written) is told on <paramref name="error"/> and on the HUD.</summary>
     public static SessionTape Start(LaunchOptions options, IReadOnlyList<ScenarioAction>? scenario, TextWriter? record,
-        GameSession session, Action<string>? screenshot = null)
+        GameSession session, TextWriter error, Action<string>? screenshot = null)
     {
         var runner = scenario is null ? null : new ScenarioRunner(scenario, session, screenshot);
         // A scenario that answers web requests itself (a recording does) sends none: its run never hangs on the network's timing.
@@ -38,10 +40,17 @@ internal sealed class SessionTape : IDisposable
             session.Web.Replay();
         if (record is null)
             return new SessionTape(session, runner, null, null);
-        var recorder = new ScenarioRecorder(session, record, Header(options, session));
+        var recorder = new ScenarioRecorder(session, record, Header(options, session), why => Stopped(options, session, error, why));
         if (runner is not null)
             runner.Carried = recorder.Carried;
         return new SessionTape(session, runner, recorder, record);
+    }
+
+    /// <summary>Tells the console, and the player through the HUD's notice, that the recording stopped and the game goes on.</summary>
+    private static void Stopped(LaunchOptions options, GameSession session, TextWriter error, string why)
+    {
+        error.WriteLine($"korvanta: the recording to {options.Record} stopped: {why}; the game goes on");
+        session.Shared.Get<RecordingSignals>().recording_stopped = true;
     }
 
     private static IEnumerable<(string, string)> Header(LaunchOptions options, GameSession session) =>

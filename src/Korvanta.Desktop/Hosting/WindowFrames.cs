@@ -13,7 +13,8 @@ namespace Korvanta.Desktop.Hosting;
 /// <summary>
 /// The window's part of each frame: it measures the frame time, reads the devices (unless a
 /// recording plays, which is then the whole input), answers its own keys, keeps the window in
-/// step with the session's wanted window, plays the sounds, draws and times every part.
+/// step with the session's wanted window, draws and times every part; the sound device takes the
+/// mixer's output by itself (<see cref="AudioPlayer"/>).
 /// </summary>
 internal sealed class WindowFrames : IFrameHost, IDisposable
 {
@@ -46,7 +47,7 @@ internal sealed class WindowFrames : IFrameHost, IDisposable
         sections = new FrameSections(keepAll: options.Stats);
         session.Physics.BeforeStep += _ => physicsSteps++;
         AlsaQuiet.Apply();
-        audio = new AudioPlayer(session.Audio);
+        audio = new AudioPlayer(session.Audio.Mixer);
         foreach (var note in drawer.Font.Notes)
             session.Log.Write(note);
         session.Log.Write($"window open, font {drawer.Font.Path ?? "built-in"}, audio {(audio.Ready ? "on" : "off")}, focused {Raylib.IsWindowFocused()}");
@@ -89,7 +90,6 @@ internal sealed class WindowFrames : IFrameHost, IDisposable
         state.Apply(session.Window, devices);
         if (devices)
             ReportSize();
-        audio.Update(session, drawer.World.View.Eye);
         bool lastFrame = frame == options.Frames;
         if (lastFrame && options.Screenshot is { } shot)
             screenshots.Add(shot);

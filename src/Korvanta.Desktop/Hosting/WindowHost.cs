@@ -9,7 +9,7 @@ namespace Korvanta.Desktop.Hosting;
 /// <summary>
 /// Runs the game in a window, through the frame loop both hosts share: each frame the window reads
 /// the devices into the input state, and after the step with the real frame time (or the fixed one
-/// asked for) keeps the window in step with the session's wanted window, plays the sounds and draws
+/// asked for) keeps the window in step with the session's wanted window and draws
 /// (<see cref="WindowFrames"/>). Closing the window quits the game normally (the quit call-backs save).
 /// </summary>
 public static class WindowHost
@@ -22,6 +22,12 @@ public static class WindowHost
     public static int Run(LaunchOptions options, IReadOnlyList<ScenarioAction>? scenario, TextWriter output, TextWriter error,
         Action<GameSession>? afterStart = null, TextWriter? record = null)
     {
+        // Nothing is opened (no lock, no log, no store) for a window that cannot be.
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            error.WriteLine(DisplayCheck.Refusal(noDisplay));
+            return NoWindow;
+        }
         var game = GameStarter.Prepare(options);
         var session = game.Session;
         var window = session.Window;
@@ -29,6 +35,8 @@ public static class WindowHost
             (window.Width, window.Height) = size;
         if (options.Fullscreen is { } full)
             window.Fullscreen = full;
+        var asked = (window.Width, window.Height);
+        (window.Width, window.Height) = WindowLimits.Fit(asked, (0, 0));
         // The city is built on another thread while this one opens the window and loads the fonts
         // and shaders; nothing here touches the session until the build is done.
         var loading = Task.Run(game.LoadScene);
@@ -53,6 +61,7 @@ public static class WindowHost
                 error.WriteLine("Cannot open a window here (no display?); use --headless.");
                 return NoWindow;
             }
+            FitToScreen(window, asked, session.Log);
             try
             {
                 return Loop(options, scenario, record, session, drawer, output, error);
@@ -72,19 +81,34 @@ public static class WindowHost
         if (window.VSync)
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(window.Width, window.Height, Title);
+        Raylib.InitWindow(window.Width, window.Height, $"{Title} {BuildInfo.Version}");
         if (!Raylib.IsWindowReady())
             return false;
+        var icon = GameIcon.Paint();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         return true;
+    }
+
+    /// <summary>Holds the window to its screen once the screen is known (the settings or --size may ask for more).</summary>
+    private static void FitToScreen(Engine.Device.HostWindow window, (int Width, int Height) asked, Engine.Core.GameLog log)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var fitted = WindowLimits.Fit(asked, (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
+        if (fitted != (window.Width, window.Height))
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        (window.Width, window.Height) = fitted;
+        if (fitted != asked)
+            log.Write($"window {asked.Width}x{asked.Height} asked for; opened at {fitted.Width}x{fitted.Height}, within the screen and 8K");
     }
 
     private static int Loop(LaunchOptions options, IReadOnlyList<ScenarioAction>? scenario, TextWriter? record, GameSession session,
         FrameDrawer drawer, TextWriter output, TextWriter error)
     {
         var screenshots = new List<string>();
-        using var tape = SessionTape.Start(options, scenario, record, session, screenshots.Add);
+        using var tape = SessionTape.Start(options, scenario, record, session, error, screenshots.Add);
         using var frames = new WindowFrames(options, session, drawer, screenshots, error);
         bool carried = tape.Loop(frames).Run(options.Frames, error);
         if (options.Stats)

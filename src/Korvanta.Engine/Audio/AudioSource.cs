@@ -3,8 +3,8 @@ using Korvanta.Engine.Scenes;
 namespace Korvanta.Engine.Audio;
 
 /// <summary>
-/// Plays a named clip from the object's position. The engine keeps the play state (so the game
-/// and its tests see what sounds); the desktop host turns starts and stops into real sound.
+/// Plays a named clip from the object's position, through the session's mixer. The engine keeps
+/// the play state (so the game and its tests see what sounds).
 /// A clip that does not loop stops by itself when its length has passed.
 /// </summary>
 public sealed class AudioSource : Component
@@ -12,6 +12,12 @@ public sealed class AudioSource : Component
     public string Clip { get; set; } = "";
     public bool Loop { get; set; }
     public float Volume { get; set; } = 1f;
+
+    /// <summary>The bus the clip is mixed in (the sea's wash is ambience; cues are effects).</summary>
+    public AudioBus Bus { get; set; } = AudioBus.Effects;
+
+    /// <summary>Playback speed: 1 as made, 1.2 a little higher and shorter (one voice, many people).</summary>
+    public float Pitch { get; set; } = 1f;
 
     /// <summary>0 plays flat (interface sounds), 1 fades with distance between the two limits.</summary>
     public float SpatialBlend { get; set; }

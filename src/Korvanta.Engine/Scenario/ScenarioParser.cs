@@ -15,7 +15,7 @@ namespace Korvanta.Engine.Scenario;
 /// </summary>
 public static partial class ScenarioParser
 {
-    /// <summary>Files past this size are refused rather than read into memory.</summary>
+    /// <summary>Files past this size are refused (a file, by its length; a pipe or device, once it has given this much).</summary>
     public const long MaxFileBytes = 256L << 20;
 
     private static readonly Dictionary<string, Key> KeyAliases = new(StringComparer.OrdinalIgnoreCase)
@@ -42,54 +42,50 @@ public static partial class ScenarioParser
     public static IReadOnlyList<ScenarioAction> ParseFile(string path) => ReadFile(path).Actions;
 
     /// <summary>
-    /// Reads a file. A recording's last line without its line end that does not parse is taken for a
-    /// recording cut short (the game stopped while writing it): it is left out, with a warning.
+    /// Reads a file as it streams in (<see cref="ScenarioFileLines"/>). A recording's last line
+    /// without its line end that does not parse is taken for a recording cut short (the game
+    /// stopped while writing it): it is left out, with a warning.
     /// </summary>
     public static ScenarioScript ReadFile(string path)
     {
         var info = new FileInfo(path);
         if (info.Exists && info.Length > MaxFileBytes)
             throw new IOException($"the file is {info.Length >> 20} MB, more than the {MaxFileBytes >> 20} MB a scenario may be");
-        string text = File.ReadAllText(path);
-        var lines = text.Split('\n').Select(l => l.TrimEnd('\r')).ToList();
-        bool cut = text.Length > 0 && !text.EndsWith('\n');
-        if (!cut)
-            lines.RemoveAt(lines.Count - 1);
-        try
-        {
-            return Read(lines);
-        }
-        catch (ScenarioSyntaxException bad) when (cut && bad.LineNumber == lines.Count)
-        {
-            var kept = Read(lines.Take(lines.Count - 1));
-            if (!kept.IsRecording)
-                throw;
-            return new ScenarioScript(kept.Actions, [.. kept.Warnings, $"line {bad.LineNumber} is cut short; playing the {bad.LineNumber - 1} lines before it"]);
-        }
+        return Read(ScenarioFileLines.Read(path, MaxFileBytes));
     }
 
     public static IReadOnlyList<ScenarioAction> Parse(IEnumerable<string> lines) => Read(lines).Actions;
 
-    public static ScenarioScript Read(IEnumerable<string> lines)
+    public static ScenarioScript Read(IEnumerable<string> lines) =>
+        Read(lines.Select((raw, i) => new ScenarioLine(i + 1, ScenarioFileLines.Content(raw) ?? "", false)).Where(l => l.Text.Length > 0));
+
+    private static ScenarioScript Read(IEnumerable<ScenarioLine> lines)
     {
         var actions = new List<ScenarioAction>();
         var headers = new HashSet<string>(StringComparer.Ordinal);
-        int number = 0;
-        foreach (var raw in lines)
+        var warnings = new List<string>();
+        foreach (var line in lines)
         {
-            number++;
-            int hash = raw.IndexOf('#', StringComparison.Ordinal);
-            var text = (hash >= 0 ? raw[..hash] : raw).Trim();
-            if (text.Length == 0)
-                continue;
-            var words = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            var action = HeaderNames.Contains(words[0]) ? HeaderLine(words, number) : ParseLine(words, number);
-            if (action is HeaderAction h && !headers.Add(h.Name))
-                throw new ScenarioSyntaxException(number, $"'{h.Name}' is given twice");
-            actions.Add(action);
+            try
+            {
+                actions.Add(Action(line, headers));
+            }
+            catch (ScenarioSyntaxException) when (line.CutShort && headers.Contains("build"))
+            {
+                warnings.Add($"line {line.Number} is cut short; playing the {line.Number - 1} lines before it");
+            }
         }
         // A stable sort keeps same-time actions in file order.
-        return new ScenarioScript([.. actions.OrderBy(a => a.At)], []);
+        return new ScenarioScript([.. actions.OrderBy(a => a.At)], warnings);
+    }
+
+    private static ScenarioAction Action(ScenarioLine line, HashSet<string> headers)
+    {
+        var words = line.Text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        var action = HeaderNames.Contains(words[0]) ? HeaderLine(words, line.Number) : ParseLine(words, line.Number);
+        if (action is HeaderAction h && !headers.Add(h.Name))
+            throw new ScenarioSyntaxException(line.Number, $"'{h.Name}' is given twice");
+        return action;
     }
 
     private static HeaderAction HeaderLine(string[] w, int line) =>

@@ -10,12 +10,14 @@ namespace Korvanta.Engine.Scenario;
 /// axes, the frame time, the window's focus and size), then during the step the web replies and
 /// clipboard reads the game took. A pointer press on an on-screen control is written as the
 /// control's operation, so a replay still finds it after the layout moves. Each frame's lines
-/// are flushed at once, so a run that crashes keeps all it recorded.
+/// are flushed at once, so a run that crashes keeps all it recorded. A file that cannot be written
+/// (a full disk, a device) stops the recording, never the game: it is logged and told once.
 /// </summary>
 public sealed partial class ScenarioRecorder
 {
     private readonly GameSession session;
     private readonly TextWriter file;
+    private readonly Action<string>? stopped;
     private readonly HashSet<Key> keys = [];
     private readonly HashSet<PadButton> buttons = [];
     private readonly Dictionary<PadAxis, float> axes = [];
@@ -30,19 +32,26 @@ public sealed partial class ScenarioRecorder
     private (InputDevice, bool) device = (InputDevice.Keyboard, false);
     private bool pressedThisFrame;
 
-    /// <summary>Starts the file with the header: what the run was started with ("build", "seed", "scene"...).</summary>
-    public ScenarioRecorder(GameSession session, TextWriter file, IEnumerable<(string Name, string Value)> header)
+    /// <summary>
+    /// Starts the file with the header: what the run was started with ("build", "seed", "scene"...).
+    /// <paramref name="stopped"/> is told why, should the file stop taking what is written.
+    /// </summary>
+    public ScenarioRecorder(GameSession session, TextWriter file, IEnumerable<(string Name, string Value)> header, Action<string>? stopped = null)
     {
         this.session = session;
         this.file = file;
+        this.stopped = stopped;
         clipboard = ReadClipboard;
-        file.WriteLine("# A recorded session: play it back with --scenario FILE (same seed, scene and language).");
+        Write("# A recorded session: play it back with --scenario FILE (same seed, scene and language).");
         foreach (var (name, value) in header)
-            file.WriteLine($"{name} {value}");
+            Write($"{name} {value}");
         session.Web.Record((number, reply) =>
             Line($"web {number} {reply.Outcome} {reply.StatusCode} {ScenarioText.Base64(WithoutAddresses(reply.Text))}"));
-        file.Flush();
+        Flush();
     }
+
+    /// <summary>Why the recording stopped before the run ended, or null while it goes on.</summary>
+    public string? StoppedBecause { get; private set; }
 
     /// <summary>A teleport or other action a scenario carried out that a replay must carry out too.</summary>
     public void Carried(ScenarioAction action)
@@ -66,14 +75,14 @@ public sealed partial class ScenarioRecorder
         Pointer();
         Pad();
         Device();
-        file.Flush();
+        Flush();
     }
 
     /// <summary>Ends the recording where the run ended, so a replay stops after the same frame.</summary>
     public void Finish()
     {
         Line("quit");
-        file.Flush();
+        Flush();
     }
 
     private void Window(float deltaTime)
@@ -186,7 +195,7 @@ public sealed partial class ScenarioRecorder
     {
         string text = realClipboard();
         Line($"clipboard {ScenarioText.CodePoints(text)}".TrimEnd());
-        file.Flush();
+        Flush();
         return text;
     }
 
@@ -205,5 +214,29 @@ public sealed partial class ScenarioRecorder
 
     private static string Point(Vector2 p) => $"{ScenarioText.Number(p.X)} {ScenarioText.Number(p.Y)}";
 
-    private void Line(string action) => file.WriteLine($"at {ScenarioText.Number(session.Clock.RunTime)} {action}");
+    private void Line(string action) => Write($"at {ScenarioText.Number(session.Clock.RunTime)} {action}");
+
+    private void Write(string line) => Guarded(line);
+
+    private void Flush() => Guarded(null);
+
+    /// <summary>Writes a line (or flushes, for null) unless the recording has stopped; the first failure stops it.</summary>
+    private void Guarded(string? line)
+    {
+        if (StoppedBecause is not null)
+            return;
+        try
+        {
+            if (line is null)
+                file.Flush();
+            else
+                file.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            StoppedBecause = e.Message;
+            session.Log.Write($"recording stopped: the file cannot be written ({e.Message}); the game goes on");
+            stopped?.Invoke(e.Message);
+        }
+    }
 }

@@ -110,7 +110,8 @@ public sealed partial class ScenarioRunner
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            string why = Directory.Exists(d.File) ? "it is a folder" : e.Message;
+            string why = Directory.Exists(d.File) ? "it is a folder"
+                : e is DirectoryNotFoundException ? "its folder does not exist" : e.Message;
             throw new ScenarioFailedException(d.Line, $"cannot write the dump {d.File}: {why}");
         }
     }

@@ -9,11 +9,9 @@ namespace Korvanta.Engine.Scenario;
 /// </summary>
 public static class SceneDump
 {
+    /// <summary>Writes the dump into an existing folder; a folder that is not there is an error, never made (a typo must not make folders as root).</summary>
     public static void Write(Scene scene, string file)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(file));
-        if (folder is not null)
-            Directory.CreateDirectory(folder);
         using var stream = File.Create(file);
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartArray();

@@ -5,20 +5,25 @@ namespace Korvanta.Engine.Storage;
 
 /// <summary>
 /// Keeps a profile to one writer at a time: the running game, or a tool changing its saved game.
-/// The lock is the file "korvanta.lock" in the profile, holding the owner's process id and start
-/// time. A lock whose owner is gone (killed, crashed) is stale and taken over; a live owner makes
-/// <see cref="Take"/> refuse with a message naming it. Released when disposed.
+/// The guard is an exclusive lock the system holds on "korvanta.lock.guard" for as long as the
+/// owner runs and lets go of when it ends, however it ends; so of any number of takers exactly one
+/// gets it, and a lock left by a killed game is simply free. Beside it "korvanta.lock" names the
+/// owner (process id, start time, who) for the message another taker is refused with. Both files
+/// go when the owner lets go (disposes).
 /// </summary>
 public sealed class ProfileLock : IDisposable
 {
     public const string FileName = "korvanta.lock";
+    public const string GuardFileName = "korvanta.lock.guard";
 
+    private readonly FileStream guard;
     private readonly string path;
     private readonly string content;
     private bool released;
 
-    private ProfileLock(string path, string content)
+    private ProfileLock(FileStream guard, string path, string content)
     {
+        this.guard = guard;
         this.path = path;
         this.content = content;
     }
@@ -26,18 +31,31 @@ public sealed class ProfileLock : IDisposable
     /// <summary>Takes the profile's lock for <paramref name="owner"/> ("the game", "prefs set"), or throws a <see cref="ProfileException"/>.</summary>
     public static ProfileLock Take(string profileDir, string owner)
     {
-        string path = Path.Combine(Path.GetFullPath(profileDir), FileName);
+        string folder = Path.GetFullPath(profileDir);
+        string path = Path.Combine(folder, FileName);
         string content = $"{Environment.ProcessId} {StartTicks(Environment.ProcessId)} {owner}";
         for (int attempt = 0; attempt < 3; attempt++)
         {
-            if (TryCreate(path, content))
-                return new ProfileLock(path, content);
-            string? holder = ReadHolder(path);
-            if (holder is not null && (IsLive(holder) || BeingWritten(path, holder)))
-                throw new ProfileException($"the profile {Path.GetDirectoryName(path)} is in use by {Describe(holder)}; " +
-                    "close it first (or delete " + path + " if no game is running)");
-            // The owner is gone: the stale lock is taken over.
-            TryDelete(path);
+            var guard = OpenGuard(Path.Combine(folder, GuardFileName), path);
+            // The last owner removed the guard just as it was opened: this one guards nothing.
+            if (ProfileGuard.IsRemoved(guard))
+            {
+                guard.Dispose();
+                continue;
+            }
+            try
+            {
+                // A game of an earlier build kept only the named lock; a live owner named there still counts.
+                if (ReadHolder(path) is { } holder && IsLive(holder))
+                    throw InUse(path, holder);
+                WriteHolder(path, content);
+                return new ProfileLock(guard, path, content);
+            }
+            catch
+            {
+                guard.Dispose();
+                throw;
+            }
         }
         throw new ProfileException($"cannot take the lock {path}: it keeps changing");
     }
@@ -47,40 +65,52 @@ public sealed class ProfileLock : IDisposable
         if (released)
             return;
         released = true;
-        // Only our own lock is removed; one taken over meanwhile (after a long stall) is left alone.
         if (ReadHolder(path) == content)
             TryDelete(path);
+        // Removed while still held, so no taker can get hold of a guard that is gone.
+        bool removed = TryDelete(guard.Name);
+        guard.Dispose();
+        // Windows keeps a file that is open from being removed; it can go now.
+        if (!removed)
+            TryDelete(guard.Name);
     }
 
-    private static bool TryCreate(string path, string content)
+    /// <summary>Opens and locks the guard, creating it if need be; refuses, naming the owner, while another holds it.</summary>
+    private static FileStream OpenGuard(string guardPath, string path)
     {
-        FileStream stream;
         try
         {
-            stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+            return new FileStream(guardPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException) when (File.Exists(path))
+        catch (IOException e) when (ProfileGuard.IsHeldElsewhere(e))
         {
-            return false;
+            throw InUse(path, ReadHolder(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ProfileException($"cannot write in the profile {Path.GetDirectoryName(path)}: {e.Message}", e);
-        }
-        try
-        {
-            using (stream)
-            using (var writer = new StreamWriter(stream))
-                writer.Write(content);
-            return true;
-        }
-        catch (IOException e)
-        {
-            // Created but not written (a full disk): an empty lock would look like another game's.
-            TryDelete(path);
-            throw new ProfileException($"cannot write in the profile {Path.GetDirectoryName(path)}: {e.Message}", e);
+            throw CannotWrite(path, e);
         }
     }
+
+    private static void WriteHolder(string path, string content)
+    {
+        try
+        {
+            File.WriteAllText(path, content);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Created but not written (a full disk): nothing half written is left.
+            TryDelete(path);
+            throw CannotWrite(path, e);
+        }
+    }
+
+    private static ProfileException InUse(string path, string? holder) =>
+        new($"the profile {Path.GetDirectoryName(path)} is in use by {Describe(holder)}; close it first");
+
+    private static ProfileException CannotWrite(string path, Exception e) =>
+        new($"cannot write in the profile {Path.GetDirectoryName(path)}: {e.Message}", e);
 
     private static string? ReadHolder(string path)
     {
@@ -107,12 +137,11 @@ public sealed class ProfileLock : IDisposable
         return started is not null && Math.Abs(started.Value - ticks) < TimeSpan.TicksPerSecond;
     }
 
-    /// <summary>A lock just created by another process may not hold its content yet.</summary>
-    private static bool BeingWritten(string path, string holder) =>
-        holder.Length == 0 && DateTime.UtcNow - File.GetLastWriteTimeUtc(path) < TimeSpan.FromSeconds(2);
-
-    private static string Describe(string holder)
+    /// <summary>The owner as its lock names it; a name not yet written (or of a gone process) is just "another game".</summary>
+    private static string Describe(string? holder)
     {
+        if (holder is null || !IsLive(holder))
+            return "another running game";
         string[] parts = holder.Split(' ', 3);
         return parts.Length == 3 ? $"{parts[2]} (process {parts[0]})" : $"process {parts[0]}";
     }
@@ -130,15 +159,17 @@ public sealed class ProfileLock : IDisposable
         }
     }
 
-    private static void TryDelete(string path)
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The next attempt reports what is in the way.
+            // The next taker reports what is in the way.
+            return false;
         }
     }
 }

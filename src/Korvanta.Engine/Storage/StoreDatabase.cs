@@ -85,7 +85,7 @@ internal sealed class StoreDatabase : IDisposable
         // block a read-only open for ever): an empty store.
         if (!Directory.Exists(path) && (!File.Exists(path) || new FileInfo(path).Length == 0))
             return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
+        using var connection = new SqliteConnection(IsSettled(path) ? SettledConnectionString(path) : ConnectionString(path, SqliteOpenMode.ReadOnly));
         try
         {
             connection.Open();
@@ -174,6 +174,25 @@ internal sealed class StoreDatabase : IDisposable
     /// </summary>
     private static void CheckpointOnClose(SqliteConnection connection, bool enabled) =>
         SQLitePCL.raw.sqlite3_db_config(connection.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, enabled ? 0 : 1, out int _);
+
+    /// <summary>
+    /// A store closed cleanly holds everything in its main file: no write-ahead log with anything in
+    /// it, no shared-memory index and no journal beside it (a game running on it keeps both of the first).
+    /// </summary>
+    private static bool IsSettled(string path) =>
+        !File.Exists(path + "-shm") && !File.Exists(path + "-journal") && (!File.Exists(path + "-wal") || new FileInfo(path + "-wal").Length == 0);
+
+    /// <summary>
+    /// Reads a settled store as an unchanging file: SQLite then needs no shared-memory index beside
+    /// it, so a look works on a read-only or full disk and leaves no file behind.
+    /// </summary>
+    private static string SettledConnectionString(string path) => new SqliteConnectionStringBuilder
+    {
+        // A URI (with every odd character of the path escaped) is how SQLite takes its 'immutable' flag.
+        DataSource = new Uri(path).AbsoluteUri + "?immutable=1",
+        Mode = SqliteOpenMode.ReadOnly,
+        Pooling = false,
+    }.ToString();
 
     private static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
     {

@@ -16,7 +16,8 @@ namespace Korvanta.Game.Ads;
 /// pause menu, with a countdown, a progress bar and a close button that shows once the ad may be
 /// closed. While an ad is up the game is paused and silent and input goes to the ad only; the ad
 /// runs on the host's frame time. Esc, Enter, Space or the pad's A, B or Start close it when it
-/// may be closed; so does the close button.
+/// may be closed; so does the close button. On a screen nobody watches (<see cref="UnattendedScreen"/>)
+/// it closes by itself then.
 /// </summary>
 public sealed class AdOverlay : GameBehaviour, IAdScreen
 {
@@ -101,6 +102,12 @@ public sealed class AdOverlay : GameBehaviour, IAdScreen
         if (pause_menu is { IsOpen: true })
             return;
         current.Advance(Math.Min(Session.Clock.RunDeltaTime, MaxStep));
+        if (current.IsClosable && Session.Shared.Get<UnattendedScreen>().ClosesAds)
+        {
+            Log($"ads: the {current.Format} closed by itself: nobody watches this run's screen");
+            CloseByPlayer();
+            return;
+        }
         if (CloseKeyPressed())
             CloseByPlayer();
         Refresh();

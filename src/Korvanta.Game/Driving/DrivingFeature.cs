@@ -18,5 +18,6 @@ public sealed class DrivingFeature : IWorldFeature
         player.Camera.GetComponent<ChaseCamera>()!.Car = car.Car;
         DrivingSetup.Build(world.Scene, car, player.Camera, world.Hud.Canvas, world.GarageController, player.Characters);
         VehicleSideSetup.Build(world.Scene, car);
+        car.Car.AddComponent(new MainCarSound { car = car.Controller });
     }
 }

@@ -106,7 +106,7 @@ public static class DrivingSetup
             ExitPlace = car => ExitPlace(car, doors),
         });
         driver.OnFootBehaviours.AddRange(onFoot);
-        var sea = character.AddComponent(new AudioSource { Clip = "sea", Loop = true, Volume = 0.8f });
+        var sea = character.AddComponent(new AudioSource { Clip = "sea", Loop = true, Volume = 0.8f, Bus = AudioBus.Ambience });
         character.AddComponent(new DriverContacts { _seazone_track = sea });
     }
 }

@@ -7,12 +7,8 @@ namespace Korvanta.Game.Hud;
 /// in the city) with the black fade, and says in a line at the top of the HUD what happened, for
 /// a few seconds, in the garage's language.
 /// </summary>
-public sealed class PutBackNotice : HudNotice
+public sealed class PutBackNotice : TimedHudNotice
 {
-    public const float ShownSeconds = 4f;
-
-    public float shown_timer;
-
     private static readonly Dictionary<PutBack, (string English, string Russian)> Texts = new()
     {
         [PutBack.PlayerLeftTheArea] = ("You went beyond the city and were brought back", "Вы вышли за пределы города и возвращены обратно"),
@@ -20,6 +16,8 @@ public sealed class PutBackNotice : HudNotice
         [PutBack.CarLeftTheArea] = ("The car went beyond the city and was brought back", "Машина выехала за пределы города и возвращена обратно"),
         [PutBack.CarFell] = ("The car fell through the ground and was lifted back", "Машина провалилась под землю и поднята обратно"),
     };
+
+    protected override float ShownSeconds => 4f;
 
     public static (string English, string Russian) TextOf(PutBack what) => Texts[what];
 
@@ -30,22 +28,10 @@ public sealed class PutBackNotice : HudNotice
         {
             var what = signals.put_back;
             signals.put_back = PutBack.None;
-            Show(what);
+            Garage?.BlackOutDisplay();
+            var (english, russian) = TextOf(what);
+            Show(english, russian);
         }
-        if (notice is null || !notice.ActiveSelf)
-            return;
-        shown_timer += FrameTime;
-        if (shown_timer >= ShownSeconds)
-            notice.SetActive(false);
-    }
-
-    private void Show(PutBack what)
-    {
-        Garage?.BlackOutDisplay();
-        var (english, russian) = TextOf(what);
-        if (label is not null)
-            label.Text = InRussian ? russian : english;
-        shown_timer = 0f;
-        notice?.SetActive(true);
+        CountDown();
     }
 }

@@ -24,6 +24,8 @@ public sealed partial class AICharacterControl
             StartRoutine(agent_padenie_car());
         if (speed > (weakness ? FragileKillSpeed : KillSpeed))
             Die();
+        else if (speed > BumpSpeed)
+            Say("scream");
     }
 
     private static bool IsVehicle(Collider other) =>

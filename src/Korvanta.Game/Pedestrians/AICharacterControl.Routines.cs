@@ -33,7 +33,9 @@ public sealed partial class AICharacterControl
             int roll = Session.Random.Range(0, 99);
             if (roll > 70 && reaction_pause_timer <= 0f && !fear)
             {
-                yield return Wait.For(Pulse(Reactions[Session.Random.Range(1, 4) - 1], 0.1f));
+                string reaction = Reactions[Session.Random.Range(1, 4) - 1];
+                Say(reaction == Reactions[0] ? "greet" : "scold");
+                yield return Wait.For(Pulse(reaction, 0.1f));
                 action_timer = Session.Random.Range(3.5f, 5f);
                 reaction_pause_timer = 10f;
             }

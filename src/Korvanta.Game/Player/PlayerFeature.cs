@@ -2,6 +2,7 @@ using Korvanta.Engine.Audio;
 using Korvanta.Engine.Rendering;
 using Korvanta.Engine.Scenes;
 using Korvanta.Game.Scenes;
+using Korvanta.Game.Sound;
 using Korvanta.Game.State;
 using Korvanta.Kits.Vehicles;
 
@@ -30,8 +31,12 @@ public sealed class PlayerFeature : IWorldFeature
         var man = CharacterBuilder.Build(scene, "main_character_man", CharacterLook.Man);
         var woman = CharacterBuilder.Build(scene, "main_character_woman", CharacterLook.Woman);
         var camera = BuildCamera(scene);
+        var plan = world.CityIfBuilt?.Plan;
         foreach (var character in new[] { man, woman })
+        {
             character.GetComponent<PlayerOnFoot>()!.view = camera.GetComponent<PlayerCamera>();
+            character.AddComponent(new Footsteps { surfaceAt = plan is null ? null : at => FootSurfaces.At(plan, at) });
+        }
         world.Player = new PlayerParts(man, woman, camera);
     }
 
@@ -46,8 +51,9 @@ public sealed class PlayerFeature : IWorldFeature
         camera.AddComponent(new ChaseCamera { ObstacleMask = CameraObstacles, MovingObstacleMask = (1 << Layers.Vehicle) | (1 << Layers.Human) });
         var listener = camera.AddComponent<AudioSource>();
         listener.Clip = "";
-        // Mouse look lives beside the camera, as the camera object goes off while the garage is open.
+        // Mouse look and the ears live beside the camera, as the camera object goes off while the garage is open.
         scene.Create("mouse_look").AddComponent(new MouseLook { main_camera = camera });
+        scene.Create("sound_listener").AddComponent(new SoundListener { main_camera = camera });
         return camera;
     }
 }

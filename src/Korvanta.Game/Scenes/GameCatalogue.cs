@@ -65,6 +65,9 @@ public sealed class GameCatalogue
     /// <summary>A sound sampled from a wave function of the time in seconds (see <see cref="Synth"/>).</summary>
     public void Sound(string name, float seconds, Func<float, float> wave) => session.Audio.RegisterClip(Synth.Build(name, seconds, wave));
 
+    /// <summary>A sound made as samples at <see cref="Synth.SampleRate"/> (a voice shaped through filters, which a wave function cannot hold).</summary>
+    public void Sound(string name, short[] samples) => session.Audio.RegisterClip(new PcmClip(name, Synth.SampleRate, samples));
+
     public void Picture(string name, PicturePainter painter) => session.Ui.Pictures.Register(name, painter);
 
     /// <summary>Saved-game keys, each with the one type it is saved as (a subsystem declares them in its *Saves class).</summary>

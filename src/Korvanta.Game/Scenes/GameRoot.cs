@@ -28,6 +28,9 @@ public sealed record GameStart
     /// <summary>The features the game world is built with (and those they need); the whole world when not given.</summary>
     public IReadOnlyList<Type>? WorldFeatures { get; init; }
 
+    /// <summary>Nobody watches the screen (a headless run without a scenario): each ad closes itself once it may be closed.</summary>
+    public bool Unattended { get; init; }
+
     /// <summary>Runs after the game's scenes are registered and before the first loads: a test registers a small scene of its own here.</summary>
     public Action<GameSession>? BeforeLoad { get; init; }
 }
@@ -59,8 +62,10 @@ public static class GameRoot
         });
         // The catalogue comes first: the settings file binds the actions it defines.
         GameScenes.Register(session, start.WorldFeatures);
+        session.Shared.Get<Ads.UnattendedScreen>().ClosesAds = start.Unattended;
         if (start.SettingsPath is { } settings)
             SettingsFile.Open(session, settings);
+        Sound.SoundSettings.Apply(session);
         start.BeforeLoad?.Invoke(session);
         return session;
     }

@@ -13,6 +13,7 @@ using Korvanta.Game.Menus;
 using Korvanta.Game.Pedestrians;
 using Korvanta.Game.Player;
 using Korvanta.Game.Prompts;
+using Korvanta.Game.Sound;
 using Korvanta.Game.State;
 using Korvanta.Game.Terminal;
 using Korvanta.Game.Traffic;
@@ -45,6 +46,7 @@ public static class GameWorldBuilder
         typeof(MenusFeature),
         typeof(AdsFeature),
         typeof(TrafficFeature),
+        typeof(StreetSoundFeature),
         typeof(ActivationFeature),
     ];
 

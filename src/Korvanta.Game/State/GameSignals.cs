@@ -74,3 +74,12 @@ public enum PutBack
 {
     None, PlayerLeftTheArea, PlayerFell, CarLeftTheArea, CarFell,
 }
+
+/// <summary>
+/// Set by the host when the session's recording stops (its file cannot be written) while the game
+/// plays on; read and cleared by the HUD's notice, which tells the player.
+/// </summary>
+public sealed class RecordingSignals
+{
+    public bool recording_stopped;
+}

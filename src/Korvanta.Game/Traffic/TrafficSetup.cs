@@ -42,6 +42,7 @@ public static class TrafficSetup
         streets.PedestrianSpawned += o => ClearBeyond(o, clear, removers);
         streets.CarStuck += car => ClearIfUnseen(scene, streets, car);
         holder.AddComponent(new TrafficFollowsPlayer());
+        streets.CarSpawned += holder.AddComponent(new TrafficEngineSounds()).Track;
         return streets;
     }
 

@@ -112,16 +112,51 @@ public sealed class BadLaunchTests
     }
 
     [Theory]
+    [InlineData("--scenario")]
+    [InlineData("--record")]
+    [InlineData("--screenshot")]
+    [InlineData("--dump-frame")]
+    public void An_empty_file_name_is_refused_as_a_usage_error(string option)
+    {
+        using var profile = new TempProfile();
+        string[] before = Entries(profile);
+
+        var (code, error) = HeadlessRun.Run("--headless", "--frames", "1", option, "", "--profile", profile.Folder);
+
+        Assert.Equal(2, code);
+        Assert.Contains($"{option} wants a file name", error);
+        Assert.DoesNotContain(StackTrace, error);
+        Assert.Equal(before, Entries(profile));
+    }
+
+    [Theory]
+    [InlineData("/dev/zero", "/dev/zero: line 1: the line is longer than")]
+    [InlineData("/dev/urandom", "/dev/urandom: line ")]
+    public void A_device_given_as_the_scenario_is_refused_without_reading_it_all(string device, string said)
+    {
+        using var profile = new TempProfile();
+
+        var (code, error) = HeadlessRun.Run("--headless", "--scenario", device, "--profile", profile.Folder);
+
+        Assert.Equal(2, code);
+        Assert.StartsWith(said, error, StringComparison.Ordinal);
+        Assert.DoesNotContain(StackTrace, error);
+    }
+
+    [Theory]
     [InlineData("a folder")]
     [InlineData("under a file")]
+    [InlineData("in a missing folder")]
     public void A_dump_that_cannot_be_written_fails_the_action_with_exit_3(string kind)
     {
         using var profile = new TempProfile();
         string target = Path.Combine(profile.Folder, "out");
         if (kind == "a folder")
             Directory.CreateDirectory(target);
-        else
+        else if (kind == "under a file")
             target = Path.Combine(profile.WriteFile("plain", ""), "world.json");
+        else
+            target = Path.Combine(profile.Folder, "missing", "deeper", "world.json");
         var file = profile.WriteFile("dump.txt", $"at 0.1 dump {target}\nat 1 quit\n");
 
         var (code, error) = HeadlessRun.Run("--headless", "--scenario", file, "--profile", profile.Folder);
@@ -129,6 +164,7 @@ public sealed class BadLaunchTests
         Assert.Equal(3, code);
         Assert.Contains($"line 1: cannot write the dump {target}", error);
         Assert.DoesNotContain(StackTrace, error);
+        Assert.False(Directory.Exists(Path.Combine(profile.Folder, "missing")), "a dump makes no folders");
     }
 
     [Theory]

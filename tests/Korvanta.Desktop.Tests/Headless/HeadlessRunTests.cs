@@ -4,6 +4,28 @@ public sealed class HeadlessRunTests
 {
     private static (int Code, string Error) Run(params string[] args) => HeadlessRun.Run(args);
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_headless_run_closes_an_ad_by_itself_unless_a_scenario_plays(bool scenario)
+    {
+        using var profile = new TempProfile();
+        profile.WriteFile(Engine.Storage.ProfileFiles.SettingsFileName, """
+            { "ads": { "main": { "fillRate": 1, "loadDelayMin": 0.5, "loadDelayMax": 0.5 }, "backup": { "offline": true },
+                       "screen": { "interstitialSeconds": 4, "closableAfterSeconds": 2 } } }
+            """);
+        string[] run = scenario
+            ? ["--scenario", profile.WriteFile("wait.txt", "at 10 quit\n")]
+            : ["--frames", "600"];
+
+        var (code, error) = Run(["--headless", "--scene", "2", .. run, "--profile", profile.Folder]);
+
+        Assert.True(code == 0, error);
+        var log = File.ReadAllLines(Path.Combine(profile.Folder, Engine.Storage.ProfileFiles.LogFileName));
+        Assert.Contains(log, l => l.Contains("on screen", StringComparison.Ordinal) && l.Contains("ads:", StringComparison.Ordinal));
+        Assert.Equal(scenario ? 0 : 1, log.Count(l => l.Contains("closed by itself", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Two_hundred_frames_on_an_empty_profile_save_an_empty_wallet_and_both_positions()
     {

@@ -50,6 +50,33 @@ public sealed class KillTests
         Assert.Empty(Directory.GetFiles(profile.Folder, "saves.db.corrupt-*"));
     }
 
+    [Fact]
+    public void A_game_in_another_process_holds_the_profile_until_it_is_killed_and_its_lock_is_then_free()
+    {
+        using var profile = new TempProfile();
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { GameDll, "--headless", "--scene", "2", "--verbose", "--frames", "100000000", "--fixed-dt", "0.05", "--profile", profile.Folder },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var game = Process.Start(start)!;
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (ReadLineBefore(game, deadline) is { } line && !line.Contains("starting scene", StringComparison.Ordinal))
+        {
+        }
+
+        var (refused, why) = HeadlessRun.Run("prefs", "set", "moneys_save", "int", "5", "--profile", profile.Folder);
+        game.Kill(entireProcessTree: true);
+        game.WaitForExit();
+        var (taken, error) = HeadlessRun.Run("prefs", "set", "moneys_save", "int", "5", "--profile", profile.Folder);
+
+        Assert.True(refused == 2, $"exit {refused} while the game ran: {why}");
+        Assert.Contains($"in use by a running game (process {game.Id})", why, StringComparison.Ordinal);
+        Assert.True(taken == 0, $"exit {taken} after the kill: {error}");
+        Assert.Equal(5, profile.WithStore(s => s.GetInt("moneys_save")));
+    }
+
     private static string? ReadLineBefore(Process game, DateTime deadline)
     {
         var read = game.StandardOutput.ReadLineAsync();

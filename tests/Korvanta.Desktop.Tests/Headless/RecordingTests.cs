@@ -122,17 +122,85 @@ public sealed class RecordingTests
         Assert.DoesNotContain("   at ", error, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void Recording_over_the_scenario_being_played_is_refused()
+    [Theory]
+    [InlineData("the same path")]
+    [InlineData("a symbolic link")]
+    [InlineData("a hard link")]
+    [InlineData("a path through a linked folder")]
+    public void Recording_over_the_scenario_being_played_is_refused(string way)
     {
         using var profile = new TempProfile();
         var file = profile.WriteFile("s.txt", Session);
+        string record = Path.Combine(profile.Folder, "other.txt");
+        switch (way)
+        {
+            case "the same path":
+                record = file;
+                break;
+            case "a symbolic link":
+                File.CreateSymbolicLink(record, file);
+                break;
+            case "a hard link":
+                Assert.Equal(0, Link(file, record));
+                break;
+            default:
+                Directory.CreateSymbolicLink(Path.Combine(profile.Folder, "linked"), profile.Folder);
+                record = Path.Combine(profile.Folder, "linked", "s.txt");
+                break;
+        }
 
-        var (code, error) = HeadlessRun.Run("--headless", "--scene", "2", "--scenario", file, "--record", file, "--profile", profile.Folder);
+        var (code, error) = HeadlessRun.Run("--headless", "--scene", "2", "--scenario", file, "--record", record, "--profile", profile.Folder);
 
         Assert.Equal(2, code);
         Assert.Contains("record to another file", error, StringComparison.Ordinal);
         Assert.Equal(Session, File.ReadAllText(file));
+    }
+
+    [Theory]
+    [InlineData(Engine.Storage.ProfileFiles.SavedGamesFileName)]
+    [InlineData(Engine.Storage.ProfileFiles.SettingsFileName)]
+    public void Recording_over_a_file_of_the_profile_is_refused(string name)
+    {
+        using var profile = new TempProfile();
+        profile.WithStore(s => s.SetInt("moneys_save", 420));
+        var before = profile.Snapshot();
+        string record = Path.Combine(profile.Folder, "innocent.txt");
+        File.CreateSymbolicLink(record, Path.Combine(profile.Folder, name));
+
+        var (code, error) = HeadlessRun.Run("--headless", "--scene", "2", "--frames", "2", "--record", record, "--profile", profile.Folder);
+
+        Assert.Equal(2, code);
+        Assert.Contains("a file of the profile", error, StringComparison.Ordinal);
+        Assert.Equal(before[name], profile.Snapshot()[name]);
+    }
+
+    private static int Link(string existing, string link)
+    {
+        using var ln = System.Diagnostics.Process.Start("ln", [existing, link]);
+        ln.WaitForExit();
+        return ln.ExitCode;
+    }
+
+    [Theory]
+    [InlineData("/dev/full")]
+    [InlineData("/proc/version")]
+    public void A_recording_that_cannot_be_written_stops_with_a_notice_on_the_console_and_the_hud_and_the_game_plays_on(string target)
+    {
+        using var profile = new TempProfile();
+        var dump = Path.Combine(profile.Folder, "after.json");
+        var file = profile.WriteFile("s.txt", $"at 0.5 tap H\nat 1 dump {dump}\nat 1.2 quit\n");
+
+        var (code, error) = HeadlessRun.Run("--headless", "--scene", "2", "--scenario", file, "--record", target, "--profile", profile.Folder);
+
+        Assert.True(code == 0, error);
+        Assert.Contains($"the recording to {target} stopped", error, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", error, StringComparison.Ordinal);
+        Assert.True(File.Exists(dump), "the game did not play on after the recording stopped");
+        using var world = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump));
+        var notice = world.RootElement.EnumerateArray().Single(o => o.GetProperty("name").GetString() == "recording_stopped_notice");
+        Assert.True(notice.GetProperty("active").GetBoolean(), "the HUD does not tell the player the recording stopped");
+        var log = File.ReadAllLines(Path.Combine(profile.Folder, Engine.Storage.ProfileFiles.LogFileName));
+        Assert.Single(log, l => l.Contains("recording stopped", StringComparison.Ordinal) && l.Contains(target, StringComparison.Ordinal));
     }
 
     /// <summary>The saved game every session here starts from: the player sits in the car.</summary>

@@ -38,6 +38,13 @@ public sealed class SmallDisk : IDisposable
         }
     }
 
+    /// <summary>Mounts the disk again read-only, keeping what is on it.</summary>
+    public void MakeReadOnly()
+    {
+        if (Run("mount", "-o", "remount,ro", Folder) != 0)
+            throw new InvalidOperationException($"cannot remount {Folder} read-only");
+    }
+
     public void Dispose()
     {
         Run("umount", Folder);

@@ -176,5 +176,40 @@ public sealed class ScenarioParserTests
     }
 
     [Fact]
+    public void A_device_that_never_ends_a_line_is_refused_at_its_first_line()
+    {
+        var error = Assert.Throws<ScenarioSyntaxException>(() => ScenarioParser.ReadFile("/dev/zero"));
+
+        Assert.Equal(1, error.LineNumber);
+        Assert.Contains("longer than", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_large_file_of_comments_is_read_without_holding_it_in_memory()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"scenario-{Guid.NewGuid():N}.txt");
+        using (var writer = new StreamWriter(path))
+        {
+            for (int i = 0; i < 200_000; i++)
+                writer.WriteLine("# a note that says nothing at all, again and again, to make the file big");
+            writer.WriteLine("at 1 quit");
+        }
+        long size = new FileInfo(path).Length;
+        try
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var actions = ScenarioParser.ParseFile(path);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal([new QuitAction(1, 200_001)], actions);
+            Assert.True(allocated < size / 8, $"reading a file of {size >> 20} MB allocated {allocated >> 20} MB");
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
     public void An_empty_file_is_an_empty_scenario() => Assert.Empty(ScenarioParser.Parse(["", "# nothing", "   "]));
 }

@@ -162,7 +162,7 @@ public sealed class ScenarioRunnerTests
     public void A_dump_writes_every_object_with_its_position()
     {
         using var world = World();
-        string file = Path.Combine(Path.GetTempPath(), $"dump-{Guid.NewGuid():N}", "scene.json");
+        string file = Path.Combine(Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), $"dump-{Guid.NewGuid():N}")).FullName, "scene.json");
         var runner = Runner(world, $"at 0.1 dump {file}");
         try
         {

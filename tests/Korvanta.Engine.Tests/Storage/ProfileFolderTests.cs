@@ -16,15 +16,20 @@ public sealed class ProfileFolderTests
         Assert.Equal(Normalize(expected), Normalize(ProfileFolder.XdgPath(environment)));
     }
 
-    [Fact]
-    public void The_default_is_local_application_data_on_windows_and_macos_and_the_xdg_rule_elsewhere()
+    [Theory]
+    [InlineData(ProfileSystem.Windows, @"C:\Users\Remko\AppData\Roaming/Korvanta")]
+    [InlineData(ProfileSystem.MacOS, "/Users/remko/Library/Application Support/Korvanta")]
+    [InlineData(ProfileSystem.Unix, "/srv/share/korvanta")]
+    public void Each_system_keeps_the_profile_in_its_own_place_for_a_users_data(ProfileSystem system, string expected)
     {
-        var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = "/srv/share", ["HOME"] = "/home/remko" };
-        string expected = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
-            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Korvanta")
-            : "/srv/share/korvanta";
+        var environment = new Dictionary<string, string?>
+        {
+            ["XDG_DATA_HOME"] = "/srv/share",
+            ["HOME"] = system == ProfileSystem.MacOS ? "/Users/remko" : "/home/remko",
+            ["APPDATA"] = @"C:\Users\Remko\AppData\Roaming",
+        };
 
-        Assert.Equal(expected, ProfileFolder.DefaultPath(environment));
+        Assert.Equal(Normalize(expected), Normalize(ProfileFolder.DefaultPath(system, environment)));
     }
 
     private static string Normalize(string path) => path.Replace('\\', '/');

@@ -25,6 +25,66 @@ public sealed class ProfileLockTests : IDisposable
         Assert.True(File.Exists(LockPath));
     }
 
+    [Fact]
+    public void Of_many_takers_of_a_stale_lock_released_together_exactly_one_wins()
+    {
+        const int Takers = 8;
+        for (int round = 0; round < 40; round++)
+        {
+            File.WriteAllText(LockPath, "999999999 0 a killed game");
+            using var start = new Barrier(Takers);
+            using var tried = new Barrier(Takers);
+            var taken = new ProfileLock?[Takers];
+            var takers = Enumerable.Range(0, Takers).Select(i => new Thread(() =>
+            {
+                start.SignalAndWait();
+                try
+                {
+                    taken[i] = ProfileLock.Take(folder.Path, $"taker {i}");
+                }
+                catch (ProfileException)
+                {
+                    // Refused: another taker has it.
+                }
+                // A winner holds the lock until every taker has tried.
+                tried.SignalAndWait();
+            })).ToArray();
+            foreach (var taker in takers)
+                taker.Start();
+            foreach (var taker in takers)
+                taker.Join();
+            int winners = taken.Count(l => l is not null);
+            foreach (var l in taken)
+                l?.Dispose();
+
+            Assert.True(winners == 1, $"round {round}: {winners} takers took the lock");
+        }
+    }
+
+    [Fact]
+    public void A_guard_its_last_owner_removed_is_told_from_one_still_in_its_folder()
+    {
+        string guard = Path.Combine(folder.Path, ProfileLock.GuardFileName);
+        using var held = new FileStream(guard, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        Assert.False(ProfileGuard.IsRemoved(held));
+
+        File.Delete(guard);
+
+        Assert.True(ProfileGuard.IsRemoved(held));
+    }
+
+    [Fact]
+    public void The_guard_goes_with_the_lock_and_a_guard_left_by_a_killed_game_is_free()
+    {
+        string guard = Path.Combine(folder.Path, ProfileLock.GuardFileName);
+        File.WriteAllText(guard, "");
+
+        using (ProfileLock.Take(folder.Path, "a running game"))
+            Assert.True(File.Exists(guard));
+
+        Assert.Empty(folder.FileNames());
+    }
+
     [Theory]
     [InlineData("999999999 0 a running game")] // no such process
     [InlineData("1 42 a running game")] // a live process, but not the one that took it

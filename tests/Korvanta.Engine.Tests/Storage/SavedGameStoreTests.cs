@@ -17,6 +17,25 @@ public sealed class SavedGameStoreTests : IDisposable
 
     private SavedGameStore Open() => SavedGameStore.Open(folder.StorePath, log);
 
+    [Theory]
+    [InlineData("plain")]
+    [InlineData("with space")]
+    [InlineData("hash#and?query")]
+    [InlineData("per%20cent")]
+    [InlineData("Сохранения")]
+    public void A_look_at_a_store_closed_cleanly_reads_it_and_leaves_no_file_beside_it(string name)
+    {
+        string path = Path.Combine(Directory.CreateDirectory(Path.Combine(folder.Path, name)).FullName, "saves.db");
+        using (SavedGameStore store = SavedGameStore.Open(path, log))
+            store.SetInt("money", 420);
+        string[] before = Directory.GetFiles(Path.GetDirectoryName(path)!);
+
+        using (SavedGameStore look = SavedGameStore.ReadOnly(path))
+            Assert.Equal(420, look.GetInt("money"));
+
+        Assert.Equal(before, Directory.GetFiles(Path.GetDirectoryName(path)!));
+    }
+
     [Fact]
     public void Each_type_comes_back_after_close_and_reopen()
     {

@@ -22,6 +22,8 @@ public sealed class CarHitTests
 
         Assert.Equal(falls, control.fear);
         Assert.Equal(falls ? 1 : 0, flags.TimesRaised("padenie"));
+        // Knocked over, not killed: a scream from where the person falls (a death has its own sound).
+        Assert.Equal(falls && !dies ? 1 : 0, f.World.Session.Log.Lines.Count(l => l.Contains($"sound: cue scream played once at {f.Person.Name}", StringComparison.Ordinal)));
         Assert.Equal(dies, control.IsDead);
         Assert.Equal(dies, f.Person.GetComponent<Korvanta.Game.Pedestrians.AICharacterControl>() is null);
     }

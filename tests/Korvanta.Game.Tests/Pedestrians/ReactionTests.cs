@@ -32,6 +32,9 @@ public sealed class ReactionTests
         Assert.True(Vector3.Dot(f.Person.Transform.Forward, toCar) > 0.99f, "not facing the car");
         for (int k = 1; k <= 4; k++)
             Assert.Equal(k == reaction ? 1 : 0, flags.TimesRaised(Reactions[k - 1]));
+        // A wave is said with a greeting, the other reactions with a scold, from where the person stands.
+        foreach (var (clip, said) in new[] { ("greet", reaction == 1), ("scold", reaction > 1) })
+            Assert.Equal(said ? 1 : 0, f.World.Session.Log.Lines.Count(l => l.Contains($"sound: cue {clip} played once at {f.Person.Name}", StringComparison.Ordinal)));
         Assert.False(flags.GetBool(Reactions[Math.Max(reaction, 1) - 1]));
         if (reaction > 0)
         {
