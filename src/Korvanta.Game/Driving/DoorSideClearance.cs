@@ -4,10 +4,10 @@ using Korvanta.Game.State;
 namespace Korvanta.Game.Driving;
 
 /// <summary>
-/// The volume outside the passenger's door: clear while nothing solid stands in it (a wall, a
-/// parked car, a person), so a driver whose own door is blocked can climb across and get out
-/// there. Unlike the driver's no-exit volume it counts what is in it, and it forgets what it held
-/// while it was off, since what left then never told it.
+/// A volume outside a front door: clear while nothing solid stands in it (a wall, a parked car, a
+/// person), so a driver whose own door is blocked can climb across and get out by the other.
+/// Unlike the driver's no-exit flag it counts what is in it, and it forgets what it held while it
+/// was off, since what left then never told it.
 /// </summary>
 public sealed class DoorSideClearance : GameBehaviour
 {

@@ -48,7 +48,8 @@ public static class DrivingSetup
 
         var chase = camera.GetComponent<ChaseCamera>()!;
         var doors = Doors(car);
-        var blocked = HudNoticeBuilder.Build<DoorsBlockedNotice>(canvas, garage, new NoticeStrip("doors_blocked", 176f, 1000f, Palette.Panel, 32f));
+        // Under the ad countdown's place, which may show while driving.
+        var blocked = HudNoticeBuilder.Build<DoorsBlockedNotice>(canvas, garage, new NoticeStrip("doors_blocked", 256f, 1000f, Palette.Panel, 32f));
         hud.Panel.Parent!.AddComponent(new DrivingDisplay
         {
             chaseCamera = chase,
