@@ -13,7 +13,7 @@ namespace Korvanta.Engine.Physics;
 /// kinematic moves), <see cref="BeforeStep"/> runs, the library solves, dynamic poses go back
 /// to the transforms, then trigger enter/stay/exit and collision enter are delivered.
 /// </summary>
-public sealed class PhysicsWorld : IDisposable
+public sealed partial class PhysicsWorld : IDisposable
 {
     private readonly World world;
     private readonly Dictionary<object, BodyLink> links = [];

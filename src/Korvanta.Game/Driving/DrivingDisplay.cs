@@ -9,7 +9,8 @@ namespace Korvanta.Game.Driving;
 
 /// <summary>
 /// The driving display, shown while the chase camera is on: the exit button below 20 km/h where
-/// getting out is allowed, the rev and speed needles and the km/h readout, and the no-exit volume at the driver's door.
+/// getting out is allowed by either front door (and, with both blocked, a line saying so when the
+/// driver asks to get out), the rev and speed needles and the km/h readout, and the no-exit volumes at the two doors.
 /// </summary>
 public sealed class DrivingDisplay : GameBehaviour
 {
@@ -20,6 +21,9 @@ public sealed class DrivingDisplay : GameBehaviour
     public GameObject? car_needle_rpm;
     public GameObject? car_needle_speed;
     public GameObject? door_no_ext_collision;
+    public GameObject? door_no_ext_collision_right;
+    public DoorSideClearance? passenger_door;
+    public DoorsBlockedNotice? doors_blocked;
     public UiText? car_speed_readout;
     public GameObject? garage_controller;
 
@@ -28,9 +32,15 @@ public sealed class DrivingDisplay : GameBehaviour
         bool shown = chaseCamera is { Enabled: true };
         driving_panel?.SetActive(shown);
         door_no_ext_collision?.SetActive(shown);
+        door_no_ext_collision_right?.SetActive(shown);
         if (!shown || car is null)
             return;
-        button_outcar?.SetActive(ExitShown(car.Speed, Car_noexit_collider_controll.outcat_possible));
+        // Blocked at the driver's door, the driver climbs across and gets out at the passenger's.
+        bool mayLeave = Car_noexit_collider_controll.outcat_possible || passenger_door is { Clear: true };
+        bool exit = ExitShown(car.Speed, mayLeave);
+        button_outcar?.SetActive(exit);
+        if (!mayLeave && ExitShown(car.Speed, true) && Session.Bindings.WasPressed("GetInOut"))
+            doors_blocked?.Show();
         if (car_needle_rpm is not null)
             car_needle_rpm.Transform.LocalEulerAngles = new(0f, 0f, RpmNeedleAngle(car.EngineRpm));
         if (car_needle_speed is not null)

@@ -13,7 +13,8 @@ public sealed record DrivingHud(
 
 /// <summary>
 /// The on-screen driving controls on the HUD canvas: pedals, steering, hand-brake, the exit and
-/// camera buttons and the speedometer with its two numbered dials and km/h readout, all under "driving_panel", which
+/// camera buttons and the speedometer with its two numbered dials and km/h readout (lower left, clear
+/// of the car in the chase view), all under "driving_panel", which
 /// shows while driving; and, on foot, the "drive" button and the car-element button.
 /// </summary>
 public static class DrivingHudBuilder
@@ -47,7 +48,8 @@ public static class DrivingHudBuilder
 
     private static (GameObject Rpm, GameObject Speed, UiText Readout) Speedometer(GameObject panel)
     {
-        var dial = Rect(panel, "speedometer", new(0.5f, 1f), new(0.5f, 1f), new(0f, -30f), new(520f, 260f));
+        // In the lower left, over the steering buttons: the bottom middle is where the chase view shows the car's back and wheels.
+        var dial = Rect(panel, "speedometer", new(0f, 1f), new(0f, 1f), new(40f, -274f), new(520f, 260f));
         var speedDial = Rect(dial, "speed_dial", new(0.75f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(250f, 250f));
         speedDial.AddComponent(new UiImage { Color = Palette.Panel, Picture = "dial_speed", BlocksPointer = false });
         var rpmDial = Rect(dial, "rpm_dial", new(0.25f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(250f, 250f));

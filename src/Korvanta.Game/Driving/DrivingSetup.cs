@@ -1,5 +1,8 @@
+using System.Numerics;
 using Korvanta.Engine.Audio;
 using Korvanta.Engine.Scenes;
+using Korvanta.Game.Hud;
+using Korvanta.Game.Interface;
 using Korvanta.Game.State;
 using Korvanta.Kits.Vehicles;
 
@@ -7,8 +10,9 @@ namespace Korvanta.Game.Driving;
 
 /// <summary>
 /// Wires the player-vehicle controller: its scene references, the driving controls, the
-/// driving display, the relays into the car's physics, and the driving component with its
-/// contacts on both characters.
+/// driving display with the line that says when both doors are blocked, the relays into the car's
+/// physics, and the driving component with its contacts on both characters, which gets out by the
+/// passenger's door when the driver's is blocked.
 /// </summary>
 public static class DrivingSetup
 {
@@ -43,6 +47,9 @@ public static class DrivingSetup
         car.Controller.Ramp = new PedalRamp();
 
         var chase = camera.GetComponent<ChaseCamera>()!;
+        var doors = Doors(car);
+        // Under the ad countdown's place, which may show while driving.
+        var blocked = HudNoticeBuilder.Build<DoorsBlockedNotice>(canvas, garage, new NoticeStrip("doors_blocked", 256f, 1000f, Palette.Panel, 32f));
         hud.Panel.Parent!.AddComponent(new DrivingDisplay
         {
             chaseCamera = chase,
@@ -51,7 +58,10 @@ public static class DrivingSetup
             button_outcar = hud.Exit.GameObject,
             car_needle_rpm = hud.NeedleRpm,
             car_needle_speed = hud.NeedleSpeed,
-            door_no_ext_collision = car.Car.FindChild("door_no_ext_collision"),
+            door_no_ext_collision = doors.Driver.GameObject,
+            door_no_ext_collision_right = doors.Passenger.GameObject,
+            passenger_door = doors.Passenger,
+            doors_blocked = blocked,
             car_speed_readout = hud.SpeedReadout,
             garage_controller = garage,
         });
@@ -67,11 +77,24 @@ public static class DrivingSetup
             car = car.Controller,
         });
         foreach (var character in characters)
-            AddDriver(character, hud, camera, chase, signals);
+            AddDriver(character, hud, camera, chase, signals, doors);
         return control;
     }
 
-    private static void AddDriver(GameObject character, DrivingHud hud, GameObject camera, ChaseCamera chase, GameControlSignals signals)
+    /// <summary>What stands at each front door, counted.</summary>
+    private static (DoorSideClearance Driver, DoorSideClearance Passenger) Doors(MainCar car) =>
+        (car.Car.FindChild("door_no_ext_collision")!.AddComponent<DoorSideClearance>(),
+         car.Car.FindChild(MainCarBuilder.PassengerDoorVolume)!.AddComponent<DoorSideClearance>());
+
+    /// <summary>Out by the driver's door; by the passenger's when only that one is clear.</summary>
+    private static Vector3 ExitPlace(VehicleController car, (DoorSideClearance Driver, DoorSideClearance Passenger) doors)
+    {
+        string point = !doors.Driver.Clear && doors.Passenger.Clear ? MainCarBuilder.PassengerExitPoint : "carpoint_player_spawn";
+        return car.GameObject.FindChild(point)!.Transform.Position;
+    }
+
+    private static void AddDriver(GameObject character, DrivingHud hud, GameObject camera, ChaseCamera chase, GameControlSignals signals,
+        (DoorSideClearance Driver, DoorSideClearance Passenger) doors)
     {
         var onFoot = character.GetComponents<Behaviour>().ToList();
         var driver = character.AddComponent(new VehicleDriver
@@ -81,6 +104,7 @@ public static class DrivingSetup
             PlayerCamera = camera.GetComponent<PlayerCamera>(),
             ChaseCamera = chase,
             Figure = character.FindChild("model"),
+            ExitPlace = car => ExitPlace(car, doors),
         });
         driver.OnFootBehaviours.AddRange(onFoot);
         var sea = character.AddComponent(new AudioSource { Clip = "sea", Loop = true, Volume = 0.8f, Bus = AudioBus.Ambience });

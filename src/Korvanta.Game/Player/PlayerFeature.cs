@@ -19,7 +19,10 @@ public sealed class PlayerFeature : IWorldFeature
 {
     public IReadOnlyList<Type> Needs => [];
 
-    /// <summary>The on-foot camera stops at buildings, props and cars, never at people or trigger volumes (the chase camera only at what stands still).</summary>
+    /// <summary>
+    /// The on-foot camera stops at buildings, props and cars, never at people or trigger volumes;
+    /// the chase camera at what stands still, and at other cars and people by its lens's width.
+    /// </summary>
     private const int CameraObstacles = ~((1 << Layers.Player) | (1 << Layers.Human) | (1 << Layers.Triggers) | (1 << Layers.Ui) | (1 << Layers.Minimap));
 
     public void Build(WorldParts world)
@@ -45,7 +48,7 @@ public sealed class PlayerFeature : IWorldFeature
         view.Far = 1500f;
         camera.AddComponent<PlayerLook>();
         camera.AddComponent(new PlayerCamera { ObstacleMask = CameraObstacles });
-        camera.AddComponent(new ChaseCamera { ObstacleMask = CameraObstacles });
+        camera.AddComponent(new ChaseCamera { ObstacleMask = CameraObstacles, MovingObstacleMask = (1 << Layers.Vehicle) | (1 << Layers.Human) });
         var listener = camera.AddComponent<AudioSource>();
         listener.Clip = "";
         // Mouse look and the ears live beside the camera, as the camera object goes off while the garage is open.

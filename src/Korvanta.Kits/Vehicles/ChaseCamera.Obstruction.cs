@@ -3,8 +3,9 @@ using Korvanta.Engine.Physics;
 
 namespace Korvanta.Kits.Vehicles;
 
-// Keeping the chase camera out of walls: a ray from just above the car to where the camera would
-// be finds the first static collider; the camera stands in front of it.
+// Keeping the chase camera out of walls, cars and people: a ray from just above the car to where
+// the camera would be finds the first static collider, and a ball as wide as the lens swept the
+// same way the first moving car or person; the camera stands in front of whichever is nearer.
 public sealed partial class ChaseCamera
 {
     // Where the camera would be with nothing in the way, eased after the car.
@@ -15,6 +16,12 @@ public sealed partial class ChaseCamera
 
     /// <summary>Layers whose static colliders stop the camera.</summary>
     public int ObstacleMask { get; set; } = ~0;
+
+    /// <summary>Layers whose moving bodies (other cars, people) stop the camera; never its own car.</summary>
+    public int MovingObstacleMask { get; set; }
+
+    /// <summary>How far the lens keeps from a moving car or person: the ball swept towards the camera's place is this wide.</summary>
+    public float MovingClearance { get; set; } = 0.35f;
 
     /// <summary>Room kept between the camera and the wall that stops it.</summary>
     public float Clearance { get; set; } = 0.4f;
@@ -40,7 +47,7 @@ public sealed partial class ChaseCamera
         if (distance < 1e-3f)
             return wanted;
         var dir = offset / distance;
-        float needed = distance - Allowed(pivot, dir, distance);
+        float needed = distance - MathF.Min(Allowed(pivot, dir, distance), AllowedByMoving(pivot, dir, distance));
         // In at once, so the wall never shows from inside; out gently, so the view does not jump.
         pulledIn = needed >= pulledIn ? needed : MathF.Max(needed, pulledIn - (((pulledIn * EaseOut) + 0.5f) * dt));
         return pivot + (dir * (distance - pulledIn));
@@ -60,5 +67,18 @@ public sealed partial class ChaseCamera
         return wide ? MathF.Max(0.5f, hit.Distance - Clearance) : distance;
     }
 
+    /// <summary>How far from the pivot the camera may stand along <paramref name="dir"/> before its lens meets a moving car or person.</summary>
+    private float AllowedByMoving(Vector3 pivot, Vector3 dir, float distance)
+    {
+        if (MovingObstacleMask == 0)
+            return distance;
+        var body = Car!.GetComponent<Rigidbody>();
+        return Session.Physics.SphereCast(pivot, MovingClearance, dir, distance, out var hit, MovingObstacleMask, body, IsMoving)
+            ? MathF.Max(0.5f, hit.Distance)
+            : distance;
+    }
+
     private static bool IsStatic(Collider c) => c.AttachedRigidbody is null or { MotionType: MotionType.Static };
+
+    private static bool IsMoving(Collider c) => !IsStatic(c);
 }

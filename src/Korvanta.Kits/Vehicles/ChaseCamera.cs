@@ -9,7 +9,8 @@ namespace Korvanta.Kits.Vehicles;
 /// <see cref="ExtraViews"/>.Count are the extra ones. The top view keeps north up, as the minimap
 /// does; <see cref="Zoom"/> moves the views that follow the car nearer or farther. Disabled, it
 /// leaves the view to the player camera. A wall or a building between the car and the camera pulls
-/// the camera in along its line to the car, in front of the wall; it eases back out once the way is clear.
+/// the camera in along its line to the car, in front of the wall, and so does another car or a
+/// person (by the lens's width, so it never looks from inside them); it eases back out once the way is clear.
 /// </summary>
 public sealed partial class ChaseCamera : Behaviour
 {

@@ -12,7 +12,8 @@ namespace Korvanta.Kits.Vehicles;
 /// it in and out. Rays from the target towards the camera's place, one through the middle and
 /// one through each corner and edge of the view's near plane, pull it in front of any wall, car or
 /// the ground in between, so it never looks from inside a building or through a car's roof; it
-/// eases back out when the way is clear. It stands still while the chase camera drives the view.
+/// eases back out when the way is clear. Pulled in right behind the head (a narrow gap between
+/// buildings) it rises over the head instead of into it. It stands still while the chase camera drives the view.
 /// </summary>
 public sealed class PlayerCamera : Behaviour
 {
@@ -37,6 +38,12 @@ public sealed class PlayerCamera : Behaviour
 
     /// <summary>How fast, per second, a pulled-in camera goes back out.</summary>
     public float EaseOut { get; set; } = 4f;
+
+    /// <summary>Pulled in nearer the head than this, the camera starts to rise over it.</summary>
+    public float HeadRoom { get; set; } = 1.2f;
+
+    /// <summary>How far over the head the camera rises when it is pulled right in (a narrow gap between buildings).</summary>
+    public float MaxLift { get; set; } = 1f;
 
     /// <summary>The distance the camera is at now, after pulling in.</summary>
     public float CurrentDistance { get; private set; } = -1f;
@@ -94,8 +101,24 @@ public sealed class PlayerCamera : Behaviour
         CurrentDistance = CurrentDistance < 0f || allowed < CurrentDistance || dt <= 0f
             ? allowed
             : MathF.Min(allowed, CurrentDistance + ((Distance - CurrentDistance) * Math.Clamp(EaseOut * dt, 0f, 1f)) + (0.5f * dt));
-        Transform.Position = pivot + (back * CurrentDistance);
+        var eye = pivot + (back * CurrentDistance);
+        Transform.Position = eye + (Vector3.UnitY * OverHead(eye));
         Transform.Rotation = aim;
+    }
+
+    /// <summary>
+    /// Pulled in close, the camera rises over the head rather than looking into the back of it:
+    /// by up to <see cref="MaxLift"/> as the distance falls below <see cref="HeadRoom"/>, short of
+    /// anything above it. It looks the same way, so the head drops out of the bottom of the view.
+    /// </summary>
+    private float OverHead(Vector3 eye)
+    {
+        float lift = MaxLift * Math.Clamp((HeadRoom - CurrentDistance) / HeadRoom, 0f, 1f);
+        if (lift <= 0f)
+            return 0f;
+        if (Session.Physics.Raycast(eye, Vector3.UnitY, lift + Clearance, out var hit, ObstacleMask))
+            lift = MathF.Max(0f, hit.Distance - Clearance);
+        return lift;
     }
 
     /// <summary>

@@ -35,6 +35,13 @@ public sealed class VehicleController : Behaviour
     /// <summary>Engine power on the garage's scale (80 to 220); the pull of the driven wheels follows it.</summary>
     public float EnginePower { get; set; } = 120f;
 
+    /// <summary>
+    /// Reverse's pull as a share of the engine's full pull forward. The player's car reverses as
+    /// hard as it pulls away, so a second of it backs off a post it ran into far enough (over a
+    /// metre) to steer round it.
+    /// </summary>
+    public float ReversePull { get; set; } = 0.5f;
+
     /// <summary>Top forward speed in km/h (the garage sets 130 to 280).</summary>
     public float SpeedLimitKmh { get; set; } = 180f;
 
@@ -246,7 +253,7 @@ public sealed class VehicleController : Behaviour
             if (kmh > 2f)
                 force -= input.Brake * BrakeForce / count;
             else if (w.Driven && kmh > -ReverseLimitKmh && !input.HandBrake)
-                force -= input.Brake * EnginePower * NewtonsPerPower * 0.5f / drivenCount;
+                force -= input.Brake * EnginePower * NewtonsPerPower * ReversePull / drivenCount;
         }
         if (input.HandBrake && !w.Steers)
             force -= MathF.Sign(forwardSpeed) * MathF.Min(HandBrakeForce / 2f, MathF.Abs(forwardSpeed) * body!.Mass * 2f);

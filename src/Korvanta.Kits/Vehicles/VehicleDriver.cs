@@ -38,6 +38,9 @@ public sealed class VehicleDriver : Behaviour
     /// <summary>Where the character steps out, in the car's frame, when the car has no "carpoint_player_spawn".</summary>
     public Vector3 ExitOffset { get; set; } = new(-1.6f, -0.5f, 0.3f);
 
+    /// <summary>Where the character steps out of the car it sat in; without it, at the car's "carpoint_player_spawn" or <see cref="ExitOffset"/>.</summary>
+    public Func<VehicleController, Vector3>? ExitPlace { get; set; }
+
     /// <summary>The car whose handle volume the character stands in, if any.</summary>
     public VehicleController? CarAtHandle { get; private set; }
 
@@ -103,8 +106,8 @@ public sealed class VehicleDriver : Behaviour
     {
         SeatedIn = null;
         car.ControlsEnabled = false;
-        var spawn = car.GameObject.FindChild("carpoint_player_spawn");
-        var outside = spawn?.Transform.Position ?? Vector3.Transform(ExitOffset, car.Transform.LocalToWorld);
+        var outside = ExitPlace?.Invoke(car) ?? car.GameObject.FindChild("carpoint_player_spawn")?.Transform.Position
+            ?? Vector3.Transform(ExitOffset, car.Transform.LocalToWorld);
         var forward = car.Transform.Forward with { Y = 0f };
         float heading = forward.LengthSquared() < 1e-6f ? 0f : MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
         Transform.SetParent(null);

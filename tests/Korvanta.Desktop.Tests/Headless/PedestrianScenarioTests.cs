@@ -22,8 +22,9 @@ public sealed class PedestrianScenarioTests
         profile.WithStore(s => s.SetInt("player_incar", 1));
         string early = Path.Combine(profile.Folder, "early.json"), hit = Path.Combine(profile.Folder, "hit.json"), late = Path.Combine(profile.Folder, "late.json");
         // A walker put back on the road 64 m ahead of the car (it would walk back to the pavement)
-        // until the car, driving straight at it, is nearly there.
-        string holds = string.Concat(Enumerable.Range(0, 15).Select(k => FormattableString.Invariant($"at {0.6f + (k * 0.5f):0.0} teleport human_00 1375 20 687.2\n")));
+        // every quarter of a second until the car, driving straight at it, is 4 m short of it, so the
+        // middle of the car's nose meets it rather than a corner, which throws it aside.
+        string holds = string.Concat(Enumerable.Range(0, 31).Select(k => FormattableString.Invariant($"at {0.6f + (k * 0.25f):0.00} teleport human_00 1375 20 687.2\n")));
         var scenario = profile.WriteFile("hit.txt", "at 0.5 tap F\n" + holds + $"""
             at 0.7 dump {early}
             at 1 hold W 7.4

@@ -144,4 +144,57 @@ public sealed class RaycastTests
 
         Assert.Equal("barrier", Hit(world, new Vector3(0, 30, 40), -Vector3.UnitY).Collider.GameObject.Name);
     }
+
+    [Theory]
+    // Onto the end's flat middle; onto the end and onto the side where a square corner would stand,
+    // both meeting the cut (a face turned 45 degrees) further on.
+    [InlineData(0f, 70f, 0f, -1f, 8f, 0f, 1f)]
+    [InlineData(0.9f, 70f, 0f, -1f, 8.4f, 1f, 1f)]
+    [InlineData(5f, 61.9f, -1f, 0f, 4.4f, 1f, 1f)]
+    public void A_chamfered_box_is_cut_off_at_its_upright_edges(float fromX, float fromZ, float alongX, float alongZ, float distance, float normalX, float normalZ)
+    {
+        using var world = City();
+        // 2 m wide, 4 m long, its corners cut 0.5 m back along both faces: the end spans x -0.5..0.5 at z 62.
+        world.Scene.Create("bumper", new Vector3(0, 25, 60)).AddComponent(new ChamferedBoxCollider { Size = new Vector3(2, 1, 4), Chamfer = 0.5f });
+
+        var hit = Hit(world, new Vector3(fromX, 25, fromZ), new Vector3(alongX, 0, alongZ), 20f);
+
+        Assert.Equal("bumper", hit.Collider.GameObject.Name);
+        Assert.Equal(distance, hit.Distance, 2);
+        var normal = Vector3.Normalize(new Vector3(normalX, 0, normalZ));
+        Assert.True(Vector3.Distance(normal, hit.Normal) < 1e-2f, $"{hit.Normal}");
+    }
+
+    [Theory]
+    // Straight at the kiosk (its west face at x 9), beside it closer than the ball's radius, and past it.
+    [InlineData(1f, 0f, 7.5f)]
+    [InlineData(1f, 1.3f, 7.6f)]
+    [InlineData(1f, 1.6f, -1f)]
+    public void A_ball_swept_along_stops_where_its_side_first_touches(float fromX, float besideZ, float distance)
+    {
+        using var world = City();
+
+        bool found = world.Session.Physics.SphereCast(new Vector3(fromX, 21, besideZ), 0.5f, Vector3.UnitX, 20f, out var hit);
+
+        if (distance < 0f)
+        {
+            Assert.False(found, $"hit {hit.Collider?.GameObject.Name} at {hit.Point}");
+            return;
+        }
+        Assert.True(found);
+        Assert.Equal("kiosk", hit.Collider.GameObject.Name);
+        Assert.Equal(distance, hit.Distance, 1);
+    }
+
+    [Fact]
+    public void A_ball_looks_past_what_it_starts_in_and_skips_the_ignored_body()
+    {
+        using var world = City();
+        var ball = world.Find("ball").GetComponent<Rigidbody>()!;
+
+        // From inside the kiosk, out towards the ball 4 m beyond it: the kiosk is looked past.
+        Assert.True(world.Session.Physics.SphereCast(new Vector3(10, 25, 0), 0.2f, Vector3.UnitX, 10f, out var hit));
+        Assert.Equal("ball", hit.Collider.GameObject.Name);
+        Assert.False(world.Session.Physics.SphereCast(new Vector3(10, 25, 0), 0.2f, Vector3.UnitX, 10f, out _, ignore: ball));
+    }
 }

@@ -25,7 +25,7 @@ public sealed class WindowLayoutTests
         ("minimap", new(1f, 0f)), ("button_find_teleport_car", new(1f, 0f)), ("button_horn", new(1f, 1f)),
         ("button_gas", new(1f, 1f)), ("button_brake", new(1f, 1f)), ("button_handbrake", new(1f, 1f)),
         ("button_steer_left", new(0f, 1f)), ("button_steer_right", new(0f, 1f)),
-        ("button_outcar", new(0f, 0f)), ("button_camera", new(0f, 0f)), ("speedometer", new(0.5f, 1f)),
+        ("button_outcar", new(0f, 0f)), ("button_camera", new(0f, 0f)), ("speedometer", new(0f, 1f)),
     ];
 
     /// <summary>Everything that covers the whole game view while it shows.</summary>

@@ -153,7 +153,10 @@ public sealed class PlayerCameraTests
         var car = w.Find("main_car");
         Matrix4x4.Invert(car.Transform.LocalToWorld, out var toCar);
         var local = Vector3.Transform(point, toCar);
-        return car.GetComponents<BoxCollider>().Any(box =>
+        // The body's cut corners are counted in whole: a point there is near enough to show the inside.
+        var boxes = car.GetComponents<BoxCollider>().Select(b => (b.Center, b.Size))
+            .Concat(car.GetComponents<ChamferedBoxCollider>().Select(b => (b.Center, b.Size)));
+        return boxes.Any(box =>
         {
             var d = Vector3.Abs(local - box.Center);
             return d.X < box.Size.X / 2f && d.Y < box.Size.Y / 2f && d.Z < box.Size.Z / 2f;
