@@ -24,6 +24,11 @@ public static class HudBuilder
     /// <summary>The picture of the car's marker on the minimap.</summary>
     public const string MinimapCar = "minimap_car";
 
+    /// <summary>The player's arrow and a point of interest's badge, as the minimap draws them, for the map's key.</summary>
+    public const string MinimapArrow = "minimap_arrow";
+
+    public const string MapBadge = "map_badge";
+
     public static GameHud Build(Scene scene)
     {
         var canvas = scene.Create(CanvasName);

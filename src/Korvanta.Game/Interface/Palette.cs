@@ -77,6 +77,7 @@ public static class Palette
     public static readonly Vector4 MinimapGround = PictureShapes.Rgb(62, 70, 60);
     public static readonly Vector4 MinimapArrow = PictureShapes.Rgb(250, 80, 60);
     public static readonly Vector4 MinimapCar = PictureShapes.Rgb(255, 220, 60);
+    public static readonly Vector4 CarMark = PictureShapes.Rgb(140, 70, 200);
     public static readonly Vector4 SellerMark = new(0.2f, 0.75f, 0.35f, 1f);
     public static readonly Vector4 AgentMark = new(1f, 0.6f, 0.1f, 1f);
     public static readonly Vector4 TerminalMark = new(0.3f, 0.6f, 1f, 1f);
