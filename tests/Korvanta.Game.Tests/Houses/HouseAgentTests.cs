@@ -18,6 +18,7 @@ public sealed class HouseAgentTests
         using var w = EstateWorld.Start(character: character, prepare: s => s.SetFloat("language", language));
         var agent = w.Find("houses_sentence_buy");
         w.PutPlayer(agent.Transform.Position + new Vector3(6f, 0.3f, 0f));
+        w.LookTowards(agent.Transform.Position);
         w.RunTo(w.Time + 0.6);
         Assert.True(w.Find("UI_dealer_dialog").ActiveInHierarchy);
         Assert.StartsWith(greeting, agent.Text("text_dialog"));
@@ -35,6 +36,7 @@ public sealed class HouseAgentTests
         using var w = EstateWorld.Start();
         var agent = w.Find("houses_sentence_buy");
         w.PutPlayer(agent.Transform.Position + new Vector3(6f, 0.3f, 0f));
+        w.LookTowards(agent.Transform.Position);
         w.RunTo(w.Time + 0.6);
         w.PutPlayer(agent.Transform.Position + new Vector3(1.2f, 0.3f, 0f));
         var speech = w.Find("UI_dealer_dialog").GetComponent<UiRect>()!;
@@ -101,9 +103,44 @@ public sealed class HouseAgentTests
         // The check measures from the camera, so it is the camera that is placed.
         foreach (var (distance, shown) in new[] { (19.9f, true), (20f, false), (12f, true), (20.5f, false) })
         {
-            w.HoldCamera(agent.Transform.Position + new Vector3(distance, 0f, 0f));
+            w.HoldCamera(agent.Transform.Position + new Vector3(distance, 0f, 0f), agent.Transform.Position);
             w.RunTo(w.Time + 0.55);
             Assert.True(panel.ActiveSelf == shown, $"at {distance}");
         }
+    }
+
+    [Fact]
+    public void The_first_greeting_waits_until_the_agent_is_in_view_and_then_stays_while_near()
+    {
+        using var w = EstateWorld.Start();
+        var agent = w.Find("houses_sentence_buy");
+        var panel = w.Find("UI_dealer_dialog");
+        var at = agent.Transform.Position;
+        // Ten metres east of him, looking east: he is near but behind the camera.
+        w.HoldCamera(at + new Vector3(10f, 1.6f, 0f), at + new Vector3(30f, 0f, 0f));
+        w.RunTo(w.Time + 3);
+        Assert.False(panel.ActiveSelf, "the agent greets from behind the camera");
+        // Facing away at 25 m, then facing him from 25 m: in view but too far.
+        w.HoldCamera(at + new Vector3(25f, 1.6f, 0f), at);
+        w.RunTo(w.Time + 1.1);
+        Assert.False(panel.ActiveSelf, "the agent greets from 25 m");
+        w.HoldCamera(at + new Vector3(10f, 1.6f, 0f), at);
+        w.RunTo(w.Time + 0.55);
+        Assert.True(panel.ActiveSelf, "the agent does not greet a camera 10 m away looking at him");
+        // Once greeted, turning away keeps his words while near, as before.
+        w.HoldCamera(at + new Vector3(10f, 1.6f, 0f), at + new Vector3(30f, 0f, 0f));
+        w.RunTo(w.Time + 1.1);
+        Assert.True(panel.ActiveSelf, "the agent's words went when the camera turned away");
+    }
+
+    [Fact]
+    public void At_the_start_of_a_new_game_the_agent_stands_behind_the_player_and_waits()
+    {
+        using var w = EstateWorld.Start();
+        w.RunTo(3);
+        Assert.False(w.Find("UI_dealer_dialog").ActiveSelf, "the agent greets a player who faces away from him");
+        w.LookTowards(w.Find("houses_sentence_buy").Transform.Position);
+        w.RunTo(w.Time + 0.55);
+        Assert.True(w.Find("UI_dealer_dialog").ActiveSelf, "the agent stays silent when the player turns to him");
     }
 }
