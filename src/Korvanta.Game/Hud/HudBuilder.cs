@@ -49,6 +49,8 @@ public static class HudBuilder
         var find = Panel(canvas, "button_find_teleport_car", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 340f), new Vector2(140f, 140f));
         find.AddComponent(new UiImage { Color = Palette.FindCar, Picture = "icon_find_car" });
         var findButton = find.AddComponent(new UiButton { Operation = "ButtonTeleportMainCar" });
+        // Shown only when the car is far: not on the first frame, before the game controller decides.
+        find.SetActive(false);
 
         var horn = Panel(canvas, "button_horn", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-80f, -350f), new Vector2(130f, 130f));
         horn.AddComponent(new UiImage { Color = Palette.Control, Picture = "icon_horn" });
