@@ -29,6 +29,11 @@ public static class HudBuilder
 
     public const string MapBadge = "map_badge";
 
+    /// <summary>The minimap panel and the find-my-car button under it, which the map's key keeps beside.</summary>
+    public const string MinimapName = "minimap";
+
+    public const string FindCarName = "button_find_teleport_car";
+
     public static GameHud Build(Scene scene)
     {
         var canvas = scene.Create(CanvasName);
@@ -36,7 +41,7 @@ public static class HudBuilder
         canvas.AddComponent(new UiCanvas { SortOrder = 0 });
         canvas.AddComponent(new UiRect { Stretch = true });
 
-        var minimap = Panel(canvas, "minimap", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(300f, 300f));
+        var minimap = Panel(canvas, MinimapName, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(300f, 300f));
         minimap.AddComponent(new UiImage { Color = Palette.Minimap });
         var map = minimap.AddComponent(new UiMinimap
         {
@@ -46,7 +51,7 @@ public static class HudBuilder
             ArrowColour = Palette.MinimapArrow,
         });
 
-        var find = Panel(canvas, "button_find_teleport_car", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 340f), new Vector2(140f, 140f));
+        var find = Panel(canvas, FindCarName, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 340f), new Vector2(140f, 140f));
         find.AddComponent(new UiImage { Color = Palette.FindCar, Picture = "icon_find_car" });
         var findButton = find.AddComponent(new UiButton { Operation = "ButtonTeleportMainCar" });
         // Shown only when the car is far: not on the first frame, before the game controller decides.

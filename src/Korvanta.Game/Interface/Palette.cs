@@ -30,7 +30,8 @@ public static class Palette
     // Black and white, whole or in part: covers, dimmed backdrops, shades and highlights.
     public static readonly Vector4 Black = new(0f, 0f, 0f, 1f);
     public static readonly Vector4 Backdrop = Black with { W = 0.6f };
-    public static readonly Vector4 ControlsBackdrop = Black with { W = 0.7f };
+    // The controls list and the map's key lie over the HUD and the people's words: dark enough to hide them.
+    public static readonly Vector4 ControlsBackdrop = PictureShapes.Rgb(16, 18, 24) with { W = 0.94f };
     public static readonly Vector4 Shade = Black with { W = 0.45f };
     public static readonly Vector4 White = Vector4.One;
     public static readonly Vector4 Unseen = White with { W = 0f };
