@@ -1,7 +1,10 @@
 using System.Numerics;
+using Korvanta.Engine.Input;
 using Korvanta.Engine.Rendering;
 using Korvanta.Engine.UI;
 using Korvanta.Game.Garage;
+using Korvanta.Game.Tests.Fixture;
+using Korvanta.Game.Tests.Menus;
 using Korvanta.Game.Tests.Prompts;
 
 namespace Korvanta.Game.Tests.Houses;
@@ -142,5 +145,26 @@ public sealed class HouseAgentTests
         w.LookTowards(w.Find("houses_sentence_buy").Transform.Position);
         w.RunTo(w.Time + 0.55);
         Assert.True(w.Find("UI_dealer_dialog").ActiveSelf, "the agent stays silent when the player turns to him");
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void The_agents_words_lie_under_the_controls_list_and_under_the_pause_darkening(float language)
+    {
+        using var w = GameWorld.Start(s => s.SetFloat("language", language), features: [.. EstateWorld.Features, typeof(Game.Menus.MenusFeature)]);
+        var agent = w.Find("houses_sentence_buy");
+        w.PutPlayer(agent.Transform.Position + new Vector3(6f, 0.3f, 0f));
+        w.LookTowards(agent.Transform.Position);
+        w.RunTo(w.Time + 0.6);
+        Assert.True(w.Find("UI_dealer_dialog").ActiveInHierarchy);
+
+        w.Tap(Key.F1);
+        var drawn = w.Session.Ui.DrawOrder(w.Scene).Select(r => r.GameObject.Name).ToList();
+        Assert.True(drawn.IndexOf("controls_overlay") > drawn.IndexOf("text_dialog"), "the agent's words are drawn over the controls list");
+        w.Tap(Key.F1);
+        w.Tap(Key.Escape);
+        drawn = w.Session.Ui.DrawOrder(w.Scene).Select(r => r.GameObject.Name).ToList();
+        Assert.True(drawn.IndexOf("pause_backdrop") > drawn.IndexOf("text_dialog"), "the agent's words are drawn over the pause darkening");
     }
 }
