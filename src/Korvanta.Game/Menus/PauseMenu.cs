@@ -132,12 +132,16 @@ public sealed class PauseMenu : GameBehaviour
     private void Refresh()
     {
         var language = MenuLanguages.Current(Store);
+        var layout = Session.Ui.Layout;
         if (page == Main.Root)
             Main.Refresh(language);
         else if (page == Controls.Root)
             Controls.Refresh(language);
         else if (page == Display.Root)
             Display.Refresh(language);
+        if (page is not null)
+            MenuScale.Apply(page, layout, page == Controls.Root ? ControlsPage.SmallestFont : page == Display.Root ? DisplayPage.SmallestFont : PauseMainPage.SmallestFont);
+        MenuScale.Apply(Controls.Conflict.Panel, layout, RebindConflict.SmallestFont);
         Focus.Show();
     }
 

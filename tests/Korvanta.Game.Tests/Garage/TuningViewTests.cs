@@ -32,6 +32,27 @@ public sealed class TuningViewTests
         }
     }
 
+    [Theory]
+    // the window, then whether the category buttons keep their icons
+    [InlineData(1280, 720, true)]
+    [InlineData(1024, 768, true)]
+    [InlineData(600, 1000, false)]
+    [InlineData(800, 600, false)]
+    public void In_a_narrow_window_the_categories_icons_give_their_room_to_the_labels(int width, int height, bool icons)
+    {
+        using var w = TuningDriver.OnTuning();
+        (w.Session.Device.ScreenWidth, w.Session.Device.ScreenHeight) = (width, height);
+        w.Step();
+        foreach (string word in new[] { "wheels", "colors", "tinted", "suspension", "spoiler" })
+        {
+            Assert.Equal(icons, w.Find($"icon_{word}_select").ActiveInHierarchy);
+            var label = w.Find($"text_change{word}").GetComponent<UiRect>()!.CanvasRect;
+            var button = w.Find($"button_change{word}").GetComponent<UiRect>()!.CanvasRect;
+            Assert.True(label.Min.X >= button.Min.X && label.Min.X + label.Size.X <= button.Min.X + button.Size.X, $"{word}'s label leaves its button");
+            Assert.True(label.Size.X > button.Size.X * (icons ? 0.6f : 0.9f), $"{word}'s label is {label.Size.X:0} of {button.Size.X:0}");
+        }
+    }
+
     /// <summary>Where a world point lands on the canvas's height through the garage camera, which keeps its vertical field of view.</summary>
     private static float CanvasY(GameWorld w, Vector3 point)
     {
