@@ -71,7 +71,7 @@ public sealed class ControlsOverlay : GameBehaviour
             return;
         shown = state;
         var ordered = bindings.Operations.ToList();
-        float scale = MenuScale.Readable(layout, SmallestFont);
+        float scale = ReadableScale.Readable(layout, SmallestFont);
         var grid = Grid(ordered.Count, (layout.CanvasSize.Y - ControlsOverlayBuilder.TopEdge - Margin) / scale);
         var rect = Panel.GetComponent<UiRect>()!;
         rect.Size = new Vector2((grid.Columns * RowWidth) + ((grid.Columns - 1) * ColumnGap) + (2 * Edge), Top + (grid.Rows * grid.Step) + Bottom);

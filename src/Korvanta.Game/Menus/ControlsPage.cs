@@ -96,9 +96,9 @@ internal sealed class ControlsPage
         var bindings = session.Bindings;
         var layout = session.Ui.Layout;
         // One column where two would not fit the window's width at a readable size, and one, taller, fits it better.
-        float two = MenuScale.Fitting(layout, TwoColumns);
-        float one = MenuScale.Fitting(layout, new Vector2(OneColumnWidth, OneColumnTop + (bindings.Operations.Count * RowStep) + OneColumnBottom));
-        bool oneColumn = two < MenuScale.Readable(layout, SmallestFont) && one > two && one >= 1f;
+        float two = ReadableScale.Fitting(layout, TwoColumns);
+        float one = ReadableScale.Fitting(layout, new Vector2(OneColumnWidth, OneColumnTop + (bindings.Operations.Count * RowStep) + OneColumnBottom));
+        bool oneColumn = two < ReadableScale.Readable(layout, SmallestFont) && one > two && one >= 1f;
         var state = (bindings.Revision, language, Capturing, bindings.Operations.Count, Conflict.IsOpen, oneColumn);
         if (shown == state)
             return;

@@ -2,6 +2,7 @@ using System.Collections.Frozen;
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Interface;
 using Korvanta.Game.State;
 
 namespace Korvanta.Game.Menus;
@@ -140,8 +141,8 @@ public sealed class PauseMenu : GameBehaviour
         else if (page == Display.Root)
             Display.Refresh(language);
         if (page is not null)
-            MenuScale.Apply(page, layout, page == Controls.Root ? ControlsPage.SmallestFont : page == Display.Root ? DisplayPage.SmallestFont : PauseMainPage.SmallestFont);
-        MenuScale.Apply(Controls.Conflict.Panel, layout, RebindConflict.SmallestFont);
+            ReadableScale.Apply(page, layout, page == Controls.Root ? ControlsPage.SmallestFont : page == Display.Root ? DisplayPage.SmallestFont : PauseMainPage.SmallestFont);
+        ReadableScale.Apply(Controls.Conflict.Panel, layout, RebindConflict.SmallestFont);
         Focus.Show();
     }
 

@@ -167,4 +167,30 @@ public sealed class HouseAgentTests
         drawn = w.Session.Ui.DrawOrder(w.Scene).Select(r => r.GameObject.Name).ToList();
         Assert.True(drawn.IndexOf("pause_backdrop") > drawn.IndexOf("text_dialog"), "the agent's words are drawn over the pause darkening");
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(600, 1000)]
+    [InlineData(800, 600)]
+    public void The_agents_panel_is_drawn_as_large_as_its_words_need_in_a_small_window_and_stays_inside_it(int width, int height)
+    {
+        using var w = EstateWorld.Start();
+        (w.Session.Device.ScreenWidth, w.Session.Device.ScreenHeight) = (width, height);
+        var agent = w.Find("houses_sentence_buy");
+        w.PutPlayer(agent.Transform.Position + new Vector3(1.2f, 0.3f, 0f));
+        w.LookTowards(agent.Transform.Position);
+        w.RunTo(w.Time + 0.6);
+
+        var layout = w.Session.Ui.Layout;
+        var line = w.Find("text_dialog").GetComponent<UiRect>()!;
+        Assert.True(30f * line.CanvasScale.Y * layout.Scale >= UiLayout.MinTextPixels - 0.01f, $"the words are held up at the readable size in a {width}x{height} window");
+        foreach (string part in new[] { "UI_dealer_dialog", "UI_game_buttonBuyHouse" })
+        {
+            var (min, size) = w.Find(part).GetComponent<UiRect>()!.CanvasRect;
+            Assert.True(min.X >= 0f && min.Y >= 0f && min.X + size.X <= layout.CanvasSize.X && min.Y + size.Y <= layout.CanvasSize.Y, $"{part} leaves a {width}x{height} window");
+        }
+        var (panelMin, panelSize) = w.Find("UI_dealer_dialog").GetComponent<UiRect>()!.CanvasRect;
+        var (buttonMin, _) = w.Find("UI_game_buttonBuyHouse").GetComponent<UiRect>()!.CanvasRect;
+        Assert.True(buttonMin.Y >= panelMin.Y + panelSize.Y, "the button lies on the panel");
+    }
 }
