@@ -71,10 +71,9 @@ public sealed class ControlsOverlay : GameBehaviour
             return;
         shown = state;
         var ordered = bindings.Operations.ToList();
-        float scale = ReadableScale.Readable(layout, SmallestFont);
-        var grid = Grid(ordered.Count, (layout.CanvasSize.Y - ControlsOverlayBuilder.TopEdge - Margin) / scale);
+        var (grid, scale) = Grid(ordered.Count, layout);
         var rect = Panel.GetComponent<UiRect>()!;
-        rect.Size = new Vector2((grid.Columns * RowWidth) + ((grid.Columns - 1) * ColumnGap) + (2 * Edge), Top + (grid.Rows * grid.Step) + Bottom);
+        rect.Size = new Vector2(Width(grid.Columns), Top + (grid.Rows * grid.Step) + Bottom);
         rect.Scale = new Vector2(scale);
         MenuWidgets.Set(Title, MenuTexts.Controls.In(language));
         string toggle = InputNames.List(bindings.BindingsOf("ControlsOverlay"), language);
@@ -92,17 +91,29 @@ public sealed class ControlsOverlay : GameBehaviour
     }
 
     /// <summary>
-    /// How the rows stand in the height there is: one column with rows up to 32 apart, packed
-    /// closer as the list grows, and more columns where even the closest rows would leave the screen.
+    /// How the rows stand and how large the list is drawn: as large as its letters need (see
+    /// <see cref="ReadableScale"/>) where the room left of the minimap and under the wallet holds
+    /// it, with rows up to 32 apart, packed closer as the list grows, and in more columns where
+    /// that lets the list be drawn larger; in a window too small for it, smaller.
     /// </summary>
-    private static (int Columns, int Rows, float Step) Grid(int count, float height)
+    private ((int Columns, int Rows, float Step) Grid, float Scale) Grid(int count, UiLayout layout)
     {
-        float room = MathF.Max(TightestRow, height - Top - Bottom);
-        int perColumn = Math.Max(1, (int)(room / TightestRow));
-        int columns = Math.Max(1, (count + perColumn - 1) / perColumn);
-        int rowsEach = Math.Max(1, (count + columns - 1) / columns);
-        return (columns, rowsEach, MathF.Min(RowHeight, room / rowsEach));
+        float readable = ReadableScale.Readable(layout, SmallestFont);
+        float mapLeft = CanvasRectOf(HudBuilder.MinimapName)?.Min.X ?? layout.CanvasSize.X;
+        var room = new Vector2(mapLeft - (2 * Margin), layout.CanvasSize.Y - ControlsOverlayBuilder.TopEdge - Margin);
+        (int Columns, int Rows, float Scale) best = (1, count, 0f);
+        for (int columns = 1; columns <= 3; columns++)
+        {
+            int rows = Math.Max(1, (count + columns - 1) / columns);
+            float scale = MathF.Min(readable, MathF.Min(room.X / Width(columns), room.Y / (Top + (rows * TightestRow) + Bottom)));
+            if (scale > best.Scale + 1e-4f)
+                best = (columns, rows, scale);
+        }
+        float step = MathF.Min(RowHeight, ((room.Y / best.Scale) - Top - Bottom) / best.Rows);
+        return ((best.Columns, best.Rows, step), best.Scale);
     }
+
+    private static float Width(int columns) => (columns * RowWidth) + ((columns - 1) * ColumnGap) + (2 * Edge);
 
     /// <summary>
     /// The map's key beside the minimap, left of it at the top right corner; where the list reaches

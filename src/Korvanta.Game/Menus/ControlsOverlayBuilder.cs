@@ -15,6 +15,9 @@ public static class ControlsOverlayBuilder
 {
     public const int SortOrder = 50;
 
+    /// <summary>The list's and the map key's panels, by name: what the window's frame panel (F3) keeps clear of.</summary>
+    public static readonly IReadOnlyList<string> Panels = ["controls_overlay", "map_legend"];
+
     /// <summary>The list's top edge: below the garage button and the wallet lines at the top left.</summary>
     public const float TopEdge = 196f;
 

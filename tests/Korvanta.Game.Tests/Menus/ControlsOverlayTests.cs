@@ -75,6 +75,8 @@ public sealed class ControlsOverlayTests
     [InlineData(20, 2560, 1080)]
     [InlineData(20, 1024, 1280)]
     [InlineData(0, 800, 600)]
+    [InlineData(0, 600, 1000)]
+    [InlineData(0, 640, 360)]
     public void Every_row_of_the_list_stays_on_the_screen(int extraOperations, int width, int height)
     {
         using var w = ListShownAt(extraOperations, width, height);
@@ -150,6 +152,7 @@ public sealed class ControlsOverlayTests
     [InlineData(0, 1280, 540)]
     [InlineData(0, 800, 600)]
     [InlineData(20, 2560, 1080)]
+    [InlineData(0, 640, 360)]
     public void The_map_key_stays_on_the_screen_apart_from_the_list_the_wallet_and_the_minimap(int extraOperations, int width, int height)
     {
         using var w = ListShownAt(extraOperations, width, height);
