@@ -14,13 +14,20 @@ namespace Korvanta.Desktop.Diagnostics;
 /// milliseconds, the parts of the frame, draw calls and triangles, physics steps and how many
 /// people and cars are about. It stands at the top just left of the minimap, which keeps to the
 /// window's top right corner, so it stays clear of the wallet and the garage button at the top
-/// left and of the F1 controls list at the left edge at any window size the window allows. Its
-/// text is made again four times a second, so that it can be read and costs next to nothing.
+/// left; where the F1 controls list or the minimap's key is shown there (the key stands beside
+/// the minimap, and in a small window the list is drawn larger), it goes under the minimap's
+/// find-my-car button, or else to the bottom right corner. Its text is made again four times a
+/// second, so that it can be read and costs next to nothing.
 /// </summary>
 internal sealed class FrameOverlay
 {
     /// <summary>Where the panel's top-right corner keeps to, on the canvas from its top right corner: left of the minimap.</summary>
     public static readonly Vector2 FromTopRight = new(344f, 24f);
+
+    /// <summary>The next places, from the top right corner: under the minimap's find-my-car button, and the bottom right corner.</summary>
+    public static readonly Vector2 UnderMinimap = new(24f, 504f);
+
+    private const float FromBottom = 24f;
 
     public const int LineCount = 6;
 
@@ -30,7 +37,7 @@ internal sealed class FrameOverlay
     private readonly string[] lines = new string[LineCount];
     private double madeAt = double.NegativeInfinity;
 
-    public void Draw(UiFont font, FrameFigures figures, UiLayout canvas)
+    public void Draw(UiFont font, FrameFigures figures, UiLayout canvas, IReadOnlyList<Rectangle> shown)
     {
         double now = Raylib.GetTime();
         if (now - madeAt >= RefreshSeconds || now < madeAt)
@@ -38,7 +45,7 @@ internal sealed class FrameOverlay
             Make(figures);
             madeAt = now;
         }
-        var box = Box(canvas, LineCount);
+        var box = Box(canvas, LineCount, shown);
         Raylib.DrawRectangleRounded(box, 0.15f, 6, new Color(0, 0, 0, 160));
         for (int i = 0; i < lines.Length; i++)
             font.Draw(lines[i], new Vector2(box.X + 10f, box.Y + 8f + (i * LineHeight)), TextSize, new Color(200, 255, 200, 255));
@@ -60,13 +67,42 @@ internal sealed class FrameOverlay
 
     private static string Text(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The panel's rectangle in the window; it stays on screen however small the window.</summary>
-    public static Rectangle Box(UiLayout canvas, int lineCount)
+    /// <summary>
+    /// The panel's rectangle in the window: the first of its places that keeps clear of the
+    /// <paramref name="shown"/> panels (the F1 list and the map's key, in window pixels), the last
+    /// place when none does; it stays on screen however small the window.
+    /// </summary>
+    public static Rectangle Box(UiLayout canvas, int lineCount, IReadOnlyList<Rectangle> shown)
     {
-        var corner = canvas.ToWindow(new Vector2(canvas.CanvasSize.X - FromTopRight.X, FromTopRight.Y));
-        float x = MathF.Max(8f, corner.X - Width);
-        return new Rectangle(x, MathF.Max(8f, corner.Y), Width, 16f + (lineCount * LineHeight));
+        float height = 16f + (lineCount * LineHeight);
+        var window = canvas.ToWindow(canvas.CanvasSize);
+        Rectangle[] places =
+        [
+            At(canvas.ToWindow(new Vector2(canvas.CanvasSize.X - FromTopRight.X, FromTopRight.Y)), height),
+            At(canvas.ToWindow(new Vector2(canvas.CanvasSize.X - UnderMinimap.X, UnderMinimap.Y)), height),
+            At(new Vector2(window.X - (FromBottom * canvas.Scale), window.Y - (FromBottom * canvas.Scale) - height), height),
+        ];
+        foreach (var place in places)
+        {
+            if (ClearOf(place, shown))
+                return place;
+        }
+        return places[^1];
     }
+
+    private static bool ClearOf(Rectangle place, IReadOnlyList<Rectangle> shown)
+    {
+        for (int i = 0; i < shown.Count; i++)
+        {
+            if (Raylib.CheckCollisionRecs(place, shown[i]))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>A place whose top right corner is the given point, kept inside the window's top and left edges.</summary>
+    private static Rectangle At(Vector2 topRight, float height) =>
+        new(MathF.Max(8f, topRight.X - Width), MathF.Max(8f, topRight.Y), Width, height);
 }
 
 /// <summary>The figures of the last frame the F3 panel shows.</summary>

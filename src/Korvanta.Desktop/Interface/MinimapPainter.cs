@@ -8,8 +8,8 @@ namespace Korvanta.Desktop.Interface;
 
 /// <summary>
 /// Draws a <see cref="UiMinimap"/>: the static world seen from straight above around the object it
-/// follows, north up, drawn into a texture; over it the view's heading as an arrow and each shown
-/// marker by its picture, with its highlight pulsing round it; then the scene's map markers.
+/// follows, north up, drawn into a texture; over it each shown marker by its picture, with its
+/// highlight pulsing round it, then the scene's map markers, and over them all the player's arrow.
 /// </summary>
 internal sealed class MinimapPainter : IDisposable
 {
@@ -78,18 +78,19 @@ internal sealed class MinimapPainter : IDisposable
         Raylib.BeginScissorMode((int)panel.X, (int)panel.Y, (int)panel.Width, (int)panel.Height);
         foreach (var marker in map.Markers)
             DrawMarker(map, marker, panel, time, pictures);
-        DrawArrow(map, world, panel);
-        Raylib.EndScissorMode();
         drawnMap = map;
         drawnPanel = panel;
-        MapMarkerPainter.Draw(map.GameObject.Scene, panel, toPanel ??= p => ToPanel(drawnMap!, p, drawnPanel), pictures, markers);
+        MapMarkerPainter.Draw(map.GameObject.Scene, panel, toPanel ??= p => ToPanel(drawnMap!, p, drawnPanel, pinned: true), pictures, markers);
+        // The player's arrow last, so no marker (the car's, standing beside it) hides where the player is.
+        DrawArrow(map, world, panel);
+        Raylib.EndScissorMode();
     }
 
     private void DrawMarker(UiMinimap map, MinimapMarker marker, Rectangle panel, double time, PictureCatalogue pictures)
     {
         if (!marker.Target.ActiveInHierarchy)
             return;
-        var p = ToPanel(map, marker.Target.Transform.Position, panel);
+        var p = ToPanel(map, marker.Target.Transform.Position, panel, pinned: false);
         float r = panel.Width * 0.05f;
         if (marker.Highlight is { ActiveInHierarchy: true })
         {
@@ -102,33 +103,34 @@ internal sealed class MinimapPainter : IDisposable
         pictures.PainterOf(marker.Picture)(RaylibPictureCanvas.Instance, new PictureBox(p.X - (side / 2f), p.Y - (side / 2f), side, side), Vector4.One);
     }
 
+    /// <summary>
+    /// The arrow at the map's centre, pointing where the player faces (on foot or at the wheel, in
+    /// every camera view), on a white rim so it stands out from the markers round it.
+    /// </summary>
     private void DrawArrow(UiMinimap map, WorldRenderer world, Rectangle panel)
     {
-        var p = ToPanel(map, centre, panel);
-        var f = world.View.Forward;
-        var heading = new Vector2(f.X, -f.Z);
-        heading = heading.LengthSquared() > 1e-6f ? Vector2.Normalize(heading) : new Vector2(0, -1);
-        var side = new Vector2(-heading.Y, heading.X);
-        float r = panel.Width * 0.045f;
-        var tip = p + (heading * r * 1.4f);
-        var left = p - (heading * r * 0.8f) + (side * r * 0.9f);
-        var right = p - (heading * r * 0.8f) - (side * r * 0.9f);
-        RaylibPictureCanvas.Instance.Triangle(tip, right, left, map.ArrowColour);
-        Raylib.DrawTriangleLines(tip, right, left, Color.White);
+        var p = ToPanel(map, centre, panel, pinned: false);
+        var heading = map.ArrowFor(world.View.Forward);
+        float size = panel.Width * 0.05f;
+        ArrowHead(UiMinimap.ArrowHead(p, heading, size * UiMinimap.ArrowRim), Vector4.One);
+        ArrowHead(UiMinimap.ArrowHead(p, heading, size), map.ArrowColour);
     }
 
-    private Vector2 ToPanel(UiMinimap map, Vector3 world, Rectangle panel)
+    private static void ArrowHead((Vector2 Tip, Vector2 Left, Vector2 Notch, Vector2 Right) a, Vector4 colour)
     {
-        float u = (world.X - centre.X) / (2f * map.HalfSize);
-        float v = (world.Z - centre.Z) / (2f * map.HalfSize);
-        return new Vector2(panel.X + (panel.Width * (0.5f + u)), panel.Y + (panel.Height * (0.5f - v)));
+        RaylibPictureCanvas.Instance.Triangle(a.Tip, a.Left, a.Notch, colour);
+        RaylibPictureCanvas.Instance.Triangle(a.Tip, a.Notch, a.Right, colour);
     }
 
-    private static Vector3 CentreOf(UiMinimap map, WorldRenderer world)
+    private Vector2 ToPanel(UiMinimap map, Vector3 world, Rectangle panel, bool pinned)
     {
-        var followed = map.FollowTag.Length == 0 ? null : map.GameObject.Scene.FindWithTag(map.FollowTag);
-        return followed?.Transform.Position ?? world.View.Eye;
+        var place = map.Place(centre, world);
+        if (pinned)
+            place = UiMinimap.Pinned(place, UiMinimap.MarkerReach);
+        return new Vector2(panel.X + (panel.Width * place.X), panel.Y + (panel.Height * place.Y));
     }
+
+    private static Vector3 CentreOf(UiMinimap map, WorldRenderer world) => map.CentreFor(world.View.Eye);
 
     private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2 * by), r.Height + (2 * by));
 

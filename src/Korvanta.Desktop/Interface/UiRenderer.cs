@@ -19,11 +19,13 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
     private readonly List<UiRect> order = [];
     private readonly WrappedLines wrapped = new(font);
     private readonly HashSet<(string, string)> reportedWide = [];
+    private readonly TextCollisions collisions = new();
 
     public void Draw(GameSession session, Scene scene, WorldRenderer world, UiLayout canvas)
     {
         var pointer = session.Input.PointerPosition;
         session.Ui.DrawOrder(scene, order);
+        collisions.BeginFrame();
         foreach (var rect in order)
         {
             var r = ToWindow(rect, canvas);
@@ -38,11 +40,12 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
                     DrawTurned(rect, r, turn, color);
                 else
                     DrawPicture(session, image.Picture, r, color, rect.Stretch);
+                collisions.Covered(r, color.A / 255f);
             }
             if (rect.GetComponent<UiSlider>() is { } slider)
                 DrawSlider(slider, r);
             if (rect.GetComponent<UiText>() is { } text && text.Text.Length > 0 && text.Color.W > 0.001f)
-                DrawText(session, text, r, canvas);
+                DrawText(session, text, r, canvas.TextPixels(text.FontSize * rect.CanvasScale.Y));
             if (rect.GetComponent<UiTextInput>() is { } field)
                 DrawField(field, r, canvas);
         }
@@ -152,13 +155,20 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
         Raylib.DrawCircleLinesV(knob, r.Height * 0.45f, new Color(60, 60, 60, 255));
     }
 
-    private void DrawText(GameSession session, UiText text, Rectangle r, UiLayout canvas)
+    /// <summary>
+    /// A text at <paramref name="px"/> pixels high (its font size, scaled as its rectangle is),
+    /// broken into lines to fit its box, or for a text that shrinks to fit, on one line made
+    /// smaller (and cut short at the readable size); the lines centred in the box's height.
+    /// </summary>
+    private void DrawText(GameSession session, UiText text, Rectangle r, float px)
     {
-        float px = canvas.TextPixels(text.FontSize);
-        var lines = wrapped.Of(text.Text, r.Width, px);
+        var lines = text.ShrinkToFit ? wrapped.Fitted(text.Text, r.Width, ref px) : wrapped.Of(text.Text, r.Width, px);
         float lineHeight = px * 1.15f;
+        // The letters need the height of every line but the last, which needs only its own.
+        collisions.Lines(session, text, ((lines.Count - 1) * lineHeight) + px, r.Height);
         float y = r.Y + ((r.Height - (lines.Count * lineHeight)) / 2f) + ((lineHeight - px) / 2f);
         var color = WorldRenderer.ColorOf(text.Color);
+        float left = float.MaxValue, right = float.MinValue, top = y;
         foreach (var line in lines)
         {
             float width = font.Measure(line, px).X;
@@ -171,8 +181,10 @@ internal sealed class UiRenderer(UiFont font, MinimapPainter minimap)
                 _ => r.X + ((r.Width - width) / 2f),
             };
             font.Draw(line, new Vector2(MathF.Round(x), MathF.Round(y)), px, color);
+            (left, right) = (MathF.Min(left, x), MathF.Max(right, x + width));
             y += lineHeight;
         }
+        collisions.Drawn(session, text, new Rectangle(left, top, right - left, y - lineHeight + px - top));
     }
 }
 
@@ -194,6 +206,31 @@ internal sealed class WrappedLines(UiFont font)
         return kept[(text, width, px)] = Break(text, width, px);
     }
 
+    private readonly Dictionary<(string Text, float Width, float Px), (List<string> Line, float Px)> fitted = [];
+
+    /// <summary>The text on one line: as it is where it fits, else smaller, and cut short with an ellipsis below the readable size.</summary>
+    public List<string> Fitted(string text, float width, ref float px)
+    {
+        if (!fitted.TryGetValue((text, width, px), out var made))
+        {
+            if (fitted.Count >= MostKept)
+                fitted.Clear();
+            made = fitted[(text, width, px)] = Fit(TextLayout.Drawn(text.Replace('\n', ' ')), width, px);
+        }
+        px = made.Px;
+        return made.Line;
+    }
+
+    private (List<string>, float) Fit(string line, float width, float px)
+    {
+        float wide = font.Measure(line, px).X;
+        if (wide <= width)
+            return ([line], px);
+        float smaller = MathF.Max(UiLayout.MinTextPixels, MathF.Floor(px * width / wide));
+        var cut = TextLayout.CutToFit(line, width, s => font.Measure(s, smaller).X);
+        return ([cut], smaller);
+    }
+
     private List<string> Break(string text, float width, float px) =>
         TextLayout.Wrap(text, width, s => font.Measure(TextLayout.Drawn(s), px).X).ConvertAll(TextLayout.Drawn);
 }
@@ -209,6 +246,19 @@ public static class TextLayout
 
     /// <summary>The line as it is drawn and measured: every no-break space a plain one.</summary>
     public static string Drawn(string line) => line.Replace(NoBreakSpace, ' ');
+
+    public const string Ellipsis = "\u2026";
+
+    /// <summary>The line as it is when it fits, else as much of its start as fits with an ellipsis after it.</summary>
+    public static string CutToFit(string line, float width, Func<string, float> measure)
+    {
+        if (measure(line) <= width)
+            return line;
+        int keep = line.Length;
+        while (keep > 0 && measure(line[..keep].TrimEnd() + Ellipsis) > width)
+            keep--;
+        return line[..keep].TrimEnd() + Ellipsis;
+    }
 
     public static List<string> Wrap(string text, float width, Func<string, float> measure)
     {

@@ -2,7 +2,9 @@ using System.Numerics;
 using Korvanta.Desktop.Diagnostics;
 using Korvanta.Desktop.Interface;
 using Korvanta.Engine;
+using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Menus;
 using Raylib_cs;
 
 namespace Korvanta.Desktop.Rendering;
@@ -29,6 +31,20 @@ internal sealed class FrameDrawer : IDisposable
     public WorldRenderer World => world;
     public bool ShowStats { get; set; }
 
+    private readonly List<Rectangle> overlays = [];
+
+    /// <summary>The F1 list and the map's key where they are shown, in window pixels, for the F3 panel to keep clear of.</summary>
+    private List<Rectangle> ShownOverlays(Scene scene, UiLayout canvas)
+    {
+        overlays.Clear();
+        foreach (string name in ControlsOverlayBuilder.Panels)
+        {
+            if (scene.Find(name)?.GetComponent<UiRect>() is { } rect)
+                overlays.Add(UiRenderer.ToWindow(rect, canvas));
+        }
+        return overlays;
+    }
+
     /// <summary>Draws the frame; returns the screenshot files that could not be written (a frame without any makes no list).</summary>
     public IReadOnlyList<string> Draw(GameSession session, FrameStats stats, IReadOnlyList<string> screenshots, FrameSections sections)
     {
@@ -47,7 +63,7 @@ internal sealed class FrameDrawer : IDisposable
         ui.Draw(session, scene, world, canvas);
         sections.End("ui");
         if (ShowStats)
-            overlay.Draw(font, new FrameFigures(session, stats, sections, world.DrawCalls, world.Triangles, world.BatchCount), canvas);
+            overlay.Draw(font, new FrameFigures(session, stats, sections, world.DrawCalls, world.Triangles, world.BatchCount), canvas, ShownOverlays(scene, canvas));
         List<string>? failed = null;
         if (screenshots.Count > 0)
         {

@@ -53,6 +53,13 @@ public sealed class UiText : Component
     public float FontSize { get; set; } = 36f;
     public Vector4 Color { get; set; } = Vector4.One;
     public TextAlign Align { get; set; } = TextAlign.Centre;
+
+    /// <summary>
+    /// Keeps the text on one line in its box: drawn smaller where it would be too wide, and where
+    /// even the smallest readable size is too wide, cut short with an ellipsis. Otherwise a text
+    /// too wide for its box is broken into lines between its words.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
 }
 
 /// <summary>A horizontal slider from 0 to 1.</summary>

@@ -34,6 +34,8 @@ public static class DrivingHudBuilder
         var camera = Button(panel, "button_camera", "CameraSwitch", new(0f, 0f), new(40f, 380f), new(150f, 150f), "icon_camera");
         camera.ShortcutOperation = "CameraView";
         var (rpm, speed, readout) = Speedometer(panel);
+        // Off until the player sits at the wheel, so the first frame does not show a driver's controls.
+        panel.SetActive(false);
 
         var getIn = Button(canvas, "getInVehicle", "GetInVehicle", new(0.5f, 1f), new(0f, -220f), new(300f, 110f), "button_drive");
         getIn.ShortcutOperation = "GetInOut";

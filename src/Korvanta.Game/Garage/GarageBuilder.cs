@@ -36,9 +36,9 @@ public static class GarageBuilder
         hud.GarageButton.Clicked += garage.button_garage_enter;
         BuildDropNotice(scene, garage);
 
+        // The world opens from black: the cover is up from the first frame, before the garage starts its fade.
         var cover = new GarageUiKit(scene).Fill(hud.Canvas, "blackout_game");
         cover.AddComponent(new UiImage { Color = Palette.Black });
-        cover.SetActive(false);
         garage.blackout_game = cover;
     }
 

@@ -95,13 +95,17 @@ public static class GarageRoomBuilder
     private static Material? SharedMaterial(GameObject mainCar, string part) =>
         mainCar.FindChild(part)?.GetComponent<MeshRenderer>()?.Material;
 
-    /// <summary>The garage camera stands in front of the car, off to one side, looking at its middle; it starts off.</summary>
+    /// <summary>
+    /// The garage camera stands in front of the car, off to one side; it starts off. It looks at a
+    /// point under the car's middle, so the car stands in the upper half of the view and the tuning
+    /// cards along the bottom leave its wheels in sight, however it is turned.
+    /// </summary>
     private static GameObject BuildCamera(Scene scene, GameObject root, GameObject car)
     {
         var camera = scene.Create("garage_camera", CarPlace + new Vector3(1.6f, 0.9f, -6.4f), root);
         var view = camera.AddComponent(new Camera { Depth = 1, FieldOfView = 50f, Far = 60f });
         _ = view;
-        var target = car.Transform.LocalPosition + new Vector3(0f, 0.5f, 0f);
+        var target = car.Transform.LocalPosition + new Vector3(0f, -0.3f, 0f);
         var look = Vector3.Normalize(target - camera.Transform.LocalPosition);
         float yaw = MathF.Atan2(look.X, look.Z) * 180f / MathF.PI;
         float pitch = -MathF.Asin(look.Y) * 180f / MathF.PI;

@@ -8,9 +8,10 @@ namespace Korvanta.Game.Garage;
 
 /// <summary>
 /// The garage interface "UI_garage", drawn over the garage camera's view: the three screens
-/// (main garage, upgrades, tuning) with the feature bars, the shop and settings overlays, and on
-/// top the header (screen name and picture), the player's card, the wallet and the settings
-/// button; last the black cover over the garage view. It starts hidden, like the garage.
+/// (main garage, upgrades, tuning) with the feature bars, all under "garage_screens", which the
+/// shop and settings overlays hide while they are open (so only their own way back shows); the
+/// overlays; on top the header (screen name and picture), the player's card, the wallet and the
+/// settings button; last the black cover over the garage view. It starts hidden, like the garage.
 /// </summary>
 public static class GarageUiBuilder
 {
@@ -25,11 +26,13 @@ public static class GarageUiBuilder
         root.AddComponent(new UiRect { Stretch = true });
         garage.ui_garage = root;
 
-        BuildMainPanel(ui, root, garage);
-        BuildFeaturePanel(ui, root, garage);
-        GarageUpgradeUiBuilder.Build(ui, root, garage);
+        var screens = ui.Fill(root, "garage_screens");
+        garage.garage_screens = screens;
+        BuildMainPanel(ui, screens, garage);
+        BuildFeaturePanel(ui, screens, garage);
+        GarageUpgradeUiBuilder.Build(ui, screens, garage);
         var keys = garage.GameObject.GetComponent<GarageKeys>() ?? garage.GameObject.AddComponent<GarageKeys>();
-        TuningScreenBuilder.Build(ui, root, garage, tuning, keys);
+        TuningScreenBuilder.Build(ui, screens, garage, tuning, keys);
         GarageShopUiBuilder.Build(ui, root, garage);
         GarageSettingsUiBuilder.Build(ui, root, garage);
         BuildHeader(ui, root, garage);
@@ -99,6 +102,8 @@ public static class GarageUiBuilder
         var player = ui.Image(root, "player_card", new(0.5f, 0f), new(0f, 30f), new(520f, 130f), Palette.Panel).GameObject;
         garage.avatar_image = ui.Mark(player, "avatar_image", new(0f, 0.5f), new(16f, 0f), new(100f, 100f), Palette.White, "avatar_man");
         garage.text_player_name = ui.Text(player, "text_player_name", new(0f, 0.5f), new(136f, 0f), new(370f, 90f), "", 44f, align: TextAlign.Left);
+        // A name of 24 wide letters is made smaller, and cut short at the readable size, rather than run off the card.
+        garage.text_player_name.ShrinkToFit = true;
     }
 
     private static void BuildWallet(GarageUiKit ui, GameObject root, Garage_controller garage)

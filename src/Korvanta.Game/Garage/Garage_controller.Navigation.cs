@@ -3,6 +3,7 @@ namespace Korvanta.Game.Garage;
 // Moving between the game, the three garage screens and the two overlays. Each move sounds
 // the click, switches the camera, records the screen, refreshes, starts the cover, then
 // changes the panels; the ad triggers are read by the ad scheduler in its own frame step.
+// The shop and the settings hide the screen they open over, and closing them shows it again.
 public sealed partial class Garage_controller
 {
     public void button_garage_enter()
@@ -13,7 +14,7 @@ public sealed partial class Garage_controller
         selector_garage_names = 1;
         Refresh();
         BlackOutDisplay();
-        Show(ui_garage, ui_mainpanel, ui_leftfeaturepanel, my_garage_text, my_garage_avatar);
+        Show(ui_garage, garage_screens, ui_mainpanel, ui_leftfeaturepanel, my_garage_text, my_garage_avatar);
         Hide(ui_game, ui_upgradepanel, ui_tuningpanel, ui_shoppanel, ui_settingpanel, shop_text, setting_text, shop_avatar, setting_avatar);
     }
 
@@ -76,13 +77,13 @@ public sealed partial class Garage_controller
     {
         ClickSound();
         Show(ui_shoppanel, shop_text, shop_avatar);
-        Hide(my_garage_text, setting_text, my_garage_avatar, setting_avatar);
+        Hide(garage_screens, my_garage_text, setting_text, my_garage_avatar, setting_avatar);
     }
 
     public void button_shop_exit()
     {
         ClickSound();
-        Show(my_garage_text, my_garage_avatar);
+        Show(garage_screens, my_garage_text, my_garage_avatar);
         Hide(ui_shoppanel, shop_text, setting_text, shop_avatar, setting_avatar);
     }
 
@@ -90,13 +91,13 @@ public sealed partial class Garage_controller
     {
         ClickSound();
         Show(ui_settingpanel, setting_text, setting_avatar);
-        Hide(ui_shoppanel, my_garage_text, shop_text, my_garage_avatar, shop_avatar);
+        Hide(garage_screens, ui_shoppanel, my_garage_text, shop_text, my_garage_avatar, shop_avatar);
     }
 
     public void button_setting_exit()
     {
         ClickSound();
-        Show(my_garage_text, my_garage_avatar);
+        Show(garage_screens, my_garage_text, my_garage_avatar);
         Hide(ui_settingpanel, ui_shoppanel, shop_text, setting_text, shop_avatar, setting_avatar, ui_privacy_notice);
     }
 

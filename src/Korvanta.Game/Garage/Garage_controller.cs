@@ -27,6 +27,9 @@ public sealed partial class Garage_controller : GameBehaviour
     public GameObject? ui_settingpanel;
     public GameObject? ui_panel_find_drop;
 
+    /// <summary>The three screens' parent, hidden while the shop or the settings lie over them.</summary>
+    public GameObject? garage_screens;
+
     // The garage header: one label object and one icon per screen kind.
     public GameObject? my_garage_text;
     public GameObject? shop_text;

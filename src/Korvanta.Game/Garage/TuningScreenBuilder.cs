@@ -52,6 +52,12 @@ public static class TuningScreenBuilder
         garage.text_changespoiler = tuning.text_change_spoiler;
         GameObject[] panels = [tuning.Panel_wheelpanels, tuning.Panel_colorpanels, tuning.Panel_tintedpanels, tuning.Panel_suspenspanels, tuning.Panel_spoilerpanels];
         keys.Bind(Key.Tab, () => categories[(Array.FindIndex(panels, p => p.ActiveSelf) + 1) % categories.Length]);
+        // On the garage's own object, which is always on, so the bar is laid out before it first shows.
+        garage.GameObject.AddComponent(new TuningBarLayout
+        {
+            Icons = [tuning.icon_wheel_select, tuning.icon_color_select, tuning.icon_tinted_select, tuning.icon_suspens_select, tuning.icon_spoiler_select],
+            Labels = [tuning.text_change_wheels, tuning.text_change_color, tuning.text_change_tinted, tuning.text_change_suspens, tuning.text_change_spoiler],
+        });
 
         var back = ui.Button(screen, "button_back_to_menuupgrades", nameof(Garage_controller.button_tuning_exit_to_upgrademenu), new(0f, 0f), new(30f, 190f), new(300f, 100f), garage.button_tuning_exit_to_upgrademenu);
         garage.text_button_back_to_menuupgrades = ui.Caption(back.GameObject, "text_button_back_to_menuupgrades", 40f);

@@ -67,7 +67,7 @@ public static class RealEstateBuilder
     private static T WithDialog<T>(GameObject owner, T person, string operation, string argument, Vector4 face, (GameObject Garage, GameObject Camera) looksTo, Func<T, Action> press)
         where T : HousePerson
     {
-        var canvas = SpeechPanelUi.Canvas(owner);
+        var canvas = SpeechPanelUi.Frame(owner);
         var speech = SpeechPanelUi.Speech(canvas);
         var (button, label) = SpeechPanelUi.Button(canvas, "UI_game_buttonBuyHouse", operation, argument, "Interact", SpeechPanelUi.FirstButton, face);
         (person.UI_dealer_dialog, person.speaker_text, person.text_dialog) = (speech.Panel, speech.Speaker, speech.Line);

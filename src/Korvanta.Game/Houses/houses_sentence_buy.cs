@@ -12,7 +12,8 @@ namespace Korvanta.Game.Houses;
 /// <summary>
 /// The house agent standing in the city. At every start it restarts the income of the houses
 /// bought before and shows their owned look. Until the player has heard the offer it greets the
-/// player by name and offers an "understand" button to a player on foot beside it; pressing it
+/// player by name, first once it is near and in the camera's view, and offers an "understand"
+/// button to a player on foot beside it; pressing it
 /// shows the three houses for sale (and their map marks), saves that the offer was heard, asks
 /// for the houses prompt, and the agent leaves once the camera is more than 40 away.
 /// </summary>
@@ -139,7 +140,7 @@ public sealed class houses_sentence_buy : HousePerson
         UI_game_buttonBuyHouse?.SetActive(false);
     }
 
-    public IEnumerator<Wait> Check_player_distance() => RealEstateRoutines.SpeechByDistance(this, () => UI_dealer_dialog, () => main_camera, house_sale.SpeechDistance);
+    public IEnumerator<Wait> Check_player_distance() => RealEstateRoutines.SpeechByDistance(this, () => UI_dealer_dialog, () => main_camera, house_sale.SpeechDistance, greetInView: true);
 
     public IEnumerator<Wait> my_destroy() => RealEstateRoutines.LeaveWhenFar(this, () => UI_game_buttonBuyHouse, () => main_camera, house_sale.LeaveDistance);
 }

@@ -24,6 +24,16 @@ public static class HudBuilder
     /// <summary>The picture of the car's marker on the minimap.</summary>
     public const string MinimapCar = "minimap_car";
 
+    /// <summary>The player's arrow and a point of interest's badge, as the minimap draws them, for the map's key.</summary>
+    public const string MinimapArrow = "minimap_arrow";
+
+    public const string MapBadge = "map_badge";
+
+    /// <summary>The minimap panel and the find-my-car button under it, which the map's key keeps beside.</summary>
+    public const string MinimapName = "minimap";
+
+    public const string FindCarName = "button_find_teleport_car";
+
     public static GameHud Build(Scene scene)
     {
         var canvas = scene.Create(CanvasName);
@@ -31,7 +41,7 @@ public static class HudBuilder
         canvas.AddComponent(new UiCanvas { SortOrder = 0 });
         canvas.AddComponent(new UiRect { Stretch = true });
 
-        var minimap = Panel(canvas, "minimap", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(300f, 300f));
+        var minimap = Panel(canvas, MinimapName, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(300f, 300f));
         minimap.AddComponent(new UiImage { Color = Palette.Minimap });
         var map = minimap.AddComponent(new UiMinimap
         {
@@ -41,9 +51,11 @@ public static class HudBuilder
             ArrowColour = Palette.MinimapArrow,
         });
 
-        var find = Panel(canvas, "button_find_teleport_car", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 340f), new Vector2(140f, 140f));
+        var find = Panel(canvas, FindCarName, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 340f), new Vector2(140f, 140f));
         find.AddComponent(new UiImage { Color = Palette.FindCar, Picture = "icon_find_car" });
         var findButton = find.AddComponent(new UiButton { Operation = "ButtonTeleportMainCar" });
+        // Shown only when the car is far: not on the first frame, before the game controller decides.
+        find.SetActive(false);
 
         var horn = Panel(canvas, "button_horn", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-80f, -350f), new Vector2(130f, 130f));
         horn.AddComponent(new UiImage { Color = Palette.Control, Picture = "icon_horn" });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Interface;
 using Korvanta.Game.Scenes;
 using static Korvanta.Game.Interface.PictureShapes;
 
@@ -17,6 +18,8 @@ internal sealed class HudCatalogue : ICatalogueEntries
         c.Picture("icon_money", Money);
         c.Picture("icon_gold_part", (g, r, tint) => Gear(g, r.Centre, r.Radius, tint));
         c.Picture(HudBuilder.MinimapCar, MinimapCar);
+        c.Picture(HudBuilder.MinimapArrow, MinimapArrow);
+        c.Picture(HudBuilder.MapBadge, MapBadge);
     }
 
     private static void FindCar(IPictureCanvas g, PictureBox r, Vector4 tint)
@@ -50,13 +53,38 @@ internal sealed class HudCatalogue : ICatalogueEntries
         g.Rectangle(r.Inset(0.44f, 0.3f), Darker(tint));
     }
 
-    // The car's marker: a blue disc ringed in white with the car on it; the box is 2.7 marker radii wide.
+    // The car's marker: a violet disc ringed in white with the car on it (no other mark is violet);
+    // the box is 2.7 marker radii wide.
     private static void MinimapCar(IPictureCanvas g, PictureBox box, Vector4 tint)
     {
         var p = box.Centre;
         float r = box.Width / 2.7f;
         g.Circle(p, r * 1.35f, White);
-        g.Circle(p, r * 1.1f, Rgb(30, 110, 220));
+        g.Circle(p, r * 1.1f, Palette.CarMark);
         Car(g, p with { Y = p.Y + (r * 0.1f) }, r * 1.5f, White);
+    }
+
+    // The player's arrow as the minimap draws it, pointing up, filling the box: for the map's key.
+    private static void MinimapArrow(IPictureCanvas g, PictureBox box, Vector4 tint)
+    {
+        var up = new Vector2(0f, -1f);
+        float size = box.Height / (2.7f * UiMinimap.ArrowRim);
+        // The arrow reaches 1.6 sizes ahead of its point and 0.9 behind: put its middle in the box's.
+        var at = box.Centre + new Vector2(0f, 0.35f * size * UiMinimap.ArrowRim);
+        ArrowHead(g, UiMinimap.ArrowHead(at, up, size * UiMinimap.ArrowRim), White);
+        ArrowHead(g, UiMinimap.ArrowHead(at, up, size), Palette.MinimapArrow);
+    }
+
+    private static void ArrowHead(IPictureCanvas g, (Vector2 Tip, Vector2 Left, Vector2 Notch, Vector2 Right) a, Vector4 colour)
+    {
+        g.Triangle(a.Tip, a.Left, a.Notch, colour);
+        g.Triangle(a.Tip, a.Notch, a.Right, colour);
+    }
+
+    // A point of interest's round badge as the minimap draws it, a white ring round a disc of the tint; its symbol goes on top.
+    private static void MapBadge(IPictureCanvas g, PictureBox box, Vector4 tint)
+    {
+        g.Circle(box.Centre, box.Radius, White);
+        g.Circle(box.Centre, box.Radius / 1.25f, tint with { W = 1f });
     }
 }

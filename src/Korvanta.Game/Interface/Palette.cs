@@ -33,7 +33,8 @@ public static class Palette
     // Black and white, whole or in part: covers, dimmed backdrops, shades and highlights.
     public static readonly Vector4 Black = new(0f, 0f, 0f, 1f);
     public static readonly Vector4 Backdrop = Black with { W = 0.6f };
-    public static readonly Vector4 ControlsBackdrop = Black with { W = 0.7f };
+    // The controls list and the map's key lie over the HUD and the people's words: dark enough to hide them.
+    public static readonly Vector4 ControlsBackdrop = PictureShapes.Rgb(16, 18, 24) with { W = 0.94f };
     public static readonly Vector4 Shade = Black with { W = 0.45f };
     public static readonly Vector4 White = Vector4.One;
     public static readonly Vector4 Unseen = White with { W = 0f };
@@ -80,6 +81,7 @@ public static class Palette
     public static readonly Vector4 MinimapGround = PictureShapes.Rgb(62, 70, 60);
     public static readonly Vector4 MinimapArrow = PictureShapes.Rgb(250, 80, 60);
     public static readonly Vector4 MinimapCar = PictureShapes.Rgb(255, 220, 60);
+    public static readonly Vector4 CarMark = PictureShapes.Rgb(140, 70, 200);
     public static readonly Vector4 SellerMark = new(0.2f, 0.75f, 0.35f, 1f);
     public static readonly Vector4 AgentMark = new(1f, 0.6f, 0.1f, 1f);
     public static readonly Vector4 TerminalMark = new(0.3f, 0.6f, 1f, 1f);

@@ -12,7 +12,9 @@ public sealed record SpeechPanel(GameObject Panel, UiText Speaker, UiText Line);
 /// <summary>
 /// The on-screen parts of a person in the city, on a canvas of its own under the person, so they
 /// are hidden and removed with it: a speech panel at the lower left and buttons under it. The
-/// canvas shows with the HUD, so a person's words never lie over the garage.
+/// canvas shows with the HUD, so a person's words never lie over the garage. The parts stand in a
+/// frame at the lower left corner that is drawn larger in a small window, so the words keep
+/// their room there instead of spilling out of the panel at the readable size.
 /// </summary>
 public static class SpeechPanelUi
 {
@@ -21,13 +23,19 @@ public static class SpeechPanelUi
     public static readonly Vector2 LineSize = new(740f, 180f);
     public const float LineFont = 30f;
 
-    public static GameObject Canvas(GameObject owner)
+    /// <summary>What the parts take of the frame's lower left corner at most: the panels and the buttons under them, with their margins.</summary>
+    public static readonly Vector2 Reach = new(880f, 600f);
+
+    /// <summary>A person's canvas and, on it, the frame its parts go in; returns the frame.</summary>
+    public static GameObject Frame(GameObject owner)
     {
         var canvas = owner.Scene.Create("UI_canvas", owner);
         canvas.Layer = Layers.Ui;
         canvas.AddComponent(new UiCanvas { SortOrder = SortOrder, ShownWith = owner.Scene.FindIncludingInactive(HudBuilder.CanvasName) });
         canvas.AddComponent(new UiRect { Stretch = true });
-        return canvas;
+        var frame = UiRects.Rect(canvas, "speech_frame", new Vector2(0f, 1f), Vector2.Zero, new Vector2(UiRect.ReferenceWidth, UiRect.ReferenceHeight));
+        canvas.AddComponent(new KeepReadable { Frame = frame, SmallestFont = LineFont, Content = Reach });
+        return frame;
     }
 
     public static SpeechPanel Speech(GameObject canvas, string name = "UI_dealer_dialog")

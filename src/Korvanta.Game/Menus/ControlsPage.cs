@@ -9,7 +9,8 @@ using Korvanta.Game.Interface;
 namespace Korvanta.Game.Menus;
 
 /// <summary>
-/// The pause menu's controls page: every operation with its bound inputs, in two columns. A click
+/// The pause menu's controls page: every operation with its bound inputs, in two columns, or in one
+/// where two would not fit the window's width at a readable size (a portrait window). A click
 /// on an operation waits for the next key or pad button; a key replaces the operation's keys, a
 /// pad button its pad buttons, and stick directions stay. Esc stops waiting and binds nothing.
 /// An input another operation of the same situation answers to is not bound at once: the page
@@ -18,9 +19,23 @@ namespace Korvanta.Game.Menus;
 /// </summary>
 internal sealed class ControlsPage
 {
+    /// <summary>The rows' names and keys and the hint, the page's smallest letters.</summary>
+    public const float SmallestFont = 26f;
+
     private const int RowsPerColumn = 12;
-    private static readonly Vector2 RowSize = new(680f, 54f);
+    private static readonly Vector2 RowSize = new(840f, 54f);
     private const float RowStep = 60f;
+    private const float NameWidth = 300f;
+    // Rows wide enough for the longest name and the longest list of inputs side by side on one line.
+    private static readonly Vector2 TwoColumns = new(1800f, 1000f);
+
+    /// <summary>Above the list in one column: the title and a hint of two lines; below it the two buttons.</summary>
+    private const float OneColumnTop = 190f;
+    private const float OneColumnBottom = 140f;
+    private const float OneColumnWidth = 1000f;
+
+    /// <summary>A row of the one column: as wide as the page allows, the room going to the keys.</summary>
+    private static readonly Vector2 WideRow = new(920f, 54f);
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly PadButton[] AllButtons = Enum.GetValues<PadButton>();
 
@@ -31,7 +46,7 @@ internal sealed class ControlsPage
     private readonly UiText title;
     private readonly UiText hint;
     private long captureFrame;
-    private (int Revision, MenuLanguage Language, string? Capturing, int Rows, bool Conflict)? shown;
+    private (int Revision, MenuLanguage Language, string? Capturing, int Rows, bool Conflict, bool OneColumn)? shown;
 
     private ControlsPage(GameSession session, MenuActions actions, GameObject root, GameObject list, UiText title, UiText hint, UiButton reset, UiButton back, RebindConflict conflict)
     {
@@ -63,12 +78,13 @@ internal sealed class ControlsPage
 
     public static ControlsPage Build(GameObject parent, MenuActions actions)
     {
-        var root = MenuWidgets.Panel(parent, "pause_controls", new Vector2(1500f, 1000f));
-        var title = MenuWidgets.Text(root, "title", MenuWidgets.Top, new Vector2(0f, 24f), new Vector2(1400f, 70f), 52f, TextAlign.Centre);
-        var hint = MenuWidgets.Text(root, "hint", MenuWidgets.Top, new Vector2(0f, 96f), new Vector2(1400f, 40f), 26f, TextAlign.Centre, Palette.Hint);
-        var list = MenuWidgets.Rect(root, "operations", MenuWidgets.Top, new Vector2(0f, 150f), new Vector2(1400f, RowsPerColumn * RowStep));
+        var root = MenuWidgets.Panel(parent, "pause_controls", TwoColumns);
+        var title = MenuWidgets.Text(root, "title", MenuWidgets.Top, new Vector2(0f, 24f), new Vector2(TwoColumns.X - 100f, 70f), 52f, TextAlign.Centre);
+        var hint = MenuWidgets.Text(root, "hint", MenuWidgets.Top, new Vector2(0f, 96f), new Vector2(TwoColumns.X - 100f, 40f), 26f, TextAlign.Centre, Palette.Hint);
+        var list = MenuWidgets.Rect(root, "operations", MenuWidgets.Top, new Vector2(0f, 150f), new Vector2(TwoColumns.X - 100f, RowsPerColumn * RowStep));
         var reset = MenuWidgets.Button(root, "button_controls_reset", "ControlsReset", MenuWidgets.Bottom, new Vector2(-260f, -30f), new Vector2(480f, 80f));
         var back = MenuWidgets.Button(root, "button_controls_back", "PauseBack", MenuWidgets.Bottom, new Vector2(260f, -30f), new Vector2(480f, 80f));
+        (MenuWidgets.LabelOf(reset).ShrinkToFit, MenuWidgets.LabelOf(back).ShrinkToFit) = (true, true);
         // Beside the page rather than on it, so the page holds its rows and its two buttons only.
         var conflict = RebindConflict.Build(parent);
         return new ControlsPage(parent.Scene.Session, actions, root, list, title, hint, reset, back, conflict);
@@ -78,7 +94,12 @@ internal sealed class ControlsPage
     public void Refresh(MenuLanguage language)
     {
         var bindings = session.Bindings;
-        var state = (bindings.Revision, language, Capturing, bindings.Operations.Count, Conflict.IsOpen);
+        var layout = session.Ui.Layout;
+        // One column where two would not fit the window's width at a readable size, and one, taller, fits it better.
+        float two = ReadableScale.Fitting(layout, TwoColumns);
+        float one = ReadableScale.Fitting(layout, new Vector2(OneColumnWidth, OneColumnTop + (bindings.Operations.Count * RowStep) + OneColumnBottom));
+        bool oneColumn = two < ReadableScale.Readable(layout, SmallestFont) && one > two && one >= 1f;
+        var state = (bindings.Revision, language, Capturing, bindings.Operations.Count, Conflict.IsOpen, oneColumn);
         if (shown == state)
             return;
         shown = state;
@@ -89,19 +110,37 @@ internal sealed class ControlsPage
         MenuWidgets.Set(MenuWidgets.LabelOf(BackButton), MenuTexts.Back.In(language));
         var ordered = bindings.Operations.ToList();
         // Two columns; a longer list than the page was laid out for packs its rows closer.
-        int perColumn = Math.Max(RowsPerColumn, (ordered.Count + 1) / 2);
-        float step = RowStep * RowsPerColumn / perColumn;
+        int perColumn = oneColumn ? ordered.Count : Math.Max(RowsPerColumn, (ordered.Count + 1) / 2);
+        float step = oneColumn ? RowStep : RowStep * RowsPerColumn / perColumn;
+        Lay(oneColumn, perColumn * step);
         for (int i = 0; i < ordered.Count; i++)
         {
             string operation = ordered[i];
             var row = rows.TryGetValue(operation, out var made) ? made : AddRow(operation);
             var rect = row.GameObject.GetComponent<UiRect>()!;
-            rect.Offset = new Vector2(i < perColumn ? 0f : 720f, (i % perColumn) * step);
-            rect.Size = RowSize with { Y = Math.Min(RowSize.Y, step - 4f) };
+            rect.Offset = new Vector2(i < perColumn ? 0f : RowSize.X + 40f, (i % perColumn) * step);
+            rect.Size = (oneColumn ? WideRow : RowSize) with { Y = Math.Min(RowSize.Y, step - 4f) };
+            Part(row, "keys").GameObject.GetComponent<UiRect>()!.Size = new Vector2(rect.Size.X - NameWidth - 40f, RowSize.Y);
             bool waiting = Capturing == operation;
             row.GameObject.GetComponent<UiImage>()!.Color = waiting ? Palette.Waiting : Palette.MenuButton;
             MenuWidgets.Set(Part(row, "name"), OperationNames.Of(bindings, operation, language));
             MenuWidgets.Set(Part(row, "keys"), waiting ? MenuTexts.PressAKey.In(language) : InputNames.List(bindings.BindingsOf(operation), language));
+        }
+    }
+
+    /// <summary>The page's size and the hint's and the list's places for one column or two.</summary>
+    private void Lay(bool oneColumn, float listHeight)
+    {
+        var (page, hintRect, listRect) = (Root.GetComponent<UiRect>()!, hint.GameObject.GetComponent<UiRect>()!, list.GetComponent<UiRect>()!);
+        page.Size = oneColumn ? new Vector2(OneColumnWidth, OneColumnTop + listHeight + OneColumnBottom) : TwoColumns;
+        hintRect.Size = oneColumn ? new Vector2(OneColumnWidth - 80f, 80f) : new Vector2(TwoColumns.X - 100f, 40f);
+        hintRect.Offset = new Vector2(0f, oneColumn ? 92f : 96f);
+        (listRect.Offset, listRect.Size) = (new Vector2(0f, oneColumn ? OneColumnTop : 150f), new Vector2(oneColumn ? WideRow.X : (2f * RowSize.X) + 40f, listHeight));
+        title.GameObject.GetComponent<UiRect>()!.Size = new Vector2(page.Size.X - 80f, 70f);
+        foreach (var (button, side) in new[] { (ResetButton, -1f), (BackButton, 1f) })
+        {
+            var rect = button.GameObject.GetComponent<UiRect>()!;
+            (rect.Size, rect.Offset) = oneColumn ? (new Vector2(440f, 80f), new Vector2(side * 240f, -30f)) : (new Vector2(480f, 80f), new Vector2(side * 260f, -30f));
         }
     }
 
@@ -209,8 +248,9 @@ internal sealed class ControlsPage
         var row = MenuWidgets.Rect(list, "button_rebind_" + operation, MenuWidgets.TopLeft, Vector2.Zero, RowSize);
         row.AddComponent(new UiImage { Color = Palette.MenuButton });
         var button = row.AddComponent(new UiButton { Operation = "ControlsRebind", Argument = operation });
-        MenuWidgets.Text(row, "name", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(300f, RowSize.Y), 26f, TextAlign.Left);
-        MenuWidgets.Text(row, "keys", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(340f, RowSize.Y), 26f, TextAlign.Right, Palette.Hint);
+        // Each on one line, drawn smaller where it would not fit: two lines would fill the row to its edges.
+        MenuWidgets.Text(row, "name", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(NameWidth, RowSize.Y), SmallestFont, TextAlign.Left).ShrinkToFit = true;
+        MenuWidgets.Text(row, "keys", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(340f, RowSize.Y), SmallestFont, TextAlign.Right, Palette.Hint).ShrinkToFit = true;
         actions.On(button, () => StartCapture(operation));
         rows[operation] = button;
         return button;

@@ -15,7 +15,12 @@ namespace Korvanta.Game.Menus;
 /// </summary>
 internal sealed class DisplayPage
 {
-    private static readonly Vector2 WideButton = new(760f, 80f);
+    /// <summary>The buttons' labels and the window size, the page's smallest letters.</summary>
+    public const float SmallestFont = 36f;
+
+    // As wide as the page allows: a label that is still too wide ("Кнопки вождения на экране:
+    // при игре мышью") is drawn smaller on one line rather than broken onto the button's edges.
+    private static readonly Vector2 WideButton = new(820f, 80f);
     private readonly GameSession session;
     private readonly UiText title;
     private readonly UiText resolution;
@@ -67,6 +72,8 @@ internal sealed class DisplayPage
         MenuWidgets.Button(root, "button_display_touch", "DisplayOnScreenControls", MenuWidgets.Top, new Vector2(0f, 570f), WideButton);
         MenuWidgets.Button(root, "button_display_mouse_look", "DisplayMouseLook", MenuWidgets.Top, new Vector2(0f, 680f), WideButton);
         MenuWidgets.Button(root, "button_display_back", "PauseBack", MenuWidgets.Bottom, new Vector2(0f, -30f), new Vector2(480f, 80f));
+        foreach (var button in root.GetComponentsInChildren<UiButton>(includeInactive: true))
+            MenuWidgets.LabelOf(button).ShrinkToFit = true;
         return new DisplayPage(parent.Scene.Session, actions, root, title, size);
     }
 

@@ -59,5 +59,12 @@ internal static class MenuTexts
 
     public static readonly MenuText OverlayClose = new("{0}: hide this list", "{0}: скрыть этот список");
 
+    public static readonly MenuText MapKey = new("On the map", "На карте");
+    public static readonly MenuText MapYou = new("You", "Ты");
+    public static readonly MenuText MapCar = new("Your car", "Твоя машина");
+    public static readonly MenuText MapAgent = new("Estate agent", "Агент по недвижимости");
+    public static readonly MenuText MapHouse = new("House for sale", "Дом на продажу");
+    public static readonly MenuText MapTerminal = new("Rating terminal", "Терминал оценки игры");
+
     public static string Switch(bool on, MenuLanguage language) => (on ? On : Off).In(language);
 }

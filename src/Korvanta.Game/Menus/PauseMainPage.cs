@@ -7,6 +7,9 @@ namespace Korvanta.Game.Menus;
 /// <summary>The pause menu's first page: the title and the Resume, Controls, Display, Quit to the start menu and Quit buttons.</summary>
 internal sealed class PauseMainPage
 {
+    /// <summary>The buttons' labels, the page's smallest letters.</summary>
+    public const float SmallestFont = 36f;
+
     private static readonly Vector2 ButtonSize = new(480f, 90f);
     private readonly UiText title;
 

@@ -2,6 +2,7 @@ using System.Collections.Frozen;
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Interface;
 using Korvanta.Game.Scenes;
 using Korvanta.Game.State;
 
@@ -137,12 +138,16 @@ public sealed class PauseMenu : GameBehaviour
     private void Refresh()
     {
         var language = MenuLanguages.Current(Store);
+        var layout = Session.Ui.Layout;
         if (page == Main.Root)
             Main.Refresh(language);
         else if (page == Controls.Root)
             Controls.Refresh(language);
         else if (page == Display.Root)
             Display.Refresh(language);
+        if (page is not null)
+            ReadableScale.Apply(page, layout, page == Controls.Root ? ControlsPage.SmallestFont : page == Display.Root ? DisplayPage.SmallestFont : PauseMainPage.SmallestFont);
+        ReadableScale.Apply(Controls.Conflict.Panel, layout, RebindConflict.SmallestFont);
         Focus.Show();
     }
 

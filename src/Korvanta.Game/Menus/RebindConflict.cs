@@ -16,15 +16,23 @@ internal sealed class RebindConflict
     private readonly UiText message;
     private (string Operation, InputBinding Pressed, IReadOnlyList<string> Others)? asked;
 
-    private RebindConflict(GameObject root, UiText message, UiButton swap, UiButton cancel)
+    /// <summary>The buttons' labels, the question's smallest letters.</summary>
+    public const float SmallestFont = 36f;
+
+    private RebindConflict(GameObject root, GameObject panel, UiText message, UiButton swap, UiButton cancel)
     {
         Root = root;
+        Panel = panel;
         this.message = message;
         SwapButton = swap;
         CancelButton = cancel;
     }
 
     public GameObject Root { get; }
+
+    /// <summary>The question's panel in the middle of the backdrop.</summary>
+    public GameObject Panel { get; }
+
     public UiButton SwapButton { get; }
     public UiButton CancelButton { get; }
     public bool IsOpen => asked is not null;
@@ -42,7 +50,7 @@ internal sealed class RebindConflict
         var swap = MenuWidgets.Button(panel, "button_conflict_swap", "ControlsSwap", MenuWidgets.Bottom, new Vector2(-250f, -40f), new Vector2(420f, 90f));
         var cancel = MenuWidgets.Button(panel, "button_conflict_cancel", "ControlsCancel", MenuWidgets.Bottom, new Vector2(250f, -40f), new Vector2(420f, 90f));
         root.SetActive(false);
-        return new RebindConflict(root, message, swap, cancel);
+        return new RebindConflict(root, panel, message, swap, cancel);
     }
 
     public void Ask(string operation, InputBinding pressed, IReadOnlyList<string> others)

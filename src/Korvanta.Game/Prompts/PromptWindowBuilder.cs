@@ -10,9 +10,10 @@ using SceneGraph = Korvanta.Engine.Scenes.Scene;
 namespace Korvanta.Game.Prompts;
 
 /// <summary>
-/// Builds the prompt window "UI_game_prompt" over the HUD (its root is what the screen-ratio
-/// layout moves) with its chime, and brings the city's two prompt volumes to life. The window
-/// is drawn only while the HUD is, so a tip never covers the garage.
+/// Builds the prompt window "UI_game_prompt" over the HUD with its chime, and brings the city's
+/// two prompt volumes to life. The root is a canvas the size of the window, at the top middle of
+/// the screen: the screen-ratio layout moves it by its offset on long and near-square screens.
+/// The window is drawn only while the HUD is, so a tip never covers the garage.
 /// </summary>
 public static class PromptWindowBuilder
 {
@@ -29,11 +30,12 @@ public static class PromptWindowBuilder
         root.Layer = Layers.Ui;
         // A city tip is drawn with the HUD, so it never lies over the garage; its timers run on.
         root.AddComponent(new UiCanvas { SortOrder = SortOrder, ShownWith = scene.FindIncludingInactive(HudBuilder.CanvasName) });
-        root.AddComponent(new UiRect { Stretch = true });
+        // Below the wallet and left of the minimap, so neither is covered. Not a stretched rectangle:
+        // one that fills the screen keeps no offset, and the layout's shift would be lost.
+        root.AddComponent(new UiRect { Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), Offset = new Vector2(0f, 180f), Size = WindowSize });
         root.AddComponent(new AudioSource { Clip = "notification" });
 
-        // Below the wallet and left of the minimap, so neither is covered.
-        var window = UiRects.Rect(root, "prompt_window", new Vector2(0.5f, 0f), new Vector2(0f, 180f), WindowSize);
+        var window = UiRects.Rect(root, "prompt_window", new Vector2(0.5f, 0.5f), Vector2.Zero, WindowSize);
         window.AddComponent(new UiImage { Color = Palette.PromptWindow, BlocksPointer = false });
         var stripe = UiRects.Rect(window, "prompt_stripe", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(12f, WindowSize.Y));
         stripe.AddComponent(new UiImage { Color = Palette.Agree, BlocksPointer = false });
@@ -50,6 +52,8 @@ public static class PromptWindowBuilder
             prompt_content_text = content,
         };
         PromptTexts.FillIn(prompt);
+        // Hidden until a prompt opens, from the first frame on: an empty window never flashes up.
+        window.SetActive(false);
         root.AddComponent(prompt);
         Volume(scene, "prompt_trigger_start", 1);
         Volume(scene, "prompt_trigger_nearcar", 2);

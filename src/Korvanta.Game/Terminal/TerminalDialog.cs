@@ -17,7 +17,7 @@ internal static class TerminalDialog
 {
     public static Rating_terminal Build(GameObject root)
     {
-        var canvas = SpeechPanelUi.Canvas(root);
+        var canvas = SpeechPanelUi.Frame(root);
         var dialog = UiRects.Rect(canvas, "UI_rating_terminal", new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(800f, 510f));
         dialog.AddComponent(new UiImage { Color = Palette.Paper, BlocksPointer = false });
         var speaker = Text(dialog, "text_speaker", new Vector2(24f, 12f), new Vector2(752f, 44f), 30f, Palette.Speaker, TextAlign.Left);

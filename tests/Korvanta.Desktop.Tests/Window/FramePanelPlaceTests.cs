@@ -5,16 +5,17 @@ using Korvanta.Engine.Input;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.Storage;
 using Korvanta.Engine.UI;
+using Korvanta.Game.Menus;
 using Korvanta.Game.Scenes;
 using Raylib_cs;
 
 namespace Korvanta.Desktop.Tests.Window;
 
-/// <summary>The F3 frame panel keeps clear of the wallet, the garage button, the minimap and the F1 list at every window size.</summary>
+/// <summary>The F3 frame panel keeps clear of the wallet, the garage button, the minimap, the F1 list and the map's key at every window size.</summary>
 public sealed class FramePanelPlaceTests
 {
     private static readonly string[] KeptClear =
-        ["button_garage_enter", "wallet_money_ingame", "wallet_gold_parts_ingame", "minimap", "controls_overlay"];
+        ["button_garage_enter", "wallet_money_ingame", "wallet_gold_parts_ingame", "minimap", "controls_overlay", "map_legend"];
 
     [Theory]
     [InlineData(1280, 720)]
@@ -36,7 +37,9 @@ public sealed class FramePanelPlaceTests
         ShowControlsList(session);
         Assert.True(scene.Find("controls_overlay") is not null, "F1 did not show the controls list");
         var canvas = session.Ui.Layout;
-        var panel = FrameOverlay.Box(canvas, FrameOverlay.LineCount);
+        // The window hands the panel the F1 list and the map's key as they are shown, to keep clear of.
+        var shown = ControlsOverlayBuilder.Panels.Select(name => UiRenderer.ToWindow(Named(scene, name), canvas)).ToList();
+        var panel = FrameOverlay.Box(canvas, FrameOverlay.LineCount, shown);
         Assert.True(panel.X >= 0f && panel.X + panel.Width <= width, $"the panel {panel} leaves a {width} wide window");
         foreach (string name in KeptClear)
         {

@@ -42,6 +42,19 @@ public sealed class WindowPartsTests
         Assert.Equal(["x", "enormousword", "y"], TextLayout.Wrap("x enormousword y", 50f, Width));
     }
 
+    [Theory]
+    // the line, the room, then what is drawn (each letter 10 wide, the ellipsis too)
+    [InlineData("Константин", 100f, "Константин")]
+    [InlineData("Константин", 99f, "Констант\u2026")]
+    [InlineData("Long name here", 70f, "Long n\u2026")]
+    [InlineData("Long name here", 60f, "Long\u2026")]
+    [InlineData("W", 5f, "\u2026")]
+    public void A_line_too_wide_for_its_room_is_cut_short_with_an_ellipsis_and_no_space_before_it(string line, float room, string drawn)
+    {
+        static float Width(string s) => s.Length * 10f;
+        Assert.Equal(drawn, TextLayout.CutToFit(line, room, Width));
+    }
+
     [Fact]
     public void Frame_figures_take_the_median_and_the_99th_percentile_by_nearest_rank()
     {

@@ -94,6 +94,25 @@ public sealed class LogoAndLayoutTests
         Assert.Equal(logged == "Normal_display" ? 1f : shopY, w.Find("shop_slots").GetComponent<UiRect>()!.Scale.Y);
     }
 
+    [Theory]
+    // the window, then how far the prompt window moves from its place on a 16:9 screen (right, down)
+    [InlineData(1920, 1080, 0f, 0f)]
+    [InlineData(1280, 540, -65f, 36f)]
+    [InlineData(960, 720, 40f, -15f)]
+    public void The_prompt_window_moves_in_on_long_and_near_square_screens(int width, int height, float right, float down)
+    {
+        using var w = GameWorld.Start(features: [typeof(FrontendFeature), typeof(Game.Prompts.PromptsFeature)]);
+        w.Session.Device.ScreenWidth = width;
+        w.Session.Device.ScreenHeight = height;
+        w.Step(2);
+
+        var canvas = w.Session.Ui.Layout.CanvasSize;
+        var window = w.Find("prompt_window").GetComponent<UiRect>()!;
+        // Laid out 180 below the top edge, in the middle: 1000 x 240, so its centre is 300 down.
+        var moved = window.Centre - new Vector2(canvas.X / 2f, 300f);
+        Assert.True(Vector2.Distance(new Vector2(right, down), moved) < 0.01f, $"{width}x{height}: moved {moved}");
+    }
+
     [Fact]
     public void A_ratio_of_exactly_1_7_keeps_the_garage_layout_in_place()
     {

@@ -15,7 +15,7 @@ public sealed class GarageNavigationTableTests
     {
         {
             "button_garage_enter", 1, true, 1,
-            ["garage_camera", "ui_garage", "ui_mainpanel", "ui_leftfeaturepanel", "my_garage_text", "my_garage_avatar"],
+            ["garage_camera", "ui_garage", "garage_screens", "ui_mainpanel", "ui_leftfeaturepanel", "my_garage_text", "my_garage_avatar"],
             ["main_camera", "ui_game", "ui_upgradepanel", "ui_tuningpanel", "ui_shoppanel", "ui_settingpanel", "shop_text", "setting_text", "shop_avatar", "setting_avatar"]
         },
         { "button_garage_exit", Unchanged, true, 1, ["main_camera", "ui_game"], ["garage_camera", "ui_garage"] },
@@ -24,10 +24,11 @@ public sealed class GarageNavigationTableTests
         // Tuning opens on its wheels category, which sounds a click of its own.
         { "button_tuning_enter", 4, true, 2, ["ui_tuningpanel"], ["ui_mainpanel", "ui_leftfeaturepanel", "ui_upgradepanel"] },
         { "button_tuning_exit_to_upgrademenu", 2, true, 1, ["ui_leftfeaturepanel", "ui_upgradepanel"], ["ui_mainpanel", "ui_tuningpanel"] },
-        { "button_shop_enter", Unchanged, false, 1, ["ui_shoppanel", "shop_text", "shop_avatar"], ["my_garage_text", "setting_text", "my_garage_avatar", "setting_avatar"] },
-        { "button_shop_exit", Unchanged, false, 1, ["my_garage_text", "my_garage_avatar"], ["ui_shoppanel", "shop_text", "setting_text", "shop_avatar", "setting_avatar"] },
-        { "button_setting_enter", Unchanged, false, 1, ["ui_settingpanel", "setting_text", "setting_avatar"], ["ui_shoppanel", "my_garage_text", "shop_text", "my_garage_avatar", "shop_avatar"] },
-        { "button_setting_exit", Unchanged, false, 1, ["my_garage_text", "my_garage_avatar"], ["ui_settingpanel", "ui_shoppanel", "shop_text", "setting_text", "shop_avatar", "setting_avatar"] },
+        // The shop and the settings hide the screen under them, so only their own way back shows.
+        { "button_shop_enter", Unchanged, false, 1, ["ui_shoppanel", "shop_text", "shop_avatar"], ["garage_screens", "my_garage_text", "setting_text", "my_garage_avatar", "setting_avatar"] },
+        { "button_shop_exit", Unchanged, false, 1, ["garage_screens", "my_garage_text", "my_garage_avatar"], ["ui_shoppanel", "shop_text", "setting_text", "shop_avatar", "setting_avatar"] },
+        { "button_setting_enter", Unchanged, false, 1, ["ui_settingpanel", "setting_text", "setting_avatar"], ["garage_screens", "ui_shoppanel", "my_garage_text", "shop_text", "my_garage_avatar", "shop_avatar"] },
+        { "button_setting_exit", Unchanged, false, 1, ["garage_screens", "my_garage_text", "my_garage_avatar"], ["ui_settingpanel", "ui_shoppanel", "shop_text", "setting_text", "shop_avatar", "setting_avatar"] },
     };
 
     [Theory]

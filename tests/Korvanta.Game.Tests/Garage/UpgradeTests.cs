@@ -69,6 +69,23 @@ public sealed class UpgradeTests
     }
 
     [Fact]
+    public void The_shop_a_short_wallet_opens_hides_the_upgrades_screen_so_one_way_back_shows_and_back_returns_to_it()
+    {
+        using var w = OnUpgrades(Wallet(0, 0));
+        w.Click(Power);
+        var drawn = w.Session.Ui.DrawOrder(w.Scene).Select(r => r.GameObject.Name).ToList();
+        Assert.Contains("button_shop_back", drawn);
+        Assert.DoesNotContain("button_back_to_maingarage", drawn);
+        Assert.DoesNotContain("ui_upgradepanel", drawn);
+        Assert.DoesNotContain("ui_leftfeaturepanel", drawn);
+
+        w.Click(nameof(Garage_controller.button_shop_exit));
+        drawn = w.Session.Ui.DrawOrder(w.Scene).Select(r => r.GameObject.Name).ToList();
+        Assert.Contains("button_back_to_maingarage", drawn);
+        Assert.DoesNotContain("button_shop_back", drawn);
+    }
+
+    [Fact]
     public void Six_speed_upgrades_reach_the_last_level_and_hide_the_button()
     {
         using var w = OnUpgrades(Wallet(18_000, 22));

@@ -33,13 +33,22 @@ internal static class EstateWorld
 
     public static Engine.Scenes.GameObject Player(this GameWorld w) => w.Scene.FindAllWithTag("Player").First(p => p.ActiveInHierarchy);
 
-    /// <summary>Stops the camera following anything and puts it at a world point.</summary>
-    public static void HoldCamera(this GameWorld w, Vector3 at)
+    /// <summary>Stops the camera following anything and puts it at a world point, level and facing another when given.</summary>
+    public static void HoldCamera(this GameWorld w, Vector3 at, Vector3? facing = null)
     {
         var camera = w.Find("Main Camera");
         foreach (var b in camera.GetComponents<Engine.Scenes.Behaviour>())
             b.Enabled = false;
         camera.Transform.Position = at;
+        if (facing is { } point)
+            camera.Transform.Rotation = Engine.Scenes.Euler.ToQuaternion(0f, StartSpots.HeadingTowards(at, point), 0f);
+    }
+
+    /// <summary>Turns the camera behind the player to look towards a world point, as the camera keys would.</summary>
+    public static void LookTowards(this GameWorld w, Vector3 point)
+    {
+        w.Find("Main Camera").GetComponent<Kits.Vehicles.PlayerCamera>()!.Yaw = StartSpots.HeadingTowards(w.Player().Transform.Position, point);
+        w.Step(2);
     }
 
     /// <summary>Puts the player on foot at a world point; the camera follows within a few frames.</summary>

@@ -75,6 +75,8 @@ public sealed class ControlsOverlayTests
     [InlineData(20, 2560, 1080)]
     [InlineData(20, 1024, 1280)]
     [InlineData(0, 800, 600)]
+    [InlineData(0, 600, 1000)]
+    [InlineData(0, 640, 360)]
     public void Every_row_of_the_list_stays_on_the_screen(int extraOperations, int width, int height)
     {
         using var w = ListShownAt(extraOperations, width, height);
@@ -141,5 +143,72 @@ public sealed class ControlsOverlayTests
         w.Tap(Key.F1);
         var panel = w.Find("controls_overlay").GetComponent<Engine.UI.UiRect>()!;
         Assert.Null(w.Session.Ui.HitTest(w.Scene, panel.Centre));
+    }
+
+    [Theory]
+    [InlineData(0, 1280, 720)]
+    [InlineData(20, 1280, 720)]
+    [InlineData(0, 600, 1000)]
+    [InlineData(0, 1280, 540)]
+    [InlineData(0, 800, 600)]
+    [InlineData(20, 2560, 1080)]
+    [InlineData(0, 640, 360)]
+    public void The_map_key_stays_on_the_screen_apart_from_the_list_the_wallet_and_the_minimap(int extraOperations, int width, int height)
+    {
+        using var w = ListShownAt(extraOperations, width, height);
+
+        var key = w.Find("map_legend").GetComponent<UiRect>()!.CanvasRect;
+        var canvas = w.Session.Ui.Layout.CanvasSize;
+        Assert.True(key.Min.X >= 0f && key.Min.Y >= 0f && key.Min.X + key.Size.X <= canvas.X && key.Min.Y + key.Size.Y <= canvas.Y, $"the key {key} leaves the {canvas} canvas");
+        foreach (string name in new[] { "controls_overlay", "button_garage_enter", "wallet_money_ingame", "wallet_gold_parts_ingame", "minimap", "button_find_teleport_car" })
+        {
+            var other = w.Find(name).GetComponent<UiRect>()!.CanvasRect;
+            bool apart = key.Min.X >= other.Min.X + other.Size.X || other.Min.X >= key.Min.X + key.Size.X
+                || key.Min.Y >= other.Min.Y + other.Size.Y || other.Min.Y >= key.Min.Y + key.Size.Y;
+            Assert.True(apart, $"the key {key} covers {name} {other}");
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 1280, 720)]
+    [InlineData(0, 600, 1000)]
+    [InlineData(0, 1280, 540)]
+    [InlineData(20, 1280, 720)]
+    [InlineData(20, 800, 600)]
+    public void The_rows_of_the_list_never_stand_closer_than_their_letters_are_tall(int extraOperations, int width, int height)
+    {
+        using var w = ListShownAt(extraOperations, width, height);
+
+        var layout = w.Session.Ui.Layout;
+        var names = w.Session.Bindings.Operations.Select(o => w.Find("overlay_" + o).FindChild("name")!.GetComponent<UiText>()!).ToList();
+        var tops = names.Select(n => n.GameObject.GetComponent<UiRect>()!).Select(r => (r.CanvasRect.Min, Letters: layout.TextPixels(24f * r.CanvasScale.Y))).ToList();
+        for (int i = 1; i < tops.Count; i++)
+        {
+            // The next row of the same column, or the first of the next column to the right.
+            var (above, below) = (tops[i - 1], tops[i]);
+            if (below.Min.X > above.Min.X + 1f)
+                continue;
+            float apart = (below.Min.Y - above.Min.Y) * layout.Scale;
+            Assert.True(apart >= above.Letters, $"rows {i - 1} and {i} are {apart:0.0} px apart with {above.Letters:0.0} px letters in a {width}x{height} window");
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, "On the map", "You", "Your car", "Estate agent", "House for sale", "Rating terminal")]
+    [InlineData(1f, "На карте", "Ты", "Твоя машина", "Агент по недвижимости", "Дом на продажу", "Терминал оценки игры")]
+    public void F1_shows_the_key_to_the_minimaps_marks_in_the_players_language(float language, string title, string you, string car, string agent, string house, string terminal)
+    {
+        using var w = GameWorld.Start(s => s.SetFloat("language", language), features: [.. MenuWorld.Features, typeof(GarageFeature)]);
+        w.Step();
+        Assert.False(w.Find("map_legend").ActiveInHierarchy);
+        w.Tap(Key.F1);
+
+        Assert.True(w.Find("map_legend").ActiveInHierarchy);
+        Assert.Equal(title, w.Find("map_legend_title").GetComponent<UiText>()!.Text);
+        string[] said = [you, car, agent, house, terminal];
+        string[] rows = ["you", "car", "agent", "house", "terminal"];
+        Assert.Equal(said, rows.Select(r => w.Find("map_legend_" + r).FindChild("label")!.GetComponent<UiText>()!.Text));
+        w.Tap(Key.F1);
+        Assert.False(w.Find("map_legend").ActiveInHierarchy);
     }
 }

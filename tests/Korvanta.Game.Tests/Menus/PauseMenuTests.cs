@@ -1,5 +1,6 @@
 using Korvanta.Engine.Input;
 using Korvanta.Engine.Scenes;
+using Korvanta.Engine.UI;
 using Korvanta.Game.State;
 using Korvanta.Game.Tests.Fixture;
 
@@ -161,5 +162,38 @@ public sealed class PauseMenuTests
         Assert.Equal(resume, MenuPlayer.Label(main.Resume));
         Assert.Equal(quit, MenuPlayer.Label(main.Quit));
         Assert.Equal(toStartMenu, MenuPlayer.Label(main.ToStartMenu));
+    }
+
+    [Theory]
+    // the window, then whether the controls page lays its rows out in one column
+    [InlineData(1280, 720, false)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(800, 600, false)]
+    [InlineData(1280, 540, false)]
+    [InlineData(600, 1000, true)]
+    public void Each_page_fits_the_window_drawn_as_large_as_its_letters_need_or_the_window_holds(int width, int height, bool oneColumn)
+    {
+        using var w = MenuWorld.Start();
+        (w.Session.Device.ScreenWidth, w.Session.Device.ScreenHeight) = (width, height);
+        w.Step();
+        w.Tap(Key.Escape);
+        var layout = w.Session.Ui.Layout;
+        foreach (var (open, page, smallest) in new (UiButton?, string, float)[] { (null, "pause_main", 36f), (w.Menu().Main.Controls, "pause_controls", 26f), (w.Menu().Main.Display, "pause_display", 36f) })
+        {
+            if (open is not null)
+                w.Click(open);
+            var rect = w.Find(page).GetComponent<UiRect>()!;
+            var (min, size) = rect.CanvasRect;
+            Assert.True(min.X >= 0f && min.Y >= 0f && min.X + size.X <= layout.CanvasSize.X && min.Y + size.Y <= layout.CanvasSize.Y, $"{page} {rect.CanvasRect} leaves a {width}x{height} window");
+            // Not held up at the readable size, so its smallest letters keep their place beside the rest;
+            // or, where the window cannot hold it that large, as wide as the window allows.
+            float onScreen = smallest * rect.CanvasScale.Y * layout.Scale;
+            bool full = size.X >= layout.CanvasSize.X - 50f || size.Y >= layout.CanvasSize.Y - 50f;
+            Assert.True(onScreen >= UiLayout.MinTextPixels - 0.01f || full, $"{page}'s {smallest} letters are {onScreen:0.0} px in a {width}x{height} window");
+            if (open is not null)
+                w.Tap(Key.Escape);
+        }
+        var rows = w.Session.Bindings.Operations.Select(o => w.Find("button_rebind_" + o).GetComponent<UiRect>()!.CanvasRect.Min.X).Distinct().Count();
+        Assert.Equal(oneColumn ? 1 : 2, rows);
     }
 }
