@@ -7,7 +7,7 @@ namespace Korvanta.Desktop.Tests.Window;
 /// portrait one: each word fits the box it is drawn in, no two texts are drawn over each other
 /// and no text runs out of the bottom of its box, as the window measures them with its font.
 /// </summary>
-public sealed class InterfaceWordsWindowTests
+internal static class InterfaceWordsTour
 {
     // The player stands by the estate agent, facing him, so his words show; each garage move fades
     // the cover out for under a second before the next click lands. A click on a control that is
@@ -43,12 +43,7 @@ public sealed class InterfaceWordsWindowTests
         at 12.8 quit
         """;
 
-    [WindowTheory]
-    [InlineData("en", "1280x720")]
-    [InlineData("ru", "1280x720")]
-    [InlineData("en", "600x1000")]
-    [InlineData("ru", "600x1000")]
-    public void No_word_of_the_menus_or_the_garage_runs_out_of_its_box_or_over_another(string language, string size)
+    public static void Check(string language, string size)
     {
         using var profile = new TempProfile();
         // The longest name there is room for on the garage's name plate.
@@ -73,4 +68,22 @@ public sealed class InterfaceWordsWindowTests
         using var objects = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump));
         return objects.RootElement.EnumerateArray().Any(o => o.GetProperty("name").GetString() == name && o.GetProperty("active").GetBoolean());
     }
+}
+
+/// <summary>The tour in a 16:9 window; a class of its own so the two window shapes run side by side.</summary>
+public sealed class InterfaceWordsWindowTests
+{
+    [WindowTheory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void No_word_of_the_menus_or_the_garage_runs_out_of_its_box_or_over_another(string language) => InterfaceWordsTour.Check(language, "1280x720");
+}
+
+/// <summary>The tour in a portrait window.</summary>
+public sealed class InterfaceWordsPortraitWindowTests
+{
+    [WindowTheory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void No_word_of_the_menus_or_the_garage_runs_out_of_its_box_or_over_another(string language) => InterfaceWordsTour.Check(language, "600x1000");
 }
