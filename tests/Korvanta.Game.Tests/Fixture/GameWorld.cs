@@ -83,8 +83,13 @@ public sealed class GameWorld : IDisposable
     /// <summary>Steps until the game time reaches the given seconds.</summary>
     public void RunTo(double seconds) => driver.RunTo(seconds);
 
-    public void RunUntil(Func<bool> condition, string what, int maxFrames = 3600) =>
-        Assert.True(driver.RunUntil(condition, maxFrames), $"{what} did not happen within {maxFrames} frames ({maxFrames * FrameTime:0.0} s)");
+    /// <summary>
+    /// Steps until the condition holds, failing after <paramref name="maxFrames"/>. Where the answer
+    /// comes from another thread (a server on this machine), <paramref name="sleepMs"/> lets it in
+    /// between frames, so a small world's quick frames do not run out before a busy machine answers.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, string what, int maxFrames = 3600, int sleepMs = 0) =>
+        Assert.True(driver.RunUntil(condition, maxFrames, sleepMs), $"{what} did not happen within {maxFrames} frames ({maxFrames * FrameTime:0.0} s)");
 
     public GameObject Find(string name) =>
         Scene.Find(name) ?? Scene.FindIncludingInactive(name) ?? throw new Xunit.Sdk.XunitException($"no object named '{name}'");

@@ -40,8 +40,8 @@ public sealed class RatingTerminalTests
         w.RunTo(w.Time + 4);
         Assert.True(w.Shown("UI_rating_terminal"));
         Assert.True(w.Terminal().check_connection);
-        w.RunUntil(() => probe.Requests > 0, "a probe");
-        w.RunUntil(() => w.Shown("UI_terminal_display") && w.Session.Log.Lines.Contains("connection"), "the probe's answer");
+        w.RunUntil(() => probe.Requests > 0, "a probe", sleepMs: 2);
+        w.RunUntil(() => w.Shown("UI_terminal_display") && w.Session.Log.Lines.Contains("connection"), "the probe's answer", sleepMs: 2);
         w.CameraAt(22f);
         w.RunTo(w.Time + 4);
         Assert.False(w.Shown("UI_rating_terminal"));
@@ -205,7 +205,7 @@ public sealed class RatingTerminalTests
         using var held = new HeldWeb(503);
         using var w = TerminalWorld.Start("http://127.0.0.1:9/generate_204", network: held, timeout: TimeSpan.FromMinutes(2));
         w.CameraAt(3f);
-        w.RunUntil(() => held.Requests > 0, "a probe");
+        w.RunUntil(() => held.Requests > 0, "a probe", sleepMs: 2);
 
         w.Step(60);
         // A second of frames, each back while the probe was still held; nothing shown was decided yet.
