@@ -102,7 +102,8 @@ public sealed class Reclam_contr_ya_rewarded : GameBehaviour
         LastLoadFailure = failure;
         retry_timer = RetryDelay;
         Log($"ads: rewarded video failed to load: {failure}");
-        SetReady(false);
+        // A second load that fails leaves a video the first one brought ready to play.
+        SetReady(rewardedAd is not null);
     }
 
     /// <summary>Pays through the scheduler (always its 400, whatever the network reports) and loads the next video.</summary>

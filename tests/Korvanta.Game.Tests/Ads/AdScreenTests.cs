@@ -1,6 +1,7 @@
 using Korvanta.Engine.UI;
 using Korvanta.Game.Tests.Fixture;
 using Korvanta.Game.Tests.Garage;
+using Korvanta.Game.Tests.Menus;
 
 namespace Korvanta.Game.Tests.Ads;
 
@@ -22,13 +23,18 @@ public sealed class AdScreenTests
 
     /// <summary>An interstitial of 8 s, closable after 4: the screen at its start and at 5 s, then after it ran out.</summary>
     [Theory]
-    [InlineData(0f, "Advertisement · main network|Close in 4 s|Close|False", "Advertisement · main network|Video ends in 3 s|Close|True", "Advertisement · main network||Close|True")]
-    [InlineData(1f, "Реклама · основная сеть|Закрыть через 4 с|Закрыть|False", "Реклама · основная сеть|Видео закончится через 3 с|Закрыть|True", "Реклама · основная сеть||Закрыть|True")]
-    public void An_interstitial_counts_down_to_its_close_button_then_to_its_end(float language, string start, string closable, string ended)
+    [InlineData(0f, "More power under the bonnet|Engine power and top speed upgrades, for money and gold parts.|Learn more",
+        "Advertisement · main network|Close in 4 s|Close|False", "Advertisement · main network|Video ends in 3 s|Close|True", "Advertisement · main network||Close|True")]
+    [InlineData(1f, "Больше мощности под капотом|Улучшения мощности двигателя и максимальной скорости за деньги и золотые детали.|Подробнее",
+        "Реклама · основная сеть|Закрыть через 4 с|Закрыть|False", "Реклама · основная сеть|Видео закончится через 3 с|Закрыть|True", "Реклама · основная сеть||Закрыть|True")]
+    public void An_interstitial_counts_down_to_its_close_button_then_to_its_end(float language, string card, string start, string closable, string ended)
     {
         using var w = Loaded(language);
         w.Scheduler().ShowADS();
         w.Step(2);
+        // The first ad of the run advertises the engine upgrades.
+        Assert.Equal(card, $"{Text(w, "ad_headline")}|{Text(w, "ad_body")}|{Text(w, "ad_more_label")}");
+        Assert.Equal("ad_engine", w.Find("ad_picture").GetComponent<UiImage>()!.Picture);
         Assert.Equal(start, Screen(w));
         w.RunUntil(() => w.OnScreen()!.Watched >= 5f, "five seconds of the ad", 600);
         Assert.Equal(closable, Screen(w));
@@ -68,6 +74,20 @@ public sealed class AdScreenTests
         w.Scheduler().ShowBackupADS();
         w.Step(2);
         Assert.Equal(badge, Text(w, "ad_badge"));
+    }
+
+    [Fact]
+    public void An_ad_stands_still_while_the_pause_menu_is_open_over_it()
+    {
+        using var w = Loaded(0f);
+        w.Scheduler().ShowADS();
+        w.Step(30);
+        w.Session.Window.HasFocus = false;
+        w.Step();
+        Assert.True(w.Menu().IsOpen);
+        float watched = w.OnScreen()!.Watched;
+        w.Step(180);
+        Assert.Equal(watched, w.OnScreen()!.Watched);
     }
 
     [Fact]

@@ -87,6 +87,51 @@ public sealed class RewardedButtonTests
     }
 
     [Fact]
+    public void A_video_closed_early_after_the_network_went_away_is_asked_for_again_until_it_comes()
+    {
+        using var w = InTheShop(AdWorld.Reliable);
+        w.RunUntil(() => Playable(w), "the first video", 300);
+        w.Click("ShowRewardedAD");
+        w.Kit().Settings = AdWorld.MainOffline;
+        w.CloseAdWhenAllowed();
+        w.RunUntil(() => w.RewardedAds().LastLoadFailure is not null, "the new video's load to fail", 300);
+        Assert.Equal("No connection", Reason(w));
+        int failedAt = w.Kit().Main.Requests.Count;
+        w.Step(330);
+        Assert.Equal(failedAt + 1, w.Kit().Main.Requests.Count);
+
+        w.Kit().Settings = AdWorld.Reliable;
+        w.RunUntil(() => Playable(w), "a video once the network is back", 900);
+        Assert.Equal("WATCH", Caption(w));
+    }
+
+    [Fact]
+    public void A_second_load_that_fails_leaves_the_video_the_first_brought_ready()
+    {
+        using var w = AdWorld.PastFirstAd(AdWorld.Reliable with { Main = AdWorld.Reliable.Main with { FillRate = 0.5f } });
+        // Both loads answer after a second: the first brings a video, the second none.
+        w.Session.Random.ScriptFloats(0.1f, 0.9f);
+        w.RewardedAds().RequestRewarded_Ya();
+        w.RewardedAds().RequestRewarded_Ya();
+        w.RunUntil(() => !w.RewardedAds().IsLoading, "both answers", 120);
+        Assert.NotNull(w.RewardedAds().LastLoadFailure);
+        Assert.True(w.Scheduler().rewarded_video_ready);
+        w.Scheduler().ShowRewardedAD();
+        w.Step(2);
+        Assert.Equal(AdFormat.Rewarded, w.OnScreen()?.Format);
+    }
+
+    [Fact]
+    public void A_press_of_the_video_button_clicks_once()
+    {
+        using var w = InTheShop(AdWorld.Reliable);
+        w.RunUntil(() => Playable(w), "the first video", 300);
+        int clicks = w.Clicks();
+        w.Click("ShowRewardedAD");
+        Assert.Equal(1, w.Clicks() - clicks);
+    }
+
+    [Fact]
     public void Out_of_the_shop_a_failed_load_is_not_tried_again()
     {
         using var w = InTheShop(AdWorld.MainOffline);
