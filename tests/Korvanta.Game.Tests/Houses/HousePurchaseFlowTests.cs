@@ -3,6 +3,7 @@ using Korvanta.Engine.Audio;
 using Korvanta.Engine.Input;
 using Korvanta.Game.Tests.Fixture;
 using Korvanta.Game.Tests.Prompts;
+using Korvanta.Kits.Character;
 
 namespace Korvanta.Game.Tests.Houses;
 
@@ -55,6 +56,31 @@ public sealed class HousePurchaseFlowTests
         w.Step();
         Assert.Equal(before, w.Store.Entries());
         Assert.Equal(20_000, w.Money());
+    }
+
+    [Fact]
+    public void At_the_door_the_interact_key_buys_the_house()
+    {
+        using var w = AtTheDoor(2, 7_000);
+        w.Session.Input.SetKey(Key.E, true);
+        w.Step();
+        w.Session.Input.SetKey(Key.E, false);
+        w.Step();
+        Assert.Equal((0, 1), (w.Money(), w.Store.GetInt("purchased_house2_save")));
+    }
+
+    [Fact]
+    public void The_agent_and_each_seller_stand_as_people_and_the_agent_waves_at_understand()
+    {
+        using var w = EstateWorld.Start(prepare: s => s.SetInt("lostMyCarPrompt_save", 1));
+        w.Step();
+        var agent = w.Find("houses_sentence_buy");
+        var wave = agent.GetComponentInChildren<StandingPose>();
+        Assert.NotNull(wave);
+        w.PutPlayer(agent.Transform.Position + new Vector3(1.2f, 0.3f, 0f));
+        agent.ButtonOf().Click();
+        Assert.Equal(StandingGesture.Wave, wave.Gesture);
+        Assert.All([1, 2, 3], n => Assert.NotNull(w.Sale(n).Object.GetComponentInChildren<StandingPose>()));
     }
 
     [Fact]
