@@ -1,6 +1,8 @@
 using Korvanta.Engine.Audio;
+using Korvanta.Engine.Input;
 using Korvanta.Engine.Tests.Web;
 using Korvanta.Game.Tests.Fixture;
+using Korvanta.Kits.Character;
 using Korvanta.Kits.Review;
 
 namespace Korvanta.Game.Tests.Terminal;
@@ -91,15 +93,65 @@ public sealed class TerminalStageTests
         Assert.False(w.Shown("UI_display_no_connection"));
     }
 
-    [Fact]
-    public void Every_press_clicks_once()
+    [Theory]
+    [InlineData("Button_no Button_changemind Button_to_gp", 3)]
+    [InlineData("Button_no Button_delete", 2)]
+    [InlineData("Button_rating", 1)]
+    public void Every_press_clicks_once(string steps, int clicks)
     {
         using var probe = LoopbackServer.Answering(204, "");
         using var w = Facing(probe);
         var sound = w.Find("Rating_terminal").GetComponent<AudioSource>()!;
         int before = sound.TimesStarted;
-        Press(w, "Button_no Button_changemind Button_to_gp");
-        Assert.Equal((3, "click"), (sound.TimesStarted - before, sound.Clip));
+        Press(w, steps);
+        Assert.Equal((clicks, "click"), (sound.TimesStarted - before, sound.Clip));
+    }
+
+    [Theory]
+    [InlineData("Button_rating", StandingGesture.Cheer)]
+    [InlineData("Button_no", StandingGesture.Sad)]
+    [InlineData("Button_no Button_delete", StandingGesture.Sad)]
+    public void The_clerk_cheers_at_a_rating_and_is_sad_at_a_refusal(string steps, StandingGesture gesture)
+    {
+        using var probe = LoopbackServer.Answering(204, "");
+        using var w = Facing(probe);
+        Press(w, steps);
+        Assert.Equal(gesture, w.Terminal().animator!.Gesture);
+    }
+
+    [Theory]
+    [InlineData("E", 3)]
+    [InlineData("Q", 1)]
+    [InlineData("Q Q", 2)]
+    [InlineData("Q E", 3)]
+    public void E_agrees_and_Q_refuses(string keys, int stage)
+    {
+        using var probe = LoopbackServer.Answering(204, "");
+        using var w = Facing(probe);
+        foreach (var key in keys.Split(' '))
+        {
+            var k = key == "E" ? Key.E : Key.Q;
+            w.Session.Input.SetKey(k, true);
+            w.Step();
+            w.Session.Input.SetKey(k, false);
+            w.Step();
+        }
+        Assert.Equal(stage, w.Terminal().dialog_stage);
+    }
+
+    [Theory]
+    [InlineData(0f, "Rate the game|How do you like Korvanta?|Send|Later")]
+    [InlineData(1f, "Оцените игру|Нравится ли вам Korvanta?|Отправить|Позже")]
+    public void The_rating_sheet_speaks_the_players_language(float language, string words)
+    {
+        using var probe = LoopbackServer.Answering(204, "");
+        using var w = TerminalWorld.Start(probe.Url(), language: language);
+        w.CameraAt(3f);
+        w.RunTo(w.Time + 1);
+        w.Press("Button_rating");
+        var flow = w.Behaviour<ReviewFlow>("review_flow");
+        w.RunUntil(() => flow.Sheet!.IsOpen, "the rating sheet");
+        Assert.Equal(words, string.Join('|', flow.Sheet!.Labels.Select(l => l.Text)));
     }
 
     /// <summary>Language, character, the greeting, then the screen, the buttons, the offline line, the store button, the speaker and the sign.</summary>
