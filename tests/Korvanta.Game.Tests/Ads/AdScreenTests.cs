@@ -103,6 +103,15 @@ public sealed class AdScreenTests
         // The first ad of the run advertises the engine upgrades.
         Assert.Equal("Garage, then Upgrades.", Text(w, "ad_hint"));
         Assert.NotNull(w.OnScreen());
+
+        // The next ad starts without the last one's hint.
+        w.CloseAdWhenAllowed();
+        w.Scheduler().global_timer = 0f;
+        w.RunUntil(() => w.Interstitials().interstitial is not null, "the next interstitial", 300);
+        w.Scheduler().ShowADS();
+        w.Step(2);
+        Assert.NotNull(w.OnScreen());
+        Assert.Equal("", Text(w, "ad_hint"));
     }
 
     [Fact]
