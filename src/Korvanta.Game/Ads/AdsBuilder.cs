@@ -33,6 +33,8 @@ public static class AdsBuilder
         scheduler.garage_controller = garageObject;
         scheduler.chase_camera = camera.GetComponent<ChaseCamera>();
         scheduler.text_whatchvideo = garage.text_shop_slot1_button;
+        scheduler.button_whatchvideo = garage.button_shop_slot1;
+        scheduler.text_whatchvideo_reason = garage.ui_shoppanel!.GetComponentsInChildren<UiText>(includeInactive: true).Single(t => t.GameObject.Name == GarageShopUiBuilder.VideoReasonName);
         (scheduler.TextTimeOutAd, scheduler.text_timeout_ads) = CountdownPanel(hud.Canvas);
         BuildScreen(scene, pauseMenu);
 

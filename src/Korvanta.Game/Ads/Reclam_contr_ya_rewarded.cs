@@ -6,21 +6,35 @@ namespace Korvanta.Game.Ads;
 /// <summary>
 /// Loads a rewarded video of the main network, shows it when the shop's button asks, and has the
 /// scheduler pay when the network reports the video watched to its end. One video pays at most
-/// once, however many times the network reports it.
+/// once, however many times the network reports it. A video shows only once, so one closed early
+/// or broken while it played is let go and a fresh one loaded; a load that failed is tried again
+/// every few seconds while the shop shows the video's button.
 /// </summary>
 public sealed class Reclam_contr_ya_rewarded : GameBehaviour
 {
+    public const float RetryDelay = 5f;
+
     public string adUnitId = "";
     public RewardedAdLoader? rewardedAdLoader;
     public RewardedAd? rewardedAd;
 
+    /// <summary>Time until a failed load may be tried again; 0 when none failed.</summary>
+    public float retry_timer;
+
     private readonly HashSet<RewardedAd> paid = [];
     private readonly AdCallbacks<RewardedAd> callbacks;
+    private int loadsPending;
 
     public Reclam_contr_ya_rewarded() =>
         callbacks = new(
             loaded: HandleAdLoaded, failedToLoad: HandleAdFailedToLoad,
             shown: HandleAdShown, clicked: HandleAdClicked, failedToShow: HandleAdFailedToShow, dismissed: HandleAdDismissed);
+
+    /// <summary>A load has been asked for and not answered yet.</summary>
+    public bool IsLoading => loadsPending > 0;
+
+    /// <summary>Why the latest load brought no video, until one loads.</summary>
+    public AdFailure? LastLoadFailure { get; private set; }
 
     private AdKit Kit => AdKit.For(Session);
     private reclam_controller? Scheduler => GetComponent<reclam_controller>();
@@ -33,7 +47,9 @@ public sealed class Reclam_contr_ya_rewarded : GameBehaviour
         {
             rewardedAd.Destroy();
             rewardedAd = null;
+            SetReady(false);
         }
+        loadsPending++;
         rewardedAdLoader = callbacks.Load(Kit.Main.CreateRewardedLoader(), adUnitId);
     }
 
@@ -56,23 +72,38 @@ public sealed class Reclam_contr_ya_rewarded : GameBehaviour
         }
     }
 
+    protected override void EveryFrame()
+    {
+        if (retry_timer > 0f)
+            retry_timer -= FrameTime;
+        if (retry_timer > 0f || rewardedAd is not null || IsLoading || Scheduler?.button_whatchvideo is not { IsShown: true })
+            return;
+        Log("ads: asking again for a rewarded video");
+        RequestRewarded_Ya();
+    }
+
     private void HandleAdLoaded(RewardedAd ad)
     {
         if (GameObject.IsRemoved)
             return;
+        loadsPending = Math.Max(0, loadsPending - 1);
         rewardedAd = ad;
+        LastLoadFailure = null;
+        retry_timer = 0f;
         Log("ads: rewarded video loaded");
-        if (Scheduler is { } scheduler)
-            scheduler.rewarded_video_ready = true;
+        SetReady(true);
     }
 
     private void HandleAdFailedToLoad(AdFailure failure)
     {
         if (GameObject.IsRemoved)
             return;
+        loadsPending = Math.Max(0, loadsPending - 1);
+        LastLoadFailure = failure;
+        retry_timer = RetryDelay;
         Log($"ads: rewarded video failed to load: {failure}");
-        if (Scheduler is { } scheduler)
-            scheduler.rewarded_video_ready = false;
+        // A second load that fails leaves a video the first one brought ready to play.
+        SetReady(rewardedAd is not null);
     }
 
     /// <summary>Pays through the scheduler (always its 400, whatever the network reports) and loads the next video.</summary>
@@ -95,7 +126,34 @@ public sealed class Reclam_contr_ya_rewarded : GameBehaviour
 
     private void HandleAdShown() => Log("ads: rewarded video shown");
 
-    private void HandleAdFailedToShow(AdFailure failure) => Log($"ads: rewarded video failed to show: {failure}");
+    private void HandleAdFailedToShow(AdFailure failure)
+    {
+        Log($"ads: rewarded video failed to show: {failure}");
+        ReplaceSpentVideo();
+    }
 
-    private void HandleAdDismissed() => Log("ads: rewarded video dismissed");
+    private void HandleAdDismissed()
+    {
+        Log("ads: rewarded video dismissed");
+        ReplaceSpentVideo();
+    }
+
+    /// <summary>
+    /// The held video cannot be shown again once it has been on the screen (closed early, or
+    /// broken while it played): let it go and load the next. A paid video was let go already,
+    /// and a fresh one refused only because the screen was busy is kept.
+    /// </summary>
+    private void ReplaceSpentVideo()
+    {
+        if (GameObject.IsRemoved || rewardedAd is not { } ad || !(ad.WasShown || ad.IsDestroyed))
+            return;
+        Log("ads: the rewarded video was spent; loading a new one");
+        RequestRewarded_Ya();
+    }
+
+    private void SetReady(bool ready)
+    {
+        if (Scheduler is { } scheduler)
+            scheduler.rewarded_video_ready = ready;
+    }
 }

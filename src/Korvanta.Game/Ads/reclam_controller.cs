@@ -29,6 +29,8 @@ public sealed partial class reclam_controller : GameBehaviour, IBackupAdsListene
     public GameObject? TextTimeOutAd;
     public UiText? text_timeout_ads;
     public UiText? text_whatchvideo;
+    public UiText? text_whatchvideo_reason;
+    public UiButton? button_whatchvideo;
 
     /// <summary>The camera whose followed car the driving clock reads.</summary>
     public ChaseCamera? chase_camera;
@@ -77,24 +79,6 @@ public sealed partial class reclam_controller : GameBehaviour, IBackupAdsListene
         RewardedCaption();
         CountdownStep();
         DrivingClockStep();
-    }
-
-    private void RewardedCaption()
-    {
-        if (text_whatchvideo is null && timer <= 0f)
-            return;
-        string caption;
-        if (timer > 0f)
-        {
-            timer -= FrameTime;
-            caption = "Wait: " + ((int)MathF.Ceiling(timer)).ToString(CultureInfo.InvariantCulture);
-        }
-        else
-        {
-            caption = rewarded_video_ready ? "СМОТРЕТЬ" : "Недоступно";
-        }
-        if (text_whatchvideo is not null)
-            text_whatchvideo.Text = caption;
     }
 
     private void CountdownStep()

@@ -46,4 +46,12 @@ public static class GarageWords
     public static readonly GarageWord Suspension = new("suspension", "подвеска");
     public static readonly GarageWord Spoiler = new("spoiler", "спойлер");
     public static readonly GarageWord Demount = new("demount", "убрать");
+
+    // The shop's video button and the short line under it that says why it cannot play. The
+    // lines are short enough for one line in the smallest window.
+    public static readonly GarageWord Watch = new("WATCH", "СМОТРЕТЬ");
+    public static readonly GarageWord Unavailable = new("Unavailable", "Недоступно");
+    public static readonly GarageWord VideoLoading = new("Loading…", "Загрузка…");
+    public static readonly GarageWord NoConnection = new("No connection", "Нет связи");
+    public static readonly GarageWord NoVideo = new("No video yet", "Пока нет видео");
 }

@@ -1,3 +1,5 @@
+using Korvanta.Engine.UI;
+
 namespace Korvanta.Game.Garage;
 
 // The exchange shop's two trades, one per press: a gold part sold for 500 money, or bought for
@@ -6,6 +8,9 @@ namespace Korvanta.Game.Garage;
 // easy ad trigger.
 public sealed partial class Garage_controller
 {
+    /// <summary>The video slot's button; the ad scheduler lets it take presses only when a video can play.</summary>
+    public UiButton? button_shop_slot1;
+
     public void button_shop_change_parts_to_money()
     {
         ClickSound();

@@ -95,6 +95,8 @@ public sealed partial class Garage_controller
         yield return (text_button_upgrade_power_maxlvl, GarageWords.MaxLevel.In(r));
         yield return (text_button_upgrade_speed_maxlvl, GarageWords.MaxLevel.In(r));
         yield return (text_shop_slot1_name, GarageWords.Free.In(r));
+        // The video button's word until the ad scheduler, which knows whether a video is ready, writes it.
+        yield return (text_shop_slot1_button, GarageWords.Watch.In(r));
         yield return (text_shop_slot2_name, GarageWords.Exchange.In(r));
         yield return (text_shop_slot3_name, GarageWords.Exchange.In(r));
         yield return (text_shop_button_back, GarageWords.Back.In(r));

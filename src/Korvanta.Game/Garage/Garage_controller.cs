@@ -136,7 +136,6 @@ public sealed partial class Garage_controller : GameBehaviour
         shop_slot1_give_money = 400;
         shop_slot2_give_money = 500;
         shop_slot3_give_part = 1;
-        SetText(text_shop_slot1_button, "смотреть");
         SetText(text_shop_slot2_button, "1");
         SetText(text_shop_slot3_button, MoneyPerGoldPart.ToString(CultureInfo.InvariantCulture));
         BlackOutDisplay();

@@ -22,7 +22,7 @@ public sealed class RewardedVideoTests
     public void A_video_watched_to_its_end_pays_400_once_and_starts_both_cool_downs()
     {
         using var w = InTheShop(money: 100);
-        Assert.Equal("СМОТРЕТЬ", w.Garage().text_shop_slot1_button!.Text);
+        Assert.Equal("WATCH", w.Garage().text_shop_slot1_button!.Text);
         w.Click("ShowRewardedAD");
         w.RunUntil(() => w.OnScreen() is not null, "the video", 60);
         Assert.Equal(AdFormat.Rewarded, w.OnScreen()!.Format);
@@ -105,7 +105,7 @@ public sealed class RewardedVideoTests
     public void Without_a_loaded_video_the_button_says_so_and_a_press_asks_for_one()
     {
         using var w = AdWorld.PastFirstAd(AdWorld.Reliable);
-        Assert.Equal("Недоступно", w.Garage().text_shop_slot1_button!.Text);
+        Assert.Equal("Unavailable", w.Garage().text_shop_slot1_button!.Text);
         int before = w.Kit().Main.Requests.Count;
         w.Scheduler().ShowRewardedAD();
         w.Step();
