@@ -11,7 +11,9 @@ namespace Korvanta.Engine.Navigation;
 /// <see cref="UpdatePosition"/>, puts its object there. It stops, with a zero desired velocity,
 /// once the rest of the path is no longer than <see cref="StoppingDistance"/>. Shoved by physics it
 /// goes on from where it was shoved to; moved by code it starts afresh there; either way, put down
-/// off the mesh but within <see cref="RecoverReach"/> of it, it first walks straight back.
+/// off the mesh but within <see cref="RecoverReach"/> of it, it first walks straight back (shoved no
+/// further than <see cref="KeepPathReach"/>, with its path). Held back by the mesh's edge, it asks
+/// for its path again from where it stands.
 /// </summary>
 public sealed class NavAgent : Behaviour
 {
@@ -21,15 +23,26 @@ public sealed class NavAgent : Behaviour
     /// <summary>How far off the mesh an agent pushed away (by a car, a crowd) still walks back onto it.</summary>
     public const float RecoverReach = 8f;
 
+    /// <summary>
+    /// A corner of the path this near counts as reached, and the agent steps onto it: the way on
+    /// from a point beside it may run along the mesh's edge, where the agent would only creep.
+    /// </summary>
+    private const float CornerReach = 0.1f;
+
+    /// <summary>Pushed off the mesh by no more than this, an agent keeps its path while it walks back.</summary>
+    public const float KeepPathReach = 1f;
+
     // Room for a long path and a crowd from the start, so a walker's first frames do not grow them.
     private readonly List<Vector3> corners = new(32);
     private readonly List<NavAgent> near = new(16);
+    private readonly List<int> around = new(16);
     private NavMeshSurface? surface;
     private Vector3 position;
     private long writtenVersion = -1;
     private Vector3 written;
     private int triangle = -1;
     private int corner;
+    private float heldFor;
     private Vector3? requested;
     private Vector3? reentry;
 
@@ -139,7 +152,9 @@ public sealed class NavAgent : Behaviour
         var now = Transform.Position;
         if (Vector3.DistanceSquared(now, written) > 1e-8f)
         {
-            if (Transform.Version != writtenVersion)
+            // By the place's version, not the whole pose's: whatever turns the object (its walk's own
+            // facing) must not make a shove by physics look like a teleport.
+            if (Transform.PlaceVersion != writtenVersion)
                 Moved(now);
             else
                 Pushed(now);
@@ -152,15 +167,38 @@ public sealed class NavAgent : Behaviour
         Steer();
         Velocity = IsStopped ? Vector3.Zero : MoveTowards(Velocity, DesiredVelocity, Acceleration * dt);
         if (Velocity.LengthSquared() > 0f && dt > 0f)
-            position = Slide(position + (Velocity * dt));
+            Walk(Velocity * dt, dt);
         Place();
         Face(dt);
     }
 
+    /// <summary>
+    /// Takes a step over the mesh. Held back by its edge (getting no more than a tenth as far as it
+    /// meant) for <see cref="HeldRepath"/> seconds, the agent asks for its path again from where it
+    /// stands: pushed off its line by a crowd, the straight way to its next corner may run off the
+    /// mesh, and along the edge it would only creep. Sliding on along an edge at a slant is no hold.
+    /// </summary>
+    private void Walk(Vector3 step, float dt)
+    {
+        var from = position;
+        position = Slide(position + step);
+        bool held = Geometry.DistanceXZ(from, position) < step.Length() * HeldShare && reentry is null && corners.Count > 0 && !PathPending;
+        heldFor = held ? heldFor + dt : 0f;
+        if (heldFor < HeldRepath)
+            return;
+        heldFor = 0f;
+        requested = Destination;
+    }
+
+    /// <summary>Seconds held back by the mesh's edge before the agent looks for its way again.</summary>
+    public const float HeldRepath = 0.5f;
+
+    private const float HeldShare = 0.1f;
+
     /// <summary>Moved from outside (by code, or pushed by physics): start again from there, or walk back to the mesh.</summary>
     private void Moved(Vector3 at)
     {
-        if (surface!.Mesh.TriangleAt(at) >= 0 || !Recover(at))
+        if (surface!.Mesh.TriangleAt(at) >= 0 || !Recover(at, keepPath: false))
             Warp(at);
     }
 
@@ -174,7 +212,7 @@ public sealed class NavAgent : Behaviour
         int t = mesh.TriangleAt(at);
         if (t < 0)
         {
-            if (!Recover(at))
+            if (!Recover(at, keepPath: true))
                 Warp(at);
             return;
         }
@@ -185,19 +223,24 @@ public sealed class NavAgent : Behaviour
     }
 
     /// <summary>Off the mesh but near it: the agent will walk straight back to its nearest point, then on.</summary>
-    private bool Recover(Vector3 at)
+    private bool Recover(Vector3 at, bool keepPath)
     {
         var mesh = surface!.Mesh;
         if (!mesh.SamplePosition(at, RecoverReach, AreaMask, out var hit))
             return false;
-        ResetPath();
+        // Jostled just over an edge (a crowd at a corner) it goes on with its walk once back; shoved
+        // further, or put there by code, it has lost its way and waits for a new one.
+        if (!keepPath || hit.Distance > KeepPathReach)
+            ResetPath();
         triangle = hit.Triangle;
         position = at with { Y = hit.Position.Y };
         var inward = mesh.Centre(hit.Triangle) - hit.Position;
         inward.Y = 0f;
         float l = inward.Length();
+        // Shoved again on the way back (a body it leans on, a crowd) it keeps its pace, or it would never get back.
+        if (reentry is null)
+            Velocity = Vector3.Zero;
         reentry = l > 1e-4f ? hit.Position + (inward / l * MathF.Min(0.2f, l)) : hit.Position;
-        Velocity = Vector3.Zero;
         Place();
         return true;
     }
@@ -227,8 +270,8 @@ public sealed class NavAgent : Behaviour
             RemainingDistance = 0f;
             return;
         }
-        while (corner < corners.Count - 1 && Geometry.DistanceXZ(position, corners[corner]) < 0.1f)
-            corner++;
+        while (corner < corners.Count - 1 && Geometry.DistanceXZ(position, corners[corner]) < CornerReach)
+            position = Slide(corners[corner++] with { Y = position.Y });
         float rest = Geometry.DistanceXZ(position, corners[corner]);
         for (int i = corner + 1; i < corners.Count; i++)
             rest += Geometry.DistanceXZ(corners[i - 1], corners[i]);
@@ -283,7 +326,12 @@ public sealed class NavAgent : Behaviour
         return push;
     }
 
-    /// <summary>Keeps a move on the mesh: the triangle it lands in, else the nearest point of the triangles around.</summary>
+    /// <summary>
+    /// Keeps a move on the mesh: the triangle it lands in, else the nearest point of the triangles
+    /// around. Those are the agent's own, its neighbours across a side, and the triangles that only
+    /// touch its own where the agent stands (a corner of the grid beside a post, a rectangle's corner
+    /// on another's side): without them an agent whose way turns at such a point would stand on it for good.
+    /// </summary>
     private Vector3 Slide(Vector3 wanted)
     {
         var mesh = surface!.Mesh;
@@ -291,45 +339,64 @@ public sealed class NavAgent : Behaviour
             return wanted; // on the way back the mesh's edges do not hold the agent yet
         if (mesh.ContainsXZ(triangle, wanted))
             return wanted with { Y = mesh.HeightOn(triangle, wanted) };
+        around.Clear();
+        around.Add(triangle);
+        for (int l = mesh.LinkStart(triangle); l < mesh.LinkEnd(triangle); l++)
+            around.Add(mesh.LinkTo(l));
+        int sides = around.Count;
+        if (Landing(mesh, wanted, 0) is var onSide and >= 0)
+            return Take(mesh, onSide, wanted);
+        mesh.AddTouching(triangle, position, Geometry.DistanceXZ(position, wanted) + 1e-3f, around);
+        if (Landing(mesh, wanted, sides) is var onPoint and >= 0)
+            return Take(mesh, onPoint, wanted);
+        return Nearest(mesh, wanted);
+    }
+
+    /// <summary>The first triangle of <see cref="around"/> from <paramref name="from"/> on that holds the point within a step of the agent's height; -1 for none.</summary>
+    private int Landing(NavMesh mesh, Vector3 wanted, int from)
+    {
+        for (int i = from; i < around.Count; i++)
+        {
+            int t = around[i];
+            if (Walkable(mesh, t) && mesh.ContainsXZ(t, wanted) && MathF.Abs(mesh.HeightOn(t, wanted) - position.Y) < NavMeshBuilder.StepHeight)
+                return t;
+        }
+        return -1;
+    }
+
+    private Vector3 Take(NavMesh mesh, int t, Vector3 wanted)
+    {
+        triangle = t;
+        return wanted with { Y = mesh.HeightOn(t, wanted) };
+    }
+
+    /// <summary>The nearest point to the move of the triangles around, and the triangle it lies on.</summary>
+    private Vector3 Nearest(NavMesh mesh, Vector3 wanted)
+    {
         float best = float.PositiveInfinity;
         var bestPoint = position;
         int bestTriangle = triangle;
-        void Try(int t)
+        foreach (int t in around)
         {
-            if ((AreaMask & (1 << mesh.Areas[t])) == 0)
-                return;
-            if (mesh.ContainsXZ(t, wanted))
-            {
-                var on = wanted with { Y = mesh.HeightOn(t, wanted) };
-                if (MathF.Abs(on.Y - position.Y) < NavMeshBuilder.StepHeight)
-                {
-                    best = -1f;
-                    bestPoint = on;
-                    bestTriangle = t;
-                }
-                return;
-            }
+            // One that holds the point but lies a step above or below is no way on.
+            if (!Walkable(mesh, t) || mesh.ContainsXZ(t, wanted))
+                continue;
             var q = mesh.ClosestOn(t, wanted);
             float d = Vector3.DistanceSquared(q, wanted);
-            if (best >= 0f && d < best)
-            {
-                best = d;
-                bestPoint = q;
-                bestTriangle = t;
-            }
+            if (d < best)
+                (best, bestPoint, bestTriangle) = (d, q, t);
         }
-        Try(triangle);
-        for (int l = mesh.LinkStart(triangle); l < mesh.LinkEnd(triangle) && best >= 0f; l++)
-            Try(mesh.LinkTo(l));
         triangle = bestTriangle;
         return bestPoint;
     }
+
+    private bool Walkable(NavMesh mesh, int t) => (AreaMask & (1 << mesh.Areas[t])) != 0;
 
     private void Place()
     {
         if (UpdatePosition)
             Transform.Position = position;
-        writtenVersion = Transform.Version;
+        writtenVersion = Transform.PlaceVersion;
         written = Transform.Position;
     }
 

@@ -120,6 +120,41 @@ public sealed class NavMesh
     /// <summary>The nearest point on one triangle.</summary>
     public Vector3 ClosestOn(int t, Vector3 p) => Geometry.ClosestOnTriangle(p, Corner(t, 0), Corner(t, 1), Corner(t, 2));
 
+    /// <summary>
+    /// Adds to <paramref name="into"/> the triangles within <paramref name="reach"/> of a point that
+    /// meet <paramref name="triangle"/> only at a point or a stretch of side no link crosses (a corner of
+    /// one lying on the other), on a piece of the mesh a walk joins to it; those listed already are left out.
+    /// </summary>
+    internal void AddTouching(int triangle, Vector3 point, float reach, List<int> into)
+    {
+        if (!grid.Cells(point.X, point.Z, reach, out var cells))
+            return;
+        for (int r = cells.R0; r <= cells.R1; r++)
+        {
+            for (int c = cells.C0; c <= cells.C1; c++)
+            {
+                foreach (int t in grid.In(c, r))
+                {
+                    if (t != triangle && components[t] == components[triangle] && !into.Contains(t)
+                        && Vector3.DistanceSquared(ClosestOn(t, point), point) <= reach * reach && Touches(triangle, t))
+                        into.Add(t);
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether a corner of either triangle lies on the other.</summary>
+    private bool Touches(int a, int b)
+    {
+        for (int k = 0; k < 3; k++)
+        {
+            if (Vector3.DistanceSquared(ClosestOn(b, Corner(a, k)), Corner(a, k)) < 1e-6f
+                || Vector3.DistanceSquared(ClosestOn(a, Corner(b, k)), Corner(b, k)) < 1e-6f)
+                return true;
+        }
+        return false;
+    }
+
     internal bool ContainsXZ(int t, Vector3 p) => Geometry.ContainsXZ(p, Corner(t, 0), Corner(t, 1), Corner(t, 2));
 
     /// <summary>Height of the triangle's plane under a point.</summary>

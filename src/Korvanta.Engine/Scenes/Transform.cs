@@ -19,6 +19,7 @@ public sealed class Transform
     // so a change costs the same however many transforms (a person's bones) hang below.
     private long changedAt;
     private long movedAt;
+    private long placedAt;
     private long matrixStamp = -1, rotationStamp = -1;
     private Matrix4x4 world;
     private Quaternion worldRotation;
@@ -38,6 +39,21 @@ public sealed class Transform
     /// </summary>
     public long PoseStamp => Latest(pose: true);
 
+    /// <summary>
+    /// Changes whenever code moves this transform (its position or its parent) or changes one above
+    /// it; turning it leaves it alone, so what follows the transform's place can tell a turn from a teleport.
+    /// </summary>
+    internal long PlaceVersion
+    {
+        get
+        {
+            long latest = placedAt;
+            for (var p = Parent; p is not null; p = p.Parent)
+                latest = Math.Max(latest, p.changedAt);
+            return latest;
+        }
+    }
+
     // The newest change stamp of this transform and its ancestors: of any pose change, or of code's only.
     private long Latest(bool pose)
     {
@@ -50,7 +66,12 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Touch(); }
+        set
+        {
+            localPosition = value;
+            Touch();
+            placedAt = changedAt;
+        }
     }
 
     public Quaternion LocalRotation
@@ -152,6 +173,7 @@ public sealed class Transform
         if (GameObject.Scene.IsLive && !GameObject.IsRemoved)
             GameObject.Scene.Session.Physics.HierarchyChanged(GameObject);
         Touch();
+        placedAt = changedAt;
     }
 
     /// <summary>Sets the world pose from the physics step without counting it as a teleport.</summary>

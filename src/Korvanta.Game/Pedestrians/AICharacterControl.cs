@@ -85,6 +85,7 @@ public sealed partial class AICharacterControl : GameBehaviour
         CountDownConversation(dt);
         if (reaction_pause_timer > 0f)
             reaction_pause_timer -= dt;
+        WatchProgress(dt);
         Locomotion();
     }
 

@@ -7,8 +7,10 @@ namespace Korvanta.Game.Pedestrians;
 
 /// <summary>
 /// Brings the city's people and loose props to life: registers the pedestrian templates, makes
-/// every conversation spot a conversation, every loose street prop knockable (a bin spills its litter), and puts a few
-/// walkers about the start plaza so the player never starts in an empty street.
+/// conversation spots conversations, every loose street prop knockable (a bin spills its litter), and puts a few
+/// walkers about the start plaza so the player never starts in an empty street. The walkers and
+/// the conversations follow how busy the city is: all of them at the usual crowd or more (a busier
+/// city spreads its people wider, not thicker), fewer in a quieter one, none in empty streets.
 /// </summary>
 public static class PedestrianSetup
 {
@@ -19,17 +21,23 @@ public static class PedestrianSetup
     {
         PedestrianBuilder.RegisterTemplates(scene.Session.Templates);
         PropLitter.Register(scene.Session.Templates);
-        Conversations(scene);
+        float share = Math.Clamp(scene.Session.Shared.Get<Traffic.PopulationSetting>().Multiplier, 0f, 1f);
+        Conversations(scene, share);
         KnockableProps(scene);
-        Walkers(scene, mesh);
+        Walkers(scene, mesh, (int)MathF.Round(StartWalkers * share));
     }
 
-    private static void Conversations(Scene scene)
+    /// <summary>The first <paramref name="share"/> of the conversation spots hold conversations; the rest go.</summary>
+    private static void Conversations(Scene scene, float share)
     {
         var spots = scene.FindIncludingInactive("conversation_spots");
         if (spots is null)
             return;
-        foreach (var spot in spots.Transform.Children.Select(c => c.GameObject).ToArray())
+        var all = spots.Transform.Children.Select(c => c.GameObject).ToArray();
+        int used = (int)MathF.Round(all.Length * share);
+        foreach (var unused in all.Skip(used))
+            scene.Remove(unused);
+        foreach (var spot in all.Take(used))
         {
             spot.AddComponent(new AICharacters_talk
             {
@@ -63,12 +71,12 @@ public static class PedestrianSetup
     }
 
     /// <summary>Walkers on the walkway points nearest a ring of places round the player's start.</summary>
-    private static void Walkers(Scene scene, NavMesh mesh)
+    private static void Walkers(Scene scene, NavMesh mesh, int count)
     {
         var start = StartSpots.Player with { Y = 20f };
-        for (int k = 0; k < StartWalkers; k++)
+        for (int k = 0; k < count; k++)
         {
-            float angle = k * MathF.Tau / StartWalkers;
+            float angle = k * MathF.Tau / count;
             float reach = 6f + (k % 4 * 5f);
             var near = start + new Vector3(MathF.Cos(angle) * reach, 0f, MathF.Sin(angle) * reach);
             if (mesh.SamplePosition(near, 8f, 1, out var hit))

@@ -9,7 +9,8 @@ namespace Korvanta.Game.Traffic;
 /// <summary>
 /// The people the street population keeps round the player: any look of the city's pedestrians,
 /// put on the walkable mesh near a point of the ring (never on a roof, never underground), each
-/// with a far-object remover that watches its torso and takes it off the count when it goes.
+/// with a far-object remover that watches its torso and takes it off the count when it goes; the
+/// people the city put about itself and the street population adopted get one alike.
 /// </summary>
 public static class TrafficPedestrians
 {
@@ -21,6 +22,7 @@ public static class TrafficPedestrians
         streets.PedestrianTemplates.AddRange(PedestrianBuilder.TemplateNames);
         streets.PedestrianSpawnPoint = (System.Numerics.Vector3 near, out System.Numerics.Vector3 point) => Sample(mesh, near, out point);
         streets.PedestrianSpawned += Counted;
+        streets.PedestrianAdopted += Counted;
     }
 
     private static bool Sample(NavMesh mesh, System.Numerics.Vector3 near, out System.Numerics.Vector3 point)

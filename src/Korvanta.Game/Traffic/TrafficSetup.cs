@@ -40,9 +40,11 @@ public static class TrafficSetup
         var removers = new List<DestroyFarObject>();
         streets.CarSpawned += o => ClearBeyond(o, clear, removers);
         streets.PedestrianSpawned += o => ClearBeyond(o, clear, removers);
+        streets.PedestrianAdopted += o => ClearBeyond(o, clear, removers);
         streets.CarStuck += car => ClearIfUnseen(scene, streets, car);
         holder.AddComponent(new TrafficFollowsPlayer());
         streets.CarSpawned += holder.AddComponent(new TrafficEngineSounds()).Track;
+        holder.AddComponent(new CountCityPeople());
         return streets;
     }
 

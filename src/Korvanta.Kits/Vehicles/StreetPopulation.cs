@@ -99,6 +99,9 @@ public sealed class StreetPopulation : Behaviour
     internal void ReportStuck(GameObject car) => CarStuck?.Invoke(car);
     public event Action<GameObject>? PedestrianSpawned;
 
+    /// <summary>A person the street population did not spawn is counted among its pedestrians (<see cref="Adopt"/>).</summary>
+    public event Action<GameObject>? PedestrianAdopted;
+
     /// <summary>The street population's own dice.</summary>
     public RandomSource Random => random ??= new RandomSource(unchecked((Session.Random.Seed * 31) + 0x7AF1C));
 
@@ -247,6 +250,16 @@ public sealed class StreetPopulation : Behaviour
             return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Counts a person the city put on the streets some other way as one of the pedestrians and
+    /// raises <see cref="PedestrianAdopted"/>, so whoever clears the spawned ones clears it alike.
+    /// </summary>
+    public void Adopt(GameObject person)
+    {
+        LivePedestrians++;
+        PedestrianAdopted?.Invoke(person);
     }
 
     /// <summary>Something to brake for stands on a lane between a distance along it and its end (a car would only queue behind it).</summary>

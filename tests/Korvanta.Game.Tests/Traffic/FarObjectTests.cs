@@ -15,10 +15,8 @@ public sealed class FarObjectTests
     /// </summary>
     private static (GameWorld World, StreetPopulation Streets, Vector3 Followed, Vector3 Ahead) EmptyStreets()
     {
-        var w = TrafficWorld.Start();
+        var w = TrafficWorld.Start(beforeBuild: s => s.Shared.Get<PopulationSetting>().Multiplier = 0f);
         var streets = StreetPopulation.Of(w.Session) ?? throw new Xunit.Sdk.XunitException("no street population");
-        streets.TargetCars = 0;
-        streets.TargetPedestrians = 0;
         w.Step(30);
         var camera = w.Find("Main Camera").Transform;
         var at = Vector3.Round(camera.Position);
