@@ -46,6 +46,18 @@ public sealed class TerminalStageTests
     }
 
     [Fact]
+    public void Before_the_first_probe_answers_the_greeting_shows_its_screen_and_buttons()
+    {
+        using var held = new HeldWeb(204);
+        using var w = TerminalWorld.Start("http://127.0.0.1:9/generate_204", network: held, timeout: TimeSpan.FromMinutes(2));
+        w.CameraAt(3f);
+        w.RunUntil(() => held.Requests > 0, "a probe");
+        w.Step(30);
+        Assert.Equal(["Button_rating", "Button_no", "UI_terminal_display"], ShownParts(w));
+        held.Release();
+    }
+
+    [Fact]
     public void The_goodbye_shows_no_button_or_panel_for_its_whole_6_s()
     {
         using var probe = LoopbackServer.Answering(204, "");
