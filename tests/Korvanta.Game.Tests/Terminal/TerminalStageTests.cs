@@ -51,7 +51,7 @@ public sealed class TerminalStageTests
         using var held = new HeldWeb(204);
         using var w = TerminalWorld.Start("http://127.0.0.1:9/generate_204", network: held, timeout: TimeSpan.FromMinutes(2));
         w.CameraAt(3f);
-        w.RunUntil(() => held.Requests > 0, "a probe");
+        w.RunUntil(() => held.Requests > 0, "a probe", sleepMs: 2);
         w.Step(30);
         Assert.Equal(["Button_rating", "Button_no", "UI_terminal_display"], ShownParts(w));
         held.Release();
