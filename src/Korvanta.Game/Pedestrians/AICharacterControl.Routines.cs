@@ -23,7 +23,7 @@ public sealed partial class AICharacterControl
                 }
                 continue;
             }
-            if (talk_mode || human_action)
+            if (talk_mode || human_action || OnCrossing())
                 continue;
             var car = findNearObject("Vehicle");
             if (car is null || Distance(car) >= 4f)
@@ -50,7 +50,7 @@ public sealed partial class AICharacterControl
         {
             yield return Wait.Seconds(6.5f);
             int roll = Session.Random.Range(0, 99);
-            if (roll >= 10 || talk_mode || fear || human_action)
+            if (roll >= 10 || talk_mode || fear || human_action || OnCrossing())
                 continue;
             human_action = true;
             if (Session.Random.Range(1, 3) <= 2)
@@ -78,7 +78,7 @@ public sealed partial class AICharacterControl
         {
             yield return Wait.Seconds(11f);
             int roll = Session.Random.Range(0, 99);
-            if (roll >= 7 || fear || talk_mode)
+            if (roll >= 7 || fear || talk_mode || OnCrossing())
                 continue;
             Halt();
             action_timer = Session.Random.Range(1.7f, 4f);
