@@ -49,16 +49,6 @@ public sealed partial class AICharacterControl
             noProgress = 0f;
     }
 
-    /// <summary>On a zebra crossing, where a walker keeps walking: no phone, no drink, no stopping to greet a car.</summary>
-    private bool OnCrossing()
-    {
-        var mesh = agent?.Mesh;
-        if (mesh is null)
-            return false;
-        int t = mesh.TriangleAt(Transform.Position);
-        return t >= 0 && mesh.Areas[t] == City.CityNavMesh.CrossingArea;
-    }
-
     /// <summary>
     /// Onto the nearest walkway: at once when it is no more than a short step away, else only where
     /// nobody sees the walker jump there (seen, it tries again later).

@@ -121,4 +121,14 @@ public sealed partial class AICharacterControl
         held.Transform.SetLocalPositionAndRotation(grip, angles);
         return held;
     }
+
+    /// <summary>On a zebra crossing, where a walker keeps walking: no phone, no drink, no stopping to greet a car.</summary>
+    private bool OnCrossing()
+    {
+        var mesh = agent?.Mesh;
+        if (mesh is null)
+            return false;
+        int t = mesh.TriangleAt(Transform.Position);
+        return t >= 0 && mesh.Areas[t] == City.CityNavMesh.CrossingArea;
+    }
 }
