@@ -31,33 +31,44 @@ internal static class Geometry
         return a.Y - (((n.X * (p.X - a.X)) + (n.Z * (p.Z - a.Z))) / n.Y);
     }
 
-    /// <summary>The point of triangle abc nearest to p (Ericson, Real-Time Collision Detection 5.1.5).</summary>
+    /// <summary>
+    /// The point of triangle abc nearest to p (Ericson, Real-Time Collision Detection 5.1.5), worked
+    /// in doubles: on the long thin triangles of a walkway the products of the method cancel, and
+    /// in floats the point found could lie several centimetres from a point inside the triangle.
+    /// </summary>
     public static Vector3 ClosestOnTriangle(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
     {
-        var ab = b - a;
-        var ac = c - a;
-        var ap = p - a;
-        float d1 = Vector3.Dot(ab, ap), d2 = Vector3.Dot(ac, ap);
-        if (d1 <= 0f && d2 <= 0f)
+        var (abx, aby, abz) = ((double)b.X - a.X, (double)b.Y - a.Y, (double)b.Z - a.Z);
+        var (acx, acy, acz) = ((double)c.X - a.X, (double)c.Y - a.Y, (double)c.Z - a.Z);
+        var (apx, apy, apz) = ((double)p.X - a.X, (double)p.Y - a.Y, (double)p.Z - a.Z);
+        double d1 = (abx * apx) + (aby * apy) + (abz * apz), d2 = (acx * apx) + (acy * apy) + (acz * apz);
+        if (d1 <= 0 && d2 <= 0)
             return a;
-        var bp = p - b;
-        float d3 = Vector3.Dot(ab, bp), d4 = Vector3.Dot(ac, bp);
-        if (d3 >= 0f && d4 <= d3)
+        var (bpx, bpy, bpz) = ((double)p.X - b.X, (double)p.Y - b.Y, (double)p.Z - b.Z);
+        double d3 = (abx * bpx) + (aby * bpy) + (abz * bpz), d4 = (acx * bpx) + (acy * bpy) + (acz * bpz);
+        if (d3 >= 0 && d4 <= d3)
             return b;
-        float vc = (d1 * d4) - (d3 * d2);
-        if (vc <= 0f && d1 >= 0f && d3 <= 0f)
-            return a + (ab * (d1 / (d1 - d3)));
-        var cp = p - c;
-        float d5 = Vector3.Dot(ab, cp), d6 = Vector3.Dot(ac, cp);
-        if (d6 >= 0f && d5 <= d6)
+        double vc = (d1 * d4) - (d3 * d2);
+        if (vc <= 0 && d1 >= 0 && d3 <= 0)
+            return At(a, abx, aby, abz, d1 / (d1 - d3), 0, 0, 0, 0);
+        var (cpx, cpy, cpz) = ((double)p.X - c.X, (double)p.Y - c.Y, (double)p.Z - c.Z);
+        double d5 = (abx * cpx) + (aby * cpy) + (abz * cpz), d6 = (acx * cpx) + (acy * cpy) + (acz * cpz);
+        if (d6 >= 0 && d5 <= d6)
             return c;
-        float vb = (d5 * d2) - (d1 * d6);
-        if (vb <= 0f && d2 >= 0f && d6 <= 0f)
-            return a + (ac * (d2 / (d2 - d6)));
-        float va = (d3 * d6) - (d5 * d4);
-        if (va <= 0f && (d4 - d3) >= 0f && (d5 - d6) >= 0f)
-            return b + ((c - b) * ((d4 - d3) / ((d4 - d3) + (d5 - d6))));
-        float denom = 1f / (va + vb + vc);
-        return a + (ab * (vb * denom)) + (ac * (vc * denom));
+        double vb = (d5 * d2) - (d1 * d6);
+        if (vb <= 0 && d2 >= 0 && d6 <= 0)
+            return At(a, 0, 0, 0, 0, acx, acy, acz, d2 / (d2 - d6));
+        double va = (d3 * d6) - (d5 * d4);
+        if (va <= 0 && (d4 - d3) >= 0 && (d5 - d6) >= 0)
+        {
+            double w = (d4 - d3) / ((d4 - d3) + (d5 - d6));
+            return At(b, (double)c.X - b.X, (double)c.Y - b.Y, (double)c.Z - b.Z, w, 0, 0, 0, 0);
+        }
+        double denom = 1.0 / (va + vb + vc);
+        return At(a, abx, aby, abz, vb * denom, acx, acy, acz, vc * denom);
     }
+
+    /// <summary>o + u * s + v * t, summed in doubles.</summary>
+    private static Vector3 At(Vector3 o, double ux, double uy, double uz, double s, double vx, double vy, double vz, double t) =>
+        new((float)(o.X + (ux * s) + (vx * t)), (float)(o.Y + (uy * s) + (vy * t)), (float)(o.Z + (uz * s) + (vz * t)));
 }

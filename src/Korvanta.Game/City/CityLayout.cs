@@ -12,6 +12,9 @@ public static class CityLayout
     public const float LaneWidth = 3.5f;
     public const float PavementWidth = 4f;
 
+    /// <summary>Half the width of a zebra crossing, which lies across a road in the middle of the pavement's width from the crossroads.</summary>
+    public const float ZebraHalfWidth = 1.5f;
+
     public static readonly CityRect PlayableArea = new(695f, 550f, 1500f, 1360f);
 
     /// <summary>

@@ -95,13 +95,13 @@ public static class CityPlanner
                 var xs = alongX[j];
                 float mid = CityLayout.PavementWidth / 2f;
                 if (j + 1 < alongX.Length)
-                    crossings.Add(new CityRect(zs.Line - zs.HalfWidth, xs.Line + xs.HalfWidth + mid - 1.5f, zs.Line + zs.HalfWidth, xs.Line + xs.HalfWidth + mid + 1.5f));
+                    crossings.Add(new CityRect(zs.Line - zs.HalfWidth, xs.Line + xs.HalfWidth + mid - CityLayout.ZebraHalfWidth, zs.Line + zs.HalfWidth, xs.Line + xs.HalfWidth + mid + CityLayout.ZebraHalfWidth));
                 if (j > 0)
-                    crossings.Add(new CityRect(zs.Line - zs.HalfWidth, xs.Line - xs.HalfWidth - mid - 1.5f, zs.Line + zs.HalfWidth, xs.Line - xs.HalfWidth - mid + 1.5f));
+                    crossings.Add(new CityRect(zs.Line - zs.HalfWidth, xs.Line - xs.HalfWidth - mid - CityLayout.ZebraHalfWidth, zs.Line + zs.HalfWidth, xs.Line - xs.HalfWidth - mid + CityLayout.ZebraHalfWidth));
                 if (i + 1 < alongZ.Length)
-                    crossings.Add(new CityRect(zs.Line + zs.HalfWidth + mid - 1.5f, xs.Line - xs.HalfWidth, zs.Line + zs.HalfWidth + mid + 1.5f, xs.Line + xs.HalfWidth));
+                    crossings.Add(new CityRect(zs.Line + zs.HalfWidth + mid - CityLayout.ZebraHalfWidth, xs.Line - xs.HalfWidth, zs.Line + zs.HalfWidth + mid + CityLayout.ZebraHalfWidth, xs.Line + xs.HalfWidth));
                 if (i > 0)
-                    crossings.Add(new CityRect(zs.Line - zs.HalfWidth - mid - 1.5f, xs.Line - xs.HalfWidth, zs.Line - zs.HalfWidth - mid + 1.5f, xs.Line + xs.HalfWidth));
+                    crossings.Add(new CityRect(zs.Line - zs.HalfWidth - mid - CityLayout.ZebraHalfWidth, xs.Line - xs.HalfWidth, zs.Line - zs.HalfWidth - mid + CityLayout.ZebraHalfWidth, xs.Line + xs.HalfWidth));
             }
         }
         return [.. crossings];

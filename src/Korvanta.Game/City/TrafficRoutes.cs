@@ -20,6 +20,12 @@ public sealed class TrafficRoutes : Component
     public const float WaypointSpacing = 20f;
     public const float Height = CityLayout.GroundHeight;
 
+    /// <summary>A lane starts and ends this far from the crossroads it leaves and meets.</summary>
+    public const float LaneEndInset = 1f;
+
+    /// <summary>How far back from a lane's end the zebra crossing before the crossroads reaches: the lane ends on it.</summary>
+    public const float CrossingBehindLaneEnd = (CityLayout.PavementWidth / 2f) + CityLayout.ZebraHalfWidth - LaneEndInset;
+
     public List<TrafficLane> Lanes { get; } = [];
 
     public int WaypointCount => Lanes.Sum(l => l.Waypoints.Length);
@@ -33,7 +39,7 @@ public sealed class TrafficRoutes : Component
             var s = zs[j];
             for (int i = 0; i + 1 < xs.Count; i++)
             {
-                float a = xs[i].Line + xs[i].HalfWidth + 1f, b = xs[i + 1].Line - xs[i + 1].HalfWidth - 1f;
+                float a = xs[i].Line + xs[i].HalfWidth + LaneEndInset, b = xs[i + 1].Line - xs[i + 1].HalfWidth - LaneEndInset;
                 for (int lane = 0; lane < s.LanesPerDirection; lane++)
                 {
                     float off = s.LaneOffset(lane);
@@ -47,7 +53,7 @@ public sealed class TrafficRoutes : Component
             var s = xs[i];
             for (int j = 0; j + 1 < zs.Count; j++)
             {
-                float a = zs[j].Line + zs[j].HalfWidth + 1f, b = zs[j + 1].Line - zs[j + 1].HalfWidth - 1f;
+                float a = zs[j].Line + zs[j].HalfWidth + LaneEndInset, b = zs[j + 1].Line - zs[j + 1].HalfWidth - LaneEndInset;
                 for (int lane = 0; lane < s.LanesPerDirection; lane++)
                 {
                     float off = s.LaneOffset(lane);

@@ -15,12 +15,14 @@ public sealed partial class AICharacterControl
 
     private Vector3 progressFrom;
     private float noProgress;
+    private Vector3 heldHeading;
 
     /// <summary>
-    /// Held where it stands while it wants to walk (caught on a corner, in a crowd, off the mesh), a
-    /// walker picks a new destination after a few seconds; off the walkways, it is put back on the
-    /// nearest. Its pauses do not count, nor do they start the count again: a frightened walker that
-    /// stops for the same car every second still gets away from it.
+    /// Held where it stands while it wants to walk (caught on a corner, in a crowd, against a car
+    /// standing on a crossing, off the mesh), a walker picks a new destination the other way after a
+    /// few seconds; off the walkways, it is put back on the nearest. Its pauses do not count, nor do
+    /// they start the count again: a frightened walker that stops for the same car every second
+    /// still gets away from it.
     /// </summary>
     private void WatchProgress(float dt)
     {
@@ -35,11 +37,15 @@ public sealed partial class AICharacterControl
             return;
         noProgress += dt;
         if (noProgress < StuckSeconds)
+        {
+            heldHeading = agent.DesiredVelocity with { Y = 0f };
             return;
+        }
         if (!agent.IsOnNavMesh)
             PutBack(agent, at);
-        // A draw that finds no walkway is drawn again next frame.
-        if (TryGetRandomTargetPoint(out var target) && agent.SetDestination(target))
+        // Somewhere away from what held it (a car standing on the crossing would hold it again);
+        // a draw that finds no walkway, or one that lies the way it was held, is drawn again next frame.
+        if (TryGetRandomTargetPoint(out var target) && Vector3.Dot(target - at, heldHeading) <= 0f && agent.SetDestination(target))
             noProgress = 0f;
     }
 

@@ -23,7 +23,7 @@ public sealed partial class AICharacterControl
                 }
                 continue;
             }
-            if (talk_mode || human_action)
+            if (talk_mode || human_action || OnCrossing())
                 continue;
             var car = findNearObject("Vehicle");
             if (car is null || Distance(car) >= 4f)
@@ -52,7 +52,7 @@ public sealed partial class AICharacterControl
         {
             yield return Wait.Seconds(6.5f);
             int roll = Session.Random.Range(0, 99);
-            if (roll >= 10 || talk_mode || fear || human_action)
+            if (roll >= 10 || talk_mode || fear || human_action || OnCrossing())
                 continue;
             human_action = true;
             if (Session.Random.Range(1, 3) <= 2)
@@ -80,7 +80,7 @@ public sealed partial class AICharacterControl
         {
             yield return Wait.Seconds(11f);
             int roll = Session.Random.Range(0, 99);
-            if (roll >= 7 || fear || talk_mode)
+            if (roll >= 7 || fear || talk_mode || OnCrossing())
                 continue;
             Halt();
             action_timer = Session.Random.Range(1.7f, 4f);
@@ -122,5 +122,15 @@ public sealed partial class AICharacterControl
         held.Transform.SetParent(hand);
         held.Transform.SetLocalPositionAndRotation(grip, angles);
         return held;
+    }
+
+    /// <summary>On a zebra crossing, where a walker keeps walking: no phone, no drink, no stopping to greet a car.</summary>
+    private bool OnCrossing()
+    {
+        var mesh = agent?.Mesh;
+        if (mesh is null)
+            return false;
+        int t = mesh.TriangleAt(Transform.Position);
+        return t >= 0 && mesh.Areas[t] == City.CityNavMesh.CrossingArea;
     }
 }

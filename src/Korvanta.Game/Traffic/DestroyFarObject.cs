@@ -7,8 +7,9 @@ using Korvanta.Kits.Vehicles;
 namespace Korvanta.Game.Traffic;
 
 /// <summary>
-/// Removes a traffic car or pedestrian once it is far from the player and no camera sees its
-/// body, and takes it off the street population's live counts. The check runs every 1.5 s.
+/// Removes a traffic car or pedestrian once it is far from the player and no camera sees any part
+/// of it (its body, or a wheel or a head showing past the body's edge), and takes it off the
+/// street population's live counts. The check runs every 1.5 s.
 /// An object removed some other way (a pedestrian's body cleared after death) is taken off the
 /// counts as it goes, so the street population replaces it instead of counting it for ever.
 /// </summary>
@@ -22,6 +23,7 @@ public sealed class DestroyFarObject : GameBehaviour
     public bool human;
     public bool vehicle;
 
+    private readonly List<MeshRenderer> parts = [];
     private bool counted = true;
 
     protected override void BeforeFirstFrame() => StartRoutine(check_dist());
@@ -34,12 +36,22 @@ public sealed class DestroyFarObject : GameBehaviour
             if (StreetPopulation.Of(Session) is not { } streets)
                 continue;
             float d = System.Numerics.Vector3.Distance(Transform.Position, streets.PlayerPosition);
-            if (d > clearDistance && !(myBody?.IsVisible ?? false))
+            if (d > clearDistance && !Seen())
             {
                 Scene.Remove(myRoot ?? GameObject);
                 Uncount(streets);
             }
         }
+    }
+
+    private bool Seen()
+    {
+        if (myBody?.IsVisible ?? false)
+            return true;
+        (myRoot ?? GameObject).GetComponentsInChildren(parts);
+        bool seen = parts.Exists(p => p.IsVisible);
+        parts.Clear();
+        return seen;
     }
 
     protected override void Removed()

@@ -23,6 +23,9 @@ public static class TrafficCarTemplates
     public static readonly IReadOnlyList<string> All = [Saloon, Hatchback, Van];
     public const float WheelRadius = 0.34f;
 
+    /// <summary>A car waiting at a junction stops with its front this far from its lane's end: short of the zebra crossing, so people cross in front of it.</summary>
+    public const float WaitingClear = City.TrafficRoutes.CrossingBehindLaneEnd + 0.5f;
+
     /// <summary>Colours of the city's cars: mostly quiet ones, a few bright.</summary>
     public static readonly IReadOnlyList<Vector4> Palette =
     [
@@ -58,7 +61,7 @@ public static class TrafficCarTemplates
         Part(scene, car, "AIcar_glass", meshes.Glass, Glass).CastsShadow = false;
         AddWheels(scene, car, shape, wheel);
         car.AddComponent(new VehicleController { EnginePower = 110f, SpeedLimitKmh = 90f, SuspensionDistance = 0.2f });
-        car.AddComponent(new TrafficCarDriver { CruiseSpeedKmh = shape.CruiseKmh });
+        car.AddComponent(new TrafficCarDriver { CruiseSpeedKmh = shape.CruiseKmh, StopLineMargin = WaitingClear + (shape.BodySize.Z / 2f) });
         car.AddComponent(new DestroyFarObject { myRoot = car, myBody = body, vehicle = true });
         body.GameObject.AddComponent(new AIcar_randomcolor { thisRenderer = body, car_colors = Palette });
         return car;

@@ -41,7 +41,6 @@ public static class TrafficSetup
         streets.CarSpawned += o => ClearBeyond(o, clear, removers);
         streets.PedestrianSpawned += o => ClearBeyond(o, clear, removers);
         streets.PedestrianAdopted += o => ClearBeyond(o, clear, removers);
-        streets.CarStuck += car => ClearIfUnseen(scene, streets, car);
         holder.AddComponent(new TrafficFollowsPlayer());
         streets.CarSpawned += holder.AddComponent(new TrafficEngineSounds()).Track;
         holder.AddComponent(new CountCityPeople());
@@ -58,19 +57,6 @@ public static class TrafficSetup
             remover.clearDistance = MathF.Max(remover.clearDistance, distance);
         removers.Clear();
     }
-
-    /// <summary>A car stuck in a jam goes once nobody sees it and it is not beside the player; the street population then brings another.</summary>
-    private static void ClearIfUnseen(SceneGraph scene, StreetPopulation streets, Engine.Scenes.GameObject car)
-    {
-        var remover = car.GetComponent<DestroyFarObject>();
-        if (remover is null || (remover.myBody?.IsVisible ?? false)
-            || System.Numerics.Vector3.Distance(car.Transform.Position, streets.PlayerPosition) < StuckClearDistance)
-            return;
-        scene.Session.Log.Write($"traffic: {car.Name} stood still too long at {car.Transform.Position} and was cleared");
-        scene.Remove(car);
-    }
-
-    private const float StuckClearDistance = 30f;
 
     /// <summary>The kit's network from the city's lanes; a lane's junction is the crossroads it ends at.</summary>
     public static RoadNetwork Network(TrafficRoutes routes) =>

@@ -82,6 +82,7 @@ public sealed class RoadNetwork
 {
     private readonly List<TrafficCarDriver>[] occupants;
     private readonly Dictionary<int, TrafficCarDriver> junctionHolders = [];
+    private readonly Dictionary<int, List<TrafficCarDriver>> waiting = [];
     private readonly Dictionary<(int, int), RoadLane> bridges = [];
 
     public RoadNetwork(IReadOnlyList<RoadLane> lanes)
@@ -135,18 +136,26 @@ public sealed class RoadNetwork
 
     private static RoadLane MakeBridge(RoadLane from, RoadLane to)
     {
-        var a = from.Waypoints[^1];
-        var b = to.Waypoints[0];
-        var control = Corner(a, Flat(a - from.Waypoints[^2]), b, Flat(to.Waypoints[1] - b)) ?? Vector3.Lerp(a, b, 0.5f);
+        var points = Curve(from.Waypoints[^1], from.Waypoints[^1] - from.Waypoints[^2], to.Waypoints[0], to.Waypoints[1] - to.Waypoints[0]);
+        if (Vector3.DistanceSquared(points[0], points[^1]) < 1e-4f)
+            points[^1] += new Vector3(0.01f, 0f, 0f);
+        return new RoadLane(-1, points, [], -1);
+    }
+
+    /// <summary>
+    /// Points of a curve that leaves a along one direction and arrives at b along another (a
+    /// straight line when they run on in one line): the shape a car drives across a junction.
+    /// </summary>
+    internal static Vector3[] Curve(Vector3 a, Vector3 leaving, Vector3 b, Vector3 arriving)
+    {
+        var control = Corner(a, Flat(leaving), b, Flat(arriving)) ?? Vector3.Lerp(a, b, 0.5f);
         var points = new Vector3[BridgePieces + 1];
         for (int k = 0; k <= BridgePieces; k++)
         {
             float t = k / (float)BridgePieces;
             points[k] = ((1f - t) * (1f - t) * a) + (2f * (1f - t) * t * control) + (t * t * b);
         }
-        if (Vector3.DistanceSquared(a, b) < 1e-4f)
-            points[^1] += new Vector3(0.01f, 0f, 0f);
-        return new RoadLane(-1, points, [], -1);
+        return points;
     }
 
     private static Vector2 Flat(Vector3 v) => Vector2.Normalize(new Vector2(v.X, v.Z));
@@ -168,12 +177,42 @@ public sealed class RoadNetwork
     /// <summary>The car holding a junction, if any.</summary>
     public TrafficCarDriver? HolderOf(int junction) => junctionHolders.GetValueOrDefault(junction);
 
+    /// <summary>
+    /// Gives a car the junction if nobody holds it and no car that asked before it still waits
+    /// for it: cars take a junction in the order they came to it ready to cross, so a car at a busy
+    /// crossroads is not passed over for ever by the cars of the other ways. A car turned down waits its turn.
+    /// </summary>
     internal bool TryHold(int junction, TrafficCarDriver car)
     {
         if (junctionHolders.TryGetValue(junction, out var holder))
+        {
+            if (holder != car)
+                Queue(junction, car);
             return holder == car;
+        }
+        var queue = Queue(junction, car);
+        queue.RemoveAll(static c => c.IsRemovedCar);
+        if (queue[0] != car)
+            return false;
+        queue.RemoveAt(0);
         junctionHolders[junction] = car;
         return true;
+    }
+
+    /// <summary>The car no longer waits for the junction (it cannot cross yet, it has left, it is gone).</summary>
+    internal void StopWaiting(int junction, TrafficCarDriver car)
+    {
+        if (waiting.TryGetValue(junction, out var queue))
+            queue.Remove(car);
+    }
+
+    private List<TrafficCarDriver> Queue(int junction, TrafficCarDriver car)
+    {
+        if (!waiting.TryGetValue(junction, out var queue))
+            waiting[junction] = queue = new List<TrafficCarDriver>(4);
+        if (!queue.Contains(car))
+            queue.Add(car);
+        return queue;
     }
 
     internal void Release(int junction, TrafficCarDriver car)

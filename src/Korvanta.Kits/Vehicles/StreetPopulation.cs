@@ -88,15 +88,11 @@ public sealed class StreetPopulation : Behaviour
     public List<string> PedestrianTemplates { get; } = [];
     public SpawnPointSampler? PedestrianSpawnPoint { get; set; }
 
-    /// <summary>Tags of the objects traffic cars brake for; traffic cars themselves keep their distance by their lanes instead.</summary>
+    /// <summary>Tags of the objects traffic cars brake for; traffic cars themselves keep their distance by their lanes instead, unless wrecked.</summary>
     public List<string> BrakeForTags { get; } = ["Human", "Player", "Vehicle"];
 
     public event Action<GameObject>? CarSpawned;
 
-    /// <summary>A traffic car has stood still a long time (a jam, a blocked road): whoever handles it may clear it away.</summary>
-    public event Action<GameObject>? CarStuck;
-
-    internal void ReportStuck(GameObject car) => CarStuck?.Invoke(car);
     public event Action<GameObject>? PedestrianSpawned;
 
     /// <summary>A person the street population did not spawn is counted among its pedestrians (<see cref="Adopt"/>).</summary>
@@ -284,7 +280,7 @@ public sealed class StreetPopulation : Behaviour
 
     /// <summary>
     /// The distance to the nearest thing to brake for in a box ahead of a car: people, the
-    /// player, vehicles that are not traffic cars. The snapshot of their places is at most
+    /// player, vehicles that are not traffic cars and wrecked ones. The snapshot of their places is at most
     /// 0.2 s old, taken once for every car that asks.
     /// </summary>
     public bool ObstacleAhead(Vector3 from, Vector3 forward, float halfWidth, float length, out float distance) =>
@@ -314,7 +310,8 @@ public sealed class StreetPopulation : Behaviour
         for (int i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
-            if (!o.ActiveInHierarchy || o.IsRemoved || !BrakeForTags.Contains(o.Tag) || o.GetComponent<TrafficCarDriver>() is not null)
+            // Traffic cars keep their distance by their lanes; a wrecked one has left its lane and is braked for.
+            if (!o.ActiveInHierarchy || o.IsRemoved || !BrakeForTags.Contains(o.Tag) || o.GetComponent<TrafficCarDriver>() is { Stranded: false })
                 continue;
             if (o.Tag == "Vehicle")
                 obstacles.Add(o.Transform.Position, VehicleReach.X, VehicleReach.Y);

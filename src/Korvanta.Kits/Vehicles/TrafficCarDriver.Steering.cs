@@ -34,6 +34,8 @@ public sealed partial class TrafficCarDriver
             return new VehicleInputs(0f, 1f, 0f, HandBrake: true, Shift: false);
         Locate(network);
         float speed = car.Speed;
+        if (BackingUp)
+            return BackUpInputs(network, speed);
         float front = Along + (Wheelbase / 2f);
         var forward = Transform.Forward;
         var tangent = route.TangentAt(front, forward);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Korvanta.Engine.Physics;
 using Korvanta.Engine.Scenes;
 using Korvanta.Engine.Timing;
@@ -9,23 +8,21 @@ namespace Korvanta.Kits.Vehicles;
 /// The driver of a traffic car: it steers the car's <see cref="VehicleController"/> along the
 /// waypoints of its lane, picks one of the next lanes at random on entering a lane, and crosses
 /// the junction at the lane's end only when it holds it (one car at a time) and the next lane
-/// has room. Every <see cref="CheckInterval"/> seconds it looks ahead: it keeps
-/// <see cref="Gap"/> to the car ahead on its lane (or at the start of the next one), slows for
-/// bends, and brakes for people, the player and the player's car in its path; held up by
-/// something that stays in the way, it drives round it on the other side of the road when no
-/// one comes the other way. Steering and pedals are worked out every physics step from those
-/// findings. After a hit (a bump by anything that moves) it tries to rejoin its lane; thrown
-/// far off it, or overturned, it stops for good. Standing still a long time, it tells the
-/// street population (<see cref="StreetPopulation.CarStuck"/>).
+/// has room; kept waiting for room a long time, it takes another way on. Every
+/// <see cref="CheckInterval"/> seconds it looks ahead: it keeps <see cref="Gap"/> to the car
+/// ahead on its lane (or at the start of the next one), slows for bends, and brakes for people,
+/// the player, the player's car and wrecked traffic in its path; held up by something that stays
+/// in the way, it drives round it on the other side of the road when no one comes the other way
+/// (on across the junction when it stands near the lane's end), backing up a little first if it
+/// stands too close to pull out. Steering and pedals are worked out every physics step from those
+/// findings. After a hit (a bump by anything that moves) it tries to rejoin its lane; thrown far
+/// off it, or overturned, it stops for good, and the cars behind drive round it.
 /// </summary>
 public sealed partial class TrafficCarDriver : Behaviour
 {
     private const float Comfort = 4f;
-    private const float StopLineMargin = 1.5f;
     private const float ObstacleMargin = 4.5f;
     private const float GiveUpOff = 8f;
-    private const float JunctionPatience = 12f;
-    private const float StuckPatience = 25f;
     private VehicleController? car;
     private Rigidbody? body;
     private StreetPopulation? streets;
@@ -34,9 +31,6 @@ public sealed partial class TrafficCarDriver : Behaviour
     private float allowedSpeed;
     private float waiting;
     private float blocked;
-    private float still;
-    private int progressLane = -1;
-    private float progressAlong;
 
     /// <summary>Speed on a straight, km/h.</summary>
     public float CruiseSpeedKmh { get; set; } = 40f;
@@ -51,6 +45,9 @@ public sealed partial class TrafficCarDriver : Behaviour
     public float WatchHalfWidth { get; set; } = 1.5f;
 
     public float CheckInterval { get; set; } = 0.2f;
+
+    /// <summary>How far before its lane's end the car's centre stops to wait for the junction (the city sets it so a waiting car leaves the zebra crossing clear).</summary>
+    public float StopLineMargin { get; set; } = 1.5f;
 
     /// <summary>The lane driven, or heading into across a junction; -1 before <see cref="Begin"/>.</summary>
     public int Lane => route?.Lane ?? -1;
@@ -76,7 +73,7 @@ public sealed partial class TrafficCarDriver : Behaviour
     /// <summary>What the last look ahead allows, in km/h (0 holds the car).</summary>
     public float AllowedSpeedKmh => allowedSpeed;
 
-    /// <summary>Why the car is slowing, for the log and tests: "", "bend", "car", "obstacle", "junction".</summary>
+    /// <summary>Why the car is slowing, for the log and tests: "", "bend", "pass", "car", "obstacle", "junction".</summary>
     public string HeldBy { get; private set; } = "";
 
     /// <summary>Starts driving on a lane at a distance along it; the street population calls it on spawning the car.</summary>
@@ -101,12 +98,18 @@ public sealed partial class TrafficCarDriver : Behaviour
 
     protected override void BeforeFirstFrame() => StartRoutine(LookAhead());
 
+    /// <summary>Gone from the scene, or about to be: the junction queues drop it.</summary>
+    internal bool IsRemovedCar => GameObject.IsRemoved || Stranded;
+
     protected override void Removed()
     {
         if (streets?.Network is not { } network)
             return;
         if (Lane >= 0)
+        {
+            network.StopWaiting(route!.Road.EndJunction, this);
             network.Leave(this, Lane);
+        }
         if (heldJunction >= 0)
             network.Release(heldJunction, this);
     }
@@ -117,12 +120,19 @@ public sealed partial class TrafficCarDriver : Behaviour
             WasHit = true;
     }
 
-    /// <summary>Takes a lane, coming to it across a junction by a path (none for a car spawned on it), and draws the lane after it.</summary>
-    private void EnterLane(RoadNetwork network, int lane, RoadLane? across)
+    /// <summary>
+    /// Takes a lane, coming to it by a path that joins it at a distance along it (across the
+    /// junction before it, or round something standing there; none for a car spawned on it), and
+    /// draws the lane after it.
+    /// </summary>
+    private void EnterLane(RoadNetwork network, int lane, RoadLane? across, float joinAt = 0f)
     {
         if (Lane >= 0)
+        {
+            network.StopWaiting(route!.Road.EndJunction, this);
             network.Leave(this, Lane);
-        route!.Take(lane, across, 0f);
+        }
+        route!.Take(lane, across, joinAt);
         network.Enter(this, lane);
         route.Next = ChooseNext(network.Lanes[lane].Next);
     }
@@ -161,85 +171,52 @@ public sealed partial class TrafficCarDriver : Behaviour
             return;
         if (WasHit && (OffRoute > GiveUpOff || car.IsOverturned))
         {
-            Stranded = true;
-            car.ControlsEnabled = false;
-            ReleaseJunction(network);
+            Strand(network);
             return;
         }
         float speed = MathF.Max(car.Speed / 3.6f, 0f);
         float limit = CruiseSpeedKmh;
         HeldBy = "";
         Limit(ref limit, BendLimit(speed), "bend");
+        if (Overtaking)
+            Limit(ref limit, PassKmh, "pass");
         if (GapAhead(network) is { } gap)
             Limit(ref limit, StopWithin(gap - Gap), "car");
         LookForObstacles(network, speed, ref limit);
-        if (Along > 1f)
+        // The junction behind is let go once the car is on its new lane; the one ahead, once taken, is kept until then.
+        if (Along > 1f && heldJunction != route.Road.EndJunction)
             ReleaseJunction(network);
         CrossJunction(network, speed, ref limit);
         allowedSpeed = limit;
-        CountStill();
+        Unwedge(network);
     }
 
-    /// <summary>Brakes for what stands in the path; held up by it a while, drives round it if it can.</summary>
+    /// <summary>Stops for good; off its lane's list, it is a wreck the cars behind brake for and drive round, not a car to queue behind.</summary>
+    private void Strand(RoadNetwork network)
+    {
+        Stranded = true;
+        car!.ControlsEnabled = false;
+        ReleaseJunction(network);
+        network.StopWaiting(route!.Road.EndJunction, this);
+        network.Leave(this, Lane);
+    }
+
+    /// <summary>Brakes for what stands in the path; held up by it a while, drives round it if it can, backing up first if it must.</summary>
     private void LookForObstacles(RoadNetwork network, float speed, ref float limit)
     {
         float watch = 6f + (speed * speed / (2f * Comfort)) + Gap;
-        var position = Transform.Position;
-        var path = route!.PointAt(Along + 6f) - position;
-        if (path.LengthSquared() < 0.01f)
-            path = Transform.Forward;
-        var probe = position + (Vector3.Normalize(path with { Y = 0f }) * (Wheelbase - 0.5f));
-        if (!streets!.ObstacleAhead(probe, path, WatchHalfWidth, watch, out float obstacle, out float reach))
+        if (!ObstacleOnRoute(watch, out float obstacle, out float reach))
         {
             blocked = 0f;
             return;
         }
         Limit(ref limit, StopWithin(obstacle - ObstacleMargin), "obstacle");
         blocked = HeldBy == "obstacle" ? blocked + CheckInterval : 0f;
+        if (blocked < DetourPatience || Overtaking || BackingUp)
+            return;
         float near = Along + (Wheelbase - 0.5f) + obstacle;
-        if (blocked >= DetourPatience && !Overtaking && TryDetour(network, near, near + (2f * reach)))
+        if (TryDetour(network, near, near + (2f * reach)))
             blocked = 0f;
-    }
-
-    private void CrossJunction(RoadNetwork network, float speed, ref float limit)
-    {
-        var lane = route!.Road;
-        float toLine = lane.Length - Along;
-        float approach = (speed * speed / (2f * Comfort)) + 10f;
-        // Only the first car of a queue may take the junction: one further back would hold it and wait behind the first for ever.
-        if (route.Next < 0 || lane.EndJunction < 0 || toLine >= approach || heldJunction == lane.EndJunction || !FirstOnLane(network))
-            return;
-        bool room = RoomOn(network, route.Next);
-        if ((room && network.TryHold(lane.EndJunction, this)) || waiting > JunctionPatience)
-        {
-            ReleaseJunction(network);
-            heldJunction = network.HolderOf(lane.EndJunction) == this ? lane.EndJunction : -1;
-            waiting = 0f;
-        }
-        else
-        {
-            Limit(ref limit, StopWithin(toLine - StopLineMargin), "junction");
-            if (car!.Speed < 2f)
-                waiting += CheckInterval;
-        }
-    }
-
-    /// <summary>
-    /// A car that has got no further than a few metres for long (standing, or creeping in a
-    /// jam) is reported, again every half of that time, so the street population may clear the jam.
-    /// </summary>
-    private void CountStill()
-    {
-        if (Lane != progressLane || Along > progressAlong + 3f)
-        {
-            (progressLane, progressAlong, still) = (Lane, Along, 0f);
-            return;
-        }
-        still += CheckInterval;
-        if (still < StuckPatience)
-            return;
-        still = StuckPatience / 2f;
-        streets!.ReportStuck(GameObject);
     }
 
     private void Limit(ref float limit, float kmh, string why)
@@ -249,13 +226,6 @@ public sealed partial class TrafficCarDriver : Behaviour
             limit = kmh;
             HeldBy = why;
         }
-    }
-
-    private void ReleaseJunction(RoadNetwork network)
-    {
-        if (heldJunction >= 0)
-            network.Release(heldJunction, this);
-        heldJunction = -1;
     }
 
     /// <summary>The speed from which the car stops within a distance at a comfortable deceleration, km/h.</summary>
@@ -286,30 +256,5 @@ public sealed partial class TrafficCarDriver : Behaviour
             }
         }
         return best == float.MaxValue ? null : best;
-    }
-
-    private bool FirstOnLane(RoadNetwork network)
-    {
-        var onLane = network.CarsOn(Lane);
-        for (int i = 0; i < onLane.Count; i++)
-        {
-            var other = onLane[i];
-            if (other != this && other.Along > Along)
-                return false;
-        }
-        return true;
-    }
-
-    /// <summary>The next lane has room for one more car at its start.</summary>
-    private bool RoomOn(RoadNetwork network, int lane)
-    {
-        var cars = network.CarsOn(lane);
-        for (int i = 0; i < cars.Count; i++)
-        {
-            var other = cars[i];
-            if (other.Along < Gap + 2f)
-                return false;
-        }
-        return true;
     }
 }

@@ -54,6 +54,18 @@ public sealed class NavMeshTests
     }
 
     [Fact]
+    public void A_point_on_a_long_thin_walkway_far_from_the_origin_samples_as_itself()
+    {
+        // Half a metre wide and a hundred long, where the city lies: a strip of pavement beside a kerb.
+        var strip = NavMeshBuilder.FromRects([new NavRect(1050f, 925.5f, 1050.5f, 1026f, 20f, 0)]);
+        var on = new Vector3(1050.1733f, 20f, 984.7623f);
+
+        Assert.True(strip.SamplePosition(on, 0.01f, ~0, out var hit));
+
+        Assert.True(hit.Distance < 0.001f, $"sampled {hit.Distance:0.0000} m away, at {hit.Position}");
+    }
+
+    [Fact]
     public void Sampling_skips_areas_outside_the_mask_and_refuses_points_that_are_not_numbers()
     {
         var mesh = Ell(upArea: 3);

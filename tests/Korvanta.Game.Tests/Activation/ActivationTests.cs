@@ -46,6 +46,18 @@ public sealed class ActivationTests
     }
 
     [Fact]
+    public void People_are_drawn_to_130_m_traffic_to_320_m_and_street_props_to_220_m()
+    {
+        using var w = GameWorld.Start(features: Camera);
+        w.Step(2);
+        var view = w.Find("Main Camera").GetComponent<Camera>()!;
+
+        Assert.Equal(130f, view.LayerCullDistances[Game.State.Layers.Human]);
+        Assert.Equal(320f, view.LayerCullDistances[Game.State.Layers.Vehicle]);
+        Assert.Equal(220f, view.LayerCullDistances[Game.State.Layers.Props]);
+    }
+
+    [Fact]
     public void The_layer_distances_reach_the_camera_on_the_next_frame_and_a_layer_at_0_is_drawn_to_the_far_plane()
     {
         using var w = GameWorld.Start(features: Camera);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvanta.Engine.Animation;
 using Korvanta.Game.Pedestrians;
 
@@ -26,6 +27,8 @@ public sealed class IdleActionTests
         Assert.True(flags.GetBool("phone_look"));
         Assert.True(control.agent!.IsStopped);
         Assert.Equal(7f, control.action_timer, 2);
+        // A call lasts 4 to 19 whole seconds.
+        Assert.Contains((4, 19), f.World.Session.Random.AskedIntRanges);
         f.World.RunUntil(() => !control.human_action, "the end of the call", 60 * 8);
         Assert.InRange(f.World.Time - began, 6.85, 6.95);
         f.World.Step();
@@ -75,6 +78,31 @@ public sealed class IdleActionTests
         Assert.Equal(0, f.World.Session.Random.PendingScriptedInts);
         Assert.False(control.human_action);
         Assert.Null(control.this_my_phone);
+    }
+
+    [Fact]
+    public void On_a_zebra_crossing_a_walker_neither_phones_nor_picks_anything_up_nor_stops_for_a_car()
+    {
+        using var f = PedestrianFixture.Start(standing: false, quiet: true);
+        var control = f.Control;
+        var mesh = f.Mesh;
+        int crossing = Enumerable.Range(0, mesh.TriangleCount).First(t => mesh.Areas[t] == Game.City.CityNavMesh.CrossingArea);
+        f.Person.Transform.Position = mesh.Centre(crossing);
+        control.agent!.Speed = 0f; // it stays on the crossing
+        f.World.Step();
+        f.Car(new Vector3(0f, 0.8f, 3f)); // a car waiting 3 m off
+        // The lowest idle roll at 6.5 s and the lowest pick-up roll at 11 s: each would stop a walker on a walkway.
+        f.World.Session.Random.ScriptInts(0, 0);
+        bool stopped = false;
+
+        for (double end = f.World.Time + 11.5; f.World.Time < end; f.World.Step())
+            stopped |= control.near_car;
+
+        Assert.Equal(0, f.World.Session.Random.PendingScriptedInts);
+        var flags = f.Person.GetComponent<Animator>()!;
+        Assert.Equal(0, flags.TimesRaised("phone_look") + flags.TimesRaised("drink") + flags.TimesRaised("podbor"));
+        Assert.False(stopped, "it stopped for the car");
+        Assert.False(control.agent.IsStopped);
     }
 
     [Fact]

@@ -51,10 +51,30 @@ public sealed class KnockablePropTests
         Assert.Equal(tag == "Vehicle" ? 1f : 0f, voice.SpatialBlend);
         Assert.Single(prop.Transform.Children, c => c.GameObject.Name == "DestroySound1");
         Assert.True(Vector3.Distance(prop.Transform.Position, at) > 0.2f, "the prop did not move");
-        world.RunTo(knocked + knock.destroytime - 0.1);
+        world.RunTo(knocked + 7.9);
         Assert.False(prop.IsRemoved);
-        world.RunTo(knocked + knock.destroytime + 0.1);
+        world.RunTo(knocked + 8.1);
         Assert.True(prop.IsRemoved);
+    }
+
+    /// <summary>Bins and cones are light and fall for anyone; a bollard is heavy and only a car knocks it over.</summary>
+    [Theory]
+    [InlineData("bin", "Human", true, 4f)]
+    [InlineData("cone", "Human", true, 4f)]
+    [InlineData("bollard", "Human", false, 0f)]
+    [InlineData("bollard", "Vehicle", true, 40f)]
+    public void A_prop_falls_with_the_weight_of_its_kind_for_what_may_knock_it(string kind, string tag, bool falls, float mass)
+    {
+        var (world, prop, _) = WorldWithProp(kind);
+        using var _ = world;
+        Glider(world, tag, prop.Transform.Position + new Vector3(-1.5f, 0.35f, 0f), new Vector3(6f, 0f, 0f));
+
+        world.Step(60);
+
+        var body = prop.GetComponent<Rigidbody>();
+        Assert.Equal(falls, body is not null);
+        if (falls)
+            Assert.Equal(mass, body!.Mass);
     }
 
     [Theory]

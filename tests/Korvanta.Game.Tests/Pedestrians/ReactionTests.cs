@@ -68,7 +68,7 @@ public sealed class ReactionTests
         f.World.Session.Random.ScriptInts(0, 0);
 
         f.World.RunUntil(() => control.action_timer <= 0f, "the end of the fall", 300);
-        Assert.Equal(AICharacterControl.FrightenedSpeed, control.agent!.Speed);
+        Assert.Equal(5f, control.agent!.Speed);
         f.World.RunTo(f.World.Time + 12);
 
         Assert.Equal(0, f.World.Session.Random.PendingScriptedInts);
@@ -81,7 +81,24 @@ public sealed class ReactionTests
         Assert.InRange(control.action_timer, 0.2f, 0.3f);
         Assert.Equal(0, Reactions.Sum(flags.TimesRaised));
         f.World.RunUntil(() => control.action_timer <= 0f, "the run on", 30);
-        Assert.Equal(AICharacterControl.FrightenedSpeed, control.agent.Speed);
+        Assert.Equal(5f, control.agent.Speed);
+    }
+
+    [Theory]
+    [InlineData(3.9f, true)]
+    [InlineData(4.1f, false)] // beyond 4 m a car is no reason for a calm walker to stop
+    public void A_calm_pedestrian_stops_only_for_a_car_nearer_than_4(float distance, bool stops)
+    {
+        using var f = PedestrianFixture.Start(standing: false, quiet: true);
+        var control = f.Control;
+        control.agent!.Speed = 0f; // stays where it is until the check
+        f.Car(new Vector3(distance, 0f, 0f));
+        f.World.Session.Random.ScriptInts(0);
+
+        f.World.RunTo(f.World.Time + 2.6);
+
+        Assert.Equal(stops, control.near_car);
+        Assert.Equal(stops ? 0 : 1, f.World.Session.Random.PendingScriptedInts);
     }
 
     [Fact]

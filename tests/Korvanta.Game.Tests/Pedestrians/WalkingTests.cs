@@ -73,14 +73,23 @@ public sealed class WalkingTests
         using var f = PedestrianFixture.Start(standing: false, quiet: true);
         var control = f.Control;
         var agent = control.agent!;
+        f.World.Session.Random.ScriptInts(50); // no idle action at 6.5 s
         f.World.RunUntil(() => agent.HasPath && agent.DesiredVelocity.Length() > 1f, "the first walk", 60);
+        var heading = Vector3.Normalize(agent.DesiredVelocity);
         Cage(f);
         f.World.Step(30); // up to the posts
         var first = agent.Destination;
         double held = f.World.Time;
+        // The first draw lies ahead, the way it is held going, and is drawn again; the second lies behind it.
+        var at = f.Person.Transform.Position;
+        var ahead = at + (heading * 10f);
+        var behind = at - (heading * 10f);
+        f.World.Session.Random.ScriptFloats(ahead.X, ahead.Y, ahead.Z, behind.X, behind.Y, behind.Z);
 
         f.World.RunUntil(() => agent.Destination != first, "a new destination", 60 * 6);
         Assert.InRange(f.World.Time - held, 2.4, 3.2);
+        Assert.True(f.Mesh.SamplePosition(behind, 20f, 1, out var back));
+        Assert.True(Vector3.Distance(agent.Destination, back.Position) < 0.5f, $"went for {agent.Destination}, not {back.Position} behind it");
         double renewed = f.World.Time;
 
         // A second in, a pause of 4 s on the spot (it takes a destination of its own as it stops):

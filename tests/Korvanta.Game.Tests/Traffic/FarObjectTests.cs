@@ -52,6 +52,23 @@ public sealed class FarObjectTests
         Assert.Equal(removed ? 0 : 1, streets.LiveCars);
     }
 
+    [Fact]
+    public void A_far_car_with_only_a_part_in_view_stays()
+    {
+        var (w, streets, at, ahead) = EmptyStreets();
+        using var _ = w;
+        streets.LiveCars = 1;
+        var car = Counted(w, at - (ahead * 400f), human: false, vehicle: true);
+        // A wheel, say, reaching round to where the camera looks while the body is behind it.
+        var wheel = w.Scene.Create("wheel", ahead * 420f, car);
+        wheel.AddComponent(new MeshRenderer { Mesh = new MeshBuilder().Box(Vector3.Zero, Vector3.One, Vector4.One).Build() });
+
+        w.RunTo(w.Time + (2.5 * DestroyFarObject.CheckSeconds));
+
+        Assert.False(car.IsRemoved);
+        Assert.Equal(1, streets.LiveCars);
+    }
+
     [Theory]
     [InlineData(true, false, 4, 5)]
     [InlineData(false, true, 5, 4)]

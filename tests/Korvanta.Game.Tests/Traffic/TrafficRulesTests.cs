@@ -141,7 +141,8 @@ public sealed class TrafficRulesTests
         w.RunUntil(() => streets.LiveCars == streets.TargetCars, "the count back at the target", maxFrames: 60);
         Assert.Equal(streets.LiveCars, w.Scene.FindComponents<TrafficCarDriver>().Count());
         Assert.All(spawned, s => Assert.False(s.Seen, $"a car appeared in view at {s.Car.Transform.Position}"));
-        Assert.All(spawned, s => Assert.InRange(s.Distance, streets.SpawnRadiusMin, streets.SpawnRadiusMax));
+        // The ring the usual crowd's cars appear in: 70 to 140 m from the player.
+        Assert.All(spawned, s => Assert.InRange(s.Distance, 70f, 140f));
     }
 
     [Fact]
