@@ -50,7 +50,7 @@ public sealed class RegionListTests
         using var answer = LoopbackServer.Answering(200, $"{{\"{field}\":\"{value}\",\"continent\":\"Asia\"}}");
         using var menu = FrontEnd.Start(GameScenes.StartMenu, network: web =>
         {
-            web.Timeout = TimeSpan.FromSeconds(2);
+            web.Timeout = TimeSpan.FromSeconds(10); // the earlier services are closed ports and refuse at once; this one must not time out on a busy machine
             web.Hosts[$"region{service}"] = answer.Url("").TrimEnd('/');
         });
         var detector = menu.Behaviour<reclam_init_country_start>("Start_game");
