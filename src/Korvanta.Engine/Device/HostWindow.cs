@@ -20,6 +20,15 @@ public sealed class HostWindow
     /// <summary>Whether moving the mouse turns the camera with no button held (the game then captures the pointer).</summary>
     public bool MouseTurnsCamera { get; set; }
 
+    /// <summary>The percentage of the window's size the world is drawn at; any value is kept as the nearest offered step.</summary>
+    public int RenderScale
+    {
+        get => renderScale;
+        set => renderScale = Device.RenderScale.Nearest(value);
+    }
+
+    private int renderScale = Device.RenderScale.Full;
+
     /// <summary>
     /// Whether the game asked, this frame, for the pointer to be captured: hidden and held in the
     /// window, every move of the mouse a turn of the camera. The ask lasts one frame, so the host

@@ -9,7 +9,7 @@ namespace Korvanta.Engine.Settings;
 /// <summary>What a settings file holds: inputs by operation, and the display values it names.</summary>
 internal sealed record SettingsContent(
     IReadOnlyList<(string Operation, IReadOnlyList<string> Inputs)> Controls,
-    bool? Fullscreen, int? Width, int? Height, bool? VSync, bool? PauseOnFocusLoss, OnScreenControls? OnScreenControls, bool? MouseTurnsCamera, NetworkSettings Network,
+    bool? Fullscreen, int? Width, int? Height, bool? VSync, bool? PauseOnFocusLoss, OnScreenControls? OnScreenControls, bool? MouseTurnsCamera, int? RenderScale, NetworkSettings Network,
     IReadOnlyDictionary<string, JsonElement> OtherSections)
 {
     /// <summary>
@@ -43,6 +43,7 @@ internal sealed record SettingsContent(
         window.PauseOnFocusLoss = PauseOnFocusLoss ?? window.PauseOnFocusLoss;
         window.OnScreenControls = OnScreenControls ?? window.OnScreenControls;
         window.MouseTurnsCamera = MouseTurnsCamera ?? window.MouseTurnsCamera;
+        window.RenderScale = RenderScale ?? window.RenderScale;
         Network.ApplyTo(web, log);
     }
 }
@@ -78,10 +79,11 @@ internal sealed record NetworkSettings(bool? Lookups, double? TimeoutSeconds, st
 /// <summary>
 /// The JSON form of the settings file:
 /// <c>{ "controls": { "ACTION": ["Space", "PadSouth"], ... },
-/// "display": { "fullscreen": false, "width": 1280, "height": 720, "vsync": true, "pauseOnFocusLoss": true, "onScreenControls": "automatic", "mouseTurnsCamera": false },
+/// "display": { "fullscreen": false, "width": 1280, "height": 720, "vsync": true, "pauseOnFocusLoss": true, "onScreenControls": "automatic", "mouseTurnsCamera": false, "renderScale": 100 },
 /// "network": { "lookups": true, "timeoutSeconds": 10, "probeAddress": "http://...", "hosts": { "name": "https://host" } } }</c>.
 /// Every section and every value is optional; a value of the wrong kind, or a name or string that
-/// is not UTF-8 text, makes the file invalid. A leading byte-order mark is skipped.
+/// is not UTF-8 text, makes the file invalid, except the render scale: a slip there only changes
+/// how sharp the world looks, so it is read as the nearest offered step or 100. A leading byte-order mark is skipped.
 /// Any other section belongs to a kit (such as "ads"): it is kept as it stands, offered to the kit
 /// that reads it, and written back unchanged.
 /// </summary>
@@ -103,7 +105,7 @@ internal static class SettingsJson
             ReadControls(section, controls);
         bool? fullscreen = null, vsync = null, pause = null, mouseLook = null;
         OnScreenControls? onScreen = null;
-        int? width = null, height = null;
+        int? width = null, height = null, scale = null;
         if (root.TryGetProperty("display", out var display))
         {
             Expect(display, JsonValueKind.Object, "display");
@@ -114,6 +116,7 @@ internal static class SettingsJson
             mouseLook = Flag(display, "display", "mouseTurnsCamera");
             width = Size(display, "width");
             height = Size(display, "height");
+            scale = Scale(display, log);
         }
         var network = root.TryGetProperty("network", out var net) ? ReadNetwork(net) : NetworkSettings.None;
         var others = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
@@ -125,7 +128,7 @@ internal static class SettingsJson
                 log.Write($"settings: section '{property.Name}' kept for the kit that reads it");
             }
         }
-        return new SettingsContent(controls, fullscreen, width, height, vsync, pause, onScreen, mouseLook, network, others);
+        return new SettingsContent(controls, fullscreen, width, height, vsync, pause, onScreen, mouseLook, scale, network, others);
     }
 
     public static void Write(Stream stream, InputBindings bindings, HostWindow window, WebClient web, IReadOnlyDictionary<string, JsonElement> otherSections)
@@ -149,6 +152,7 @@ internal static class SettingsJson
         json.WriteBoolean("pauseOnFocusLoss", window.PauseOnFocusLoss);
         json.WriteString("onScreenControls", window.OnScreenControls.ToString().ToLowerInvariant());
         json.WriteBoolean("mouseTurnsCamera", window.MouseTurnsCamera);
+        json.WriteNumber("renderScale", window.RenderScale);
         json.WriteEndObject();
         WriteNetwork(json, web);
         foreach (var (name, section) in otherSections)
@@ -247,6 +251,17 @@ internal static class SettingsJson
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int size) || size is < MinSize or > MaxSize)
             throw new InvalidDataException($"display.{name} is not a size from {MinSize} to {MaxSize}");
         return size;
+    }
+
+    /// <summary>A number gives the nearest offered step (7 gives 50, 500 gives 100); anything else, or a number past reading, 100.</summary>
+    private static int? Scale(JsonElement display, GameLog log)
+    {
+        if (!display.TryGetProperty("renderScale", out var value))
+            return null;
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double percent))
+            return RenderScale.Nearest(percent);
+        log.Write($"settings: display.renderScale ({value.ValueKind.ToString().ToLowerInvariant()}) is not a percentage; the world is drawn at {RenderScale.Full} %");
+        return RenderScale.Full;
     }
 
     private static void Expect(JsonElement element, JsonValueKind kind, string what)
