@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Korvanta.Engine;
 using Korvanta.Engine.Device;
@@ -8,8 +9,8 @@ using Korvanta.Engine.UI;
 namespace Korvanta.Game.Menus;
 
 /// <summary>
-/// The pause menu's display page: window mode, window size (from the sizes the host offers),
-/// vertical sync, pausing on focus loss, when the on-screen driving controls show and whether the
+/// The pause menu's display page: window mode, window size (from the sizes the host offers), the
+/// share of it the world is drawn at, vertical sync, pausing on focus loss, when the on-screen driving controls show and whether the
 /// mouse turns the camera with no button held. Each click changes what the game wants of its
 /// window (the host applies it) and is saved to the settings file at once.
 /// </summary>
@@ -24,17 +25,21 @@ internal sealed class DisplayPage
     private readonly GameSession session;
     private readonly UiText title;
     private readonly UiText resolution;
+    private readonly UiText scale;
 
-    private DisplayPage(GameSession session, MenuActions actions, GameObject root, UiText title, UiText resolution)
+    private DisplayPage(GameSession session, MenuActions actions, GameObject root, UiText title, UiText resolution, UiText scale)
     {
         this.session = session;
         Root = root;
         this.title = title;
         this.resolution = resolution;
+        this.scale = scale;
         var buttons = root.GetComponentsInChildren<UiButton>(includeInactive: true).ToDictionary(b => b.ToString());
         WindowMode = buttons["DisplayWindowMode"];
         Smaller = buttons["DisplayResolution -1"];
         Larger = buttons["DisplayResolution 1"];
+        Blurrier = buttons["DisplayRenderScale -1"];
+        Sharper = buttons["DisplayRenderScale 1"];
         VSync = buttons["DisplayVSync"];
         PauseOnFocusLoss = buttons["DisplayPauseOnFocusLoss"];
         TouchControls = buttons["DisplayOnScreenControls"];
@@ -43,6 +48,8 @@ internal sealed class DisplayPage
         actions.On(WindowMode, () => Change(w => w.Fullscreen = !w.Fullscreen));
         actions.On(Smaller, () => StepResolution(-1));
         actions.On(Larger, () => StepResolution(1));
+        actions.On(Blurrier, () => Change(w => w.RenderScale = RenderScale.Next(w.RenderScale, -1)));
+        actions.On(Sharper, () => Change(w => w.RenderScale = RenderScale.Next(w.RenderScale, 1)));
         actions.On(VSync, () => Change(w => w.VSync = !w.VSync));
         actions.On(PauseOnFocusLoss, () => Change(w => w.PauseOnFocusLoss = !w.PauseOnFocusLoss));
         actions.On(TouchControls, () => Change(w => w.OnScreenControls = (OnScreenControls)(((int)w.OnScreenControls + 1) % 3)));
@@ -53,6 +60,10 @@ internal sealed class DisplayPage
     public UiButton WindowMode { get; }
     public UiButton Smaller { get; }
     public UiButton Larger { get; }
+
+    /// <summary>The render scale's buttons: a smaller share of the window, or a larger one.</summary>
+    public UiButton Blurrier { get; }
+    public UiButton Sharper { get; }
     public UiButton VSync { get; }
     public UiButton PauseOnFocusLoss { get; }
     public UiButton TouchControls { get; }
@@ -64,17 +75,25 @@ internal sealed class DisplayPage
         var root = MenuWidgets.Panel(parent, "pause_display", new Vector2(900f, 980f));
         var title = MenuWidgets.Text(root, "title", MenuWidgets.Top, new Vector2(0f, 24f), new Vector2(800f, 70f), 52f, TextAlign.Centre);
         MenuWidgets.Button(root, "button_display_mode", "DisplayWindowMode", MenuWidgets.Top, new Vector2(0f, 130f), WideButton);
-        var size = MenuWidgets.Text(root, "resolution", MenuWidgets.Top, new Vector2(0f, 240f), new Vector2(560f, 80f), 36f, TextAlign.Centre);
-        MenuWidgets.Button(root, "button_display_smaller", "DisplayResolution", MenuWidgets.Top, new Vector2(-330f, 240f), new Vector2(100f, 80f), "-1");
-        MenuWidgets.Button(root, "button_display_larger", "DisplayResolution", MenuWidgets.Top, new Vector2(330f, 240f), new Vector2(100f, 80f), "1");
-        MenuWidgets.Button(root, "button_display_vsync", "DisplayVSync", MenuWidgets.Top, new Vector2(0f, 350f), WideButton);
-        MenuWidgets.Button(root, "button_display_focus", "DisplayPauseOnFocusLoss", MenuWidgets.Top, new Vector2(0f, 460f), WideButton);
-        MenuWidgets.Button(root, "button_display_touch", "DisplayOnScreenControls", MenuWidgets.Top, new Vector2(0f, 570f), WideButton);
-        MenuWidgets.Button(root, "button_display_mouse_look", "DisplayMouseLook", MenuWidgets.Top, new Vector2(0f, 680f), WideButton);
+        var size = Stepper(root, "resolution", "DisplayResolution", 230f);
+        var scale = Stepper(root, "render_scale", "DisplayRenderScale", 330f);
+        MenuWidgets.Button(root, "button_display_vsync", "DisplayVSync", MenuWidgets.Top, new Vector2(0f, 430f), WideButton);
+        MenuWidgets.Button(root, "button_display_focus", "DisplayPauseOnFocusLoss", MenuWidgets.Top, new Vector2(0f, 530f), WideButton);
+        MenuWidgets.Button(root, "button_display_touch", "DisplayOnScreenControls", MenuWidgets.Top, new Vector2(0f, 630f), WideButton);
+        MenuWidgets.Button(root, "button_display_mouse_look", "DisplayMouseLook", MenuWidgets.Top, new Vector2(0f, 730f), WideButton);
         MenuWidgets.Button(root, "button_display_back", "PauseBack", MenuWidgets.Bottom, new Vector2(0f, -30f), new Vector2(480f, 80f));
         foreach (var button in root.GetComponentsInChildren<UiButton>(includeInactive: true))
             MenuWidgets.LabelOf(button).ShrinkToFit = true;
-        return new DisplayPage(parent.Scene.Session, actions, root, title, size);
+        return new DisplayPage(parent.Scene.Session, actions, root, title, size, scale);
+    }
+
+    /// <summary>A value between a "&lt;" and a "&gt;" button, whose operation is given -1 and 1.</summary>
+    private static UiText Stepper(GameObject root, string name, string operation, float top)
+    {
+        var text = MenuWidgets.Text(root, name, MenuWidgets.Top, new Vector2(0f, top), new Vector2(560f, 80f), 36f, TextAlign.Centre);
+        MenuWidgets.Button(root, $"button_{name}_smaller", operation, MenuWidgets.Top, new Vector2(-330f, top), new Vector2(100f, 80f), "-1");
+        MenuWidgets.Button(root, $"button_{name}_larger", operation, MenuWidgets.Top, new Vector2(330f, top), new Vector2(100f, 80f), "1");
+        return text;
     }
 
     /// <summary>Shows the window's wanted values; called every frame while shown, as F11 may change them too.</summary>
@@ -87,6 +106,9 @@ internal sealed class DisplayPage
         MenuWidgets.Set(resolution, $"{MenuTexts.Resolution.In(language)}: {w.Width} x {w.Height}");
         MenuWidgets.Set(MenuWidgets.LabelOf(Smaller), "<");
         MenuWidgets.Set(MenuWidgets.LabelOf(Larger), ">");
+        MenuWidgets.Set(scale, string.Format(CultureInfo.InvariantCulture, MenuTexts.RenderScale.In(language), w.RenderScale));
+        MenuWidgets.Set(MenuWidgets.LabelOf(Blurrier), "<");
+        MenuWidgets.Set(MenuWidgets.LabelOf(Sharper), ">");
         MenuWidgets.Set(MenuWidgets.LabelOf(VSync), $"{MenuTexts.VSync.In(language)}: {MenuTexts.Switch(w.VSync, language)}");
         MenuWidgets.Set(MenuWidgets.LabelOf(PauseOnFocusLoss), $"{MenuTexts.PauseOnFocusLoss.In(language)}: {MenuTexts.Switch(w.PauseOnFocusLoss, language)}");
         var controls = w.OnScreenControls switch
@@ -125,7 +147,7 @@ internal sealed class DisplayPage
     {
         var w = session.Window;
         change(w);
-        session.Log.Write($"display: fullscreen {w.Fullscreen}, {w.Width}x{w.Height}, vsync {w.VSync}, pause on focus loss {w.PauseOnFocusLoss}, on-screen controls {w.OnScreenControls}, mouse turns the camera {w.MouseTurnsCamera}");
+        session.Log.Write($"display: fullscreen {w.Fullscreen}, {w.Width}x{w.Height}, vsync {w.VSync}, pause on focus loss {w.PauseOnFocusLoss}, on-screen controls {w.OnScreenControls}, mouse turns the camera {w.MouseTurnsCamera}, world drawn at {w.RenderScale} %");
         SettingsFile.SaveFor(session);
     }
 }

@@ -47,6 +47,7 @@ internal static class MenuTexts
     public static readonly MenuText Windowed = new("Windowed", "В окне");
     public static readonly MenuText FullscreenMode = new("Fullscreen", "Полный экран");
     public static readonly MenuText Resolution = new("Resolution", "Разрешение");
+    public static readonly MenuText RenderScale = new("Render scale: {0}%", "Масштаб отрисовки: {0} %");
     public static readonly MenuText VSync = new("Vertical sync", "Вертикальная синхронизация");
     public static readonly MenuText PauseOnFocusLoss = new("Pause when the window loses focus", "Пауза, когда окно неактивно");
     public static readonly MenuText OnScreenControls = new("On-screen driving controls", "Кнопки вождения на экране");

@@ -85,4 +85,51 @@ public sealed class DisplayPageTests : IDisposable
         Assert.Equal((newWidth, newHeight), (w.Session.Window.Width, w.Session.Window.Height));
         Assert.Equal($"Resolution: {newWidth} x {newHeight}", page.Root.FindChild("resolution")!.GetComponent<Engine.UI.UiText>()!.Text);
     }
+
+    [Fact]
+    public void The_render_scale_steps_from_full_size_down_to_half_and_comes_back_after_a_restart()
+    {
+        using (var w = OnDisplayPage(Start()))
+        {
+            var page = w.Menu().Display;
+            var text = page.Root.FindChild("render_scale")!.GetComponent<Engine.UI.UiText>()!;
+            Assert.Equal("Render scale: 100%", text.Text);
+            w.Click(page.Sharper);
+            var seen = new List<int> { w.Session.Window.RenderScale };
+            for (int i = 0; i < 7; i++)
+            {
+                w.Click(page.Blurrier);
+                seen.Add(w.Session.Window.RenderScale);
+            }
+            Assert.Equal([100, 90, 80, 75, 70, 60, 50, 50], seen);
+            w.Click(page.Sharper);
+            w.Step();
+            Assert.Equal("Render scale: 60%", text.Text);
+        }
+
+        using var again = Start();
+        Assert.Equal(60, again.Session.Window.RenderScale);
+    }
+
+    [Fact]
+    public void A_pad_lowers_the_render_scale_and_the_russian_page_shows_it()
+    {
+        using var w = MenuWorld.Start(s => s.SetFloat("language", 1f));
+        w.Step();
+        w.Tap(PadButton.Start);
+        w.Tap(PadButton.DpadDown);
+        w.Tap(PadButton.DpadDown);
+        w.Tap(PadButton.South);
+        var page = w.Menu().Display;
+        Assert.Same(page.WindowMode, w.Menu().Focus.Focused);
+        w.Tap(PadButton.DpadDown);
+        w.Tap(PadButton.DpadDown);
+        w.Tap(PadButton.DpadLeft);
+        Assert.Same(page.Blurrier, w.Menu().Focus.Focused);
+
+        w.Tap(PadButton.South);
+
+        Assert.Equal(90, w.Session.Window.RenderScale);
+        Assert.Equal("Масштаб отрисовки: 90 %", page.Root.FindChild("render_scale")!.GetComponent<Engine.UI.UiText>()!.Text);
+    }
 }
