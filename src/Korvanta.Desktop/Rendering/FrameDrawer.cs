@@ -9,7 +9,10 @@ using Raylib_cs;
 
 namespace Korvanta.Desktop.Rendering;
 
-/// <summary>Draws one frame: the minimap texture first, then the world, the interface and the F3 panel, and saves asked screenshots.</summary>
+/// <summary>
+/// Draws one frame: the minimap texture first, then the world (at the render scale, stretched
+/// over the window), the interface and the F3 panel at the window's own size, and saves asked screenshots.
+/// </summary>
 internal sealed class FrameDrawer : IDisposable
 {
     private readonly WorldRenderer world = new();
@@ -19,6 +22,7 @@ internal sealed class FrameDrawer : IDisposable
     private readonly List<UiRect> order = [];
     private readonly WorldLabelPainter labels;
     private readonly FrameOverlay overlay = new();
+    private readonly ScaledView scaled = new();
 
     public FrameDrawer(IEnumerable<FontCandidate> fonts)
     {
@@ -57,7 +61,7 @@ internal sealed class FrameDrawer : IDisposable
             minimap.Prepare(map.GetComponent<UiMinimap>()!, world, session.Rendering, UiRenderer.ToWindow(map, canvas));
         sections.End("minimap");
         Raylib.BeginDrawing();
-        world.Draw(session, scene, size, sections);
+        DrawWorld(session, scene, size, sections);
         sections.End("transparent");
         labels.Draw(scene, world.View, size);
         ui.Draw(session, scene, world, canvas);
@@ -81,6 +85,21 @@ internal sealed class FrameDrawer : IDisposable
         return failed ?? (IReadOnlyList<string>)[];
     }
 
+    /// <summary>The world at the render scale; labels and the interface are then drawn over it in window pixels.</summary>
+    private void DrawWorld(GameSession session, Scene scene, Vector2 window, FrameSections sections)
+    {
+        var drawn = scaled.Fit(window, session.Window.RenderScale);
+        if (!scaled.Active)
+        {
+            world.Draw(session, scene, drawn, sections);
+            return;
+        }
+        scaled.Begin();
+        world.Draw(session, scene, drawn, sections);
+        scaled.End();
+        scaled.Present(window);
+    }
+
     private static UiRect? ShownMinimap(List<UiRect> rects)
     {
         foreach (var r in rects)
@@ -102,6 +121,7 @@ internal sealed class FrameDrawer : IDisposable
 
     public void Dispose()
     {
+        scaled.Dispose();
         world.Dispose();
         minimap.Dispose();
         font.Dispose();
