@@ -62,7 +62,6 @@ internal sealed class FrameDrawer : IDisposable
         sections.End("minimap");
         Raylib.BeginDrawing();
         DrawWorld(session, scene, size, sections);
-        sections.End("transparent");
         labels.Draw(scene, world.View, size);
         ui.Draw(session, scene, world, canvas);
         sections.End("ui");
@@ -89,15 +88,15 @@ internal sealed class FrameDrawer : IDisposable
     private void DrawWorld(GameSession session, Scene scene, Vector2 window, FrameSections sections)
     {
         var drawn = scaled.Fit(window, session.Window.RenderScale);
-        if (!scaled.Active)
-        {
-            world.Draw(session, scene, drawn, sections);
-            return;
-        }
-        scaled.Begin();
+        if (scaled.Active)
+            scaled.Begin();
         world.Draw(session, scene, drawn, sections);
+        sections.End("transparent");
+        if (!scaled.Active)
+            return;
         scaled.End();
         scaled.Present(window);
+        sections.End("upscale");
     }
 
     private static UiRect? ShownMinimap(List<UiRect> rects)

@@ -40,7 +40,11 @@ internal sealed class ScaledView : IDisposable
 
     public void End() => Raylib.EndTextureMode();
 
-    /// <summary>Stretches the drawn world over the whole window; the world is opaque, so no blending.</summary>
+    /// <summary>
+    /// Stretches the drawn world over the whole window; the world is opaque, so no blending. A
+    /// textured quad rather than a framebuffer blit: the blit filters bilinearly only through GL
+    /// calls Raylib does not offer on every system.
+    /// </summary>
     public void Present(Vector2 window)
     {
         Rlgl.DrawRenderBatchActive();
