@@ -46,7 +46,21 @@ public sealed class DrivingDisplay : GameBehaviour
         if (car_needle_speed is not null)
             car_needle_speed.Transform.LocalEulerAngles = new(0f, 0f, SpeedNeedleAngle(car.Speed));
         if (car_speed_readout is not null)
-            car_speed_readout.Text = SpeedReadout(car.Speed, garage_controller?.GetComponent<GarageBehaviour>()?.language_nomber == 1f);
+            ShowSpeed(car_speed_readout, car.Speed, garage_controller?.GetComponent<GarageBehaviour>()?.language_nomber == 1f);
+    }
+
+    // The readout is made again only when its number or language changes (or something else wrote it), not every frame.
+    private (float Kmh, bool Russian) shownSpeed;
+    private string? shownText;
+
+    private void ShowSpeed(UiText readout, float speed, bool russian)
+    {
+        var now = (MathF.Round(MathF.Abs(speed)), russian);
+        if (now == shownSpeed && ReferenceEquals(readout.Text, shownText))
+            return;
+        shownSpeed = now;
+        shownText = SpeedReadout(speed, russian);
+        readout.Text = shownText;
     }
 
     /// <summary>The rev needle's turn in degrees: 20 rpm a step from 3,500 rpm, held between its two stops.</summary>
