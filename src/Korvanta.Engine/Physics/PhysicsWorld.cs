@@ -47,6 +47,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         Session = session;
         Deterministic = deterministic;
+        WarmedUpBodies = PhysicsWarmUp.Run(deterministic);
         world = new World
         {
             Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
@@ -61,6 +62,9 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     public GameSession Session { get; }
+
+    /// <summary>How many bodies of the start-up warm-up's throwaway pile touched another (see <see cref="PhysicsWarmUp"/>).</summary>
+    internal int WarmedUpBodies { get; }
     public bool Deterministic { get; }
 
     /// <summary>Bodies the library is simulating this step; static ones sleep.</summary>
