@@ -31,6 +31,8 @@ internal sealed class CityMapTiles : IDisposable
     /// <summary>Draws the tiles this frame asks for round the centre.</summary>
     public void Prepare(UiMinimap map, WorldRenderer world, RenderSettings settings, int panel, Vector3 centre)
     {
+        if (!Mappable(map.HalfSize, centre))
+            return;
         int wanted = Math.Clamp((panel + TilesAcross - 1) / TilesAcross, 16, MostPixels);
         int now = world.StaticLook(settings);
         if (plan is null || wanted != pixels || map.HalfSize != halfSize)
@@ -45,7 +47,7 @@ internal sealed class CityMapTiles : IDisposable
     /// <summary>The square of the map round the centre, north up, into the panel.</summary>
     public void Draw(Vector3 centre, float half, Rectangle panel)
     {
-        if (plan is null)
+        if (plan is null || !Mappable(half, centre))
             return;
         plan.Shown(Flat(centre), shown);
         var from = new Vector2(centre.X - half, centre.Z - half);
@@ -95,6 +97,10 @@ internal sealed class CityMapTiles : IDisposable
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
+
+    // A broken pose (NaN, or thrown a million metres) or a map of no size shows the last map, not a grid of billions of tiles.
+    private static bool Mappable(float half, Vector3 centre) =>
+        half > 0f && half < 1e5f && MathF.Abs(centre.X) < 1e6f && MathF.Abs(centre.Z) < 1e6f;
 
     private void Release()
     {
