@@ -46,21 +46,19 @@ public sealed class DrivingDisplay : GameBehaviour
         if (car_needle_speed is not null)
             car_needle_speed.Transform.LocalEulerAngles = new(0f, 0f, SpeedNeedleAngle(car.Speed));
         if (car_speed_readout is not null)
-            ShowSpeed(car_speed_readout, car.Speed, garage_controller?.GetComponent<GarageBehaviour>()?.language_nomber == 1f);
+            car_speed_readout.Text = Readout(car.Speed, garage_controller?.GetComponent<GarageBehaviour>()?.language_nomber == 1f);
     }
 
-    // The readout is made again only when its number or language changes (or something else wrote it), not every frame.
-    private (float Kmh, bool Russian) shownSpeed;
-    private string? shownText;
+    // Each readout is made once and kept: a number shown before costs nothing the next time it comes up.
+    private const int KeptSpeeds = 400;
+    private readonly string?[] readouts = new string?[2 * KeptSpeeds];
 
-    private void ShowSpeed(UiText readout, float speed, bool russian)
+    private string Readout(float speed, bool russian)
     {
-        var now = (MathF.Round(MathF.Abs(speed)), russian);
-        if (now == shownSpeed && ReferenceEquals(readout.Text, shownText))
-            return;
-        shownSpeed = now;
-        shownText = SpeedReadout(speed, russian);
-        readout.Text = shownText;
+        float kmh = MathF.Round(MathF.Abs(speed));
+        if (!(kmh < KeptSpeeds))
+            return SpeedReadout(speed, russian);
+        return readouts[((int)kmh * 2) + (russian ? 1 : 0)] ??= SpeedReadout(speed, russian);
     }
 
     /// <summary>The rev needle's turn in degrees: 20 rpm a step from 3,500 rpm, held between its two stops.</summary>
