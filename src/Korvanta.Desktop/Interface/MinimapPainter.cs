@@ -8,16 +8,13 @@ namespace Korvanta.Desktop.Interface;
 
 /// <summary>
 /// Draws a <see cref="UiMinimap"/>: the static world seen from straight above around the object it
-/// follows, north up, drawn into a texture; over it each shown marker by its picture, with its
+/// follows, north up, cut from the map's tiles (<see cref="CityMapTiles"/>); over it each shown marker by its picture, with its
 /// highlight pulsing round it, then the scene's map markers, and over them all the player's arrow.
 /// </summary>
 internal sealed class MinimapPainter : IDisposable
 {
-    private RenderTexture2D target;
-    private int size;
     private Vector3 centre;
-    private int idleFrames;
-    private readonly CityMapTexture city = new();
+    private readonly CityMapTiles city = new();
     private readonly List<MapMarker> markers = [];
 
     // The map and panel being drawn, read by the one delegate that places markers on the panel.
@@ -25,55 +22,18 @@ internal sealed class MinimapPainter : IDisposable
     private Rectangle drawnPanel;
     private Func<Vector3, Vector2>? toPanel;
 
-    /// <summary>Renders the map texture before the frame is drawn, if the scene shows a minimap.</summary>
+    /// <summary>Draws what the map's tiles need this frame, before the frame is drawn, if the scene shows a minimap.</summary>
     public void Prepare(UiMinimap map, WorldRenderer world, RenderSettings settings, Rectangle panel)
     {
         int wanted = Math.Max(32, (int)MathF.Min(panel.Width, panel.Height));
-        if (city.Prepare(map, world, settings, wanted, CentreOf(map, world)))
-        {
-            centre = CentreOf(map, world);
-            return;
-        }
-        PrepareAround(map, world, settings, wanted);
-    }
-
-    /// <summary>When the whole city is too large for one texture: the map round the player, drawn again as the player moves.</summary>
-    private void PrepareAround(UiMinimap map, WorldRenderer world, RenderSettings settings, int wanted)
-    {
-        bool resized = wanted != size;
-        if (resized)
-        {
-            if (size > 0)
-                Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(wanted, wanted);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            size = wanted;
-        }
-        var now = CentreOf(map, world);
-        // The map shows only the static city: it is drawn again when the player has moved a
-        // little, or every half second for the odd change, not every frame.
-        if (!resized && Vector3.DistanceSquared(now, centre) < 0.25f && ++idleFrames < 30)
-            return;
-        idleFrames = 0;
-        centre = now;
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(RaylibPictureCanvas.ToColor(map.Ground));
-        world.DrawFromAbove(settings, centre, map.HalfSize);
-        Raylib.EndTextureMode();
+        centre = CentreOf(map, world);
+        city.Prepare(map, world, settings, wanted, centre);
     }
 
     public void Draw(UiMinimap map, WorldRenderer world, Rectangle panel, Color tint, double time, PictureCatalogue pictures)
     {
         Raylib.DrawRectangleRounded(Grow(panel, 4f), 0.06f, 6, new Color(tint.R, tint.G, tint.B, (byte)Math.Max((int)tint.A, 200)));
-        if (city.Ready)
-        {
-            Raylib.DrawTexturePro(city.Texture, city.Around(centre, map.HalfSize), panel, Vector2.Zero, 0f, Color.White);
-        }
-        else if (size > 0)
-        {
-            var source = new Rectangle(0, 0, size, -size);
-            Raylib.DrawTexturePro(target.Texture, source, panel, Vector2.Zero, 0f, Color.White);
-        }
+        city.Draw(centre, map.HalfSize, panel);
         Raylib.DrawRectangleLinesEx(panel, MathF.Max(2f, panel.Width * 0.01f), new Color(240, 240, 240, 220));
         Raylib.BeginScissorMode((int)panel.X, (int)panel.Y, (int)panel.Width, (int)panel.Height);
         foreach (var marker in map.Markers)
@@ -134,10 +94,5 @@ internal sealed class MinimapPainter : IDisposable
 
     private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2 * by), r.Height + (2 * by));
 
-    public void Dispose()
-    {
-        if (size > 0)
-            Raylib.UnloadRenderTexture(target);
-        city.Dispose();
-    }
+    public void Dispose() => city.Dispose();
 }

@@ -119,10 +119,13 @@ public sealed class InputState
     /// <summary>Remembers this frame's state so the next frame can tell presses from holds.</summary>
     internal void EndFrame()
     {
+        // Plain loops: a set handed to UnionWith is walked through its interface, a boxed enumerator every frame a key is held.
         heldLastFrame.Clear();
-        heldLastFrame.UnionWith(held);
+        foreach (var key in held)
+            heldLastFrame.Add(key);
         padHeldLastFrame.Clear();
-        padHeldLastFrame.UnionWith(padHeld);
+        foreach (var button in padHeld)
+            padHeldLastFrame.Add(button);
         pointerHeldLastFrame = PointerHeld;
         LookDelta = Vector2.Zero;
         Wheel = 0f;

@@ -30,6 +30,10 @@ public sealed partial class PhysicsWorld : IDisposable
     // Counts every change to which colliders and bodies there are and how they are set up, applied
     // or still pending; lists drawn from them are made again only when it has moved on.
     private int layoutChanges;
+
+    // Filled afresh by each change of a body or a parent, so a car's door or a walker's ragdoll moving allocates nothing.
+    private readonly List<Collider> changedColliders = [];
+    private readonly List<Rigidbody> changedBodies = [];
     private readonly TriggerTracker triggers;
     private readonly ContactReporter contacts;
     private readonly List<BallJoint> joints = [];
@@ -43,6 +47,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         Session = session;
         Deterministic = deterministic;
+        WarmedUpBodies = PhysicsWarmUp.Run(deterministic);
         world = new World
         {
             Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
@@ -57,6 +62,9 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     public GameSession Session { get; }
+
+    /// <summary>How many bodies of the start-up warm-up's throwaway pile touched another (see <see cref="PhysicsWarmUp"/>).</summary>
+    internal int WarmedUpBodies { get; }
     public bool Deterministic { get; }
 
     /// <summary>Bodies the library is simulating this step; static ones sleep.</summary>
@@ -133,7 +141,8 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         layoutChanges++;
         pendingBodies.Add(body);
-        foreach (var c in body.GameObject.GetComponentsInChildren<Collider>(includeInactive: true))
+        body.GameObject.GetComponentsInChildren(changedColliders, includeInactive: true);
+        foreach (var c in changedColliders)
             ColliderChanged(c);
     }
 
@@ -141,12 +150,14 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void HierarchyChanged(GameObject moved)
     {
         layoutChanges++;
-        foreach (var b in moved.GetComponentsInChildren<Rigidbody>(includeInactive: true))
+        moved.GetComponentsInChildren(changedBodies, includeInactive: true);
+        foreach (var b in changedBodies)
         {
             if (b.Registered)
                 pendingBodies.Add(b);
         }
-        foreach (var c in moved.GetComponentsInChildren<Collider>(includeInactive: true))
+        moved.GetComponentsInChildren(changedColliders, includeInactive: true);
+        foreach (var c in changedColliders)
         {
             if (c.Registered)
                 ColliderChanged(c);

@@ -46,7 +46,19 @@ public sealed class DrivingDisplay : GameBehaviour
         if (car_needle_speed is not null)
             car_needle_speed.Transform.LocalEulerAngles = new(0f, 0f, SpeedNeedleAngle(car.Speed));
         if (car_speed_readout is not null)
-            car_speed_readout.Text = SpeedReadout(car.Speed, garage_controller?.GetComponent<GarageBehaviour>()?.language_nomber == 1f);
+            car_speed_readout.Text = Readout(car.Speed, garage_controller?.GetComponent<GarageBehaviour>()?.language_nomber == 1f);
+    }
+
+    // Each readout is made once and kept: a number shown before costs nothing the next time it comes up.
+    private const int KeptSpeeds = 400;
+    private readonly string?[] readouts = new string?[2 * KeptSpeeds];
+
+    private string Readout(float speed, bool russian)
+    {
+        float kmh = MathF.Round(MathF.Abs(speed));
+        if (!(kmh < KeptSpeeds))
+            return SpeedReadout(speed, russian);
+        return readouts[((int)kmh * 2) + (russian ? 1 : 0)] ??= SpeedReadout(speed, russian);
     }
 
     /// <summary>The rev needle's turn in degrees: 20 rpm a step from 3,500 rpm, held between its two stops.</summary>

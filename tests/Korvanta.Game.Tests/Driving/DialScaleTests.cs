@@ -63,4 +63,23 @@ public sealed class DialScaleTests
         Assert.InRange(value, speed - 1.5f, speed + 1.5f);
         Assert.EndsWith("km/h", shown);
     }
+
+    /// <summary>Standing still the number stays 0, but the readout still turns to Russian and back with the language.</summary>
+    [Fact]
+    public void The_readout_follows_the_language_while_the_number_stays()
+    {
+        using var w = DrivingWorld.Seated(more: [typeof(Korvanta.Game.Garage.GarageFeature)]);
+        var readout = w.Find("car_speed_readout").GetComponent<UiText>()!;
+        var garage = w.Behaviour<Korvanta.Game.Garage.Garage_controller>("Garage_controller");
+        w.Step(5);
+        Assert.Equal("0 km/h", readout.Text);
+
+        garage.language_nomber = 1f;
+        w.Step();
+        Assert.Equal("0 км/ч", readout.Text);
+
+        garage.language_nomber = 0f;
+        w.Step();
+        Assert.Equal("0 km/h", readout.Text);
+    }
 }
