@@ -7,7 +7,7 @@ internal sealed partial class OcclusionBuffer
     // Box corners and where its edges cross the near plane, the outline round them, and the front planes.
     private readonly Vector2[] points = new Vector2[20];
     private readonly Vector2[] outline = new Vector2[41];
-    private readonly Vector3[] edges = new Vector3[20];
+    private readonly (double A, double B, double C)[] edges = new (double, double, double)[20];
     private readonly Vector3[] planes = new Vector3[3];
     private readonly Vector3[] corners = new Vector3[8];
 

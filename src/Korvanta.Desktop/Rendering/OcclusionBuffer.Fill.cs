@@ -29,11 +29,12 @@ internal sealed partial class OcclusionBuffer
 
     private static float Cross(Vector2 o, Vector2 a, Vector2 b) => ((a.X - o.X) * (b.Y - o.Y)) - ((a.Y - o.Y) * (b.X - o.X));
 
-    // The side from p to q as a x + b y + c, positive inside.
-    private static Vector3 Edge(Vector2 p, Vector2 q)
+    // The side from p to q as a x + b y + c, positive inside; in doubles, since a cut box's far
+    // corners can lie tens of thousands of texels off the buffer.
+    private static (double A, double B, double C) Edge(Vector2 p, Vector2 q)
     {
-        float a = -(q.Y - p.Y), b = q.X - p.X;
-        return new Vector3(a, b, -((a * p.X) + (b * p.Y)));
+        double a = -((double)q.Y - p.Y), b = (double)q.X - p.X;
+        return (a, b, -((a * p.X) + (b * p.Y)));
     }
 
     /// <summary>Writes the box's farthest front depth into each texel its outline covers whole, where nothing nearer is held.</summary>
@@ -54,21 +55,21 @@ internal sealed partial class OcclusionBuffer
     /// <summary>The texels of a row whose every corner lies inside the outline.</summary>
     private (int From, int To) Span(int sides, float cy)
     {
-        float from = 0.5f, to = Width - 0.5f;
+        double from = 0.5, to = Width - 0.5;
         for (int i = 0; i < sides; i++)
         {
-            var (a, b, c) = (edges[i].X, edges[i].Y, edges[i].Z);
-            float need = ((0.5f + EdgeSlack) * (MathF.Abs(a) + MathF.Abs(b))) - (b * cy) - c;
-            if (a > 0f)
-                from = MathF.Max(from, need / a);
-            else if (a < 0f)
-                to = MathF.Min(to, need / a);
-            else if (need > 0f)
+            var (a, b, c) = edges[i];
+            double need = ((0.5 + EdgeSlack) * (Math.Abs(a) + Math.Abs(b))) - (b * cy) - c;
+            if (a > 0)
+                from = Math.Max(from, need / a);
+            else if (a < 0)
+                to = Math.Min(to, need / a);
+            else if (need > 0)
                 return (1, 0);
         }
         if (!(from <= to))
             return (1, 0);
-        return ((int)MathF.Ceiling(from - 0.5f), (int)MathF.Floor(to - 0.5f));
+        return ((int)Math.Ceiling(from - 0.5), (int)Math.Floor(to - 0.5));
     }
 
     private void FillRow(int y, int x0, int x1, int planeCount)

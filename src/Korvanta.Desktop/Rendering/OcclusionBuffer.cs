@@ -15,8 +15,8 @@ internal sealed partial class OcclusionBuffer
     // Nothing nearer than this is hidden, and boxes are cut here.
     private const float MinNear = 0.5f;
 
-    // A little slack against rounding, in texels for outlines and metres for depth.
-    private const float EdgeSlack = 1e-3f;
+    // A little slack against rounding, in texels for outlines (the outline's corners are floats) and metres for depth.
+    private const float EdgeSlack = 0.02f;
     private const float DepthSlack = 0.05f;
 
     private readonly float[] depth;

@@ -84,11 +84,23 @@ public sealed class OcclusionBufferTests
         Assert.False(buffer.Hides(new Vector3(6f, 0f, 80f), new Vector3(10f, 4f, 84f)));
     }
 
+    [Fact]
+    public void A_thing_just_in_front_of_a_wall_seen_aslant_is_drawn_though_the_wall_is_nearer_across_most_of_its_texel()
+    {
+        // Coarse texels, 10 m up, beside a long wall 5 m to the right: one texel spans the wall from 20 m to 39 m away.
+        var buffer = new OcclusionBuffer(16, 9);
+        buffer.Begin(View(new Vector3(0f, 10f, 0f)));
+        buffer.Add(new Vector3(5f, 0f, -50f), new Vector3(25f, 15f, 50f));
+
+        Assert.False(buffer.Hides(new Vector3(4.2f, 9f, 30f), new Vector3(4.8f, 10.5f, 31f)));
+        Assert.True(buffer.Hides(new Vector3(26f, 9f, 80f), new Vector3(27f, 10.5f, 81f)));
+    }
+
     public static TheoryData<string, float, float, float, float, float, float> HidingNothing => new()
     {
         { "a wall behind the eye", -20f, 0f, -31f, 20f, 6f, -30f },
         { "a box around the eye", -30f, 0f, -5f, 30f, 10f, 40f },
-        { "a box seen from below its open underside", -20f, 3f, 30f, 20f, 9f, 31f },
+        { "a box seen from below its open underside", -20f, 2f, 30f, 20f, 30f, 31f },
         { "a wall the eye almost touches, cut open by the near plane", 0.1f, 0f, -10f, 20f, 10f, 60f },
     };
 
@@ -100,6 +112,7 @@ public sealed class OcclusionBufferTests
 
         Assert.True(!buffer.Hides(new Vector3(-2f, 0f, 50f), new Vector3(2f, 4f, 54f)), what);
         Assert.True(!buffer.Hides(new Vector3(5f, 0f, 20f), new Vector3(8f, 4f, 24f)), what);
+        Assert.True(!buffer.Hides(new Vector3(-2f, 3f, 50f), new Vector3(2f, 8f, 54f)), what);
         Assert.True(buffer.DepthAt(buffer.Width / 2, buffer.Height / 2) == float.PositiveInfinity, what);
     }
 
