@@ -54,13 +54,13 @@ internal sealed class FrameOverlay
     private void Make(FrameFigures f)
     {
         var s = f.Sections;
-        double world = s.LastOf("gather") + s.LastOf("sky") + s.LastOf("statics") + s.LastOf("dynamics") + s.LastOf("shadows") + s.LastOf("transparent");
+        double world = s.LastOf("gather") + s.LastOf("sky") + s.LastOf("cull") + s.LastOf("statics") + s.LastOf("dynamics") + s.LastOf("shadows") + s.LastOf("transparent");
         var streets = StreetPopulation.Of(f.Session);
         float multiplier = f.Session.Shared.Get<PopulationSetting>().Multiplier;
         lines[0] = Text($"{Raylib.GetFPS()} fps, frame {f.Stats.LastMs:0.0} ms");
         lines[1] = Text($"step {s.LastOf("step"):0.0}, ui {s.LastOf("ui"):0.0}, swap {s.LastOf("swap"):0.0} ms");
-        lines[2] = Text($"world {world:0.0}: statics {s.LastOf("statics"):0.0}, moving {s.LastOf("dynamics"):0.0}");
-        lines[3] = Text($"draws {f.DrawCalls}, triangles {f.Triangles / 1000.0:0.0}k");
+        lines[2] = Text($"world {world:0.0}: cull {s.LastOf("cull"):0.0}, statics {s.LastOf("statics"):0.0}, moving {s.LastOf("dynamics"):0.0}");
+        lines[3] = Text($"draws {f.DrawCalls}, triangles {f.Triangles / 1000.0:0.0}k, hidden {f.Hidden}");
         lines[4] = Text($"physics steps {f.Stats.LastPhysicsSteps}, batches {f.Batches}");
         lines[5] = Text($"people {streets?.LivePedestrians ?? 0}, cars {streets?.LiveCars ?? 0} (x{multiplier:0.##})");
     }
@@ -106,4 +106,4 @@ internal sealed class FrameOverlay
 }
 
 /// <summary>The figures of the last frame the F3 panel shows.</summary>
-internal readonly record struct FrameFigures(GameSession Session, FrameStats Stats, FrameSections Sections, int DrawCalls, int Triangles, int Batches);
+internal readonly record struct FrameFigures(GameSession Session, FrameStats Stats, FrameSections Sections, int DrawCalls, int Triangles, int Batches, int Hidden);

@@ -28,6 +28,7 @@ internal sealed class WindowFrames : IFrameHost, IDisposable
     private readonly InputFeeder input = new();
     private readonly FrameStats stats;
     private readonly FrameSections sections;
+    private readonly WorldFigures world;
     private readonly AudioPlayer audio;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double started, last;
@@ -45,6 +46,7 @@ internal sealed class WindowFrames : IFrameHost, IDisposable
         session.Device.CopyText = static text => Raylib.SetClipboardText(text);
         stats = new FrameStats(keepAll: options.Stats);
         sections = new FrameSections(keepAll: options.Stats);
+        world = new WorldFigures(keepAll: options.Stats);
         session.Physics.BeforeStep += _ => physicsSteps++;
         AlsaQuiet.Apply();
         audio = new AudioPlayer(session.Audio.Mixer);
@@ -97,6 +99,7 @@ internal sealed class WindowFrames : IFrameHost, IDisposable
         if (lastFrame && options.DumpFrame is not null)
             drawer.World.Recording = new FrameDump();
         var failed = drawer.Draw(session, stats, screenshots, sections);
+        world.Add(drawer.World.DrawCalls, drawer.World.Triangles, drawer.World.Culled);
         for (int i = 0; i < failed.Count; i++)
             error.WriteLine($"cannot write screenshot {failed[i]}");
         if (drawer.World.Recording is { } dump)
@@ -113,6 +116,7 @@ internal sealed class WindowFrames : IFrameHost, IDisposable
         output.WriteLine(stats.Summary());
         output.WriteLine(stats.SteadySummary());
         output.WriteLine(sections.Summary());
+        output.WriteLine(world.Summary());
     }
 
     private void SaveDump(FrameDump dump, string path)

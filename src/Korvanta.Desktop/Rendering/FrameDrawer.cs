@@ -66,7 +66,7 @@ internal sealed class FrameDrawer : IDisposable
         ui.Draw(session, scene, world, canvas);
         sections.End("ui");
         if (ShowStats)
-            overlay.Draw(font, new FrameFigures(session, stats, sections, world.DrawCalls, world.Triangles, world.BatchCount), canvas, ShownOverlays(scene, canvas));
+            overlay.Draw(font, new FrameFigures(session, stats, sections, world.DrawCalls, world.Triangles, world.BatchCount, world.Culled), canvas, ShownOverlays(scene, canvas));
         List<string>? failed = null;
         if (screenshots.Count > 0)
         {

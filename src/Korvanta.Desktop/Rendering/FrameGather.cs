@@ -5,8 +5,8 @@ using Korvanta.Engine.Scenes;
 namespace Korvanta.Desktop.Rendering;
 
 /// <summary>
-/// What a frame draws, read from the scene's index of components by class: the renderers, lights
-/// and particle emitters of active objects, so a frame walks those and never every object of the
+/// What a frame draws, read from the scene's index of components by class: the renderers, lights,
+/// particle emitters and occluders of active objects, so a frame walks those and never every object of the
 /// city. Static renderers are filed into <see cref="Statics"/>, which files again only what changed;
 /// moving ones are listed with their world pose of this frame.
 /// </summary>
@@ -16,6 +16,7 @@ internal sealed class FrameGather
     public List<(MeshRenderer Renderer, Matrix4x4 Place)> Moving { get; } = [];
     public List<ParticleEmitter> Emitters { get; } = [];
     public List<Light> Lights { get; } = [];
+    public List<Occluder> Occluders { get; } = [];
 
     /// <summary>Gathers the scene as seen through the camera (its layers' cull distances choose the static cell size).</summary>
     public void Gather(Scene scene, Camera? camera)
@@ -36,6 +37,9 @@ internal sealed class FrameGather
         Lights.Clear();
         foreach (var l in scene.LiveComponents<Light>())
             Lights.Add(l);
+        Occluders.Clear();
+        foreach (var o in scene.LiveComponents<Occluder>())
+            Occluders.Add(o);
     }
 
     private void Keep(MeshRenderer renderer, Camera? camera)

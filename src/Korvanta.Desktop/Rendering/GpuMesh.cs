@@ -21,6 +21,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     public GpuMesh(IReadOnlyList<MeshData> pieces)
     {
         (Centre, Radius) = MeshMerge.Bounds(pieces);
+        (Min, Max) = Box(pieces);
         foreach (var piece in pieces.SelectMany(p => MeshMerge.Split(p)))
         {
             if (piece.Indices.Length > 0)
@@ -35,6 +36,10 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public Vector3 Centre { get; }
     public float Radius { get; }
+
+    /// <summary>The corners of least and greatest X, Y and Z of the box round every vertex.</summary>
+    public Vector3 Min { get; }
+    public Vector3 Max { get; }
     /// <summary>The Raylib meshes, for the bench's frame dump.</summary>
     public IReadOnlyList<Mesh> Parts => parts;
 
@@ -45,6 +50,17 @@ internal sealed unsafe class GpuMesh : IDisposable
     {
         foreach (var p in parts)
             Raylib.DrawMesh(p, material, raylibTransform);
+    }
+
+    private static (Vector3 Min, Vector3 Max) Box(IReadOnlyList<MeshData> pieces)
+    {
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        foreach (var piece in pieces)
+        {
+            foreach (var p in piece.Positions)
+                (min, max) = (Vector3.Min(min, p), Vector3.Max(max, p));
+        }
+        return min.X <= max.X ? (min, max) : (Vector3.Zero, Vector3.Zero);
     }
 
     private static Mesh Upload(MeshData d)

@@ -21,6 +21,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly SurfaceTextures textures = new();
     private readonly Dictionary<SurfaceTexture, Raylib_cs.Material> materials = [];
     private readonly FrameGather gather = new();
+    private readonly OcclusionCull occlusion = new();
     private readonly MergedStatics statics;
     private readonly MovingMeshes moving = new();
     private readonly MovingBatches movingBatches = new();
@@ -48,6 +49,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>The triangles of the last frame's draws of the world's meshes.</summary>
     public int Triangles { get; private set; }
     public int BatchCount => statics.Batches.BatchCount;
+
+    /// <summary>The batches and moving meshes in view that the last frame skipped as hidden behind occluders.</summary>
+    public int Culled => occlusion.Culled;
 
     /// <summary>The camera the world was last drawn through (the minimap centres on the player's side of it).</summary>
     public ViewCamera View { get; private set; }
@@ -87,6 +91,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableColorBlend();
         GlFlush.Now();
         sections?.End("sky");
+        occlusion.Begin(View, gather.Occluders);
+        sections?.End("cull");
         DrawStatics(camera, transparent: false);
         sections?.End("statics");
         DrawDynamics(camera, transparent: false);
@@ -231,7 +237,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < drawable.Count; i++)
         {
             var (key, mesh) = drawable[i];
-            if (key.Transparent != transparent || !key.ShownFrom(View.Eye) || !View.Sees(mesh.Centre, mesh.Radius, Reach(camera, key.Layer)))
+            if (key.Transparent != transparent || !key.ShownFrom(View.Eye) || !View.Sees(mesh.Centre, mesh.Radius, Reach(camera, key.Layer))
+                || occlusion.Hides(mesh.Min, mesh.Max))
                 continue;
             staticOrder.Add((key, mesh, Vector3.DistanceSquared(mesh.Centre, View.Eye) - (mesh.Radius * mesh.Radius), i));
         }
@@ -302,7 +309,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         centre = Vector3.Transform(localCentre, place);
         float scale = MathF.Max(place.M11, MathF.Max(place.M22, place.M33));
         radius = localRadius * MathF.Max(1f, MathF.Abs(scale)) * 1.8f;
-        return View.Sees(centre, radius, Reach(camera, renderer.GameObject.Layer));
+        return View.Sees(centre, radius, Reach(camera, renderer.GameObject.Layer)) && !occlusion.Hides(centre, radius);
     }
 
     private MeshData MeshAt(MeshRenderer renderer, Vector3 centre) => MeshSeenFrom(renderer, centre, View.Eye);

@@ -9,7 +9,7 @@ namespace Korvanta.Game.City;
 /// <summary>
 /// The city's static collision: the ground slab whose top is at height 20, the shore railing
 /// (the sea has no bottom: whatever goes in sinks until the game lifts it back), one box per building (the boxes of a block on one body; each building also has a named
-/// object of its own), one box per street prop (gathered on one
+/// object of its own, whose occluder box lets the renderer skip what the building hides), one box per street prop (gathered on one
 /// object per chunk) and the knockable props as loose objects with a mesh of their own.
 /// </summary>
 internal static class CityColliders
@@ -25,7 +25,8 @@ internal static class CityColliders
         {
             var c = b.Footprint.Centre;
             var at = new Vector3(c.X, CityLayout.GroundHeight, c.Y);
-            scene.Create(b.Name, at, buildings);
+            // The walls are solid from the ground to the roof, so the box hides what lies behind it from the renderer.
+            scene.Create(b.Name, at, buildings).AddComponent(new Occluder { Size = new Vector3(b.Footprint.Width, b.Height, b.Footprint.Depth), Center = new Vector3(0f, b.Height / 2f, 0f) });
             // One static body per block holds the walls of all its buildings: far fewer bodies to step.
             var block = plan.BlockAt(c.X, c.Y)!;
             if (!blocks.TryGetValue(block, out var owner))

@@ -10,6 +10,10 @@ public sealed record HumanoidMeshes(
 {
     /// <summary>The head seen from afar: no face and fewer sides (about half the vertices).</summary>
     public MeshData? FarHead { get; init; }
+
+    /// <summary>The forearm and the shin seen from farther: one box each, the hand and the shoe in it.</summary>
+    public MeshData? FarLowerArm { get; init; }
+    public MeshData? FarLowerLeg { get; init; }
 }
 
 /// <summary>
@@ -19,6 +23,9 @@ public sealed record HumanoidMeshes(
 /// </summary>
 public static class HumanoidBuilder
 {
+    /// <summary>How far from the camera the forearms and shins take their one-box meshes.</summary>
+    public const float FarLimbsFrom = 50f;
+
     public static Humanoid Build(Scene scene, GameObject owner, HumanoidLook look) => Build(scene, owner, look, Meshes(look));
 
     /// <summary>The meshes of a look, for <see cref="Build(Scene, GameObject, HumanoidLook, HumanoidMeshes)"/> to share between copies.</summary>
@@ -28,7 +35,11 @@ public static class HumanoidBuilder
         float b = look.Bulk;
         return new HumanoidMeshes(HipsMesh(look, s, b), TorsoMesh(look, s, b), HeadMesh(look, s, near: true),
             UpperArmMesh(look, s, b), LowerArmMesh(look, s, b), UpperLegMesh(look, s, b), LowerLegMesh(look, s, b))
-        { FarHead = HeadMesh(look, s, near: false) };
+        {
+            FarHead = HeadMesh(look, s, near: false),
+            FarLowerArm = FarLowerArmMesh(look, s, b),
+            FarLowerLeg = FarLowerLegMesh(look, s, b),
+        };
     }
 
     /// <summary>A humanoid of the look drawn with meshes made for it by <see cref="Meshes"/>.</summary>
@@ -69,6 +80,12 @@ public static class HumanoidBuilder
         var lowerLegL = Part("lower_leg_L", upperLegL, new Vector3(0f, -0.46f * s, 0f), shinMesh);
         var upperLegR = Part("upper_leg_R", hips, new Vector3(legX, 0f, 0f), thighMesh);
         var lowerLegR = Part("lower_leg_R", upperLegR, new Vector3(0f, -0.46f * s, 0f), shinMesh);
+        // Past 50 m a hand or a shoe is about a pixel: the forearm and the shin become one box each.
+        foreach (var (limb, far) in new[] { (lowerArmL, meshes.FarLowerArm), (lowerArmR, meshes.FarLowerArm), (lowerLegL, meshes.FarLowerLeg), (lowerLegR, meshes.FarLowerLeg) })
+        {
+            var renderer = limb.GetComponent<MeshRenderer>()!;
+            (renderer.FarMesh, renderer.FarFrom) = (far, FarLimbsFrom);
+        }
         return owner.AddComponent(new Humanoid
         {
             Model = model,
@@ -163,6 +180,9 @@ public static class HumanoidBuilder
             .Build();
     }
 
+    private static MeshData FarLowerArmMesh(HumanoidLook l, float s, float b) =>
+        new MeshBuilder().Box(new Vector3(0f, -0.1725f * s, 0.005f), new Vector3(0.085f * b, 0.345f * s, 0.1f * b), l.Skirt ? l.Skin : l.Top).Build();
+
     private static MeshData UpperLegMesh(HumanoidLook l, float s, float b) =>
         new MeshBuilder().Box(new Vector3(0f, -0.23f * s, 0f), new Vector3(0.14f * b, 0.46f * s, 0.15f * b), l.Skirt ? l.Skin : l.Bottom).Build();
 
@@ -171,4 +191,7 @@ public static class HumanoidBuilder
             .Box(new Vector3(0f, -0.2f * s, 0f), new Vector3(0.12f * b, 0.4f * s, 0.13f * b), l.Skirt ? l.Skin : l.Bottom)
             .Box(new Vector3(0f, -0.41f * s, 0.04f), new Vector3(0.12f * b, 0.07f * s, 0.25f * b), l.Shoes)
             .Build();
+
+    private static MeshData FarLowerLegMesh(HumanoidLook l, float s, float b) =>
+        new MeshBuilder().Box(new Vector3(0f, -0.2225f * s, 0.02f), new Vector3(0.12f * b, 0.445f * s, 0.17f * b), l.Skirt ? l.Skin : l.Bottom).Build();
 }

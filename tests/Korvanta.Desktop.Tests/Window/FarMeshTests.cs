@@ -27,6 +27,38 @@ public sealed class FarMeshTests
         Assert.True(Vector3.Distance(nearMiddle, farMiddle) < 0.03f);
     }
 
+    public static TheoryData<string, bool> Limbs => new() { { "forearm", false }, { "forearm", true }, { "shin", false }, { "shin", true } };
+
+    [Theory]
+    [MemberData(nameof(Limbs))]
+    public void A_forearm_or_shin_seen_from_afar_is_one_box_as_long_as_the_limb_with_its_hand_or_shoe(string limb, bool skirt)
+    {
+        var meshes = HumanoidBuilder.Meshes(new HumanoidLook { Skirt = skirt });
+        var (near, far) = limb == "forearm" ? (meshes.LowerArm, meshes.FarLowerArm) : (meshes.LowerLeg, meshes.FarLowerLeg);
+        Assert.NotNull(far);
+        Assert.Equal(24, far.Positions.Length);
+        Assert.True(far.Positions.Length * 2 <= near.Positions.Length);
+        Assert.Equal(near.Positions.Min(p => p.Y), far.Positions.Min(p => p.Y), 3);
+        Assert.Equal(near.Positions.Max(p => p.Y), far.Positions.Max(p => p.Y), 3);
+        Assert.InRange(far.Positions.Max(p => p.X), near.Positions.Max(p => p.X) * 0.9f, near.Positions.Max(p => p.X) * 1.01f);
+    }
+
+    [Fact]
+    public void A_walker_seen_from_past_50_m_draws_its_forearms_and_shins_as_one_box_each()
+    {
+        using var session = new GameSession();
+        Humanoid person = null!;
+        session.Scenes.Register(0, "street", s => person = HumanoidBuilder.Build(s, s.Create("walker"), new HumanoidLook()));
+        session.Scenes.LoadNow(0);
+        foreach (var limb in new[] { person.LowerArmLeft, person.LowerArmRight, person.LowerLegLeft, person.LowerLegRight })
+        {
+            var look = limb.GetComponent<MeshRenderer>()!;
+            var at = look.Transform.Position;
+            Assert.Same(look.Mesh, WorldRenderer.MeshSeenFrom(look, at, at + new Vector3(0f, 0f, 49f)));
+            Assert.Equal(24, WorldRenderer.MeshSeenFrom(look, at, at + new Vector3(0f, 0f, 51f)).Positions.Length);
+        }
+    }
+
     [Fact]
     public void A_traffic_wheel_seen_from_afar_is_as_big_with_at_most_two_thirds_of_the_vertices()
     {

@@ -103,6 +103,22 @@ public sealed partial class WindowRunTests
         Assert.InRange(int.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture), 10, 8000);
     }
 
+    [WindowFact]
+    public void Stats_print_the_worlds_draws_and_what_the_buildings_hid_at_the_start()
+    {
+        using var profile = new TempProfile();
+        var (code, output, error) = WindowRun.Run("--scene", "2", "--profile", profile.Folder, "--frames", "30", "--stats");
+        Assert.True(code == 0, error);
+        var m = WorldLine().Match(output);
+        Assert.True(m.Success, $"no world line in: {output}");
+        // The start looks down a street lined with buildings: some cells and people behind them are skipped.
+        Assert.InRange(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), 20, 2000);
+        Assert.InRange(int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), 1, 2000);
+    }
+
     [GeneratedRegex(@"frames (\d+), median ([\d.]+) ms, p99 ([\d.]+) ms, peak memory (\d+) MB")]
     private static partial Regex StatsLine();
+
+    [GeneratedRegex(@"world \(median/p99 a frame\): draws (\d+)/\d+, triangles [\d.]+k/[\d.]+k, hidden (\d+)/\d+")]
+    private static partial Regex WorldLine();
 }
