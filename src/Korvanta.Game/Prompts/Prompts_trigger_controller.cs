@@ -28,7 +28,8 @@ public sealed class Prompts_trigger_controller : GameBehaviour
 
     protected override void TriggerStay(Collider other)
     {
-        if (other.GameObject.Tag != "Player" || SaveKey is not { } key)
+        // A player at the wheel (a save made in the car seats them there) needs no tip on getting in.
+        if (other.GameObject.Tag != "Player" || GameControl.driving || SaveKey is not { } key)
             return;
         if (!Store.Has(key))
         {

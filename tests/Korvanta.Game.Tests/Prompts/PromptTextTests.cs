@@ -1,5 +1,6 @@
 using Korvanta.Engine.Input;
 using Korvanta.Game.Prompts;
+using Korvanta.Game.State;
 using Korvanta.Game.Tests.Fixture;
 
 namespace Korvanta.Game.Tests.Prompts;
@@ -61,6 +62,20 @@ public sealed class PromptTextTests
         w.RunTo(w.Time + 1.1);
         Assert.Equal("Your car", w.Title());
         Assert.Null(w.Scene.FindIncludingInactive("prompt_trigger_nearcar"));
+    }
+
+    [Fact]
+    public void A_player_who_starts_at_the_wheel_is_not_told_how_to_get_in()
+    {
+        using var w = GameWorld.Start(s =>
+        {
+            s.SetInt("startPrompt_save", 1);
+            s.SetInt("player_incar", 1);
+        }, features: PromptWorld.WithVolumes);
+        w.RunTo(3);
+        Assert.True(w.Session.Shared.Get<GameControlSignals>().driving);
+        Assert.False(w.Store.HasKey("nearcarPrompt_save"));
+        Assert.False(w.WindowShown());
     }
 
     private static float Width(string text, float font) => text.Length * LetterWidth * font;
