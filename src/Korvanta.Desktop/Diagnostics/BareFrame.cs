@@ -89,6 +89,7 @@ internal static unsafe class BareFrame
         int triangles = dump.Draws.Sum(d => d.Mesh.Indices.Length / 3);
         output.WriteLine(stats.Summary());
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare {dump.Draws.Count} draws, {triangles} triangles; {stats.SteadySummary()}"));
+        output.WriteLine(stats.SteadySpikes());
     }
 
     private static void DrawAll(FrameDump dump, Mesh[] meshes, Dictionary<SurfaceTexture, Raylib_cs.Material> materials,
