@@ -37,16 +37,8 @@ public static class GameRuns
             """{ "ads": { "main": { "offline": true }, "backup": { "offline": true } }, "network": { "lookups": false } }""");
         try
         {
-            if (prepare is not null && Started(prepare, profile) is { } before)
-            {
-                using (before)
-                {
-                    before.StandardOutput.ReadToEnd();
-                    before.WaitForExit();
-                    if (before.ExitCode != 0)
-                        return RunFigures.Failed(name, $"{string.Join(' ', prepare.Skip(1))}: exit code {before.ExitCode}");
-                }
-            }
+            if (prepare is not null && Prepared(prepare, profile) is { } failure)
+                return RunFigures.Failed(name, failure);
             using var game = Started(command, profile)!;
             var output = game.StandardOutput.ReadToEndAsync();
             var error = game.StandardError.ReadToEndAsync();
@@ -73,6 +65,15 @@ public static class GameRuns
             {
             }
         }
+    }
+
+    /// <returns>Why the preparing command failed, or null when it did its work.</returns>
+    private static string? Prepared(string[] command, string profile)
+    {
+        using var before = Started(command, profile)!;
+        before.StandardOutput.ReadToEnd();
+        before.WaitForExit();
+        return before.ExitCode == 0 ? null : $"{string.Join(' ', command.Skip(2))}: exit code {before.ExitCode}";
     }
 
     private static Process? Started(string[] command, string profile)
