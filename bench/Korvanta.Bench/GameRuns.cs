@@ -30,6 +30,15 @@ public static class GameRuns
     /// <summary>Runs a command in a fresh profile; <paramref name="prepare"/>, when given, runs first in the same profile (a pref set).</summary>
     public static RunFigures Run(string name, string[] command, string[]? prepare = null)
     {
+        var run = RunOnce(name, command, prepare);
+        // Virtual screens started at the same moment can pick the same display; the one that lost tries again.
+        for (int retry = 0; retry < 2 && run.Failure?.Contains("Failed to open display", StringComparison.Ordinal) == true; retry++)
+            run = RunOnce(name, command, prepare);
+        return run;
+    }
+
+    private static RunFigures RunOnce(string name, string[] command, string[]? prepare)
+    {
         string profile = Path.Combine(Path.GetTempPath(), $"korvanta-bench-{Guid.NewGuid():N}");
         // No ad may pause the world being measured, and no look-up may wait on the network.
         Directory.CreateDirectory(profile);
