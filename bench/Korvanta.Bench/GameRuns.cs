@@ -23,25 +23,32 @@ public static class GameRuns
             ? Run("bare Raylib, same draws", OnScreen(["dotnet", options.Game, "bare-frame", dump, "--frames", $"{options.Frames}"]))
             : RunFigures.Failed("bare Raylib, same draws", "the window run wrote no frame");
 
-    // Without a screen, a virtual one of the window's size.
-    private static string[] OnScreen(string[] command) =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? command : ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24", .. command];
+    /// <summary>Without a screen, a virtual one of the window's size.</summary>
+    public static string[] OnScreen(string[] command, string size = "1280x720") =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? command : ["xvfb-run", "-a", "-s", $"-screen 0 {size}x24", .. command];
 
-    private static RunFigures Run(string name, string[] command)
+    /// <summary>Runs a command in a fresh profile; <paramref name="prepare"/>, when given, runs first in the same profile (a pref set).</summary>
+    public static RunFigures Run(string name, string[] command, string[]? prepare = null)
+    {
+        var run = RunOnce(name, command, prepare);
+        // Virtual screens started at the same moment can pick the same display; the one that lost tries again.
+        for (int retry = 0; retry < 2 && run.Failure?.Contains("Failed to open display", StringComparison.Ordinal) == true; retry++)
+            run = RunOnce(name, command, prepare);
+        return run;
+    }
+
+    private static RunFigures RunOnce(string name, string[] command, string[]? prepare)
     {
         string profile = Path.Combine(Path.GetTempPath(), $"korvanta-bench-{Guid.NewGuid():N}");
         // No ad may pause the world being measured, and no look-up may wait on the network.
         Directory.CreateDirectory(profile);
         File.WriteAllText(Path.Combine(profile, "settings.json"),
             """{ "ads": { "main": { "offline": true }, "backup": { "offline": true } }, "network": { "lookups": false } }""");
-        var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in command.Skip(1))
-            start.ArgumentList.Add(arg);
-        start.ArgumentList.Add("--profile");
-        start.ArgumentList.Add(profile);
         try
         {
-            using var game = Process.Start(start)!;
+            if (prepare is not null && Prepared(prepare, profile) is { } failure)
+                return RunFigures.Failed(name, failure);
+            using var game = Started(command, profile)!;
             var output = game.StandardOutput.ReadToEndAsync();
             var error = game.StandardError.ReadToEndAsync();
             if (!game.WaitForExit(TimeSpan.FromMinutes(10)))
@@ -67,5 +74,24 @@ public static class GameRuns
             {
             }
         }
+    }
+
+    /// <returns>Why the preparing command failed, or null when it did its work.</returns>
+    private static string? Prepared(string[] command, string profile)
+    {
+        using var before = Started(command, profile)!;
+        before.StandardOutput.ReadToEnd();
+        before.WaitForExit();
+        return before.ExitCode == 0 ? null : $"{string.Join(' ', command.Skip(2))}: exit code {before.ExitCode}";
+    }
+
+    private static Process? Started(string[] command, string profile)
+    {
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in command.Skip(1))
+            start.ArgumentList.Add(arg);
+        start.ArgumentList.Add("--profile");
+        start.ArgumentList.Add(profile);
+        return Process.Start(start);
     }
 }

@@ -6,6 +6,9 @@ namespace Korvanta.Bench;
 /// <summary>What one run of the game printed under --stats, read back.</summary>
 public sealed partial record RunFigures(string Name, double MedianMs, double P99Ms, double BytesPerFrame, double FirstFrameMs, int PeakMb, string Parts, string? Failure)
 {
+    /// <summary>The worst steady frame and the frames over one and two refreshes, when the run printed them.</summary>
+    public FrameSpikes? Spikes { get; init; }
+
     public static RunFigures Failed(string name, string why) => new(name, double.NaN, double.NaN, double.NaN, double.NaN, 0, "", why);
 
     public static RunFigures Read(string name, string output)
@@ -16,7 +19,10 @@ public sealed partial record RunFigures(string Name, double MedianMs, double P99
             return Failed(name, "no --stats figures in its output");
         var parts = PartsLine().Match(output);
         return new RunFigures(name, Number(steady, 1), Number(steady, 2), Number(steady, 3), Number(steady, 4),
-            (int)Number(summary, 1), parts.Success ? parts.Groups[1].Value : "", null);
+            (int)Number(summary, 1), parts.Success ? parts.Groups[1].Value : "", null)
+        {
+            Spikes = FrameSpikes.Read(output),
+        };
     }
 
     /// <summary>The sum of the part medians that draw (all but input, the game step, sound and the interface).</summary>

@@ -140,8 +140,19 @@ public static class CommandLine
     {
         var file = new Argument<string>("file") { Description = "A frame written by --dump-frame" };
         var frames = NumberOption.Int("--frames", "Draw it this many times (default 1200)");
-        var bare = new Command("bare-frame", "For the bench: draw a dumped frame's meshes again and again with bare Raylib and print the frame times") { file, frames };
-        bare.SetAction(parse => Diagnostics.BareFrame.Run(parse.GetValue(file)!, Math.Max(1, parse.GetValue(frames) ?? 1200), output, error));
+        var empty = new Option<bool>("--empty") { Description = "Only clear and show each frame, drawing nothing (the frame's floor)" };
+        var noPixels = new Option<bool>("--no-pixels") { Description = "Draw the meshes with every vertex at one point: all the vertex work, no pixel filled" };
+        var bare = new Command("bare-frame", "For the bench: draw a dumped frame's meshes again and again with bare Raylib and print the frame times") { file, frames, empty, noPixels };
+        bare.SetAction(parse =>
+        {
+            if (parse.GetValue(empty) && parse.GetValue(noPixels))
+            {
+                error.WriteLine("bare-frame: --empty and --no-pixels exclude each other (an empty frame draws no meshes at all).");
+                return UsageError;
+            }
+            var mode = parse.GetValue(empty) ? Diagnostics.BareMode.Empty : parse.GetValue(noPixels) ? Diagnostics.BareMode.NoPixels : Diagnostics.BareMode.Draws;
+            return Diagnostics.BareFrame.Run(parse.GetValue(file)!, Math.Max(1, parse.GetValue(frames) ?? 1200), mode, output, error);
+        });
         return bare;
     }
 

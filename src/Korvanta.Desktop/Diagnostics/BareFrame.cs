@@ -10,16 +10,14 @@ namespace Korvanta.Desktop.Diagnostics;
 /// The bench's yardstick: a bare Raylib program that draws the meshes of a dumped frame, as they
 /// were on the card, with the game's shader, light and view, and nothing else (no game, no sky, no
 /// interface, no culling or sorting of its own), frame after frame, and prints its frame times.
+/// Its floors: <see cref="BareMode.Empty"/> only clears and shows the frame, and
+/// <see cref="BareMode.NoPixels"/> draws every mesh with its vertices all at one point, so the driver
+/// does the vertex and draw work of the frame but has no pixel to fill.
 /// </summary>
 internal static unsafe class BareFrame
 {
-    public static int Run(string file, int frames, TextWriter output, TextWriter error)
+    public static int Run(string file, int frames, BareMode mode, TextWriter output, TextWriter error)
     {
-        if (Hosting.DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
-        {
-            error.WriteLine(Hosting.DisplayCheck.Refusal(noDisplay));
-            return Hosting.WindowHost.NoWindow;
-        }
         FrameDump dump;
         try
         {
@@ -30,6 +28,11 @@ internal static unsafe class BareFrame
             error.WriteLine($"korvanta: {file}: {e.Message}");
             return Cli.CommandLine.UsageError;
         }
+        if (Hosting.DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            error.WriteLine(Hosting.DisplayCheck.Refusal(noDisplay));
+            return Hosting.WindowHost.NoWindow;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Math.Max(dump.Width, 320), Math.Max(dump.Height, 200), "Korvanta bare frame");
         if (!Raylib.IsWindowReady())
@@ -39,7 +42,7 @@ internal static unsafe class BareFrame
         }
         try
         {
-            Draw(dump, frames, output);
+            Draw(dump, frames, mode, output);
             return 0;
         }
         finally
@@ -48,12 +51,12 @@ internal static unsafe class BareFrame
         }
     }
 
-    private static void Draw(FrameDump dump, int frames, TextWriter output)
+    private static void Draw(FrameDump dump, int frames, BareMode mode, TextWriter output)
     {
         using var plain = new LitShader(textured: false);
         using var textured = new LitShader(textured: true);
         using var textures = new SurfaceTextures();
-        var meshes = dump.Draws.Select(d => Upload(d.Mesh)).ToArray();
+        var meshes = mode == BareMode.Empty ? [] : dump.Draws.Select(d => Upload(d.Mesh, collapsed: mode == BareMode.NoPixels)).ToArray();
         var materials = new Dictionary<SurfaceTexture, Raylib_cs.Material>();
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
@@ -64,17 +67,8 @@ internal static unsafe class BareFrame
                 double start = clock.Elapsed.TotalMilliseconds;
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(WorldRenderer.ColorOf(new System.Numerics.Vector4(dump.Light.FogColor, 1f)));
-                Begin(dump.View);
-                plain.SetScene(dump.Light, dump.View.Eye, dump.View.Forward);
-                textured.SetScene(dump.Light, dump.View.Eye, dump.View.Forward);
-                Rlgl.DisableColorBlend();
-                DrawAll(dump, meshes, materials, plain, textured, textures, transparent: false);
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableColorBlend();
-                DrawAll(dump, meshes, materials, plain, textured, textures, transparent: true);
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.SetCullFace(1);
-                Raylib.EndMode3D();
+                if (mode != BareMode.Empty)
+                    DrawWorld(dump, meshes, materials, plain, textured, textures);
                 Raylib.EndDrawing();
                 stats.Add(clock.Elapsed.TotalMilliseconds - start);
             }
@@ -86,9 +80,27 @@ internal static unsafe class BareFrame
             foreach (var m in materials.Values)
                 Raylib.MemFree(m.Maps);
         }
-        int triangles = dump.Draws.Sum(d => d.Mesh.Indices.Length / 3);
+        int draws = meshes.Length;
+        int triangles = dump.Draws.Take(draws).Sum(d => d.Mesh.Indices.Length / 3);
         output.WriteLine(stats.Summary());
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare {dump.Draws.Count} draws, {triangles} triangles; {stats.SteadySummary()}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare {Name(mode)}{draws} draws, {triangles} triangles; {stats.SteadySummary()}"));
+        output.WriteLine(stats.SteadySpikes());
+    }
+
+    private static void DrawWorld(FrameDump dump, Mesh[] meshes, Dictionary<SurfaceTexture, Raylib_cs.Material> materials,
+        LitShader plain, LitShader textured, SurfaceTextures textures)
+    {
+        Begin(dump.View);
+        plain.SetScene(dump.Light, dump.View.Eye, dump.View.Forward);
+        textured.SetScene(dump.Light, dump.View.Eye, dump.View.Forward);
+        Rlgl.DisableColorBlend();
+        DrawAll(dump, meshes, materials, plain, textured, textures, transparent: false);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        DrawAll(dump, meshes, materials, plain, textured, textures, transparent: true);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
     }
 
     private static void DrawAll(FrameDump dump, Mesh[] meshes, Dictionary<SurfaceTexture, Raylib_cs.Material> materials,
@@ -128,7 +140,14 @@ internal static unsafe class BareFrame
         Rlgl.SetCullFace(0);
     }
 
-    private static Mesh Upload(DumpedMesh d)
+    private static string Name(BareMode mode) => mode switch
+    {
+        BareMode.Empty => "empty frame, ",
+        BareMode.NoPixels => "no pixels, ",
+        _ => "",
+    };
+
+    private static Mesh Upload(DumpedMesh d, bool collapsed)
     {
         int n = d.Positions.Length / 3;
         var mesh = new Mesh
@@ -141,7 +160,11 @@ internal static unsafe class BareFrame
             Colors = Raylib.New<byte>((uint)d.Colors.Length),
             Indices = Raylib.New<ushort>((uint)d.Indices.Length),
         };
-        d.Positions.CopyTo(new Span<float>(mesh.Vertices, d.Positions.Length));
+        // Collapsed, every triangle has no area: each vertex is still shaded, no pixel is filled.
+        if (collapsed)
+            new Span<float>(mesh.Vertices, d.Positions.Length).Clear();
+        else
+            d.Positions.CopyTo(new Span<float>(mesh.Vertices, d.Positions.Length));
         d.Normals.CopyTo(new Span<float>(mesh.Normals, d.Normals.Length));
         d.TexCoords.CopyTo(new Span<float>(mesh.TexCoords, d.TexCoords.Length));
         d.Colors.CopyTo(new Span<byte>(mesh.Colors, d.Colors.Length));

@@ -12,6 +12,9 @@ public sealed class FrameStats(bool keepAll = true)
     /// <summary>Frames left out of the steady-state figures: loading, the first uploads, the JIT.</summary>
     public const int WarmUpFrames = 120;
 
+    private const double OneRefreshMs = 16.7;
+    private const double TwoRefreshesMs = 33;
+
     private readonly List<double> frameMs = [];
     private readonly List<long> frameBytes = [];
     private double firstFrameEndMs = double.NaN;
@@ -57,6 +60,19 @@ public sealed class FrameStats(bool keepAll = true)
             $"steady {steadyMs.Count} frames: median {Percentile(steadyMs, 0.5):0.000} ms, p99 {Percentile(steadyMs, 0.99):0.000} ms, " +
             $"allocated {Percentile(steadyBytes, 0.5):0} B a frame (mean {(steadyBytes.Count > 0 ? steadyBytes.Average() : 0):0}); " +
             $"first frame ended {firstFrameEndMs:0} ms after start");
+    }
+
+    /// <summary>
+    /// The steady frames a player would feel: the worst one, and how many missed a 60 Hz refresh
+    /// (over 16.7 ms) and two of them (over 33 ms). A frame of exactly the limit is not over it.
+    /// </summary>
+    public string SteadySpikes()
+    {
+        var steadyMs = frameMs.Skip(WarmUpFrames).ToList();
+        double worst = steadyMs.Count > 0 ? steadyMs.Max() : 0;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"steady worst {worst:0.000} ms, frames over 16.7 ms: {steadyMs.Count(ms => ms > OneRefreshMs)}, " +
+            $"over 33 ms: {steadyMs.Count(ms => ms > TwoRefreshesMs)}");
     }
 
     private static double Percentile(List<double> values, double share)

@@ -28,6 +28,7 @@ public static class HeadlessHost
         {
             output.WriteLine(frames.Stats.Summary());
             output.WriteLine(frames.Stats.SteadySummary());
+            output.WriteLine(frames.Stats.SteadySpikes());
         }
         return 0;
     }

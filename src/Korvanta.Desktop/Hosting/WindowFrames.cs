@@ -115,6 +115,7 @@ internal sealed class WindowFrames : IFrameHost, IDisposable
     {
         output.WriteLine(stats.Summary());
         output.WriteLine(stats.SteadySummary());
+        output.WriteLine(stats.SteadySpikes());
         output.WriteLine(sections.Summary());
         output.WriteLine(world.Summary());
     }
