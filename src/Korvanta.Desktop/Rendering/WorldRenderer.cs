@@ -9,8 +9,9 @@ using Camera = Korvanta.Engine.Rendering.Camera;
 namespace Korvanta.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D world through the scene's camera: the sky gradient and the sun, the merged static
-/// meshes, the moving meshes at their world pose, transparent ones last, then the particles.
+/// Draws the 3D world through the scene's camera: the merged static meshes, the moving meshes at
+/// their world pose, the sky and the sun where they left the screen empty, transparent ones last,
+/// then the particles.
 /// The game's axes are left-handed (+X right when looking along +Z), so the projection mirrors X
 /// and the face culling is turned round to match.
 /// </summary>
@@ -76,7 +77,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var lighting = Lighting(settings) with { FogStart = settings.FogStart * quality.FogScale, FogEnd = settings.FogEnd * quality.FogScale };
         // Past the fog's end everything is the fog colour, so nothing there needs drawing.
         FogReach = lighting.FogEnd > lighting.FogStart ? lighting.FogEnd : float.MaxValue;
-        SkyPainter.Draw(View, settings, lighting, window);
+        SkyPainter.Clear(settings);
         DrawCalls = 0;
         Triangles = 0;
         BeginWorld(View);
@@ -86,7 +87,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // Opaque surfaces need no blending; on software GL it would cost a read of every pixel.
         Rlgl.DisableColorBlend();
         GlFlush.Now();
-        sections?.End("sky");
         DrawStatics(camera, transparent: false);
         sections?.End("statics");
         DrawDynamics(camera, transparent: false);
@@ -94,6 +94,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         GlFlush.Now();
         sections?.End("dynamics");
         Rlgl.EnableColorBlend();
+        DrawSky(settings, lighting, window);
+        sections?.End("sky");
         if (quality.Shadows)
             shadows.Draw(session, scene, View);
         sections?.End("shadows");
@@ -102,6 +104,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         DrawParticles();
         EndWorld();
         GlFlush.Now();
+    }
+
+    // The sky fills only what the opaque world left empty; the see-through draws then go over it.
+    private void DrawSky(RenderSettings settings, SceneLighting lighting, Vector2 window)
+    {
+        EndWorld();
+        SkyPainter.Draw(View, settings, lighting, window);
+        BeginWorld(View);
     }
 
     /// <summary>The enabled camera of the greatest depth (the first of them on a tie).</summary>
