@@ -25,6 +25,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly MergedStatics statics;
     private readonly MovingMeshes moving = new();
     private readonly MovingBatches movingBatches = new();
+    private readonly MovingBatches nearBatches = new();
+    private readonly List<(MeshRenderer Renderer, Matrix4x4 Place, Vector3 Centre, float Radius)> farAlone = [];
     private readonly List<(SurfaceTexture Texture, bool Unlit, StreamedMesh Mesh)> filledBatches = [];
     private readonly BlobShadows shadows = new();
     private readonly List<(Vector3 Position, Vector3 Color, float Range)> points = [];
@@ -87,9 +89,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // Opaque surfaces need no blending; on software GL it would cost a read of every pixel.
         Rlgl.DisableColorBlend();
         GlFlush.Now();
+        DrawNearDynamics(camera);
         DrawStatics(camera, transparent: false);
         sections?.End("statics");
-        DrawDynamics(camera, transparent: false);
+        DrawFarDynamics();
         // Each hand-over lets the driver's pixel threads fill what is queued while this thread goes on.
         GlFlush.Now();
         sections?.End("dynamics");
@@ -100,7 +103,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             shadows.Draw(session, scene, View);
         sections?.End("shadows");
         DrawStatics(camera, transparent: true);
-        DrawDynamics(camera, transparent: true);
+        DrawTransparentDynamics(camera);
         DrawParticles();
         EndWorld();
         GlFlush.Now();
@@ -258,13 +261,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawDynamics(Camera? camera, bool transparent)
+    private void DrawTransparentDynamics(Camera? camera)
     {
-        if (!transparent)
-        {
-            DrawOpaqueDynamics(camera);
-            return;
-        }
         dynamicOrder.Clear();
         for (int i = 0; i < gather.Moving.Count; i++)
         {
@@ -280,20 +278,48 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    // Opaque moving meshes share a few streamed meshes; the depth test makes their order not matter.
-    private void DrawOpaqueDynamics(Camera? camera)
+    // The moving meshes by the eye (the player's car, the player) hide much of the city behind
+    // them: drawn before it, the pixels they cover fail the depth test there instead of being filled twice.
+    private const float NearFirstReach = 10f;
+
+    /// <summary>Whether a moving mesh is drawn before the static city: its sphere comes within <see cref="NearFirstReach"/> m of the eye.</summary>
+    internal static bool DrawnBeforeCity(Vector3 centre, float radius, Vector3 eye) =>
+        Vector3.DistanceSquared(centre, eye) < (NearFirstReach + radius) * (NearFirstReach + radius);
+
+    // Opaque moving meshes share a few streamed meshes a look: those by the eye are drawn now,
+    // before the city; the rest wait for DrawFarDynamics.
+    private void DrawNearDynamics(Camera? camera)
     {
+        nearBatches.Begin();
         movingBatches.Begin();
+        farAlone.Clear();
         for (int i = 0; i < gather.Moving.Count; i++)
         {
             var (renderer, place) = gather.Moving[i];
             var material = renderer.Material;
             if (material.Color.W < 0.999f || !Seen(camera, renderer, place, out var centre, out var radius))
                 continue;
-            if (!movingBatches.Add(MeshAt(renderer, centre), place, material.Color, material.Texture, material.Unlit))
+            bool near = DrawnBeforeCity(centre, radius, View.Eye);
+            if ((near ? nearBatches : movingBatches).Add(MeshAt(renderer, centre), place, material.Color, material.Texture, material.Unlit))
+                continue;
+            if (near)
                 DrawAlone(renderer, place, centre, radius, transparent: false);
+            else
+                farAlone.Add((renderer, place, centre, radius));
         }
-        movingBatches.Filled(filledBatches);
+        DrawFilled(nearBatches);
+    }
+
+    private void DrawFarDynamics()
+    {
+        foreach (var (renderer, place, centre, radius) in farAlone)
+            DrawAlone(renderer, place, centre, radius, transparent: false);
+        DrawFilled(movingBatches);
+    }
+
+    private void DrawFilled(MovingBatches batches)
+    {
+        batches.Filled(filledBatches);
         foreach (var (texture, unlit, mesh) in filledBatches)
         {
             var stream = mesh.Stream;
@@ -390,6 +416,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         statics.Dispose();
         moving.Dispose();
         movingBatches.Dispose();
+        nearBatches.Dispose();
         textures.Dispose();
         foreach (var m in materials.Values)
             Raylib.MemFree(m.Maps);
