@@ -54,7 +54,7 @@ internal sealed class FrameOverlay
     private void Make(FrameFigures f)
     {
         var s = f.Sections;
-        double world = s.LastOf("gather") + s.LastOf("sky") + s.LastOf("cull") + s.LastOf("statics") + s.LastOf("dynamics") + s.LastOf("shadows") + s.LastOf("transparent");
+        double world = s.LastOf("gather") + s.LastOf("clear") + s.LastOf("sky") + s.LastOf("cull") + s.LastOf("statics") + s.LastOf("dynamics") + s.LastOf("shadows") + s.LastOf("transparent");
         var streets = StreetPopulation.Of(f.Session);
         float multiplier = f.Session.Shared.Get<PopulationSetting>().Multiplier;
         lines[0] = Text($"{Raylib.GetFPS()} fps, frame {f.Stats.LastMs:0.0} ms");

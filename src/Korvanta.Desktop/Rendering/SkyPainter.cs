@@ -4,34 +4,55 @@ using Raylib_cs;
 
 namespace Korvanta.Desktop.Rendering;
 
-/// <summary>The sky behind the world: a gradient from the zenith colour down to the horizon, and the sun's disc.</summary>
+/// <summary>
+/// The sky behind the world: a gradient from the zenith colour down to the horizon, and the sun's
+/// disc. It is painted after the opaque world and only where nothing was drawn (at the far depth,
+/// behind everything), so a pixel a building covers is not filled twice.
+/// </summary>
 internal static class SkyPainter
 {
+    /// <summary>Clears the frame to the horizon colour, the colour below the horizon and of the fog.</summary>
+    public static void Clear(RenderSettings settings) =>
+        Raylib.ClearBackground(WorldRenderer.ColorOf(new Vector4(settings.SkyHorizon, 1f)));
+
+    /// <summary>Paints the sky in the screen's own coordinates, after the opaque world and outside any 3D view.</summary>
     public static void Draw(ViewCamera view, RenderSettings settings, SceneLighting light, Vector2 window)
     {
-        int w = (int)window.X, h = (int)window.Y;
+        var bands = SkyBands.Of(view, window.Y);
         var top = WorldRenderer.ColorOf(new Vector4(settings.SkyTop, 1f));
         var horizon = WorldRenderer.ColorOf(new Vector4(settings.SkyHorizon, 1f));
-        // The zenith colour is reached about 60 degrees above the horizon.
-        float horizonRow = view.HorizonRow(h);
-        float rowsPerRadian = h / 2f / view.TanHalfHeight;
-        float zenithRow = horizonRow - (rowsPerRadian * 1.2f);
-        Raylib.ClearBackground(horizon);
+        int w = (int)window.X;
+        BehindTheWorld(true);
         // The sky's colours are opaque: without blending, software GL need not read back each pixel.
-        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        if (zenithRow > 0)
-            Raylib.DrawRectangle(0, 0, w, (int)zenithRow + 1, top);
-        int from = (int)Math.Max(zenithRow, 0), to = (int)Math.Min(horizonRow, h);
-        if (to > from)
-        {
-            var c0 = LerpColor(top, horizon, (from - zenithRow) / (horizonRow - zenithRow));
-            Raylib.DrawRectangleGradientV(0, from, w, to - from, c0, horizon);
-        }
-        Rlgl.DrawRenderBatchActive();
+        if (bands.TopRows > 0)
+            Raylib.DrawRectangle(0, 0, w, bands.TopRows, top);
+        AtFarDepth();
+        if (bands.GradientRows > 0)
+            Raylib.DrawRectangleGradientV(0, bands.GradientFrom, w, bands.GradientRows, bands.ColorAt(top, horizon), horizon);
+        AtFarDepth();
         Rlgl.EnableColorBlend();
         DrawSun(view, light, window);
+        BehindTheWorld(false);
     }
+
+    // Depth-tested against what the world left, never writing depth: the sky stays behind the transparent draws too.
+    private static void BehindTheWorld(bool on)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableDepthTest();
+            Rlgl.DisableDepthMask();
+            return;
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+    }
+
+    // Each shape drawn in screen space sits a step nearer than the last; handing the queue over
+    // puts the next one back on the far plane, behind even the farthest building.
+    private static void AtFarDepth() => Rlgl.DrawRenderBatchActive();
 
     private static void DrawSun(ViewCamera view, SceneLighting light, Vector2 window)
     {
@@ -42,13 +63,9 @@ internal static class SkyPainter
             return;
         float r = window.Y * 0.035f;
         Raylib.DrawCircleV(p, r * 3f, new Color(255, 250, 220, 40));
+        AtFarDepth();
         Raylib.DrawCircleV(p, r * 1.8f, new Color(255, 248, 215, 70));
+        AtFarDepth();
         Raylib.DrawCircleV(p, r, new Color(255, 252, 235, 255));
-    }
-
-    private static Color LerpColor(Color a, Color b, float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return new Color((byte)(a.R + ((b.R - a.R) * t)), (byte)(a.G + ((b.G - a.G) * t)), (byte)(a.B + ((b.B - a.B) * t)), (byte)255);
     }
 }

@@ -9,8 +9,9 @@ using Camera = Korvanta.Engine.Rendering.Camera;
 namespace Korvanta.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D world through the scene's camera: the sky gradient and the sun, the merged static
-/// meshes, the moving meshes at their world pose, transparent ones last, then the particles.
+/// Draws the 3D world through the scene's camera: the merged static meshes, the moving meshes at
+/// their world pose, the sky and the sun where they left the screen empty, transparent ones last,
+/// then the particles.
 /// The game's axes are left-handed (+X right when looking along +Z), so the projection mirrors X
 /// and the face culling is turned round to match.
 /// </summary>
@@ -25,6 +26,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly MergedStatics statics;
     private readonly MovingMeshes moving = new();
     private readonly MovingBatches movingBatches = new();
+    private readonly MovingBatches nearBatches = new();
+    private readonly List<(MeshRenderer Renderer, Matrix4x4 Place, Vector3 Centre, float Radius)> farAlone = [];
     private readonly List<(SurfaceTexture Texture, bool Unlit, StreamedMesh Mesh)> filledBatches = [];
     private readonly BlobShadows shadows = new();
     private readonly List<(Vector3 Position, Vector3 Color, float Range)> points = [];
@@ -80,7 +83,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var lighting = Lighting(settings) with { FogStart = settings.FogStart * quality.FogScale, FogEnd = settings.FogEnd * quality.FogScale };
         // Past the fog's end everything is the fog colour, so nothing there needs drawing.
         FogReach = lighting.FogEnd > lighting.FogStart ? lighting.FogEnd : float.MaxValue;
-        SkyPainter.Draw(View, settings, lighting, window);
+        SkyPainter.Clear(settings);
         DrawCalls = 0;
         Triangles = 0;
         BeginWorld(View);
@@ -90,24 +93,36 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // Opaque surfaces need no blending; on software GL it would cost a read of every pixel.
         Rlgl.DisableColorBlend();
         GlFlush.Now();
-        sections?.End("sky");
+        sections?.End("clear");
+        // What buildings hide is known before anything is drawn, the near moving meshes included.
         occlusion.Begin(View, gather.Occluders);
         sections?.End("cull");
+        DrawNearDynamics(camera);
         DrawStatics(camera, transparent: false);
         sections?.End("statics");
-        DrawDynamics(camera, transparent: false);
+        DrawFarDynamics();
         // Each hand-over lets the driver's pixel threads fill what is queued while this thread goes on.
         GlFlush.Now();
         sections?.End("dynamics");
         Rlgl.EnableColorBlend();
+        DrawSky(settings, lighting, window);
+        sections?.End("sky");
         if (quality.Shadows)
             shadows.Draw(session, scene, View);
         sections?.End("shadows");
         DrawStatics(camera, transparent: true);
-        DrawDynamics(camera, transparent: true);
+        DrawTransparentDynamics(camera);
         DrawParticles();
         EndWorld();
         GlFlush.Now();
+    }
+
+    // The sky fills only what the opaque world left empty; the see-through draws then go over it.
+    private void DrawSky(RenderSettings settings, SceneLighting lighting, Vector2 window)
+    {
+        EndWorld();
+        SkyPainter.Draw(View, settings, lighting, window);
+        BeginWorld(View);
     }
 
     /// <summary>The enabled camera of the greatest depth (the first of them on a tie).</summary>
@@ -255,13 +270,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawDynamics(Camera? camera, bool transparent)
+    private void DrawTransparentDynamics(Camera? camera)
     {
-        if (!transparent)
-        {
-            DrawOpaqueDynamics(camera);
-            return;
-        }
         dynamicOrder.Clear();
         for (int i = 0; i < gather.Moving.Count; i++)
         {
@@ -277,20 +287,48 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    // Opaque moving meshes share a few streamed meshes; the depth test makes their order not matter.
-    private void DrawOpaqueDynamics(Camera? camera)
+    // The moving meshes by the eye (the player's car, the player) hide much of the city behind
+    // them: drawn before it, the pixels they cover fail the depth test there instead of being filled twice.
+    private const float NearFirstReach = 10f;
+
+    /// <summary>Whether a moving mesh is drawn before the static city: its sphere comes within <see cref="NearFirstReach"/> m of the eye.</summary>
+    internal static bool DrawnBeforeCity(Vector3 centre, float radius, Vector3 eye) =>
+        Vector3.DistanceSquared(centre, eye) < (NearFirstReach + radius) * (NearFirstReach + radius);
+
+    // Opaque moving meshes share a few streamed meshes a look: those by the eye are drawn now,
+    // before the city; the rest wait for DrawFarDynamics.
+    private void DrawNearDynamics(Camera? camera)
     {
+        nearBatches.Begin();
         movingBatches.Begin();
+        farAlone.Clear();
         for (int i = 0; i < gather.Moving.Count; i++)
         {
             var (renderer, place) = gather.Moving[i];
             var material = renderer.Material;
             if (material.Color.W < 0.999f || !Seen(camera, renderer, place, out var centre, out var radius))
                 continue;
-            if (!movingBatches.Add(MeshAt(renderer, centre), place, material.Color, material.Texture, material.Unlit))
+            bool near = DrawnBeforeCity(centre, radius, View.Eye);
+            if ((near ? nearBatches : movingBatches).Add(MeshAt(renderer, centre), place, material.Color, material.Texture, material.Unlit))
+                continue;
+            if (near)
                 DrawAlone(renderer, place, centre, radius, transparent: false);
+            else
+                farAlone.Add((renderer, place, centre, radius));
         }
-        movingBatches.Filled(filledBatches);
+        DrawFilled(nearBatches);
+    }
+
+    private void DrawFarDynamics()
+    {
+        foreach (var (renderer, place, centre, radius) in farAlone)
+            DrawAlone(renderer, place, centre, radius, transparent: false);
+        DrawFilled(movingBatches);
+    }
+
+    private void DrawFilled(MovingBatches batches)
+    {
+        batches.Filled(filledBatches);
         foreach (var (texture, unlit, mesh) in filledBatches)
         {
             var stream = mesh.Stream;
@@ -387,6 +425,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         statics.Dispose();
         moving.Dispose();
         movingBatches.Dispose();
+        nearBatches.Dispose();
         textures.Dispose();
         foreach (var m in materials.Values)
             Raylib.MemFree(m.Maps);

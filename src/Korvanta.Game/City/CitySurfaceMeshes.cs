@@ -20,8 +20,7 @@ internal static class CitySurfaceMeshes
         var land = CityLayout.Land;
         CityQuads.Flat(batch.For(CityMaterial.Ground, -1), land, G - 0.01f, new Vector4(0.6f, 0.6f, 0.58f, 1f), 4f);
         CityQuads.Walls(batch.For(CityMaterial.Ground, -1), land, CityLayout.SeaBedHeight, G - 0.01f, new Vector4(0.55f, 0.52f, 0.48f, 1f), 4f, 4f);
-        var sea = new CityRect(land.MinX - 1800f, land.MinZ - 1800f, land.MaxX + 1800f, land.MaxZ + 1800f);
-        CityQuads.Flat(batch.For(CityMaterial.Sea, -1), sea, CityLayout.SeaSurfaceHeight, new Vector4(0.25f, 0.5f, 0.7f, 1f), 24f);
+        Sea(batch.For(CityMaterial.Sea, -1), land);
         Promenade(plan, batch);
         foreach (var road in RoadPieces(plan))
             CityQuads.Flat(batch.For(CityMaterial.Asphalt, road.Centre), road, G + 0.02f, new Vector4(0.32f, 0.33f, 0.35f, 1f), 6f);
@@ -33,6 +32,32 @@ internal static class CitySurfaceMeshes
             Zebra(batch.For(CityMaterial.Markings, c.Centre), c);
         foreach (var s in plan.Streets)
             LaneMarkings(plan, batch, s);
+    }
+
+    private const float SeaTile = 24f;
+
+    /// <summary>
+    /// The sea round the island, 1800 m out. None of it lies under the land, where the ground would
+    /// hide it from every view yet software GL would still fill it: the sea is laid as the eight
+    /// pieces round a hole inside the land, the hole's edges on the water texture's repeats so the
+    /// pattern runs on across the pieces as over one quad.
+    /// </summary>
+    private static void Sea(MeshBuilder b, CityRect land)
+    {
+        var sea = new CityRect(land.MinX - 1800f, land.MinZ - 1800f, land.MaxX + 1800f, land.MaxZ + 1800f);
+        // A flat quad's texture starts at its least Z and its greatest X.
+        float Inward(float from, float edge, bool up) => from + (SeaTile * (up ? MathF.Ceiling((edge - from) / SeaTile) : MathF.Floor((edge - from) / SeaTile)));
+        float[] xs = [sea.MinX, Inward(sea.MaxX, land.MinX, up: true), Inward(sea.MaxX, land.MaxX, up: false), sea.MaxX];
+        float[] zs = [sea.MinZ, Inward(sea.MinZ, land.MinZ, up: true), Inward(sea.MinZ, land.MaxZ, up: false), sea.MaxZ];
+        var colour = new Vector4(0.25f, 0.5f, 0.7f, 1f);
+        for (int i = 0; i < 3; i++)
+        {
+            for (int j = 0; j < 3; j++)
+            {
+                if (i != 1 || j != 1)
+                    CityQuads.Flat(b, new CityRect(xs[i], zs[j], xs[i + 1], zs[j + 1]), CityLayout.SeaSurfaceHeight, colour, SeaTile);
+            }
+        }
     }
 
     private static void Promenade(CityPlan plan, CityMeshBatch batch)
