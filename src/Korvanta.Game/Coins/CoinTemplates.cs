@@ -24,8 +24,9 @@ public static class CoinTemplates
     {
         var money = MoneyMesh();
         var gear = GearMesh();
+        var sparkle = SparkleMesh();
         templates.Register(Coin, scene => BuildCoin(scene, money, gear));
-        templates.Register(RingEffect, BuildEffect);
+        templates.Register(RingEffect, scene => BuildEffect(scene, sparkle));
     }
 
     private static GameObject BuildCoin(Scene scene, MeshData money, MeshData gear)
@@ -66,20 +67,27 @@ public static class CoinTemplates
         return light;
     }
 
-    private static GameObject BuildEffect(Scene scene)
+    // Every pickup's ring shares one mesh: one made per pickup was a new upload to the card each time.
+    private static GameObject BuildEffect(Scene scene, MeshData sparkle)
     {
         var effect = scene.Create("money_ring");
         effect.AddComponent(new AudioSource { Clip = "coin_ring", SpatialBlend = 1f, MinDistance = 2f, MaxDistance = 40f });
         effect.AddComponent(new money_ring_destroy());
+        var ring = scene.Create("ring_sparkle", effect);
+        ring.AddComponent(new MeshRenderer { Mesh = sparkle, Material = new Material { Unlit = true }, CastsShadow = false });
+        return effect;
+    }
+
+    /// <summary>Eight gold flecks in a wavy ring round the pickup.</summary>
+    private static MeshData SparkleMesh()
+    {
         var sparkle = new MeshBuilder();
         for (int i = 0; i < 8; i++)
         {
             float a = MathF.Tau * i / 8f;
             sparkle.Box(new Vector3(MathF.Cos(a) * 0.6f, 1f + (0.2f * MathF.Sin(a * 2f)), MathF.Sin(a) * 0.6f), new Vector3(0.12f), Band);
         }
-        var ring = scene.Create("ring_sparkle", effect);
-        ring.AddComponent(new MeshRenderer { Mesh = sparkle.Build(), Material = new Material { Unlit = true }, CastsShadow = false });
-        return effect;
+        return sparkle.Build();
     }
 
     /// <summary>Three banknotes, slightly turned, bound by a gold band.</summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Korvanta.Engine.Rendering;
+using Korvanta.Game.Coins;
 using Korvanta.Game.State;
 
 namespace Korvanta.Game.Tests.Coins;
@@ -170,6 +172,18 @@ public sealed class CoinTests
         Assert.False(ring.IsRemoved);
         street.RunTo(pickedAt + 1.05);
         Assert.True(ring.IsRemoved);
+    }
+
+    [Fact]
+    public void Every_pick_up_effect_shows_the_one_sparkle_mesh()
+    {
+        using var street = new CoinStreet();
+        var scene = street.Session.Scenes.Active!;
+        var first = scene.Spawn(CoinTemplates.RingEffect, CoinStreet.Spot, Quaternion.Identity);
+        var second = scene.Spawn(CoinTemplates.RingEffect, CoinStreet.Spot, Quaternion.Identity);
+        var mesh = first.FindChild("ring_sparkle")!.GetComponent<MeshRenderer>()!.Mesh;
+        Assert.True(mesh.Positions.Length > 0);
+        Assert.Same(mesh, second.FindChild("ring_sparkle")!.GetComponent<MeshRenderer>()!.Mesh);
     }
 
     [Fact]
