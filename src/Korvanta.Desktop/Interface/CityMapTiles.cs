@@ -21,6 +21,10 @@ internal sealed class CityMapTiles : IDisposable
 
     private const int TilesAcross = 2;
 
+    // Each tile is drawn at twice the pixels it is shown at and filtered down, so thin marks (the
+    // zebra crossings' stripes, under a pixel wide) show as a light patch wherever the grid falls.
+    private const int Supersample = 2;
+
     private MapTilePlan? plan;
     private RenderTexture2D[] textures = [];
     private int pixels;
@@ -33,7 +37,7 @@ internal sealed class CityMapTiles : IDisposable
     {
         if (!Mappable(map.HalfSize, centre))
             return;
-        int wanted = Math.Clamp((panel + TilesAcross - 1) / TilesAcross, 16, MostPixels);
+        int wanted = Math.Clamp(Supersample * ((panel + TilesAcross - 1) / TilesAcross), 16, MostPixels);
         int now = world.StaticLook(settings);
         if (plan is null || wanted != pixels || map.HalfSize != halfSize)
             Restart(wanted, map.HalfSize);
