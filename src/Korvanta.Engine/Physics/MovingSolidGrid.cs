@@ -21,7 +21,11 @@ internal sealed class MovingSolidGrid
     private readonly List<(RigidBodyShape Shape, Collider Owner, int X, int Z, int Next)> items = [];
     private readonly List<(int X, int Z)> used = [];
     private readonly List<(RigidBodyShape Shape, Collider Owner)> large = [];
+    // A near list is short, so a shape met again (filed in several cells) is looked for in it;
+    // only a long one is kept in a set, whose clearing costs its whole table, not what it held.
+    private const int ListedUpTo = 16;
     private readonly HashSet<RigidBodyShape> visited = [];
+    private bool visitedInUse;
 
     public MovingSolidGrid() => Clear();
 
@@ -78,7 +82,11 @@ internal sealed class MovingSolidGrid
     public void Near(in JBoundingBox box, List<(RigidBodyShape Shape, Collider Owner)> found)
     {
         found.Clear();
-        visited.Clear();
+        if (visitedInUse)
+        {
+            visited.Clear();
+            visitedInUse = false;
+        }
         foreach (var (shape, owner) in large)
             Offer(box, shape, owner, found);
         var (x0, z0, x1, z1) = Span(box);
@@ -109,8 +117,29 @@ internal sealed class MovingSolidGrid
 
     private void Offer(in JBoundingBox box, RigidBodyShape shape, Collider owner, List<(RigidBodyShape Shape, Collider Owner)> found)
     {
-        if (visited.Add(shape) && !JBoundingBox.Disjoint(box, shape.WorldBoundingBox))
-            found.Add((shape, owner));
+        if (JBoundingBox.Disjoint(box, shape.WorldBoundingBox) || Holds(found, shape))
+            return;
+        found.Add((shape, owner));
+    }
+
+    private bool Holds(List<(RigidBodyShape Shape, Collider Owner)> found, RigidBodyShape shape)
+    {
+        if (found.Count <= ListedUpTo)
+        {
+            foreach (var (held, _) in found)
+            {
+                if (ReferenceEquals(held, shape))
+                    return true;
+            }
+            return false;
+        }
+        if (!visitedInUse)
+        {
+            foreach (var (held, _) in found)
+                visited.Add(held);
+            visitedInUse = true;
+        }
+        return !visited.Add(shape);
     }
 
     private static (int X0, int Z0, int X1, int Z1) Span(in JBoundingBox box) =>

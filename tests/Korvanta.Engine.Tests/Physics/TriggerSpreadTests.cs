@@ -36,4 +36,58 @@ public sealed class TriggerSpreadTests
             Assert.Equal([$"coin{i}:TriggerEnter(on{i})"], met);
         }
     }
+
+    /// <summary>Shapes on the cells' corners are filed in four cells each; a box over them all lists each once.</summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(40)]
+    public void The_near_list_holds_a_shape_filed_in_several_cells_once(int count)
+    {
+        using var physics = new Jitter2.World();
+        var grid = new MovingSolidGrid();
+        var owner = new BoxCollider();
+        var shapes = new List<Jitter2.Collision.Shapes.RigidBodyShape>();
+        for (int i = 0; i < count; i++)
+        {
+            var body = physics.CreateRigidBody();
+            var shape = new Jitter2.Collision.Shapes.BoxShape(0.6f);
+            body.AddShape(shape);
+            body.Position = new Jitter2.LinearMath.JVector((i % 6) * 8f, 0f, (i / 6) * 8f);
+            shape.UpdateWorldBoundingBox();
+            grid.Add(shape, owner);
+            shapes.Add(shape);
+        }
+        var found = new List<(Jitter2.Collision.Shapes.RigidBodyShape Shape, Collider Owner)>();
+        var all = new Jitter2.LinearMath.JBoundingBox(new Jitter2.LinearMath.JVector(-10f, -5f, -10f), new Jitter2.LinearMath.JVector(60f, 5f, 70f));
+
+        grid.Near(all, found);
+        Assert.Equal(count, found.Count);
+        Assert.Equal(count, found.Select(f => f.Shape).Distinct().Count());
+        grid.Near(all, found);
+        Assert.Equal(count, found.Count);
+    }
+
+    /// <summary>
+    /// A wide volume over a crowd standing on the cells' edges, so each body is filed in two or
+    /// four cells: each enters once, the few (a short list) and the many (past it) alike.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(40)]
+    public void A_body_filed_in_several_cells_enters_a_wide_volume_once(int count)
+    {
+        var calls = new CallLog();
+        static Vector3 At(int i) => new((i % 6) * 8f, 0.5f, (i / 6) * 8f);
+        using var world = TestWorld.Start(s =>
+        {
+            s.Trigger("square", new Vector3(20f, 0.5f, 24f), new Vector3(60f, 2f, 70f)).Probe(calls);
+            for (int i = 0; i < count; i++)
+                s.Body($"walker{i}", At(i), o => o.AddComponent<BoxCollider>().Size = new Vector3(0.6f), MotionType.Kinematic, gravity: false);
+        });
+        world.Step(3);
+
+        var met = calls.Matching("square:TriggerEnter");
+        Assert.Equal(count, met.Count);
+        Assert.Equal(count, met.Distinct().Count());
+    }
 }
