@@ -45,20 +45,10 @@ public sealed class TriggerSpreadTests
     {
         using var physics = new Jitter2.World();
         var grid = new MovingSolidGrid();
-        var owner = new BoxCollider();
-        var shapes = new List<Jitter2.Collision.Shapes.RigidBodyShape>();
         for (int i = 0; i < count; i++)
-        {
-            var body = physics.CreateRigidBody();
-            var shape = new Jitter2.Collision.Shapes.BoxShape(0.6f);
-            body.AddShape(shape);
-            body.Position = new Jitter2.LinearMath.JVector((i % 6) * 8f, 0f, (i / 6) * 8f);
-            shape.UpdateWorldBoundingBox();
-            grid.Add(shape, owner);
-            shapes.Add(shape);
-        }
+            File(physics, grid, new Vector3((i % 6) * 8f, 0f, (i / 6) * 8f), 0.6f);
         var found = new List<(Jitter2.Collision.Shapes.RigidBodyShape Shape, Collider Owner)>();
-        var all = new Jitter2.LinearMath.JBoundingBox(new Jitter2.LinearMath.JVector(-10f, -5f, -10f), new Jitter2.LinearMath.JVector(60f, 5f, 70f));
+        var all = Box(new Vector3(-10f, -5f, -10f), new Vector3(60f, 5f, 70f));
 
         grid.Near(all, found);
         Assert.Equal(count, found.Count);
@@ -66,6 +56,48 @@ public sealed class TriggerSpreadTests
         grid.Near(all, found);
         Assert.Equal(count, found.Count);
     }
+
+    /// <summary>
+    /// What the grid lists: a small box only what touches it, a shape over a hundred metres (kept
+    /// apart from the cells) from anywhere it covers, a box over a whole town every filed shape,
+    /// and nothing once the grid is cleared for the next step.
+    /// </summary>
+    [Fact]
+    public void The_near_list_holds_what_touches_the_box_and_nothing_after_clearing()
+    {
+        using var physics = new Jitter2.World();
+        var grid = new MovingSolidGrid();
+        var near = File(physics, grid, new Vector3(4f, 0f, 4f), 0.6f);
+        var far = File(physics, grid, new Vector3(300f, 0f, -200f), 0.6f);
+        var plaza = File(physics, grid, new Vector3(0f, 0f, 100f), 120f);
+        var found = new List<(Jitter2.Collision.Shapes.RigidBodyShape Shape, Collider Owner)>();
+
+        grid.Near(Box(new Vector3(3f, -1f, 3f), new Vector3(5f, 1f, 5f)), found);
+        Assert.Equal([near], found.Select(f => f.Shape));
+        grid.Near(Box(new Vector3(40f, -1f, 140f), new Vector3(41f, 1f, 141f)), found);
+        Assert.Equal([plaza], found.Select(f => f.Shape));
+        grid.Near(Box(new Vector3(-500f, -1f, -500f), new Vector3(500f, 1f, 500f)), found);
+        Assert.Equal(3, found.Count);
+        Assert.Contains(far, found.Select(f => f.Shape));
+
+        grid.Clear();
+        grid.Near(Box(new Vector3(-500f, -1f, -500f), new Vector3(500f, 1f, 500f)), found);
+        Assert.Empty(found);
+    }
+
+    private static Jitter2.Collision.Shapes.RigidBodyShape File(Jitter2.World physics, MovingSolidGrid grid, Vector3 at, float size)
+    {
+        var body = physics.CreateRigidBody();
+        var shape = new Jitter2.Collision.Shapes.BoxShape(size);
+        body.AddShape(shape);
+        body.Position = new Jitter2.LinearMath.JVector(at.X, at.Y, at.Z);
+        shape.UpdateWorldBoundingBox();
+        grid.Add(shape, new BoxCollider());
+        return shape;
+    }
+
+    private static Jitter2.LinearMath.JBoundingBox Box(Vector3 min, Vector3 max) =>
+        new(new Jitter2.LinearMath.JVector(min.X, min.Y, min.Z), new Jitter2.LinearMath.JVector(max.X, max.Y, max.Z));
 
     /// <summary>
     /// A wide volume over a crowd standing on the cells' edges, so each body is filed in two or
