@@ -19,7 +19,10 @@ internal sealed class BlobShadows
     public const float Reach = 70f;
     private const int Sides = 18;
 
-    public void Draw(GameSession session, Scene scene, ViewCamera view)
+    // How far below the body the ground is looked for (the ray starts half a metre above it).
+    private const float RayDrop = 5.5f;
+
+    public void Draw(GameSession session, Scene scene, ViewCamera view, OcclusionCull occlusion)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -29,16 +32,29 @@ internal sealed class BlobShadows
         {
             if (body.MotionType == MotionType.Static || Vector3.DistanceSquared(body.Position, view.Eye) > Reach * Reach)
                 continue;
-            if (Footprint(body) is not { } half || !CastsShadow(body.GameObject))
+            if (Footprint(body) is not { } half || !CastsShadow(body.GameObject) || Unseen(body.Position, half, view, occlusion))
                 continue;
             var from = body.Position + new Vector3(0f, 0.5f, 0f);
-            if (!session.Physics.Raycast(from, -Vector3.UnitY, 6f, out var hit, ~0, body))
+            if (!session.Physics.Raycast(from, -Vector3.UnitY, RayDrop + 0.5f, out var hit, ~0, body))
                 continue;
             Disc(hit.Point + new Vector3(0f, 0.04f, 0f), half, body.Transform.Forward, hit.Distance - 0.5f);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>
+    /// Whether the disc, wherever under the body the ray finds the ground, is out of view or behind
+    /// buildings: such a shadow is worth neither its ray nor its draw.
+    /// </summary>
+    private static bool Unseen(Vector3 position, Vector2 half, ViewCamera view, OcclusionCull occlusion)
+    {
+        float r = MathF.Max(half.X, half.Y) + 0.1f;
+        var low = position - new Vector3(r, RayDrop + 0.1f, r);
+        var high = position + new Vector3(r, 0.6f, r);
+        var middle = (low + high) / 2f;
+        return !view.Sees(middle, Vector3.Distance(high, middle), Reach) || occlusion.Hides(low, high);
     }
 
     /// <summary>Half the width and length of what the body stands on, from its solid collider.</summary>

@@ -108,7 +108,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         DrawSky(settings, lighting, window);
         sections?.End("sky");
         if (quality.Shadows)
-            shadows.Draw(session, scene, View);
+            shadows.Draw(session, scene, View, occlusion);
         sections?.End("shadows");
         DrawStatics(camera, transparent: true);
         DrawTransparentDynamics(camera);
