@@ -32,10 +32,10 @@ internal sealed class BlobShadows
         {
             if (body.MotionType == MotionType.Static || Vector3.DistanceSquared(body.Position, view.Eye) > Reach * Reach)
                 continue;
-            if (Footprint(body) is not { } half || !CastsShadow(body.GameObject) || Unseen(body.Position, half, view, occlusion))
+            if (Footprint(body) is not { } half || !CastsShadow(body.GameObject) || OutOfView(body.Position, half, view))
                 continue;
             var from = body.Position + new Vector3(0f, 0.5f, 0f);
-            if (!session.Physics.Raycast(from, -Vector3.UnitY, RayDrop + 0.5f, out var hit, ~0, body))
+            if (!session.Physics.Raycast(from, -Vector3.UnitY, RayDrop + 0.5f, out var hit, ~0, body) || Hidden(hit.Point, half, occlusion))
                 continue;
             Disc(hit.Point + new Vector3(0f, 0.04f, 0f), half, body.Transform.Forward, hit.Distance - 0.5f);
         }
@@ -44,18 +44,25 @@ internal sealed class BlobShadows
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>
-    /// Whether the disc, wherever under the body the ray finds the ground, is out of view or behind
-    /// buildings: such a shadow is worth neither its ray nor its draw.
-    /// </summary>
-    private static bool Unseen(Vector3 position, Vector2 half, ViewCamera view, OcclusionCull occlusion)
+    /// <summary>Whether the disc is out of view wherever under the body the ray may find the ground: then it is worth no ray.</summary>
+    internal static bool OutOfView(Vector3 position, Vector2 half, ViewCamera view)
     {
-        float r = MathF.Max(half.X, half.Y) + 0.1f;
+        float r = Rim(half);
         var low = position - new Vector3(r, RayDrop + 0.1f, r);
         var high = position + new Vector3(r, 0.6f, r);
         var middle = (low + high) / 2f;
-        return !view.Sees(middle, Vector3.Distance(high, middle), Reach) || occlusion.Hides(low, high);
+        return !view.Sees(middle, Vector3.Distance(high, middle), Reach);
     }
+
+    /// <summary>Whether buildings hide the whole disc laid at that spot on the ground: then it is not drawn.</summary>
+    internal static bool Hidden(Vector3 ground, Vector2 half, OcclusionCull occlusion)
+    {
+        float r = Rim(half);
+        return occlusion.Hides(ground - new Vector3(r, 0.1f, r), ground + new Vector3(r, 0.2f, r));
+    }
+
+    // The disc turns with the body, so its longer half reaches every way.
+    private static float Rim(Vector2 half) => MathF.Max(half.X, half.Y) + 0.1f;
 
     /// <summary>Half the width and length of what the body stands on, from its solid collider.</summary>
     private static Vector2? Footprint(Rigidbody body)
