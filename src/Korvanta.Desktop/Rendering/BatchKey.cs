@@ -14,7 +14,7 @@ internal enum Detail : byte
 /// layer, and for renderers with a far mesh which of the two and from how far the far one is drawn.
 /// </summary>
 internal readonly record struct BatchKey(int CellX, int CellZ, SurfaceTexture Texture, bool Unlit, bool Transparent, int Layer,
-    Detail Detail = Detail.Always, float FarFrom = 0f, float CellSize = StaticBatches.CellSize)
+    Detail Detail = Detail.Always, float FarFrom = 0f, float CellSize = StaticBatches.CellSize, bool Underlay = false)
 {
     /// <summary>
     /// Whether the batch is drawn from the eye: the near and far pieces of a cell choose by the

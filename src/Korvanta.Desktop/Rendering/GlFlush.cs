@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Korvanta.Desktop.Rendering;
@@ -10,9 +9,8 @@ namespace Korvanta.Desktop.Rendering;
 /// </summary>
 internal static unsafe class GlFlush
 {
-    // The system's GL library has another name on each system; where none answers, the draws
-    // still reach the driver at the batch's end, only not early.
-    private static readonly delegate* unmanaged<void> Flush = Resolve();
+    // Where the system's GL library does not answer, the draws still reach the driver at the batch's end, only not early.
+    private static readonly delegate* unmanaged<void> Flush = (delegate* unmanaged<void>)GlLibrary.Export("glFlush");
 
     public static void Now()
     {
@@ -20,19 +18,4 @@ internal static unsafe class GlFlush
         if (Flush != null)
             Flush();
     }
-
-    private static delegate* unmanaged<void> Resolve()
-    {
-        foreach (string name in LibraryNames())
-        {
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glFlush", out var flush))
-                return (delegate* unmanaged<void>)flush;
-        }
-        return null;
-    }
-
-    private static string[] LibraryNames() =>
-        OperatingSystem.IsWindows() ? ["opengl32.dll"]
-        : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-        : ["libGL.so.1", "libGL.so"];
 }

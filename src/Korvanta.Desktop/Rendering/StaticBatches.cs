@@ -107,7 +107,7 @@ internal sealed partial class StaticBatches
         {
             var piece = pieces[i];
             var key = new BatchKey(piece.CellX, piece.CellZ, material.Texture, material.Unlit, c.W < 0.999f, look.Layer,
-                piece.Detail, piece.Detail == Detail.Always ? 0f : renderer.FarFrom, f.Placement.CellSize);
+                piece.Detail, piece.Detail == Detail.Always ? 0f : renderer.FarFrom, f.Placement.CellSize, material.Underlay && c.W >= 0.999f);
             if (!batches.TryGetValue(key, out var batch))
                 batches[key] = batch = new StaticBatch(key);
             batch.Join(f.Order, i, new PlacedMesh(piece.Mesh, piece.Place, c));

@@ -37,6 +37,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     // Stable orders: batches at the same distance keep the order they were gathered in.
     private static readonly Comparison<(BatchKey Key, GpuMesh Mesh, float Distance, int Order)> NearFirst =
         static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Order.CompareTo(b.Order);
+    // An underlay goes after every other opaque batch (see Material.Underlay), the rest near first.
+    internal static readonly Comparison<(BatchKey Key, GpuMesh Mesh, float Distance, int Order)> UnderlaysLast =
+        static (a, b) => a.Key.Underlay != b.Key.Underlay ? a.Key.Underlay.CompareTo(b.Key.Underlay) : NearFirst(a, b);
     private static readonly Comparison<(BatchKey Key, GpuMesh Mesh, float Distance, int Order)> FarFirst =
         static (a, b) => a.Distance != b.Distance ? b.Distance.CompareTo(a.Distance) : a.Order.CompareTo(b.Order);
     private readonly List<(Light Light, float Distance, int Order)> nearLights = [];
@@ -257,9 +260,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 continue;
             staticOrder.Add((key, mesh, Vector3.DistanceSquared(mesh.Centre, View.Eye) - (mesh.Radius * mesh.Radius), i));
         }
-        staticOrder.Sort(transparent ? FarFirst : NearFirst);
+        bool underlaysLast = !transparent && GlDepthTest.Available;
+        staticOrder.Sort(transparent ? FarFirst : underlaysLast ? UnderlaysLast : NearFirst);
+        bool strict = false;
         foreach (var (key, mesh, _, _) in staticOrder)
         {
+            if (underlaysLast && key.Underlay && !strict)
+            {
+                // Drawn last, an underlay must lose where it meets what lies on it at one depth.
+                GlDepthTest.Strict();
+                strict = true;
+            }
             ShaderFor(key.Texture).LightOnly(mesh.Centre, mesh.Radius);
             mesh.Draw(MaterialFor(key.Texture, Vector4.One, key.Unlit), Matrix4x4.Identity);
             Recording?.Add(mesh, key.Texture, key.Unlit, Vector4.One, Matrix4x4.Identity, transparent);
@@ -268,6 +279,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (DrawCalls % FlushEvery == 0)
                 GlFlush.Now();
         }
+        if (strict)
+            GlDepthTest.Usual();
     }
 
     private void DrawTransparentDynamics(Camera? camera)

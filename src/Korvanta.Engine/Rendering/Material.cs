@@ -18,6 +18,7 @@ public sealed class Material
     private Vector4 color = Vector4.One;
     private SurfaceTexture texture;
     private bool unlit;
+    private bool underlay;
 
     public Vector4 Color
     {
@@ -36,6 +37,17 @@ public sealed class Material
     {
         get => unlit;
         set => Change(ref unlit, value);
+    }
+
+    /// <summary>
+    /// An opaque base that other surfaces lie on, a few centimetres above it (land under roads and
+    /// pavements): the host draws it after the other opaque surfaces, where they left it showing,
+    /// so the pixels they cover are not filled twice. What shows is the same as drawn first.
+    /// </summary>
+    public bool Underlay
+    {
+        get => underlay;
+        set => Change(ref underlay, value);
     }
 
     /// <summary>Counts the changes to the look (a value set to what it already was is none): the host merges static meshes with their colour, and merges again only when this moves.</summary>

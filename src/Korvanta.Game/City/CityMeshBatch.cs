@@ -57,7 +57,9 @@ public sealed class CityMeshBatch
     public static Material MaterialOf(CityMaterial m) => m switch
     {
         CityMaterial.Asphalt => new Material { Texture = SurfaceTexture.Asphalt },
-        CityMaterial.Pavement or CityMaterial.Ground => new Material { Texture = SurfaceTexture.Pavement },
+        CityMaterial.Pavement => new Material { Texture = SurfaceTexture.Pavement },
+        // The land lies a centimetre under everything else of the ground and shows only in its cracks.
+        CityMaterial.Ground => new Material { Texture = SurfaceTexture.Pavement, Underlay = true },
         CityMaterial.Grass => new Material { Texture = SurfaceTexture.Grass },
         CityMaterial.Walls => new Material { Texture = SurfaceTexture.Windows },
         CityMaterial.Water or CityMaterial.Sea => new Material { Texture = SurfaceTexture.Water },
