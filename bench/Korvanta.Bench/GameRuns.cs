@@ -80,8 +80,11 @@ public static class GameRuns
     private static string? Prepared(string[] command, string profile)
     {
         using var before = Started(command, profile)!;
-        before.StandardOutput.ReadToEnd();
+        // Both streams are read as they come, so neither can fill and stop the command.
+        var output = before.StandardOutput.ReadToEndAsync();
+        var error = before.StandardError.ReadToEndAsync();
         before.WaitForExit();
+        Task.WaitAll(output, error);
         return before.ExitCode == 0 ? null : $"{string.Join(' ', command.Skip(2))}: exit code {before.ExitCode}";
     }
 

@@ -58,7 +58,8 @@ internal sealed class BlobShadows
     internal static bool Hidden(Vector3 ground, Vector2 half, OcclusionCull occlusion)
     {
         float r = Rim(half);
-        return occlusion.Hides(ground - new Vector3(r, 0.1f, r), ground + new Vector3(r, 0.2f, r));
+        // Asked of the buffer itself: the frame's "hidden" figure counts meshes, not shadows.
+        return occlusion.Buffer.Hides(ground - new Vector3(r, 0.1f, r), ground + new Vector3(r, 0.2f, r));
     }
 
     // The disc turns with the body, so its longer half reaches every way.
